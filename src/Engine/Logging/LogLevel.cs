@@ -1,0 +1,3 @@
+namespace Tesmora.Engine.Logging;
+
+public enum LogLevel { Info, Warning, Error }
