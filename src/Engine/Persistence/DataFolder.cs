@@ -1,0 +1,50 @@
+namespace Tesmora.Engine.Persistence;
+
+/// <summary>
+/// Finds the folder where the game keeps its preferences and log: <c>--data-dir</c> when given;
+/// on Linux <c>$XDG_DATA_HOME/&lt;game&gt;</c> or <c>~/.local/share/&lt;game&gt;</c>; elsewhere the
+/// user's application-data folder.
+/// </summary>
+public static class DataFolder
+{
+    public const string OverrideOption = "--data-dir";
+
+    /// <summary>
+    /// The data folder's full path, created if needed. Throws IOException or UnauthorizedAccessException
+    /// when the folder cannot be created, so the program can report it before anything is saved.
+    /// </summary>
+    public static string Resolve(string? overrideDir, string gameName)
+    {
+        string folder = Locate(overrideDir, gameName, OperatingSystem.IsLinux(),
+            Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>The value of <c>--data-dir DIR</c> or <c>--data-dir=DIR</c> in the command line, or null.</summary>
+    public static string? ReadOverride(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg == OverrideOption) return i + 1 < args.Count ? args[i + 1] : null;
+            if (arg.StartsWith(OverrideOption + "=", StringComparison.Ordinal)) return arg[(OverrideOption.Length + 1)..];
+        }
+        return null;
+    }
+
+    internal static string Locate(string? overrideDir, string gameName, bool isLinux,
+        Func<string, string?> environment, Func<Environment.SpecialFolder, string> specialFolder)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
+        if (!isLinux) return Path.Combine(specialFolder(Environment.SpecialFolder.ApplicationData), gameName);
+
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and must be ignored.
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, gameName);
+
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = specialFolder(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", gameName);
+    }
+}
