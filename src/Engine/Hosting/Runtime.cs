@@ -1,0 +1,111 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Input;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Physics;
+using Tesmora.Engine.Randomness;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.Routines;
+using Tesmora.Engine.Scenes;
+using Tesmora.Engine.Timing;
+
+namespace Tesmora.Engine.Hosting;
+
+/// <summary>
+/// One running game: its objects, time, routines, scenes, input, preferences, clock and random source.
+///
+/// The order of a frame, fixed and relied on by the game:
+/// 1. time advances, input edges are computed;
+/// 2. pre-update hooks (UI pointer events);
+/// 3. Start of every component that has not started;
+/// 4. Update, then LateUpdate, of every started component in creation order;
+/// then, between frames: 5. scheduled calls that are due, 6. routines whose wait ended,
+/// 7. tickers (tweens and delayed calls, particles); the host draws the frame;
+/// 8. end of frame: end-of-frame routines, destruction of everything destroyed during the frame,
+/// a requested scene load, and the preference store is written if anything changed.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly List<IFrameTicker> _tickers = new();
+    private readonly List<IPreUpdate> _preUpdates = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Current = this;
+        Clock = options.Clock;
+        Random = new GameRandom(options.Seed);
+        Prefs = options.Prefs ?? new PreferenceStore();
+        Viewport = options.Viewport;
+        Time = new TimeState();
+        Input = new InputState();
+        Objects = new ObjectRegistry(() => Time.time);
+        Routines = new RoutineScheduler(Time);
+        Invokes = new InvokeScheduler(Time);
+        Scenes = new SceneDirector(Objects);
+    }
+
+    /// <summary>The runtime whose frame is running (the game has one at a time).</summary>
+    public static Runtime? Current { get; private set; }
+
+    public IClock Clock { get; set; }
+    public GameRandom Random { get; }
+    public PreferenceStore Prefs { get; }
+    public Viewport Viewport { get; set; }
+    public TimeState Time { get; }
+    public InputState Input { get; }
+    public ObjectRegistry Objects { get; }
+    public RoutineScheduler Routines { get; }
+    public InvokeScheduler Invokes { get; }
+    public SceneDirector Scenes { get; }
+    public ServiceRegistry Services { get; } = new();
+    internal List<Collider> Colliders { get; } = new();
+    internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>True while the frame's hooks run; routines and scheduled calls never run then.</summary>
+    public bool InUpdate { get; private set; }
+
+    public void AddTicker(IFrameTicker ticker) { if (!_tickers.Contains(ticker)) _tickers.Add(ticker); }
+    public void RemoveTicker(IFrameTicker ticker) => _tickers.Remove(ticker);
+    public void AddPreUpdate(IPreUpdate hook) { if (!_preUpdates.Contains(hook)) _preUpdates.Add(hook); }
+    public void RemovePreUpdate(IPreUpdate hook) => _preUpdates.Remove(hook);
+
+    /// <summary>Runs steps 1 to 7 of a frame of the given length in seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Current = this;
+        Time.BeginFrame(deltaSeconds);
+        Input.BeginFrame();
+        InUpdate = true;
+        for (int i = 0; i < _preUpdates.Count; i++) _preUpdates[i].PreUpdate();
+        Objects.RunStarts();
+        Objects.RunUpdates(late: false);
+        Objects.RunUpdates(late: true);
+        InUpdate = false;
+        Invokes.RunDue();
+        Routines.ResumeDue();
+        for (int i = 0; i < _tickers.Count; i++) _tickers[i].Tick(Time);
+        Objects.QueueDueDelayedDestroys();
+    }
+
+    /// <summary>Step 8, after the host has drawn the frame.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        Objects.FlushDestroyed();
+        Scenes.ProcessPendingLoad();
+        if (Prefs.IsDirty) Prefs.Flush();
+    }
+
+    /// <summary>One whole frame without drawing (the headless host's frame).</summary>
+    public void Frame(float deltaSeconds)
+    {
+        Step(deltaSeconds);
+        EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (Prefs.IsDirty) Prefs.Flush();
+        if (Current == this) Current = null;
+    }
+}

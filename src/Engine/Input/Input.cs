@@ -1,0 +1,18 @@
+using System.Numerics;
+using Tesmora.Engine.Hosting;
+
+namespace Tesmora.Engine.Input;
+
+/// <summary>The running game's input of this frame.</summary>
+public static class Input
+{
+    private static readonly InputState Fallback = new();
+    private static InputState State => Runtime.Current?.Input ?? Fallback;
+
+    public static Vector2 pointerPosition => State.pointerPosition;
+    public static bool GetPointerDown() => State.pointerDown;
+    public static bool GetPointer() => State.pointerHeld;
+    public static bool GetPointerUp() => State.pointerUp;
+    public static bool backPressed => State.backPressed;
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+}

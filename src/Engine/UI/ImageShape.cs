@@ -1,0 +1,4 @@
+namespace Tesmora.Engine.UI;
+
+/// <summary>What an image without a sprite draws.</summary>
+public enum ImageShape { Rectangle, RoundedRectangle, Circle }
