@@ -14,6 +14,9 @@ public sealed class Canvas : Component
     public Vector2 referenceResolution { get; set; } = DefaultReference;
     public int sortingOrder { get; set; }
 
+    /// <summary>Drawn before the 3D pass (backgrounds) instead of over it.</summary>
+    public bool drawBehindWorld { get; set; }
+
     protected internal override void OnEnable() => Runtime.Services.GetOrAdd(() => new CanvasRegistry()).Add(this);
     protected internal override void OnDisable() => Runtime.Services.Get<CanvasRegistry>()?.Remove(this);
 
