@@ -1,0 +1,152 @@
+using Tesmora.Engine.Logging;
+
+namespace Tesmora.Engine.Audio;
+
+/// <summary>
+/// The game's sound events on top of an audio device: holds the loaded event descriptions
+/// and the mixer, makes instances by event path, and keeps playing instances up to date.
+/// Main thread only; <see cref="Update"/> runs once per frame with the unscaled frame time,
+/// so fades go on while the game is paused.
+/// </summary>
+public sealed class AudioSystem
+{
+    private static AudioSystem? _current;
+
+    private readonly Dictionary<string, EventDescription> _events = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioClip, SoundHandle> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EventInstance> _active = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private long _startOrder;
+
+    public AudioSystem(IAudioDevice device)
+    {
+        Device = device;
+        Mixer.VolumesChanged += RefreshVolumes;
+    }
+
+    /// <summary>The running game's audio; a silent system until the host sets one.</summary>
+    public static AudioSystem Current
+    {
+        get => _current ??= new AudioSystem(new NullAudioDevice());
+        set => _current = value;
+    }
+
+    public IAudioDevice Device { get; }
+    public AudioMixer Mixer { get; } = new();
+    public Spatializer Spatial { get; } = new();
+
+    /// <summary>Instances that are sounding or fading out.</summary>
+    public int ActiveInstanceCount => _active.Count;
+
+    public IReadOnlyCollection<string> EventPaths => _events.Keys;
+
+    /// <summary>Makes the events known and loads every sound they can play into the device.</summary>
+    public void LoadEvents(IEnumerable<EventDescription> events)
+    {
+        var clips = new List<AudioClip>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var description in events)
+        {
+            description.BoundBus = Mixer.GetBus(description.Bus);
+            CheckParameters(description, names);
+            clips.Clear();
+            description.Sounds.CollectClips(clips);
+            foreach (var clip in clips) SoundOf(clip);
+            _events[description.Path] = description;
+        }
+    }
+
+    public bool HasEvent(string path) => _events.ContainsKey(path);
+
+    public EventDescription? GetEvent(string path) => _events.GetValueOrDefault(path);
+
+    /// <summary>A new instance of the event; an unknown path logs one error and gives an instance that does nothing.</summary>
+    public EventInstance CreateInstance(string path)
+    {
+        if (path != null && _events.TryGetValue(path, out var description)) return new EventInstance(this, description);
+        if (_reported.Add("event|" + path)) Debug.LogError($"Audio: unknown event \"{path}\"; it plays nothing.");
+        return new EventInstance(null, null);
+    }
+
+    /// <summary>Once per frame: fades, finished one-shots, released instances, then the device.</summary>
+    public void Update(float deltaSeconds)
+    {
+        float dt = float.IsFinite(deltaSeconds) ? Math.Max(0f, deltaSeconds) : 0f;
+        for (int i = _active.Count - 1; i >= 0; i--)
+        {
+            if (!_active[i].Tick(dt)) _active.RemoveAt(i);
+        }
+        Device.Update();
+    }
+
+    /// <summary>Silences every instance at once (scene teardown, shutdown).</summary>
+    public void StopAll()
+    {
+        for (int i = _active.Count - 1; i >= 0; i--) _active[i].StopNow();
+        _active.Clear();
+    }
+
+    internal SoundHandle SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var handle)) return handle;
+        handle = Device.CreateSound(clip.Name, clip.Samples, clip.SampleRate);
+        _sounds[clip] = handle;
+        return handle;
+    }
+
+    internal long NextStartOrder() => ++_startOrder;
+
+    internal void Track(EventInstance instance)
+    {
+        if (!_active.Contains(instance)) _active.Add(instance);
+    }
+
+    /// <summary>Cuts the oldest instances of the same event so the new one stays within the event's limit.</summary>
+    internal void MakeRoomFor(EventInstance starting)
+    {
+        var description = starting.Description!;
+        int limit = Math.Max(1, description.MaxInstances);
+        while (CountSounding(description, starting) >= limit)
+        {
+            EventInstance? oldest = null;
+            foreach (var other in _active)
+            {
+                if (other == starting || other.Description != description || !other.IsPlaying) continue;
+                if (oldest == null || other.StartOrder < oldest.StartOrder) oldest = other;
+            }
+            if (oldest == null) return;
+            oldest.StopNow();
+        }
+    }
+
+    internal void ReportUnknownParameter(EventDescription description, string name)
+    {
+        if (_reported.Add("param|" + description.Path + "|" + name))
+            Debug.LogWarning($"Audio: event \"{description.Path}\" has no parameter \"{name}\".");
+    }
+
+    private int CountSounding(EventDescription description, EventInstance except)
+    {
+        int count = 0;
+        foreach (var other in _active)
+            if (other != except && other.Description == description && other.IsPlaying) count++;
+        return count;
+    }
+
+    private void CheckParameters(EventDescription description, HashSet<string> names)
+    {
+        names.Clear();
+        description.Sounds.CollectParameterNames(names);
+        foreach (var modulation in description.PitchModulation) names.Add(modulation.Parameter);
+        foreach (string name in names)
+        {
+            if (description.IndexOfParameter(name) < 0)
+                Debug.LogError($"Audio: event \"{description.Path}\" uses parameter \"{name}\" it does not declare; it reads 0.");
+        }
+    }
+
+    private void RefreshVolumes()
+    {
+        foreach (var instance in _active) instance.PushVolume();
+    }
+}
