@@ -1,0 +1,11 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>Keeps its scene object alive across scene loads.</summary>
+#pragma warning disable IDE1006 // the component keeps its historical name
+public sealed class dontDistroy : Component
+#pragma warning restore IDE1006
+{
+    protected internal override void Start() => SceneObject.KeepAcrossScenes(sceneObject);
+}
