@@ -58,7 +58,7 @@ public sealed class Animator : Component
         state.Apply?.Invoke(0f);
     }
 
-    protected internal override void Update() => Advance(Time.deltaTime * speed);
+    protected override void Update() => Advance(Time.deltaTime * speed);
 
     public void Advance(float dt)
     {

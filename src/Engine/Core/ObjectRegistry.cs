@@ -70,7 +70,7 @@ public sealed class ObjectRegistry
     {
         if (c.Awoken || c.IsDestroyed || !c.sceneObject.activeInHierarchy) return c.Awoken;
         c.Awoken = true;
-        Guard(c, "Awake", static x => x.Awake());
+        Guard(c, "Awake", static x => x.CallAwake());
         if (c.enabled && c.sceneObject.activeInHierarchy && !c.IsDestroyed) CallEnable(c);
         return true;
     }
@@ -110,14 +110,14 @@ public sealed class ObjectRegistry
     private void CallEnable(Component c)
     {
         c.EnabledCalled = true;
-        Guard(c, "OnEnable", static x => x.OnEnable());
+        Guard(c, "OnEnable", static x => x.CallOnEnable());
     }
 
     private void CallDisable(Component c)
     {
         c.EnabledCalled = false;
         c.sceneObject.Runtime.Routines.StopAll(c);
-        Guard(c, "OnDisable", static x => x.OnDisable());
+        Guard(c, "OnDisable", static x => x.CallOnDisable());
     }
 
     // ---- Frame phases ----
@@ -130,7 +130,7 @@ public sealed class ObjectRegistry
             Component c = _snapshot[i];
             if (c.Started || !c.Awoken || c.IsDestroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
             c.Started = true;
-            Guard(c, "Start", static x => x.Start());
+            Guard(c, "Start", static x => x.CallStart());
         }
         Array.Clear(_snapshot, 0, count);
     }
@@ -142,8 +142,8 @@ public sealed class ObjectRegistry
         {
             Component c = _snapshot[i];
             if (!c.Started || c.IsDestroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
-            if (late) Guard(c, "LateUpdate", static x => x.LateUpdate());
-            else Guard(c, "Update", static x => x.Update());
+            if (late) Guard(c, "LateUpdate", static x => x.CallLateUpdate());
+            else Guard(c, "Update", static x => x.CallUpdate());
         }
         Array.Clear(_snapshot, 0, count);
     }
@@ -213,7 +213,7 @@ public sealed class ObjectRegistry
         if (c.EnabledCalled) CallDisable(c);
         c.sceneObject.Runtime.Routines.StopAll(c);
         c.sceneObject.Runtime.Invokes.CancelAll(c);
-        if (c.Awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
+        if (c.Awoken) Guard(c, "OnDestroy", static x => x.CallOnDestroy());
         c.IsDestroyed = true;
         if (!keepAttached) c.sceneObject.RemoveComponent(c);
     }

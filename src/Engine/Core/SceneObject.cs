@@ -20,7 +20,7 @@ public sealed class SceneObject
         if (parent != null) transform.SetParent(parent, false);
     }
 
-    internal Runtime Runtime { get; }
+    public Runtime Runtime { get; }
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";

@@ -10,6 +10,6 @@ public abstract class Collider : Component
     /// <summary>Distance along the ray to the surface, when it is hit.</summary>
     public abstract bool IntersectRay(Ray ray, out float distance);
 
-    protected internal override void OnEnable() => Runtime.Colliders.Add(this);
-    protected internal override void OnDisable() => Runtime.Colliders.Remove(this);
+    protected override void OnEnable() => Runtime.Colliders.Add(this);
+    protected override void OnDisable() => Runtime.Colliders.Remove(this);
 }

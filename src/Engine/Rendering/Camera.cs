@@ -34,8 +34,8 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => Runtime.Cameras.Add(this);
-    protected internal override void OnDisable() => Runtime.Cameras.Remove(this);
+    protected override void OnEnable() => Runtime.Cameras.Add(this);
+    protected override void OnDisable() => Runtime.Cameras.Remove(this);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

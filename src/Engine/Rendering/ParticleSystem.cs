@@ -42,7 +42,7 @@ public sealed class ParticleSystem : Renderer
     public int particleCount => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (playOnAwake) Play();
     }
@@ -112,7 +112,7 @@ public sealed class ParticleSystem : Renderer
 
     private static float Lerp(Vector2 range) => range.X + (range.Y - range.X) * (float)Noise.NextDouble();
 
-    protected internal override void Update() => Simulate(Timing.Time.deltaTime);
+    protected override void Update() => Simulate(Timing.Time.deltaTime);
 
     /// <summary>Advances every particle; the host calls nothing, the frame loop does.</summary>
     public void Simulate(float dt)

@@ -11,6 +11,6 @@ public abstract class Renderer : Component
     /// <summary>When false the renderer is skipped but keeps its state.</summary>
     public bool visible { get; set; } = true;
 
-    protected internal override void OnEnable() => Runtime.Services.GetOrAdd(() => new RendererRegistry()).Add(this);
-    protected internal override void OnDisable() => Runtime.Services.Get<RendererRegistry>()?.Remove(this);
+    protected override void OnEnable() => Runtime.Services.GetOrAdd(() => new RendererRegistry()).Add(this);
+    protected override void OnDisable() => Runtime.Services.Get<RendererRegistry>()?.Remove(this);
 }

@@ -17,8 +17,8 @@ public sealed class Canvas : Component
     /// <summary>Drawn before the 3D pass (backgrounds) instead of over it.</summary>
     public bool drawBehindWorld { get; set; }
 
-    protected internal override void OnEnable() => Runtime.Services.GetOrAdd(() => new CanvasRegistry()).Add(this);
-    protected internal override void OnDisable() => Runtime.Services.Get<CanvasRegistry>()?.Remove(this);
+    protected override void OnEnable() => Runtime.Services.GetOrAdd(() => new CanvasRegistry()).Add(this);
+    protected override void OnDisable() => Runtime.Services.Get<CanvasRegistry>()?.Remove(this);
 
     /// <summary>Viewport pixels per reference unit.</summary>
     public static float ScaleFactor(Vector2 reference)

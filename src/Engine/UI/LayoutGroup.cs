@@ -19,7 +19,7 @@ public abstract class LayoutGroup : Component
 
     protected abstract bool IsVertical { get; }
 
-    protected internal override void LateUpdate() => Arrange();
+    protected override void LateUpdate() => Arrange();
 
     public void Arrange()
     {

@@ -44,7 +44,7 @@ public sealed class ScrollRect : Component
 
     internal void Wheel(float amount) => MoveBy(new Vector2(0, amount * wheelStep));
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (IsDragging || content == null || velocity.LengthSquared() < 1f) return;
         float dt = Time.unscaledDeltaTime;

@@ -36,7 +36,7 @@ public abstract class SingletonMB<T> : Component where T : Component
     /// <summary>Switches the scene object of the manager on or off.</summary>
     public static void SetActive(bool _Active) => Instance?.sceneObject.SetActive(_Active);
 
-    protected internal override void OnDestroy() => OnDestroySpecific();
+    protected override void OnDestroy() => OnDestroySpecific();
 
     protected virtual void OnDestroySpecific() { }
 

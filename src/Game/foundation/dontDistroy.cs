@@ -7,5 +7,5 @@ namespace Marblink;
 public sealed class dontDistroy : Component
 #pragma warning restore IDE1006
 {
-    protected internal override void Start() => SceneObject.KeepAcrossScenes(sceneObject);
+    protected override void Start() => SceneObject.KeepAcrossScenes(sceneObject);
 }
