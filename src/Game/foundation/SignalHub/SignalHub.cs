@@ -47,8 +47,5 @@ public sealed class SignalHub
         signals.Add(signalObject);
     }
 
-    /// <summary>True when listeners were added on behalf of the object and not yet cleared.</summary>
-    internal static bool HasAttachments(object attachedObject) => _signalsByObject.ContainsKey(attachedObject);
-
     private static Dictionary<object, List<ABaseSignal>> NewObjectMap() => new(ReferenceEqualityComparer.Instance);
 }
