@@ -1,0 +1,93 @@
+using Tesmora.Engine.Animation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Physics;
+using Tesmora.Engine.Rendering;
+
+namespace Marblink;
+
+/// <summary>
+/// The component on every ball: its kind, its cell, its look and its visual state. The board moves
+/// a ball only by re-parenting it to the next cell's container; any easing of that motion belongs
+/// to the template's own visual components.
+/// </summary>
+public class BallManager : Component
+{
+    public RefGOManager? RGOM;
+    public PlayerType CurBallType = PlayerType.Unknown;
+    public bool willBeBlast;
+    public int GridX;
+    public int GridZ;
+    public SphereCollider? SphereCollider;
+    public Color ballColor = Color.White;
+    public Sprite? ballIcon;
+    public bool ignoreBallColorForIcon;
+    public Color link_Color = Color.Clear;
+    public Animator? CurAnimator;
+    public BallState CurBallState = BallState.Unknown;
+    public MeshRenderer? ballMesh;
+    public MeshRenderer? skin_Mesh;
+    public Animator? anim;
+    public Material? mainMat;
+    public Material? blinkMat;
+    public bool HasCollectible;
+    public Transform? CollectibleMarker;
+    public bool oldWall;
+
+    /// <summary>Called once by the board right after the ball is made from its template.</summary>
+    public void Init(RefGOManager? rgom, PlayerType type, int gridX, int gridZ)
+    {
+        if (skin_Mesh != null) mainMat = skin_Mesh.material;
+        RGOM = rgom;
+        CurBallType = type;
+        GridX = gridX;
+        GridZ = gridZ;
+        if (!IsInert(type) && ballMesh != null) SphereCollider = ballMesh.sceneObject.GetComponent<SphereCollider>();
+        CurAnimator = GetComponent<Animator>();
+        SetBallState(BallState.Idle);
+        // Wider touch spheres and the collection marker follow once the remote records are in.
+    }
+
+    protected override void Start()
+    {
+        if (link_Color == Color.Clear) link_Color = ballColor;
+    }
+
+    public void SetBallState(BallState state)
+    {
+        if (state == CurBallState || IsInert(CurBallType)) return;
+        string? trigger = TriggerFor(state);
+        if (trigger != null) CurAnimator?.SetTrigger(trigger);
+        CurBallState = state;
+    }
+
+    public bool IsNeighbor(BallManager? ballMgr)
+        => ballMgr != null && Math.Abs(GridX - ballMgr.GridX) <= 1 && Math.Abs(GridZ - ballMgr.GridZ) <= 1;
+
+    public PlayerType GetBallType() => CurBallType;
+
+    public void SetGridPos(int gridX, int gridZ)
+    {
+        GridX = gridX;
+        GridZ = gridZ;
+    }
+
+    public void GetGridPos(out int gridX, out int gridZ)
+    {
+        gridX = GridX;
+        gridZ = GridZ;
+    }
+
+    /// <summary>Boxes, walls and bombs keep one look: no chain states, no touch collider.</summary>
+    public static bool IsInert(PlayerType type) => type is PlayerType.Box or PlayerType.Wall or PlayerType.Boom;
+
+    /// <summary>True while the ball's scene object has not been destroyed (a destroyed ball stays readable to the frame's end).</summary>
+    public bool Exists => !IsDestroyed && !sceneObject.IsDestroyed && !sceneObject.IsDestroying;
+
+    private static string? TriggerFor(BallState state) => state switch
+    {
+        BallState.Blast => "TriggerBlast",
+        BallState.Active => "TriggerActive",
+        BallState.Idle => "TriggerIdle",
+        _ => null,
+    };
+}

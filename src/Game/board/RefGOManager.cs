@@ -1,0 +1,15 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>The hub through which the board's managers and shared scene objects find one another.</summary>
+public class RefGOManager : SingletonMB<RefGOManager>
+{
+    public Template? BallContainerPrefab;
+    public Template? TouchBallMarkerPrefab;
+    public Template? TouchLinkMarkerPrefab;
+    public Image? pLoadintR;
+    public Image? pLoadintL;
+    public Template? starsTrail;
+}
