@@ -1,4 +1,6 @@
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
+using Tesmora.Engine.Timing;
 
 namespace Tesmora.Engine.Audio;
 
@@ -8,9 +10,9 @@ namespace Tesmora.Engine.Audio;
 /// Main thread only; <see cref="Update"/> runs once per frame with the unscaled frame time,
 /// so fades go on while the game is paused.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem : IFrameTicker
 {
-    private static AudioSystem? _current;
+    private static AudioSystem? _fallback;
 
     private readonly Dictionary<string, EventDescription> _events = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioClip, SoundHandle> _sounds = new(ReferenceEqualityComparer.Instance);
@@ -24,11 +26,23 @@ public sealed class AudioSystem
         Mixer.VolumesChanged += RefreshVolumes;
     }
 
-    /// <summary>The running game's audio; a silent system until the host sets one.</summary>
+    /// <summary>The running game's audio (see <see cref="Install"/>); a silent system when none is installed.</summary>
     public static AudioSystem Current
+        => Runtime.Current?.Services.Get<AudioSystem>() ?? (_fallback ??= new AudioSystem(new NullAudioDevice()));
+
+    /// <summary>Makes a system on the device the runtime's audio and has the runtime update it every frame.</summary>
+    public static AudioSystem Install(Runtime runtime, IAudioDevice device)
     {
-        get => _current ??= new AudioSystem(new NullAudioDevice());
-        set => _current = value;
+        var system = new AudioSystem(device);
+        var previous = runtime.Services.Get<AudioSystem>();
+        if (previous != null)
+        {
+            previous.StopAll();
+            runtime.RemoveTicker(previous);
+        }
+        runtime.Services.Set(system);
+        runtime.AddTicker(system);
+        return system;
     }
 
     public IAudioDevice Device { get; }
@@ -78,6 +92,8 @@ public sealed class AudioSystem
         }
         Device.Update();
     }
+
+    void IFrameTicker.Tick(TimeState time) => Update(time.unscaledDeltaTime);
 
     /// <summary>Silences every instance at once (scene teardown, shutdown).</summary>
     public void StopAll()
