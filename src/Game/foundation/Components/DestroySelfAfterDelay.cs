@@ -1,0 +1,11 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>Removes a short-lived effect object a while after it appears.</summary>
+public sealed class DestroySelfAfterDelay : Component
+{
+    public float DelayTillDestroy = 2f;
+
+    protected override void Start() => SceneObject.Destroy(sceneObject, DelayTillDestroy);
+}

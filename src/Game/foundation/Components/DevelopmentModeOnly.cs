@@ -1,0 +1,18 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>Keeps its object (a debug button, a cheat panel) only in development builds.</summary>
+public sealed class DevelopmentModeOnly : Component
+{
+#if DEBUG
+    internal static readonly bool IsDevelopmentBuild = true;
+#else
+    internal static readonly bool IsDevelopmentBuild = false;
+#endif
+
+    protected override void Awake()
+    {
+        if (!IsDevelopmentBuild) sceneObject.SetActive(false);
+    }
+}
