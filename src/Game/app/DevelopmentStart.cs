@@ -1,0 +1,15 @@
+namespace Marblink;
+
+/// <summary>
+/// Starting straight on a level (--level N, --level-file FILE) for level designers and scripts.
+/// </summary>
+public static class DevelopmentStart
+{
+    /// <summary>Hooks the level chooser reads (the board's level start sets them up).</summary>
+    public static Action<LaunchOptions>? ApplyLevelChoice { get; set; }
+
+    public static void Apply(LaunchOptions options) => ApplyLevelChoice?.Invoke(options);
+
+    public static string FirstScene(LaunchOptions options)
+        => options.Level.HasValue || options.LevelFile != null ? GameScene.Name : SplashScene.Name;
+}

@@ -1,0 +1,30 @@
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// Puts the game into a runtime: its scenes, the UI event routing, the automation commands and
+/// dump sections, and the first scene. Window and headless hosts both start the game through here.
+/// </summary>
+public static class GameApp
+{
+    public const string Title = "Marblink";
+
+    /// <summary>Game-specific script commands and dump sections register here (board, economy, ...).</summary>
+    public static event Action<ScriptRunner, Runtime>? AutomationSetup;
+
+    public static void Configure(Runtime runtime, LaunchOptions options)
+    {
+        EventSystem.Install(runtime);
+        runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        DevelopmentStart.Apply(options);
+        runtime.Scenes.LoadScene(DevelopmentStart.FirstScene(options));
+    }
+
+    /// <summary>Wires a script runner to the game's own commands and dump sections.</summary>
+    public static void ConfigureAutomation(ScriptRunner runner, Runtime runtime) => AutomationSetup?.Invoke(runner, runtime);
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Marblink;
+
+/// <summary>The command line of the game. Unknown options and bad values are reported, never guessed.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; private set; }
+    public string? ScriptFile { get; private set; }
+    public string? DataDir { get; private set; }
+    public DateTime? Clock { get; private set; }
+    public int? Seed { get; private set; }
+    public int? Level { get; private set; }
+    public string? LevelFile { get; private set; }
+    public bool Debug { get; private set; }
+    public bool NoAdsFill { get; private set; }
+    public string? Store { get; private set; }
+    public bool NoIap { get; private set; }
+    public string? RemoteConfigFile { get; private set; }
+    public int? BenchFrames { get; private set; }
+    public float FrameSeconds { get; private set; } = 1f / 60f;
+    public bool ExitAfterFirstFrame { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Marblink — link the balls!
+          --headless               run without a window (fixed 1/60 s frames, as fast as possible)
+          --script FILE            run an automation script (see README)
+          --data-dir DIR           keep saves and logs in DIR
+          --clock YYYY-MM-DDTHH:MM:SS   start the game's clock at this local time
+          --seed N                 seed of the game's random source
+          --level N                start straight on designed level N
+          --level-file FILE        start on a level file of your own
+          --debug                  show the debug buttons
+          --no-ads-fill            no rewarded video is ever available
+          --store approve|decline|fail   answer purchases without asking
+          --no-iap                 a build that sells nothing
+          --remote-config FILE     remote configuration records (JSON)
+          --bench-frames N         run N frames, print the frame-time report and quit
+          --frame-seconds S        headless frame length (default 0.016667)
+          --exit-after-first-frame print the time to the first presented frame and quit
+        """;
+
+    /// <summary>Parses the arguments; on a fault returns null and sets the message.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--headless": o.Headless = true; break;
+                    case "--script": o.ScriptFile = Value(); break;
+                    case "--data-dir": o.DataDir = Value(); break;
+                    case "--clock": o.Clock = ParseDate(Value()); break;
+                    case "--seed": o.Seed = ParseInt(Value(), a, int.MinValue); break;
+                    case "--level": o.Level = ParseInt(Value(), a, 1); break;
+                    case "--level-file": o.LevelFile = Value(); break;
+                    case "--debug": o.Debug = true; break;
+                    case "--no-ads-fill": o.NoAdsFill = true; break;
+                    case "--store":
+                        o.Store = Value();
+                        if (o.Store is not ("approve" or "decline" or "fail")) throw new FormatException("--store takes approve, decline or fail");
+                        break;
+                    case "--no-iap": o.NoIap = true; break;
+                    case "--remote-config": o.RemoteConfigFile = Value(); break;
+                    case "--bench-frames": o.BenchFrames = ParseInt(Value(), a, 1); break;
+                    case "--frame-seconds":
+                        string s = Value();
+                        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f <= 0 || f > 1) throw new FormatException($"--frame-seconds: '{s}' is not a frame length in seconds");
+                        o.FrameSeconds = f;
+                        break;
+                    case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
+                    case "--help": case "-h": o.Help = true; break;
+                    default: throw new FormatException($"unknown option '{a}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return o;
+    }
+
+    private static int ParseInt(string s, string option, int min)
+        => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min
+            ? v : throw new FormatException($"{option}: '{s}' is not a valid number");
+
+    private static DateTime ParseDate(string s)
+        => DateTime.TryParseExact(s, new[] { "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd" }, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out DateTime d)
+            ? DateTime.SpecifyKind(d, DateTimeKind.Local) : throw new FormatException($"--clock: '{s}' is not a date-time like 2026-12-22T10:00:00");
+}
