@@ -18,6 +18,7 @@ import json
 import os
 import sys
 
+sys.dont_write_bytecode = True  # keep the tools folder free of caches
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from boards import (KINDS, FIXED_COLOURS, open_board, size, put, count, boxes_bottom, boxes_center,  # noqa: E402
                     boxes_ring, wall_row, wall_columns, bombs, holes, corners_cut, diamond, corridor_s,
