@@ -1,0 +1,49 @@
+using Raylib_cs;
+
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// The glyphs of one loaded font, copied into managed arrays for the Latin-1 range so that measuring
+/// and drawing text needs no native call per character. Characters outside it draw as '?'.
+/// </summary>
+internal sealed class GlyphTable
+{
+    private const int TableSize = 256;
+    private readonly float[] _advance = new float[TableSize];
+    private readonly Rectangle[] _source = new Rectangle[TableSize];
+    private readonly float[] _offsetX = new float[TableSize];
+    private readonly float[] _offsetY = new float[TableSize];
+
+    public unsafe GlyphTable(Font font)
+    {
+        Font = font;
+        BaseSize = Math.Max(1, font.BaseSize);
+        Padding = font.GlyphPadding;
+        for (int c = 0; c < TableSize; c++)
+        {
+            int index = Raylib.GetGlyphIndex(font, c);
+            if (index < 0 || index >= font.GlyphCount) index = 0;
+            GlyphInfo glyph = font.Glyphs[index];
+            Rectangle rec = font.Recs[index];
+            // A glyph without its own advance (some fonts) moves the pen by its picture's width.
+            _advance[c] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width + glyph.OffsetX) / (float)BaseSize;
+            _source[c] = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
+            _offsetX[c] = glyph.OffsetX - Padding;
+            _offsetY[c] = glyph.OffsetY - Padding;
+        }
+    }
+
+    public Font Font { get; }
+    public int BaseSize { get; }
+    public int Padding { get; }
+
+    /// <summary>Pen advance at font size 1.</summary>
+    public float Advance(char c) => _advance[Slot(c)];
+
+    /// <summary>The glyph's picture in the atlas (with padding) and its offset from the pen, in atlas pixels.</summary>
+    public Rectangle Source(char c) => _source[Slot(c)];
+    public float OffsetX(char c) => _offsetX[Slot(c)];
+    public float OffsetY(char c) => _offsetY[Slot(c)];
+
+    private static int Slot(char c) => c < TableSize ? c : '?';
+}

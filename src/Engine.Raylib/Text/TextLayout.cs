@@ -1,0 +1,121 @@
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// Breaks a text into lines inside a box: "\n" always starts a line; with wrapping, lines break
+/// at blanks, and a word wider than the box is cut. With auto-shrink the largest size between the
+/// minimum and the asked size is chosen at which the text fits the box without cutting a word.
+/// Keeps its result until the text or the box changes, so a label costs nothing while it stays put.
+/// </summary>
+public sealed class TextLayout
+{
+    private const int ShrinkSteps = 10;
+    private const float Slack = 0.5f;
+    private readonly List<TextLine> _lines = new(4);
+    private string? _text;
+    private TextLayoutRequest _request;
+    private bool _brokeWord;
+
+    public IReadOnlyList<TextLine> Lines => _lines;
+
+    /// <summary>The size the text is drawn at (smaller than asked when it was shrunk to fit).</summary>
+    public float FontSize { get; private set; }
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    /// <summary>Lays the text out again only if the text or the request changed since the last call.</summary>
+    public void Update(string text, in TextLayoutRequest request, IGlyphAdvances glyphs)
+    {
+        if (ReferenceEquals(text, _text) && request == _request) return;
+        if (text == _text && request == _request) { _text = text; return; }
+        _text = text;
+        _request = request;
+        Build(text, request, glyphs);
+    }
+
+    private void Build(string text, in TextLayoutRequest r, IGlyphAdvances glyphs)
+    {
+        float size = Math.Max(0f, r.FontSize);
+        bool canFit = r.BoxWidth > 0f && r.BoxHeight > 0f;
+        bool wrap = r.Wrap && r.BoxWidth > 0f;
+        LayOut(text, size, r, wrap, glyphs);
+        if (!r.AutoShrink || !canFit || Fits(r)) return;
+
+        float low = Math.Clamp(r.MinFontSize, 0f, size), high = size;
+        LayOut(text, low, r, wrap, glyphs);
+        if (!Fits(r)) return; // even the smallest size overflows: keep it, overflowing
+        for (int step = 0; step < ShrinkSteps; step++)
+        {
+            float mid = (low + high) * 0.5f;
+            LayOut(text, mid, r, wrap, glyphs);
+            if (Fits(r)) low = mid; else high = mid;
+        }
+        LayOut(text, low, r, wrap, glyphs);
+    }
+
+    private bool Fits(in TextLayoutRequest r)
+        => !_brokeWord && Height <= r.BoxHeight + Slack && Width <= r.BoxWidth + Slack;
+
+    private void LayOut(string text, float size, in TextLayoutRequest r, bool wrap, IGlyphAdvances glyphs)
+    {
+        _lines.Clear();
+        _brokeWord = false;
+        FontSize = size;
+        int paragraphStart = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            LayOutParagraph(text, paragraphStart, i, size, r.Bold, wrap ? r.BoxWidth : float.PositiveInfinity, glyphs);
+            paragraphStart = i + 1;
+        }
+        float widest = 0f;
+        for (int i = 0; i < _lines.Count; i++) widest = Math.Max(widest, _lines[i].Width);
+        Width = widest;
+        Height = _lines.Count == 0 ? 0f : size * (1f + (_lines.Count - 1) * r.LineSpacing);
+    }
+
+    private void LayOutParagraph(string text, int start, int end, float size, bool bold, float maxWidth, IGlyphAdvances glyphs)
+    {
+        int lineStart = start;
+        int lastBlank = -1;
+        float width = 0f;
+        for (int i = start; i < end; i++)
+        {
+            char c = text[i];
+            float advance = glyphs.Advance(c, bold) * size;
+            if (c == ' ')
+            {
+                lastBlank = i;
+            }
+            else if (width + advance > maxWidth && i > lineStart)
+            {
+                if (lastBlank >= lineStart)
+                {
+                    AddLine(text, lineStart, lastBlank, size, bold, glyphs);
+                    lineStart = lastBlank + 1;
+                }
+                else
+                {
+                    _brokeWord = true;
+                    AddLine(text, lineStart, i, size, bold, glyphs);
+                    lineStart = i;
+                }
+                width = Measure(text, lineStart, i, bold, glyphs) * size;
+            }
+            width += advance;
+        }
+        AddLine(text, lineStart, end, size, bold, glyphs);
+    }
+
+    private void AddLine(string text, int start, int end, float size, bool bold, IGlyphAdvances glyphs)
+    {
+        while (end > start && (text[end - 1] == ' ' || text[end - 1] == '\r')) end--;
+        _lines.Add(new TextLine(start, end - start, Measure(text, start, end, bold, glyphs) * size));
+    }
+
+    private static float Measure(string text, int start, int end, bool bold, IGlyphAdvances glyphs)
+    {
+        float w = 0f;
+        for (int i = start; i < end; i++) w += glyphs.Advance(text[i], bold);
+        return w;
+    }
+}
