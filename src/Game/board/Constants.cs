@@ -1,0 +1,16 @@
+namespace Marblink;
+
+/// <summary>The board's fixed numbers.</summary>
+public static class Constants
+{
+    /// <summary>Chain length that earns a rocket; also the scale of the link-progress fills.</summary>
+    public static int perfectValue = 9;
+
+    /// <summary>Seconds a released chain stays lit before it is destroyed.</summary>
+    public const float BlastEffectDuration = 0.15f;
+
+    public const int BallLayer = 8;
+    public const int BallLayerMask = 1 << BallLayer;
+
+    public const string PPLaunchCount = "pp_launch_count";
+}

@@ -1,0 +1,13 @@
+namespace Marblink;
+
+public partial class GameBoardManager
+{
+    private void FinalizeChain()
+    {
+        FinalizeBlast = false;
+    }
+
+    private void ProcessInput()
+    {
+    }
+}

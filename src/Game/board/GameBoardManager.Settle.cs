@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+public partial class GameBoardManager
+{
+    private void SettleAndRefillAllColumns()
+    {
+        for (int x = 0; x < GridXSize; x++)
+        {
+            int t = SettleColumn(x);
+            if (!stopSpawn && t >= 0 && _level.Spawn) RefillColumn(x, t);
+        }
+    }
+
+    /// <summary>
+    /// One settle pass over column x: every ball with an empty cell directly below moves down one
+    /// cell; walls stay, and a ball passes a wall in two passes. Returns the final target row t
+    /// (-1 when nothing below the top needs filling, or when a just-restored wall stopped the pass).
+    /// </summary>
+    private int SettleColumn(int x)
+    {
+        int t = -1;
+        for (int z = 0; z < GridZSize; z++)
+        {
+            BallManager? b = BallAt(x, z);
+            if (b == null) { t = z; continue; }
+            if (t < 0) continue;
+            if (!_level.Sort) { t += 1; continue; }
+            if (b.CurBallType == PlayerType.Wall)
+            {
+                if (!b.oldWall) { t += 1; continue; }
+                b.oldWall = false;
+                return -1;
+            }
+            if (t >= z)
+            {
+                // Nothing below to fall into: the ball stays (snapped to its cell) and keeps whatever wall it stands in.
+                if (!b.oldWall) PutInCell(b, x, z);
+                t = z + 1;
+                continue;
+            }
+            int restored = LeaveCell(b, x, z);
+            EnterCell(b, x, t);
+            t = t + 1 + restored;
+        }
+        return t;
+    }
+
+    /// <summary>The ball in cell (x, z), or null when the cell is empty (a destroyed ball leaves it empty).</summary>
+    private BallManager? BallAt(int x, int z)
+    {
+        BallManager? b = BallMgrsArr[x, z];
+        if (b == null) return null;
+        if (Exists(b)) return b;
+        BallMgrsArr[x, z] = null;
+        return null;
+    }
+
+    /// <summary>Empties the ball's cell, or puts back the wall the ball stood in; returns 1 when a wall was restored.</summary>
+    private int LeaveCell(BallManager b, int x, int z)
+    {
+        BallMgrsArr[x, z] = null;
+        if (!b.oldWall) return 0;
+        b.oldWall = false;
+        SceneObject container = BallContainersArr[x, z]!;
+        SceneObject? wall = CreateBallWithType(PlayerType.Wall, container.transform.position, x, z, container);
+        BallManager? wallMgr = wall?.GetComponent<BallManager>();
+        if (wallMgr != null) wallMgr.oldWall = true;
+        return 1;
+    }
+
+    /// <summary>Moves the ball into cell (x, t); a wall there makes way and comes back when the ball leaves.</summary>
+    private void EnterCell(BallManager b, int x, int t)
+    {
+        BallManager? there = BallAt(x, t);
+        if (there != null && there.CurBallType == PlayerType.Wall)
+        {
+            SceneObject.Destroy(there.sceneObject);
+            b.oldWall = true;
+        }
+        PutInCell(b, x, t);
+    }
+
+    private void PutInCell(BallManager b, int x, int z)
+    {
+        BallMgrsArr[x, z] = b;
+        b.transform.SetParent(BallContainersArr[x, z]!.transform, false);
+        b.transform.localPosition = Vector3.Zero;
+        b.SetGridPos(x, z);
+        b.sceneObject.name = GetBallName(x, z);
+    }
+
+    /// <summary>
+    /// New balls enter the column from row t up to the top; a wall in the top row makes way as soon
+    /// as the column needs refilling. Only empty cells get a ball, so a cell never holds two; with
+    /// settling off the balls do not fall, so every empty cell is filled where it is.
+    /// </summary>
+    private void RefillColumn(int x, int t)
+    {
+        int top = GridZSize - 1;
+        BallManager? topBall = BallAt(x, top);
+        if (topBall != null && topBall.CurBallType == PlayerType.Wall)
+        {
+            SceneObject.Destroy(topBall.sceneObject);
+            BallMgrsArr[x, top] = null;
+        }
+        for (int z = _level.Sort ? t : 0; z <= top; z++)
+        {
+            if (BallMgrsArr[x, z] != null) continue;
+            SpawnRandomBall(x, z, BallContainersArr[x, z]!, true, false);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// The game screen's menu layer. For now only what the board needs: whether the settings popup
+/// covers the board, and the short-lived floating label of the cheer words.
+/// </summary>
+public class MenuManager : SingletonMB<MenuManager>
+{
+    private const float LabelSeconds = 2f;
+
+    /// <summary>The settings popup is open; the board ignores touches meanwhile.</summary>
+    public bool isOpenUI;
+
+    /// <summary>The floating label made for every word; it animates itself.</summary>
+    public Template? textEff;
+
+    /// <summary>Where floating labels appear.</summary>
+    public Transform? textEffParent;
+
+    /// <summary>The last label shown (tests and the automation dump read it).</summary>
+    public string LastLabel { get; private set; } = "";
+
+    /// <summary>Shows a word on the game screen; a negative intensity is the plain floating label.</summary>
+    public void AddLabel(string value, int EffectIntensity)
+    {
+        LastLabel = value;
+        // The large gradient cheer word comes with the popups; until then every word is the plain label.
+        ShowFloatingLabel(value);
+    }
+
+    private void ShowFloatingLabel(string value)
+    {
+        if (textEff == null || textEffParent == null) return;
+        SceneObject copy = SceneObject.Instantiate(textEff, textEffParent);
+        copy.SetActive(true);
+        TextLabel? label = copy.GetComponentInChildren<TextLabel>();
+        if (label != null) label.text = value;
+        SceneObject.Destroy(copy, LabelSeconds);
+    }
+}
