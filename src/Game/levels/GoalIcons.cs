@@ -1,0 +1,157 @@
+using System.Numerics;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+
+namespace Marblink;
+
+/// <summary>
+/// The pictures of the goal panels, painted once by code: a glossy ball per colour, a rainbow ball for
+/// "any ball", a wooden crate for boxes and a green check mark for a goal that is met.
+/// </summary>
+public static class GoalIcons
+{
+    public const int Size = 128;
+
+    private static readonly Sprite?[] Balls = new Sprite?[5];
+    private static Sprite? _any, _crate, _check, _star;
+
+    /// <summary>The icon of a goal in the order red, green, blue, yellow, purple, any, boxes.</summary>
+    public static Sprite ForGoal(int goalIndex) => goalIndex switch
+    {
+        < 5 => Ball(goalIndex),
+        5 => Any,
+        _ => Crate,
+    };
+
+    public static Sprite Ball(int colourIndex)
+        => Balls[colourIndex] ??= Paint("GoalBall" + colourIndex, (x, y) => GlossyBall(x, y, GoalColour(colourIndex)));
+
+    public static Sprite Any => _any ??= Paint("GoalAny", (x, y) => GlossyBall(x, y, RainbowAt(x, y)));
+    public static Sprite Crate => _crate ??= Paint("GoalCrate", CratePixel);
+    public static Sprite Check => _check ??= Paint("GoalCheck", CheckPixel);
+    public static Sprite Star => _star ??= Paint("GoalStar", StarPixel);
+
+    /// <summary>The ball colour of a colour goal, in goal order (red, green, blue, yellow, purple).</summary>
+    public static Color GoalColour(int colourIndex) => colourIndex switch
+    {
+        0 => Palette.BallRed,
+        1 => Palette.BallGreen,
+        2 => Palette.BallBlue,
+        3 => Palette.BallYellow,
+        _ => Palette.BallPurple,
+    };
+
+    private delegate Color PixelPainter(float x, float y);
+
+    // x and y run over [-1, 1], y downwards, so "up-left" is negative x and negative y.
+    private static Sprite Paint(string name, PixelPainter painter)
+    {
+        var rgba = new byte[Size * Size * 4];
+        for (int row = 0; row < Size; row++)
+        {
+            for (int col = 0; col < Size; col++)
+            {
+                float x = (col + 0.5f) / Size * 2f - 1f, y = (row + 0.5f) / Size * 2f - 1f;
+                Color c = painter(x, y);
+                int i = (row * Size + col) * 4;
+                rgba[i] = ToByte(c.r); rgba[i + 1] = ToByte(c.g); rgba[i + 2] = ToByte(c.b); rgba[i + 3] = ToByte(c.a);
+            }
+        }
+        return Sprite.FromPixels(name, Size, Size, rgba);
+    }
+
+    private static Color GlossyBall(float x, float y, Color baseColour)
+    {
+        const float radius = 0.9f;
+        float r = MathF.Sqrt(x * x + y * y) / radius;
+        float edge = Coverage(1f - r, 2f / Size / radius);
+        if (edge <= 0f) return Color.Clear;
+        // Light comes from the upper left: lighter there, darker towards the lower-right rim.
+        float light = Math.Clamp(0.5f - 0.45f * (x + y) / radius, 0f, 1f);
+        Color c = Color.Lerp(Palette.Darker(baseColour, 0.3f), Palette.Lighter(baseColour, 0.35f), light);
+        c = Color.Lerp(c, Palette.Darker(baseColour, 0.45f), SmoothStep(0.78f, 1f, r) * 0.6f);
+        float hx = (x + 0.32f) / 0.3f, hy = (y + 0.38f) / 0.2f;
+        float highlight = 1f - SmoothStep(0.55f, 1f, MathF.Sqrt(hx * hx + hy * hy));
+        c = Color.Lerp(c, Color.White, highlight * 0.85f);
+        return c.WithAlpha(edge);
+    }
+
+    /// <summary>The five ball colours around the circle, blended into one another.</summary>
+    private static Color RainbowAt(float x, float y)
+    {
+        float turn = (MathF.Atan2(y, x) / (2f * MathF.PI) + 1f) % 1f * 5f;
+        int a = (int)turn % 5;
+        return Color.Lerp(GoalColour(a), GoalColour((a + 1) % 5), SmoothStep(0f, 1f, turn - (int)turn));
+    }
+
+    private static Color CratePixel(float x, float y)
+    {
+        const float half = 0.86f, corner = 0.16f;
+        float d = RoundedBoxDistance(x, y, half, corner);
+        float edge = Coverage(-d, 2f / Size);
+        if (edge <= 0f) return Color.Clear;
+        Color wood = Color.FromHex("#C8874A"), dark = Color.FromHex("#7A4A22"), light = Color.FromHex("#E3A867");
+        bool frame = d > -0.2f;
+        float brace = MathF.Abs(x + y) / MathF.Sqrt(2f);
+        Color c;
+        if (frame) c = Color.Lerp(dark, wood, Math.Clamp((-d) / 0.2f, 0f, 1f) * 0.6f);
+        else if (brace < 0.11f) c = Color.Lerp(light, wood, brace / 0.11f);
+        else
+        {
+            // Planks across the face, each a little lighter at the top.
+            float plank = (y + half) / (2f * half) * 3f;
+            float inPlank = plank - MathF.Floor(plank);
+            c = inPlank < 0.06f ? dark : Color.Lerp(light, wood, inPlank);
+        }
+        return c.WithAlpha(edge);
+    }
+
+    private static Color CheckPixel(float x, float y)
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float disc = Coverage(0.92f - r, 2f / Size);
+        if (disc <= 0f) return Color.Clear;
+        Color green = Color.Lerp(Palette.Lighter(Palette.PrimaryButton, 0.2f), Palette.Darker(Palette.PrimaryButton, 0.2f), (y + 1f) * 0.5f);
+        Color c = r > 0.8f ? Color.White : green;
+        float stroke = MathF.Min(SegmentDistance(x, y, -0.42f, 0.02f, -0.12f, 0.32f), SegmentDistance(x, y, -0.12f, 0.32f, 0.45f, -0.3f));
+        c = Color.Lerp(c, Color.White, Coverage(0.13f - stroke, 2f / Size));
+        return c.WithAlpha(disc);
+    }
+
+    private static Color StarPixel(float x, float y)
+    {
+        // A rounded five-pointed star: the radius swings between an inner and an outer value with the angle.
+        float angle = MathF.Atan2(x, -y);
+        float spike = MathF.Abs(((angle / (2f * MathF.PI) * 5f) % 1f + 1f) % 1f - 0.5f) * 2f;
+        float outline = 0.45f + 0.47f * MathF.Pow(spike, 1.6f);
+        float r = MathF.Sqrt(x * x + y * y);
+        float edge = Coverage(outline - r, 2f / Size);
+        if (edge <= 0f) return Color.Clear;
+        Color c = Color.Lerp(Palette.Lighter(Palette.Star, 0.4f), Palette.Darker(Palette.Coin, 0.15f), (y + 1f) * 0.5f);
+        return c.WithAlpha(edge);
+    }
+
+    private static float RoundedBoxDistance(float x, float y, float half, float corner)
+    {
+        Vector2 q = new(MathF.Abs(x) - half + corner, MathF.Abs(y) - half + corner);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - corner;
+    }
+
+    private static float SegmentDistance(float px, float py, float ax, float ay, float bx, float by)
+    {
+        Vector2 p = new(px - ax, py - ay), ab = new(bx - ax, by - ay);
+        float t = Math.Clamp(Vector2.Dot(p, ab) / ab.LengthSquared(), 0f, 1f);
+        return (p - ab * t).Length();
+    }
+
+    /// <summary>Antialiased coverage of a signed distance (positive inside) over a soft width.</summary>
+    private static float Coverage(float inside, float width) => Math.Clamp(inside / width + 0.5f, 0f, 1f);
+
+    private static float SmoothStep(float a, float b, float v)
+    {
+        float t = Math.Clamp((v - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
