@@ -8,7 +8,12 @@ public static class DevelopmentStart
     /// <summary>Hooks the level chooser reads (the board's level start sets them up).</summary>
     public static Action<LaunchOptions>? ApplyLevelChoice { get; set; }
 
-    public static void Apply(LaunchOptions options) => ApplyLevelChoice?.Invoke(options);
+    public static void Apply(LaunchOptions options)
+    {
+        LevelGoal.DevelopmentLevelNumber = options.Level ?? 0;
+        LevelGoal.DevelopmentLevelFile = options.LevelFile;
+        ApplyLevelChoice?.Invoke(options);
+    }
 
     public static string FirstScene(LaunchOptions options)
         => options.Level.HasValue || options.LevelFile != null ? GameScene.Name : SplashScene.Name;
