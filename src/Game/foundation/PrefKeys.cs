@@ -328,6 +328,18 @@ public static class PrefKeys
     /// <summary>int. Used by: level definitions, game state machine.</summary>
     public const string WinStreak = "WinStreak";
 
+    /// <summary>int. Used by: publisher services (1 once the player owns no-ads).</summary>
+    public const string MiraboPremium = "MiraboPremium";
+
+    /// <summary>string. Used by: publisher services (the random analytics user identifier).</summary>
+    public const string AnalyticsUserId = "AnalyticsUserId";
+
+    /// <summary>int. Used by: publisher services (1 analytics allowed, -1 refused, absent not asked yet).</summary>
+    public const string PrivacyConsent = "PrivacyConsent";
+
+    /// <summary>string. Used by: localization (the chosen language code; absent means English).</summary>
+    public const string Language = "Language";
+
     private static string Family(string prefix, int number) =>
         prefix + number.ToString(CultureInfo.InvariantCulture);
 }
