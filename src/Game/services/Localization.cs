@@ -1,0 +1,148 @@
+using System.Text.Json;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+
+namespace Marblink;
+
+/// <summary>
+/// The game's texts by key, one table per language under assets/text ("en.json", "fr.json", ...).
+/// The chosen language is kept in the save; a key its table lacks falls back to English, and a key
+/// no table has shows as the key itself (logged once), so a missing text never blanks a label.
+/// </summary>
+public static class Localization
+{
+    public const string English = "en";
+    public const string TableFolder = "text";
+
+    private static Dictionary<string, string>? _english;
+    private static Dictionary<string, string>? _chosen;
+    private static string? _language;
+    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>Raised after the language changed, so labels can show their texts again.</summary>
+    public static event Action? OnLanguageChange;
+
+    /// <summary>The language in use: the saved choice when its table exists, else English.</summary>
+    public static string Language => _language ??= ChosenLanguage();
+
+    /// <summary>The text for the key in the chosen language, else in English, else the key itself.</summary>
+    public static string GetTranslation(string _key, bool logError = true)
+    {
+        if (string.IsNullOrEmpty(_key)) return "";
+        EnsureLoaded();
+        if (_chosen != null && _chosen.TryGetValue(_key, out string? text)) return text;
+        if (_english!.TryGetValue(_key, out text)) return text;
+        if (logError && ReportedMissing.Add(_key)) Debug.LogError("Missing text for key \"" + _key + "\" (language " + Language + ")");
+        return _key;
+    }
+
+    /// <summary>Short form of <see cref="GetTranslation"/> with the error logged.</summary>
+    public static string Get(string key) => GetTranslation(key, true);
+
+    /// <summary>True when some table holds a text for the key.</summary>
+    public static bool HasText(string key)
+    {
+        EnsureLoaded();
+        return (_chosen != null && _chosen.ContainsKey(key)) || _english!.ContainsKey(key);
+    }
+
+    /// <summary>The language codes that have a table, English first.</summary>
+    public static List<string> AvailableLanguages()
+    {
+        var codes = new List<string> { English };
+        string folder = AssetPaths.Resolve(TableFolder);
+        if (!Directory.Exists(folder)) return codes;
+        foreach (string file in Directory.GetFiles(folder, "*.json"))
+        {
+            string code = Path.GetFileNameWithoutExtension(file);
+            if (code != English && IsLanguageCode(code)) codes.Add(code);
+        }
+        codes.Sort(1, codes.Count - 1, StringComparer.Ordinal);
+        return codes;
+    }
+
+    /// <summary>Chooses the language and keeps the choice; an unknown language falls back to English.</summary>
+    public static void SetLanguage(string code)
+    {
+        if (!IsLanguageCode(code) || !AvailableLanguages().Contains(code))
+        {
+            Debug.LogWarning("No texts for the language \"" + code + "\"; English is used");
+            code = English;
+        }
+        PlayerPrefs.SetString(PrefKeys.Language, code);
+        Reload();
+        OnLanguageChange?.Invoke();
+    }
+
+    /// <summary>Replaces the tables (tests): the English one, and optionally one of another language.</summary>
+    public static void Use(Dictionary<string, string> english, Dictionary<string, string>? chosen = null, string chosenLanguage = English)
+    {
+        _english = new Dictionary<string, string>(english, StringComparer.Ordinal);
+        _chosen = chosen == null ? null : new Dictionary<string, string>(chosen, StringComparer.Ordinal);
+        _language = chosen == null ? English : chosenLanguage;
+        ReportedMissing.Clear();
+    }
+
+    /// <summary>Forgets the tables so the next lookup reads the files (and the saved choice) again.</summary>
+    public static void Reload()
+    {
+        _english = null;
+        _chosen = null;
+        _language = null;
+        ReportedMissing.Clear();
+    }
+
+    private static void EnsureLoaded()
+    {
+        if (_english != null) return;
+        _english = Load(English);
+        string language = Language;
+        _chosen = language == English ? null : Load(language);
+    }
+
+    private static string ChosenLanguage()
+    {
+        string code = PlayerPrefs.GetString(PrefKeys.Language);
+        if (code.Length == 0 || code == English) return English;
+        if (IsLanguageCode(code) && File.Exists(TablePath(code))) return code;
+        Debug.LogWarning("The saved language \"" + code + "\" has no texts; English is used");
+        return English;
+    }
+
+    // Codes are short letter tags ("fr", "pt-BR"); anything else never reaches the file system.
+    private static bool IsLanguageCode(string code)
+    {
+        if (code.Length is < 2 or > 8) return false;
+        foreach (char c in code)
+            if (!char.IsAsciiLetter(c) && c != '-') return false;
+        return true;
+    }
+
+    private static string TablePath(string code) => AssetPaths.Resolve(TableFolder + "/" + code + ".json");
+
+    private static Dictionary<string, string> Load(string code)
+    {
+        string path = TablePath(code);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogError("Text table " + path + " must hold one JSON object of key and text; no texts loaded");
+                return texts;
+            }
+            foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == JsonValueKind.String) texts[entry.Name] = entry.Value.GetString()!;
+                else Debug.LogWarning("Text table " + path + ": the text of \"" + entry.Name + "\" is not a string; skipped");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Debug.LogError("Text table " + path + " cannot be read (" + e.Message + "); keys will show as they are");
+        }
+        return texts;
+    }
+}
