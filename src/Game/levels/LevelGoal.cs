@@ -44,6 +44,9 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
     public int timerLeft;
     public bool stopDynamicD;
 
+    /// <summary>The catalogue name the level was loaded from ("Levels/7", "Levels/R", "C_Levels/2", ...).</summary>
+    public string LevelResourceName { get; private set; } = "";
+
     /// <summary>Set when no level could be loaded; the scene is on its way back to the menu.</summary>
     public bool LevelMissing { get; private set; }
 
@@ -60,7 +63,7 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
         MenuManager.SetActive(true);
         if (StartLevel != 0) levelNumber = StartLevel;
         if (DevelopmentLevelNumber > 0) levelNumber = DevelopmentLevelNumber;
-        string resource = ChooseLevelResource();
+        string resource = LevelResourceName = ChooseLevelResource();
         if (!string.IsNullOrEmpty(DevelopmentLevelFile)) LoadDevelopmentFile(DevelopmentLevelFile);
         else levelInfo = LevelLoader.Load(resource);
         winStreak = Prefs.GetInt(PrefKeys.WinStreak);
@@ -95,7 +98,7 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
         if (config.BonusLevels && levelNumber % 10 == 0)
         {
             stopDynamicD = isCustomLeve = true;
-            return LevelResources.Bonus(Prefs.GetInt(PrefKeys.BonusLevel) + 1);
+            return LevelResources.Bonus(LevelResources.BonusNumberAfter(Prefs.GetInt(PrefKeys.BonusLevel)));
         }
         // Generated levels all share one board, so the designed catalogue is not even asked.
         return levelNumber > startRandom ? LevelResources.GeneratedBoard : LevelResources.Designed(levelNumber);

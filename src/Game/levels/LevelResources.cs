@@ -24,6 +24,13 @@ public static class LevelResources
     public static string PuzzleSet1(int puzzleNumber) => Name(PuzzleSet1Format, puzzleNumber);
     public static string PuzzleSet2(int puzzleNumber) => Name(PuzzleSet2Format, puzzleNumber);
 
+    /// <summary>
+    /// The bonus level that follows <paramref name="bonusLevelsWon"/> won ones. Every tenth level is a bonus
+    /// level for as long as the player plays, so the catalogue starts over once it has been played through
+    /// rather than asking for a level that does not exist.
+    /// </summary>
+    public static int BonusNumberAfter(int bonusLevelsWon) => Math.Max(0, bonusLevelsWon) % BonusCount + 1;
+
     /// <summary>The file that holds a level resource.</summary>
     public static string FileName(string resourceName) => "levels/" + resourceName + ".json";
 
