@@ -34,6 +34,31 @@ public sealed class Mesh
 
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// Recomputes smooth normals from the triangles (area-weighted face normals summed per vertex),
+    /// in place and without allocating, so deforming code can call it every frame.
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        Vector3[] v = vertices;
+        Vector3[] n = normals;
+        Array.Clear(n);
+        int[] t = triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            int a = t[i], b = t[i + 1], c = t[i + 2];
+            Vector3 face = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++)
+        {
+            float len = n[i].Length();
+            n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
+        }
+    }
+
     /// <summary>A copy whose vertices can be changed without touching the original.</summary>
     public Mesh Clone()
     {

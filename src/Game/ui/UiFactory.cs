@@ -77,6 +77,7 @@ public static class UiFactory
         caption_.raycastTarget = false;
         var button = root.sceneObject.AddComponent<Button>();
         if (onClick != null) button.AddListener(onClick);
+        root.sceneObject.AddComponent<Clicking>().haveHaptic = true;
         return button;
     }
 

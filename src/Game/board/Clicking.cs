@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// Press feedback of a button: it sinks to 0.9 while pressed and springs back when released, and a
+/// click plays a selection haptic when <see cref="haveHaptic"/> is set. Switching the component off
+/// freezes the button's feedback.
+/// </summary>
+public class Clicking : Component, IPointerHandler
+{
+    public const float PressedScale = 0.9f;
+    public const float PressSeconds = 0.2f;
+    public const float ReleaseSeconds = 0.3f;
+
+    public bool haveHaptic;
+
+    private Tween? _scale;
+
+    protected override void Start()
+    {
+        GetComponent<Button>()?.AddListener(OnClick);
+    }
+
+    private void OnClick()
+    {
+        if (haveHaptic && enabled) UtilsVibrate.Vibrate(HapticKind.Selection);
+    }
+
+    public void OnPointerDown()
+    {
+        if (!isActiveAndEnabled) return;
+        ScaleTo(PressedScale, PressSeconds);
+    }
+
+    public void OnPointerUp(bool releasedInside)
+    {
+        if (!isActiveAndEnabled) return;
+        ScaleTo(1f, ReleaseSeconds);
+    }
+
+    private void ScaleTo(float scale, float seconds)
+    {
+        _scale?.Kill();
+        _scale = FeelTweens.ScaleTo(transform, new Vector3(scale, scale, 1f), seconds, Ease.OutBack);
+    }
+
+    protected override void OnDestroy() => _scale?.Kill();
+}
