@@ -6,9 +6,18 @@ namespace Tesmora.Engine.Audio.Synthesis;
 /// </summary>
 public static class Oscillator
 {
-    private const float TwoPi = MathF.PI * 2f;
+    private const int TableSize = 4096;
+    private static readonly float[] SineTable = BuildSineTable();
 
-    public static float Sine(float phase) => MathF.Sin(TwoPi * phase);
+    /// <summary>Sine of a phase in [0, 1), from a table: far cheaper than MathF.Sin and clean to -120 dB.</summary>
+    public static float Sine(float phase)
+    {
+        float x = (phase - MathF.Floor(phase)) * TableSize;
+        int i = (int)x;
+        if ((uint)i >= TableSize) return 0f; // a phase a hair below 0 rounds up to exactly 1
+        float frac = x - i;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * frac;
+    }
 
     public static float Triangle(float phase) => 1f - 4f * MathF.Abs(phase - 0.5f);
 
@@ -30,6 +39,13 @@ public static class Oscillator
     }
 
     public static float Frequency(float midiNote) => 440f * MathF.Pow(2f, (midiNote - 69f) / 12f);
+
+    private static float[] BuildSineTable()
+    {
+        var table = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++) table[i] = (float)Math.Sin(2.0 * Math.PI * i / TableSize);
+        return table;
+    }
 
     private static float Wrap(float phase) => phase - MathF.Floor(phase);
 

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+
+namespace Marblink;
+
+/// <summary>
+/// Plays every sound of the game: the background music, and the one-shot sounds the board,
+/// boosters, level end, leaderboards, piggy bank and rewards ask for. Callers pick the sound
+/// set (current or legacy); the manager plays what it is asked, within the player's sound
+/// and music settings. Lives from its first start to the end of the game.
+/// </summary>
+public sealed class AudioManager : SingletonMB<AudioManager>
+{
+    public const float SELECTION_INITIAL_PITCH = 0.8f;
+    public const float BREAK_INITIAL_PITCH = 0.8f;
+    private const float PitchStep = 0.1f;
+    private const float BreakPitchResetSeconds = 0.2f;
+
+    private static AudioManager? _started;
+    private AudioSystem? _audio;
+
+    /// <summary>The manager that has started; before that, the one found in the scene.</summary>
+    public static new AudioManager? Instance => IsLive(_started) ? _started : SingletonMB<AudioManager>.Instance;
+
+    public AudioEventTable EventTable = new();
+    public float SelectionPitch = SELECTION_INITIAL_PITCH;
+    public float BreakPitch = BREAK_INITIAL_PITCH;
+    public EventInstance? BackgroundEventInstance;
+
+    private AudioSystem Audio => _audio ??= AudioSystem.Current;
+
+    protected override void Awake()
+    {
+        _audio = AudioSystem.Current;
+        SoundBank.LoadInto(_audio, EventTable);
+    }
+
+    protected override void Start()
+    {
+        if (IsLive(_started) && _started != this)
+        {
+            // A second manager would start a second music loop over the first.
+            Debug.LogWarning("AudioManager: another audio manager is already playing; this one stays silent.");
+            enabled = false;
+            return;
+        }
+        _started = this;
+        SceneObject.KeepAcrossScenes(sceneObject);
+        SelectionPitch = SELECTION_INITIAL_PITCH;
+        BreakPitch = BREAK_INITIAL_PITCH;
+        PlayBackgroundEventLegacy();
+    }
+
+    protected override void OnDestroySpecific()
+    {
+        if (_started != this) return;
+        StopInGameBackgroundEvent();
+        _started = null;
+    }
+
+    // ---- Settings ----
+
+    public bool IsSoundOn() => ReadSwitch(PrefKeys.IsSoundOn);
+
+    public bool IsMusicOn() => ReadSwitch(PrefKeys.IsMusicOn);
+
+    // ---- Current sound set ----
+
+    public void PlayLinkEvent(int MelodyIndex, int BallCount, Vector3 SpatializationPoint)
+    {
+        if (!IsSoundOn()) return;
+        var instance = Audio.CreateInstance(EventTable.LinkEvent);
+        instance.SetParameter(SoundBank.MelodyNumber, MelodyIndex);
+        instance.SetParameter(SoundBank.LinkNumber, BallCount);
+        instance.Set3DAttributes(SpatializationPoint - transform.position);
+        StartAndRelease(instance);
+    }
+
+    public void PlayBurstEvent(int BallCount, Vector3 SpatializationPoint)
+    {
+        if (!IsSoundOn()) return;
+        var instance = Audio.CreateInstance(EventTable.BurstEvent);
+        instance.SetParameter(SoundBank.LinkNumber, BallCount);
+        instance.Set3DAttributes(SpatializationPoint - transform.position);
+        StartAndRelease(instance);
+    }
+
+    public void PlayBoosterButtonClickEvent() => PlayOneShot(EventTable.BoosterButtonClickEvent);
+    public void PlayRocketPlacementEvent() => PlayOneShot(EventTable.RocketPlacementEvent);
+    public void PlayRocketFeverEvent() => PlayOneShot(EventTable.RocketFeverEvent);
+    public void PlayRocketPopEvent() => PlayOneShot(EventTable.RocketPopEvent);
+    public void PlayBombPlacementEvent() => PlayOneShot(EventTable.BombPlacementEvent);
+    public void PlayBombPopEvent() => PlayOneShot(EventTable.BombPopEvent);
+    public void PlaySwapEvent() => PlayOneShot(EventTable.SwapEvent);
+    public void PlayWinEvent() => PlayOneShot(EventTable.WinEvent);
+    public void PlayStarCollectEvent() => PlayOneShot(EventTable.StarCollectEvent);
+    public void PlayLeaderboardScrollEvent() => PlayOneShot(EventTable.LeaderboardScrollEvent);
+    public void PlayLeaderboardScrollStopEvent() => PlayOneShot(EventTable.LeaderboardScrollStopEvent);
+    public void PlayLeaderboardStarEvent() => PlayOneShot(EventTable.LeaderboardStarEvent);
+
+    // ---- Legacy sound set ----
+
+    /// <summary>Each ball added to a chain sounds a tenth higher than the one before.</summary>
+    public void PlaySelectEventLegacy()
+    {
+        if (!IsSoundOn()) return;
+        PlayPitched(EventTable.SelectEventLegacy, SelectionPitch);
+        SelectionPitch += PitchStep;
+    }
+
+    public void PlayDeselectEventLegacy()
+    {
+        if (!IsSoundOn()) return;
+        PlayPitched(EventTable.DeselectEventLegacy, SelectionPitch);
+        SelectionPitch -= PitchStep;
+    }
+
+    public void ResetSelectionPitch() => SelectionPitch = SELECTION_INITIAL_PITCH;
+
+    /// <summary>Breaks in quick succession climb in pitch; a pause of 0.2 s starts again from the bottom.</summary>
+    public void PlayBallBreakEventLegacy()
+    {
+        if (!IsSoundOn()) return;
+        PlayPitched(EventTable.BallBreakEventLegacy, BreakPitch);
+        BreakPitch += PitchStep;
+        CancelInvoke(nameof(ResetBreakPitch));
+        Invoke(nameof(ResetBreakPitch), BreakPitchResetSeconds);
+    }
+
+    public void ResetBreakPitch() => BreakPitch = BREAK_INITIAL_PITCH;
+
+    public void PlayBoxBreakEventLegacy() => PlayOneShot(EventTable.BoxBreakEventLegacy);
+    public void PlaySwapEventLegacy() => PlayOneShot(EventTable.SwapEventLegacy);
+    public void PlayCoinEventLegacy() => PlayOneShot(EventTable.CoinEventLegacy);
+    public void PlayClaimEventLegacy() => PlayOneShot(EventTable.ClaimEventLegacy);
+    public void PlayScrollEventLegacy() => PlayOneShot(EventTable.ScrollEventLegacy);
+    public void PlayLevelCompleteEventLegacy() => PlayOneShot(EventTable.LevelCompleteEventLegacy);
+    public void PlayPiggyBankEventLegacy() => PlayOneShot(EventTable.PiggyBankEventLegacy);
+    public void PlayPiggyCoinEventLegacy() => PlayOneShot(EventTable.PiggyCoinEventLegacy);
+
+    // ---- Music ----
+
+    /// <summary>Starts the music afresh; it keeps playing (silently when switched off) until stopped.</summary>
+    public void PlayBackgroundEventLegacy()
+    {
+        StopInGameBackgroundEvent();
+        BackgroundEventInstance = Audio.CreateInstance(EventTable.BackgroundEventLegacy);
+        BackgroundEventInstance.Start();
+        BackgroundEventInstance.Release();
+        UpdateBackgroundEvent();
+    }
+
+    /// <summary>Follows the music setting by volume only, so switching it back on resumes where it was.</summary>
+    public void UpdateBackgroundEvent() => BackgroundEventInstance?.SetVolume(IsMusicOn() ? 1f : 0f);
+
+    public void StopInGameBackgroundEvent() => BackgroundEventInstance?.Stop(allowFadeOut: false);
+
+    private void PlayOneShot(string path)
+    {
+        if (!IsSoundOn()) return;
+        StartAndRelease(Audio.CreateInstance(path));
+    }
+
+    private void PlayPitched(string path, float pitch)
+    {
+        var instance = Audio.CreateInstance(path);
+        instance.SetPitch(pitch);
+        StartAndRelease(instance);
+    }
+
+    private static void StartAndRelease(EventInstance instance)
+    {
+        instance.Start();
+        instance.Release();
+    }
+
+    private static bool ReadSwitch(string key)
+    {
+        if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetInt(key, 1);
+        return PlayerPrefs.GetInt(key) == 1;
+    }
+
+    private static bool IsLive(AudioManager? manager)
+        => manager != null && !manager.IsDestroyed && !manager.sceneObject.IsDestroyed
+           && manager.Runtime == Tesmora.Engine.Hosting.Runtime.Current;
+}

@@ -1,0 +1,118 @@
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Audio.Synthesis;
+
+namespace Marblink;
+
+/// <summary>
+/// The background music: close to three minutes in C major at an easy 90 beats a minute,
+/// eight sections of eight bars that bring parts in and out (pad, bass, plucked arpeggio,
+/// melody, shaker), so an hour of play hears the loop change shape rather than repeat a
+/// short phrase. The end flows into the start without a seam.
+/// </summary>
+internal static class MusicComposer
+{
+    public const int Rate = 32000;
+    public const float Bpm = 90f;
+    public const float EighthSeconds = 30f / Bpm;
+
+    private static readonly MusicChord C = MusicChord.C, Cmaj7 = MusicChord.Cmaj7, Dm7 = MusicChord.Dm7, Em = MusicChord.Em,
+        F = MusicChord.F, Fmaj7 = MusicChord.Fmaj7, G = MusicChord.G, Am = MusicChord.Am;
+
+    internal static readonly MusicSection[] Sections =
+    {
+        new(new[] { C, Am, F, G, C, Am, F, G }, Bass: true, WalkingBass: false, Arpeggio: false, MelodyDensity: 0f, MelodySeed: 0, Shaker: false),
+        new(new[] { C, G, Am, F, C, G, F, G }, true, true, true, 0f, 0, false),
+        new(new[] { C, G, Am, F, C, G, F, G }, true, true, true, 0.55f, 1201, true),
+        new(new[] { Am, F, C, G, Am, F, Dm7, G }, true, true, true, 0.7f, 3407, true),
+        new(new[] { F, G, Em, Am, Dm7, G, C, C }, true, false, false, 0.35f, 5209, false),
+        new(new[] { Cmaj7, G, Am, Fmaj7, C, G, F, G }, true, true, true, 0.55f, 1201, true),
+        new(new[] { Am, F, C, G, Dm7, F, G, G }, true, true, true, 0.65f, 7703, true),
+        new(new[] { C, Am, F, G, C, Am, Fmaj7, G }, true, false, true, 0.25f, 9901, false),
+    };
+
+    public static int TotalEighths => Sections.Sum(s => s.Chords.Length) * 8;
+
+    public static float LoopSeconds => TotalEighths * EighthSeconds;
+
+    public static AudioClip Compose()
+    {
+        int length = SampleOf(TotalEighths);
+        var pad = new SampleBuffer(length, Rate);
+        var bass = new SampleBuffer(length, Rate);
+        var echoed = new SampleBuffer(length, Rate);
+        var shaker = new SampleBuffer(length, Rate);
+        var notes = new NoteCache(Rate);
+        int eighth = 0;
+        foreach (var section in Sections)
+        {
+            for (int bar = 0; bar < section.Chords.Length; bar++, eighth += 8)
+            {
+                var chord = section.Chords[bar];
+                pad.Mix(notes.Pad(chord, 8), SampleOf(eighth), 1f, wrap: true);
+                if (section.Bass) AddBass(bass, notes, chord, section.WalkingBass, eighth);
+                if (section.Arpeggio) AddArpeggio(echoed, notes, chord, eighth, bar);
+                if (section.Shaker) AddShaker(shaker, notes, eighth);
+            }
+        }
+        AddMelody(echoed, notes);
+        Echo.Apply(echoed, EighthSeconds * 3f, 0.35f, 0.3f, loop: true, dampingHz: 3000f);
+        var master = new SampleBuffer(length, Rate);
+        master.Mix(pad, 0, 0.55f);
+        master.Mix(bass, 0, 0.5f);
+        master.Mix(echoed, 0, 0.45f);
+        master.Mix(shaker, 0, 0.12f);
+        return master.Normalize(0.8f).ToClip("music");
+    }
+
+    internal static List<MusicNote> Melody()
+    {
+        var melody = new List<MusicNote>();
+        int eighth = 0;
+        foreach (var section in Sections)
+        {
+            MelodyWriter.Write(section, eighth, melody);
+            eighth += section.Chords.Length * 8;
+        }
+        return melody;
+    }
+
+    private static int SampleOf(int eighth) => (int)MathF.Round(eighth * EighthSeconds * Rate);
+
+    private static void AddBass(SampleBuffer bass, NoteCache notes, MusicChord chord, bool walking, int eighth)
+    {
+        if (!walking)
+        {
+            bass.Mix(notes.Bass(chord.Bass, 7), SampleOf(eighth), 0.9f, wrap: true);
+            return;
+        }
+        bass.Mix(notes.Bass(chord.Bass, 3), SampleOf(eighth), 1f, wrap: true);
+        bass.Mix(notes.Bass(chord.Bass, 1), SampleOf(eighth + 3), 0.7f, wrap: true);
+        bass.Mix(notes.Bass(chord.Bass + 7, 2), SampleOf(eighth + 4), 0.85f, wrap: true);
+        bass.Mix(notes.Bass(chord.Bass + 12, 2), SampleOf(eighth + 6), 0.75f, wrap: true);
+    }
+
+    private static readonly int[] ArpeggioOrder = { 0, 1, 2, 3, 2, 1, 2, 3 };
+
+    private static void AddArpeggio(SampleBuffer into, NoteCache notes, MusicChord chord, int eighth, int bar)
+    {
+        for (int step = 0; step < 8; step++)
+        {
+            int note = chord.Pad[ArpeggioOrder[step] % chord.Pad.Length] + 12;
+            float accent = step % 2 == 0 ? 0.32f : 0.22f;
+            if (bar % 4 == 3 && step >= 6) accent *= 0.6f;
+            into.Mix(notes.Pluck(note), SampleOf(eighth + step), accent, wrap: true);
+        }
+    }
+
+    private static void AddShaker(SampleBuffer into, NoteCache notes, int eighth)
+    {
+        for (int step = 1; step < 8; step += 2)
+            into.Mix(notes.Shaker(step % 4 == 3 ? 1 : 0), SampleOf(eighth + step), step % 4 == 3 ? 1f : 0.6f, wrap: true);
+    }
+
+    private static void AddMelody(SampleBuffer into, NoteCache notes)
+    {
+        foreach (var note in Melody())
+            into.Mix(notes.Lead(note.Midi, note.Length), SampleOf(note.Start), 0.5f, wrap: true);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Tesmora.Engine.Audio;
+
+namespace Marblink;
+
+/// <summary>
+/// Every synthesized sound of the game, made once per process at start-up. The sounds are
+/// independent, so they render side by side on the thread pool (the music, the longest,
+/// first); each render is deterministic, so the result never depends on the scheduling.
+/// </summary>
+internal sealed class SoundLibrary
+{
+    private static readonly object Gate = new();
+    private static SoundLibrary? _shared;
+
+    private readonly Dictionary<string, AudioClip> _clips;
+
+    private SoundLibrary(Dictionary<string, AudioClip> clips, double milliseconds)
+    {
+        _clips = clips;
+        SynthesisMilliseconds = milliseconds;
+    }
+
+    public static SoundLibrary Shared
+    {
+        get
+        {
+            lock (Gate) return _shared ??= Synthesize();
+        }
+    }
+
+    public double SynthesisMilliseconds { get; }
+
+    public int Count => _clips.Count;
+
+    public AudioClip this[string key] => _clips[key];
+
+    public AudioClip Link(int melody, int step) => _clips[LinkKey(melody, step)];
+
+    public static SoundLibrary Synthesize()
+    {
+        var watch = Stopwatch.StartNew();
+        var jobs = Jobs();
+        var made = new AudioClip[jobs.Count];
+        Parallel.For(0, jobs.Count, i => made[i] = jobs[i].Render());
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        for (int i = 0; i < jobs.Count; i++) clips[jobs[i].Key] = made[i];
+        return new SoundLibrary(clips, watch.Elapsed.TotalMilliseconds);
+    }
+
+    private static string LinkKey(int melody, int step) => $"link {melody}-{step}";
+
+    private static List<(string Key, Func<AudioClip> Render)> Jobs()
+    {
+        var jobs = new List<(string, Func<AudioClip>)>
+        {
+            ("music", MusicComposer.Compose),
+            ("burst", EffectSounds.Burst),
+            ("booster click", EffectSounds.BoosterButtonClick),
+            ("rocket placement", EffectSounds.RocketPlacement),
+            ("rocket fever", EffectSounds.RocketFever),
+            ("rocket pop", EffectSounds.RocketPop),
+            ("bomb placement", EffectSounds.BombPlacement),
+            ("bomb pop", EffectSounds.BombPop),
+            ("swap", EffectSounds.Swap),
+            ("win", RewardSounds.Win),
+            ("star collect", RewardSounds.StarCollect),
+            ("leaderboard scroll", RewardSounds.LeaderboardScroll),
+            ("leaderboard stop", RewardSounds.LeaderboardScrollStop),
+            ("leaderboard star", RewardSounds.LeaderboardStar),
+            ("legacy select", LegacySounds.Select),
+            ("legacy deselect", LegacySounds.Deselect),
+            ("legacy ball break", LegacySounds.BallBreak),
+            ("legacy box break", LegacySounds.BoxBreak),
+            ("legacy swap", LegacySounds.Swap),
+            ("legacy coin", LegacySounds.Coin),
+            ("legacy claim", LegacySounds.Claim),
+            ("legacy scroll", LegacySounds.Scroll),
+            ("legacy level complete", LegacySounds.LevelComplete),
+            ("legacy piggy bank", LegacySounds.PiggyBank),
+            ("legacy piggy coin", LegacySounds.PiggyCoin),
+        };
+        for (int melody = 1; melody <= 2; melody++)
+        {
+            for (int step = 0; step < LinkSounds.StepCount; step++)
+            {
+                int m = melody, s = step;
+                jobs.Add((LinkKey(m, s), () => LinkSounds.Link(m, s)));
+            }
+        }
+        return jobs;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Runtime.CompilerServices;
+using Tesmora.Engine.Audio.Synthesis;
+
+namespace Marblink;
+
+/// <summary>
+/// The tonal instruments of the game's sounds: soft mallets for the links, bells for rewards,
+/// plucks and pads for the music. Each call renders one note into a new buffer.
+/// </summary>
+internal static class Tones
+{
+    /// <summary>A rounded marimba-like note: a warm fundamental, its fourth harmonic and a tiny mallet knock.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static SampleBuffer Mallet(float midi, float seconds, int rate, float brightness = 1f, uint seed = 1)
+    {
+        var buffer = SampleBuffer.OfSeconds(seconds, rate);
+        float f = Oscillator.Frequency(midi);
+        float tau = seconds * 0.28f;
+        var noise = new SynthNoise(seed);
+        var knock = new StateVariableFilter();
+        knock.Set(f * 3f, 1.2f, rate);
+        float p1 = 0f, p4 = 0f, p10 = 0f;
+        float[] d = buffer.Data;
+        for (int i = 0; i < d.Length; i++)
+        {
+            float t = i / (float)rate;
+            float body = MathF.Exp(-t / tau);
+            float v = Oscillator.Sine(p1) * body
+                      + 0.35f * brightness * Oscillator.Sine(p4) * MathF.Exp(-t / (tau * 0.25f))
+                      + 0.12f * brightness * Oscillator.Sine(p10) * MathF.Exp(-t / (tau * 0.08f));
+            knock.Process(noise.NextSigned());
+            v += knock.Band * 0.5f * MathF.Exp(-t / 0.004f);
+            d[i] = v * Attack(t, 0.0015f);
+            p1 = Oscillator.Advance(p1, f / rate);
+            p4 = Oscillator.Advance(p4, f * 4f / rate);
+            p10 = Oscillator.Advance(p10, f * 9.9f / rate);
+        }
+        return buffer.Declick();
+    }
+
+    /// <summary>A glassy bell with slightly inharmonic partials that shimmer as they fade.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static SampleBuffer Bell(float midi, float seconds, int rate, float shimmer = 1f)
+    {
+        var buffer = SampleBuffer.OfSeconds(seconds, rate);
+        float f = Oscillator.Frequency(midi);
+        float tau = seconds * 0.3f;
+        float p1 = 0f, p2 = 0f, p3 = 0f, p4 = 0f;
+        float[] d = buffer.Data;
+        for (int i = 0; i < d.Length; i++)
+        {
+            float t = i / (float)rate;
+            float v = Oscillator.Sine(p1) * MathF.Exp(-t / tau)
+                      + 0.5f * Oscillator.Sine(p2) * MathF.Exp(-t / (tau * 0.6f))
+                      + 0.25f * shimmer * Oscillator.Sine(p3) * MathF.Exp(-t / (tau * 0.35f))
+                      + 0.15f * shimmer * Oscillator.Sine(p4) * MathF.Exp(-t / (tau * 0.2f));
+            d[i] = v * Attack(t, 0.002f);
+            p1 = Oscillator.Advance(p1, f / rate);
+            p2 = Oscillator.Advance(p2, f * 2.003f / rate);
+            p3 = Oscillator.Advance(p3, f * 3.01f / rate);
+            p4 = Oscillator.Advance(p4, f * 5.43f / rate);
+        }
+        return buffer.Declick();
+    }
+
+    /// <summary>A bright chiptune-flavoured note (pulse wave, softened) for coins and fanfares.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static SampleBuffer Chip(float midi, float gate, float release, int rate, float width = 0.25f)
+    {
+        var envelope = new Envelope(0.003f, 0.08f, 0.6f, release);
+        var buffer = SampleBuffer.OfSeconds(envelope.Length(gate), rate);
+        float f = Oscillator.Frequency(midi);
+        var filter = new StateVariableFilter();
+        filter.Set(Math.Min(f * 6f, 9000f), 0.7f, rate);
+        float phase = 0f;
+        float[] d = buffer.Data;
+        for (int i = 0; i < d.Length; i++)
+        {
+            float t = i / (float)rate;
+            filter.Process(Oscillator.Square(phase, f / rate, width));
+            d[i] = filter.Low * envelope.LevelAt(t, gate) * 0.6f;
+            phase = Oscillator.Advance(phase, f / rate);
+        }
+        return buffer.Declick();
+    }
+
+    /// <summary>A plucked string: a saw-triangle blend whose tone darkens as it rings.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static SampleBuffer Pluck(float midi, float seconds, int rate, float brightness = 1f)
+    {
+        var buffer = SampleBuffer.OfSeconds(seconds, rate);
+        float f = Oscillator.Frequency(midi);
+        var filter = new StateVariableFilter();
+        float phase = 0f;
+        float[] d = buffer.Data;
+        for (int i = 0; i < d.Length; i++)
+        {
+            float t = i / (float)rate;
+            if ((i & 31) == 0) filter.Set(f * (1.5f + 6f * brightness * MathF.Exp(-t / 0.08f)), 0.8f, rate);
+            float inc = f / rate;
+            filter.Process(0.6f * Oscillator.Saw(phase, inc) + 0.4f * Oscillator.Triangle(phase));
+            d[i] = filter.Low * MathF.Exp(-t / (seconds * 0.3f)) * Attack(t, 0.002f);
+            phase = Oscillator.Advance(phase, inc);
+        }
+        return buffer.Declick();
+    }
+
+    public static float Attack(float t, float seconds) => t >= seconds ? 1f : t / seconds;
+}
