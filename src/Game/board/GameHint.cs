@@ -1,0 +1,159 @@
+using System.Numerics;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Tweening;
+
+namespace Marblink;
+
+/// <summary>
+/// Shows an idle player a move: after more than five seconds without a touch or a destroyed ball,
+/// the balls of one chain of three or more start to pulse, until the player acts again. The chain
+/// is found by a greedy walk from every ball, always stepping to the first same-kind neighbour in
+/// scan order and stopping at the first repeat; the longest walk wins.
+/// </summary>
+public class GameHint : SingletonMB<GameHint>
+{
+    public const float PulseScale = 1.2f;
+    public const float PulseSeconds = 0.5f;
+    public const float SettleSeconds = 0.2f;
+
+    /// <summary>Whole seconds since the last touch or destruction; the board sets it to 0.</summary>
+    public int counter;
+    public int valueHint = 5;
+    public bool didShowHint;
+    public GameBoardManager? _gameBoard;
+    public List<Tween> animations = new();
+    public List<int> connectionNumber = new();
+    public List<BallManager> inLoop = new();
+    public int currentBall;
+    public bool stopHint;
+
+    protected override void Start()
+    {
+        stopHint = HintsOff();
+        animations = new List<Tween>();
+        connectionNumber = new List<int>();
+        inLoop = new List<BallManager>();
+        UpdateSec();
+        InvokeRepeating(nameof(UpdateSec), 1f, 1f);
+    }
+
+    public void UpdateSec() => counter++;
+
+    /// <summary>Re-reads the player's setting; switching hints off also clears a hint on show.</summary>
+    public void UpdateHint()
+    {
+        stopHint = HintsOff();
+        if (stopHint && didShowHint) ClearHint();
+    }
+
+    protected override void Update()
+    {
+        if (stopHint) return;
+        if (counter > valueHint && !didShowHint)
+        {
+            didShowHint = true;
+            ShowHint();
+            return;
+        }
+        if (counter <= valueHint && didShowHint) ClearHint();
+    }
+
+    /// <summary>The balls pulsing now (empty when no hint shows).</summary>
+    public IReadOnlyList<BallManager> HintedBalls => _hinted;
+
+    private readonly List<BallManager> _hinted = new(16);
+
+    public void ShowHint()
+    {
+        GameBoardManager? board = Board;
+        connectionNumber.Clear();
+        currentBall = 0;
+        _hinted.Clear();
+        if (board == null) return;
+        BallManager? best = null;
+        int bestCount = 0;
+        for (int x = 0; x < board.GridXSize; x++)
+        {
+            for (int z = 0; z < board.GridZSize; z++)
+            {
+                BallManager? b = board.BallMgrsArr[x, z];
+                if (!GameBoardManager.Exists(b) || BallManager.IsInert(b!.CurBallType)) continue;
+                inLoop.Clear();
+                connectionNumber.Add(0);
+                LookForBall(b, false);
+                if (connectionNumber[currentBall] > bestCount)
+                {
+                    best = b;
+                    bestCount = connectionNumber[currentBall];
+                }
+                currentBall += 1;
+            }
+        }
+        inLoop.Clear();
+        connectionNumber.Add(0);
+        // A walk of two steps covers three balls: the smallest chain that blasts.
+        if (bestCount >= 2) LookForBall(best!, true);
+    }
+
+    public void LookForBall(BallManager ballMgr, bool animate)
+    {
+        BallManager b = ballMgr;
+        while (true)
+        {
+            if (animate) Pulse(b);
+            BallManager? n = GotNeighbor(b);
+            if (n == null || inLoop.Contains(n)) return;
+            inLoop.Add(b);
+            connectionNumber[currentBall] += 1;
+            b = n;
+        }
+    }
+
+    /// <summary>The first ball in scan order (columns from 0, rows from 0) that is a neighbour of the ball and of its kind.</summary>
+    public BallManager? GotNeighbor(BallManager ballMgr)
+    {
+        GameBoardManager? board = Board;
+        if (board == null) return null;
+        for (int x = 0; x < board.GridXSize; x++)
+        {
+            for (int z = 0; z < board.GridZSize; z++)
+            {
+                BallManager? c = board.BallMgrsArr[x, z];
+                if (c == null || c == ballMgr || !GameBoardManager.Exists(c)) continue;
+                if (ballMgr.IsNeighbor(c) && c.CurBallType == ballMgr.CurBallType) return c;
+            }
+        }
+        return null;
+    }
+
+    private void Pulse(BallManager b)
+    {
+        _hinted.Add(b);
+        Tween pulse = FeelTweens.ScaleTo(b.transform, PulseScale, PulseSeconds, Ease.InOutFlash).SetLoops(-1, LoopType.Yoyo);
+        animations.Add(pulse);
+    }
+
+    private void ClearHint()
+    {
+        didShowHint = false;
+        foreach (Tween t in animations) t.Kill();
+        animations.Clear();
+        _hinted.Clear();
+        GameBoardManager? board = Board;
+        if (board == null) return;
+        for (int x = 0; x < board.GridXSize; x++)
+        {
+            for (int z = 0; z < board.GridZSize; z++)
+            {
+                BallManager? b = board.BallMgrsArr[x, z];
+                if (!GameBoardManager.Exists(b) || BallManager.IsInert(b!.CurBallType)) continue;
+                FeelTweens.ScaleTo(b.transform, 1f, SettleSeconds, Ease.OutQuad);
+            }
+        }
+    }
+
+    private GameBoardManager? Board => _gameBoard ??= GameBoardManager.Instance;
+
+    private static bool HintsOff() => Runtime.Current?.Prefs.GetInt(PrefKeys.HintOff) == 1;
+}

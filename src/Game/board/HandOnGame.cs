@@ -1,0 +1,75 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
+using Input = Tesmora.Engine.Input.Input;
+
+namespace Marblink;
+
+/// <summary>
+/// A touch indicator for recording play: a faint dot and a hand picture follow the pointer while it
+/// is pressed. Switched on by the first option of the options panel.
+/// </summary>
+public class HandOnGame : Component
+{
+    public const float PressedAlpha = 0.2f;
+    public const float FadeSeconds = 0.01f;
+
+    public bool isTouching;
+    public Image? dot;
+    public SceneObject? hand;
+    public bool isOn;
+
+    private Canvas? _canvas;
+    private bool _dotShown = true;
+
+    protected override void Start()
+    {
+        isOn = Runtime.Current?.Prefs.GetInt(PrefKeys.Op(0)) == 1;
+        dot = GetComponent<Image>();
+        _canvas = GetComponentInParent<Canvas>();
+        if (dot != null) dot.raycastTarget = false;
+        if (!isOn)
+        {
+            FadeDot(0f);
+            hand?.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isOn) return;
+        if (isTouching)
+        {
+            if (!_dotShown) FadeDot(PressedAlpha);
+            _dotShown = true;
+            hand?.SetActive(true);
+            FollowPointer();
+        }
+        else
+        {
+            if (_dotShown) FadeDot(0f);
+            _dotShown = false;
+            hand?.SetActive(false);
+        }
+        if (Input.GetPointerDown()) isTouching = true;
+        if (Input.GetPointerUp()) isTouching = false;
+    }
+
+    private void FollowPointer()
+    {
+        RectTransform? rt = GetComponent<RectTransform>();
+        if (rt == null || _canvas == null) return;
+        rt.canvasPosition = _canvas.ScreenToCanvas(Input.pointerPosition);
+    }
+
+    // Starting a fade only when the target changes keeps the frame free of new tweens.
+    private void FadeDot(float alpha)
+    {
+        if (dot == null) return;
+        Image image = dot;
+        Color start = image.color;
+        Tweens.Kill(image);
+        Tweens.To(() => image.color.a, a => image.color = new Color(start.r, start.g, start.b, a), alpha, FadeSeconds).SetTarget(image);
+    }
+}
