@@ -104,19 +104,32 @@ public static class Program
         var host = new WindowHost(runtime, new WindowHostOptions
         {
             Title = GameApp.Title,
-            BenchFrames = options.BenchFrames,
+            BenchFrames = options.BenchFrames ?? 0,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
         });
-        host.Open();
-        var audio = new RaylibAudioDevice();
-        audio.Initialize();
+        try { host.Open(); }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError(e.Message + " Try --headless to run without a window.");
+            return 4;
+        }
+        IAudioDevice audio = OpenAudio();
         AudioSystem.Install(runtime, audio);
         GameApp.Configure(runtime, options);
         if (script != null) script.Completed += _ => host.QuitRequested = true;
         host.Run();
-        audio.Shutdown();
+        (audio as RaylibAudioDevice)?.Shutdown();
         host.Close();
         runtime.Dispose();
         return script?.ExitCode ?? 0;
+    }
+
+    /// <summary>The sound card, or silence (the device has already warned once) when there is none.</summary>
+    private static IAudioDevice OpenAudio()
+    {
+        var device = new RaylibAudioDevice();
+        if (device.Initialize()) return device;
+        device.Shutdown();
+        return new NullAudioDevice();
     }
 }

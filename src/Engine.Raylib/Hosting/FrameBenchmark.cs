@@ -43,28 +43,8 @@ public sealed class FrameBenchmark
         if (n == 0) return default;
         long totalBytes = 0, maxBytes = 0;
         for (int i = 0; i < n; i++) { totalBytes += _bytes[i]; maxBytes = Math.Max(maxBytes, _bytes[i]); }
-        return new FrameBenchmarkSummary(
-            n,
-            Percentile(_workMs, n, 0.5), Percentile(_workMs, n, 0.95), Max(_workMs, n),
-            Percentile(_frameMs, n, 0.5), Percentile(_frameMs, n, 0.95), Max(_frameMs, n),
+        return new FrameBenchmarkSummary(n, FrameTimeStats.Of(_workMs, n), FrameTimeStats.Of(_frameMs, n),
             (double)totalBytes / n, maxBytes, GcCollections);
-    }
-
-    /// <summary>Nearest-rank percentile (the value at or below which the fraction of frames lies).</summary>
-    internal static double Percentile(double[] values, int count, double fraction)
-    {
-        var sorted = new double[count];
-        Array.Copy(values, sorted, count);
-        Array.Sort(sorted);
-        int rank = (int)Math.Ceiling(fraction * count);
-        return sorted[Math.Clamp(rank - 1, 0, count - 1)];
-    }
-
-    private static double Max(double[] values, int count)
-    {
-        double m = double.MinValue;
-        for (int i = 0; i < count; i++) m = Math.Max(m, values[i]);
-        return m;
     }
 
     private static int TotalCollections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

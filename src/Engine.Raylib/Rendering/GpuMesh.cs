@@ -15,12 +15,14 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const int NormalBuffer = 2;
     private Raylib_cs.Mesh _mesh;
 
-    private GpuMesh(Raylib_cs.Mesh mesh, int version, Vector3 centre, float radius)
+    private GpuMesh(Raylib_cs.Mesh mesh, int version, Vector3 centre, float radius, Vector3 extent, MeshWinding winding)
     {
         _mesh = mesh;
         Version = version;
         BoundsCentre = centre;
         GroundRadius = radius;
+        Extent = extent;
+        Winding = winding;
     }
 
     public Raylib_cs.Mesh Native => _mesh;
@@ -30,6 +32,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Centre of the mesh's box, and its half extent across the ground plane (for its shadow).</summary>
     public Vector3 BoundsCentre { get; }
     public float GroundRadius { get; }
+
+    /// <summary>Half the size of the mesh's box along each axis.</summary>
+    public Vector3 Extent { get; }
+
+    /// <summary>Which way the mesh's triangles turn, so that only its far side is culled.</summary>
+    public MeshWinding Winding { get; }
 
     /// <summary>Null (with a warning) when the mesh cannot be drawn: too many vertices or bad triangles.</summary>
     public static GpuMesh? Upload(EngineMesh source)
@@ -65,8 +73,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int i = 0; i < tris.Length; i++) mesh.Indices[i] = (ushort)tris[i];
         Raylib.UploadMesh(ref mesh, source.IsDynamic);
-        Bounds(source.vertices, out Vector3 centre, out float radius);
-        return new GpuMesh(mesh, source.Version, centre, radius);
+        Bounds(source.vertices, out Vector3 centre, out float radius, out Vector3 extent);
+        return new GpuMesh(mesh, source.Version, centre, radius, extent, WindingOf(source.vertices, tris, centre, extent));
     }
 
     /// <summary>Sends changed vertices again (no-op while the version is the one on the GPU).</summary>
@@ -99,12 +107,31 @@ internal sealed unsafe class GpuMesh : IDisposable
         return true;
     }
 
-    private static void Bounds(Vector3[] v, out Vector3 centre, out float groundRadius)
+    private static void Bounds(Vector3[] v, out Vector3 centre, out float groundRadius, out Vector3 extent)
     {
         Vector3 min = v[0], max = v[0];
         for (int i = 1; i < v.Length; i++) { min = Vector3.Min(min, v[i]); max = Vector3.Max(max, v[i]); }
         centre = (min + max) * 0.5f;
+        extent = (max - min) * 0.5f;
         groundRadius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
+    }
+
+    /// <summary>
+    /// A closed mesh encloses a clear volume whose sign tells how its triangles turn; a flat or
+    /// open mesh encloses next to none and is drawn from both sides.
+    /// </summary>
+    internal static MeshWinding WindingOf(Vector3[] v, int[] tris, Vector3 centre, Vector3 extent)
+    {
+        double volume = 0;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            Vector3 a = v[tris[i]] - centre, b = v[tris[i + 1]] - centre, c = v[tris[i + 2]] - centre;
+            volume += Vector3.Dot(a, Vector3.Cross(b, c));
+        }
+        volume /= 6.0;
+        double box = 8.0 * extent.X * extent.Y * extent.Z;
+        if (box <= 1e-12 || Math.Abs(volume) < 0.2 * box) return MeshWinding.Open;
+        return volume > 0 ? MeshWinding.CounterClockwise : MeshWinding.Clockwise;
     }
 
     public void Dispose() => Raylib.UnloadMesh(_mesh);

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+using Debug = Tesmora.Engine.Logging.Debug;
+using Tesmora.Engine.UI;
+
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// Runs a game runtime in a desktop window: a resizable portrait window in which the game's
+/// 9:16 area is letterboxed, never stretched; one runtime frame per drawn frame with the real
+/// frame time; the mouse as the finger, Escape as the back key and F11 for full screen.
+/// Paced by a target frame rate, since vertical sync does not pace everywhere.
+/// Open, then Run until the window closes or <see cref="QuitRequested"/> is set, then Close.
+/// </summary>
+public sealed class WindowHost
+{
+    /// <summary>The longest frame time handed to the game: a stall does not make things jump.</summary>
+    public const float MaxFrameSeconds = 1f / 3f;
+
+    private readonly Runtime _runtime;
+    private readonly WindowHostOptions _options;
+    private readonly WindowInput _input = new();
+    private readonly ScreenshotService _screenshots = new();
+    private FontSet? _fonts;
+    private FrameRenderer? _renderer;
+
+    public WindowHost(Runtime runtime, WindowHostOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    /// <summary>Set (by the game or a script) to end <see cref="Run"/> after the current frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Where the game's area sits in the window now, in window units.</summary>
+    public ViewportRect Viewport { get; private set; }
+
+    /// <summary>Set when a benchmark run has finished (also printed to standard output).</summary>
+    public FrameBenchmarkSummary? BenchmarkResult { get; private set; }
+
+    /// <summary>Opens the window, loads the fonts and installs text measuring and screenshots into the runtime.</summary>
+    public void Open()
+    {
+        if (IsOpen) return;
+        RaylibLogBridge.Install();
+        ConfigFlags flags = 0;
+        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
+        IsOpen = true;
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : _options.TargetFps);
+        if (_options.StartFullScreen) Raylib.ToggleBorderlessWindowed();
+
+        _fonts = new FontSet();
+        _renderer = new FrameRenderer(_fonts);
+        _runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(_fonts));
+        _runtime.Services.Set<IScreenshotService>(_screenshots);
+        UpdateViewport();
+    }
+
+    /// <summary>Runs frames until the window is closed or a quit is requested.</summary>
+    public void Run()
+    {
+        if (!IsOpen || _renderer == null) throw new InvalidOperationException("Open the window first.");
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool first = true;
+        FrameBenchmark? bench = _options.BenchFrames > 0 ? new FrameBenchmark(_options.BenchFrames) : null;
+        int warmup = bench != null ? _options.BenchWarmupFrames : 0;
+        while (!QuitRequested && !(bool)Raylib.WindowShouldClose())
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            float dt = first ? 1f / Math.Max(1, _options.TargetFps) : (float)Math.Min(MaxFrameSeconds, (start - last) / 1000.0);
+            last = start;
+            if (warmup == 0 && bench != null && bench.Count == 0) bench.Begin();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+
+            double workMs = RunFrame(dt, clock, start);
+            double frameMs = clock.Elapsed.TotalMilliseconds - start;
+
+            if (first)
+            {
+                first = false;
+                if (_options.ExitAfterFirstFrame) { ReportFirstFrame(); QuitRequested = true; }
+            }
+            if (bench == null) continue;
+            if (warmup > 0) { warmup--; continue; }
+            bench.Record(workMs, frameMs, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            if (bench.IsComplete) FinishBenchmark(bench);
+        }
+    }
+
+    /// <summary>One frame: input, the game's update, drawing, end of frame, present. Returns the time before presenting.</summary>
+    private double RunFrame(float dt, Stopwatch clock, double start)
+    {
+        UpdateViewport();
+        _input.Poll(_runtime.Input, Viewport);
+        if (_input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
+
+        _runtime.Step(dt);
+        Vector2 dpi = DpiScale();
+        Raylib.BeginDrawing();
+        _renderer!.Draw(_runtime, Viewport, _options.BorderColor, dpi);
+        _screenshots.CaptureIfRequested(Viewport, dpi);
+        _runtime.EndFrame();
+        double workMs = clock.Elapsed.TotalMilliseconds - start;
+        Raylib.EndDrawing();
+        return workMs;
+    }
+
+    private void UpdateViewport()
+    {
+        Viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _runtime.Viewport = new Tesmora.Engine.Hosting.Viewport(Viewport.Width, Viewport.Height);
+    }
+
+    /// <summary>Framebuffer pixels per window unit (above 1 on high-density screens).</summary>
+    private static Vector2 DpiScale()
+    {
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        return new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
+    }
+
+    private static void ReportFirstFrame()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms: {ms:0}"));
+        Console.Out.Flush();
+    }
+
+    private void FinishBenchmark(FrameBenchmark bench)
+    {
+        FrameBenchmarkSummary summary = bench.Summarize();
+        BenchmarkResult = summary;
+        Console.WriteLine(summary.Format());
+        Console.Out.Flush();
+        QuitRequested = true;
+    }
+
+    /// <summary>Releases the GPU resources and closes the window (close the audio device first).</summary>
+    public void Close()
+    {
+        if (!IsOpen) return;
+        _renderer?.Dispose();
+        _renderer = null;
+        _fonts?.Dispose();
+        _fonts = null;
+        Raylib.CloseWindow();
+        IsOpen = false;
+        Debug.Log("Window closed.");
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Raylib_cs;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
+using EngineCamera = Tesmora.Engine.Rendering.Camera;
+
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// Draws one frame of a runtime into the window: the border, the camera's background over the
+/// game's area, the canvases behind the world, the 3D pass, then the canvases over it.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly WorldPass _world;
+    private readonly UiPass _ui;
+
+    public FrameRenderer(FontSet fonts)
+    {
+        _world = new WorldPass(_textures);
+        _ui = new UiPass(fonts, _textures);
+    }
+
+    public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Vector2 dpiScale)
+    {
+        Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
+        EngineCamera? camera = EngineCamera.main;
+        Core.Color background = camera?.backgroundColor ?? Core.Color.Black;
+        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
+
+        var canvases = runtime.Services.Get<CanvasRegistry>();
+        _ui.Draw(canvases, behindWorld: true, viewport);
+        if (camera != null) _world.Draw(runtime.Services.Get<RendererRegistry>(), camera, viewport, dpiScale, Raylib.GetScreenHeight());
+        _ui.Draw(canvases, behindWorld: false, viewport);
+        _ui.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _world.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+using EngineColor = Tesmora.Engine.Core.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// Draws text labels glyph by glyph from the font atlas: a drop shadow, an outline (the glyphs
+/// repeated around the text), then the text. Each label keeps its layout, which is only made
+/// again when its text or box changes, so a label that stays put costs no allocation.
+/// </summary>
+internal sealed class LabelDrawer
+{
+    private const int SweepEveryFrames = 120;
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    private readonly UiBatch _batch;
+    private readonly FontSet _fonts;
+    private readonly Dictionary<TextLabel, TextLayout> _layouts = new();
+    private readonly List<TextLabel> _gone = new();
+    private int _frame;
+
+    public LabelDrawer(UiBatch batch, FontSet fonts)
+    {
+        _batch = batch;
+        _fonts = fonts;
+    }
+
+    public void Draw(TextLabel label, RectTransform rt, in Matrix3x2 m, float groupAlpha)
+    {
+        string text = label.text;
+        if (string.IsNullOrEmpty(text)) return;
+        float alpha = label.color.a * groupAlpha;
+        if (alpha <= 0.002f) return;
+        Rect r = rt.rect;
+        var request = new TextLayoutRequest(label.fontSize, label.minFontSize, label.bold, label.wrap, label.autoShrink,
+            label.lineSpacing, r.width, r.height);
+        if (!_layouts.TryGetValue(label, out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            _layouts[label] = layout;
+        }
+        layout.Update(text, request, _fonts);
+        GlyphTable glyphs = _fonts.For(label.bold);
+
+        if (label.shadowColor.a > 0f)
+            DrawRun(label, layout, glyphs, r, m, new Vector2(0f, label.shadowOffset), Tint(label.shadowColor, groupAlpha * label.color.a));
+        if (label.outlineWidth > 0f && label.outlineColor.a > 0f)
+        {
+            RlColor outline = Tint(label.outlineColor, groupAlpha * label.color.a);
+            for (int i = 0; i < OutlineDirections.Length; i++)
+                DrawRun(label, layout, glyphs, r, m, OutlineDirections[i] * label.outlineWidth, outline);
+        }
+        DrawRun(label, layout, glyphs, r, m, Vector2.Zero, Tint(label.color, groupAlpha));
+    }
+
+    private void DrawRun(TextLabel label, TextLayout layout, GlyphTable glyphs, Rect r, in Matrix3x2 m, Vector2 offset, RlColor color)
+    {
+        string text = label.text;
+        float size = layout.FontSize;
+        if (size <= 0f) return;
+        int anchor = (int)label.alignment;
+        float hAlign = (anchor % 3) * 0.5f, vAlign = (anchor / 3) * 0.5f;
+        float top = r.yMin + (r.height - layout.Height) * vAlign + offset.Y;
+        float lineStep = size * label.lineSpacing;
+        float scale = size / glyphs.BaseSize;
+        Texture2D atlas = glyphs.Font.Texture;
+        float invW = 1f / Math.Max(1, atlas.Width), invH = 1f / Math.Max(1, atlas.Height);
+        IReadOnlyList<TextLine> lines = layout.Lines;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            TextLine line = lines[li];
+            float pen = r.xMin + (r.width - line.Width) * hAlign + offset.X;
+            float y = top + li * lineStep;
+            for (int i = line.Start; i < line.Start + line.Length; i++)
+            {
+                char c = text[i];
+                if (c != ' ' && c != '\t')
+                {
+                    Rectangle src = glyphs.Source(c);
+                    float x0 = pen + glyphs.OffsetX(c) * scale, y0 = y + glyphs.OffsetY(c) * scale;
+                    var corners = QuadCorners.Of(x0, y0, x0 + src.Width * scale, y0 + src.Height * scale, m);
+                    var uv = new Vector4(src.X * invW, src.Y * invH, (src.X + src.Width) * invW, (src.Y + src.Height) * invH);
+                    _batch.PictureQuad(atlas.Id, corners, uv, color, color);
+                }
+                pen += glyphs.Advance(c) * size;
+            }
+        }
+    }
+
+    private static RlColor Tint(EngineColor c, float alpha) => ColorConvert.ToRaylib(c, alpha);
+
+    /// <summary>Now and then drops the layouts of labels that were destroyed.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % SweepEveryFrames != 0) return;
+        foreach (TextLabel label in _layouts.Keys)
+            if (label.IsDestroyed) _gone.Add(label);
+        for (int i = 0; i < _gone.Count; i++) _layouts.Remove(_gone[i]);
+        _gone.Clear();
+    }
+}

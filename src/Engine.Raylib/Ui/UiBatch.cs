@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// Quads and triangles of the UI pass into Raylib's vertex batch. Each vertex carries its screen
+/// point with the shape code as its z, texture coordinates (for shapes: the point in the shape's
+/// own pixels) and, in the normal's direction, the shape's half size; see <see cref="UiShapeShader"/>.
+/// Shapes keep whatever texture is bound, so pictures, glyphs and shapes in a row share a draw call.
+/// </summary>
+internal sealed class UiBatch
+{
+    private const float HalfSizeScale = 1024f;
+    private uint _texture;
+
+    /// <summary>Forget the bound texture (at the start of a pass and after anything else drew).</summary>
+    public void Reset() => _texture = Rlgl.GetTextureIdDefault();
+
+    /// <summary>A shape quad; <paramref name="local"/> holds the corners in the shape's own pixels.</summary>
+    public void ShapeQuad(in QuadCorners screen, in QuadCorners local, Vector2 halfSize, float code,
+        Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(_texture);
+        Rlgl.Begin(DrawMode.Quads);
+        ShapeVertex(screen.TopLeft, local.TopLeft, halfSize, code, topLeft);
+        ShapeVertex(screen.BottomLeft, local.BottomLeft, halfSize, code, bottomLeft);
+        ShapeVertex(screen.BottomRight, local.BottomRight, halfSize, code, bottomRight);
+        ShapeVertex(screen.TopRight, local.TopRight, halfSize, code, topRight);
+        Rlgl.End();
+    }
+
+    public void ShapeTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 la, Vector2 lb, Vector2 lc, Vector2 halfSize, float code,
+        Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc)
+    {
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.SetTexture(_texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        ShapeVertex(a, la, halfSize, code, ca);
+        ShapeVertex(b, lb, halfSize, code, cb);
+        ShapeVertex(c, lc, halfSize, code, cc);
+        Rlgl.End();
+    }
+
+    /// <summary>A textured quad; uv is (left, top, right, bottom) in texture coordinates.</summary>
+    public void PictureQuad(uint texture, in QuadCorners screen, Vector4 uv, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        _texture = texture;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        PictureVertex(screen.TopLeft, uv.X, uv.Y, top);
+        PictureVertex(screen.BottomLeft, uv.X, uv.W, bottom);
+        PictureVertex(screen.BottomRight, uv.Z, uv.W, bottom);
+        PictureVertex(screen.TopRight, uv.Z, uv.Y, top);
+        Rlgl.End();
+    }
+
+    public void PictureTriangle(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC,
+        Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc)
+    {
+        _texture = texture;
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        PictureVertex(a, uvA.X, uvA.Y, ca);
+        PictureVertex(b, uvB.X, uvB.Y, cb);
+        PictureVertex(c, uvC.X, uvC.Y, cc);
+        Rlgl.End();
+    }
+
+    private static void ShapeVertex(Vector2 screen, Vector2 local, Vector2 halfSize, float code, Raylib_cs.Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(local.X, local.Y);
+        Rlgl.Normal3f(halfSize.X, halfSize.Y, HalfSizeScale);
+        Rlgl.Vertex3f(screen.X, screen.Y, code);
+    }
+
+    private static void PictureVertex(Vector2 screen, float u, float v, Raylib_cs.Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.Vertex3f(screen.X, screen.Y, ShapeCode.Textured);
+    }
+}

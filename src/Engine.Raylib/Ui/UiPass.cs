@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+using EngineColor = Tesmora.Engine.Core.Color;
+using EngineImage = Tesmora.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+using Transform = Tesmora.Engine.Core.Transform;
+
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// Draws the canvases: each tree depth first, a parent before its children, in child order.
+/// Canvas groups multiply their alpha into everything below them; a rect mask clips its children
+/// with the scissor. Reference units become window pixels through the canvas's scale factor and
+/// the letterboxed viewport's corner.
+/// </summary>
+internal sealed class UiPass : IDisposable
+{
+    private readonly UiShapeShader _shader;
+    private readonly UiBatch _batch = new();
+    private readonly ImageDrawer _images;
+    private readonly LabelDrawer _labels;
+    private readonly List<ScissorBox> _clips = new(8);
+    private Matrix3x2 _canvasToWindow;
+    private float _canvasScale;
+
+    public UiPass(FontSet fonts, TextureCache textures)
+    {
+        _shader = new UiShapeShader();
+        _images = new ImageDrawer(_batch, textures);
+        _labels = new LabelDrawer(_batch, fonts);
+    }
+
+    /// <summary>Draws the canvases that go behind the world, or those over it.</summary>
+    public void Draw(CanvasRegistry? registry, bool behindWorld, ViewportRect viewport)
+    {
+        if (registry == null) return;
+        IReadOnlyList<Canvas> canvases = registry.Sorted();
+        bool begun = false;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (canvas.drawBehindWorld != behindWorld || !canvas.isActiveAndEnabled || IsNested(canvas)) continue;
+            if (!begun) { Begin(viewport); begun = true; }
+            DrawCanvas(canvas, viewport);
+        }
+        if (begun) End();
+    }
+
+    /// <summary>Call once a frame after drawing: forgets text layouts of labels that are gone.</summary>
+    public void EndFrame() => _labels.EndFrame();
+
+    private void Begin(ViewportRect viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (_shader.IsValid) Raylib.BeginShaderMode(_shader.Shader);
+        _batch.Reset();
+        _clips.Clear();
+        _clips.Add(new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        ApplyClip();
+    }
+
+    private void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        if (_shader.IsValid) Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool IsNested(Canvas canvas)
+    {
+        for (Transform? t = canvas.transform.parent; t != null; t = t.parent)
+            if (t.sceneObject.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+
+    private void DrawCanvas(Canvas canvas, ViewportRect viewport)
+    {
+        _canvasScale = Canvas.ScaleFactor(canvas.referenceResolution);
+        _canvasToWindow = Matrix3x2.CreateScale(_canvasScale) * Matrix3x2.CreateTranslation(viewport.X, viewport.Y);
+        Visit(canvas.transform, 1f);
+    }
+
+    private void Visit(Transform t, float alpha)
+    {
+        SceneObject o = t.sceneObject;
+        if (!o.activeSelf) return;
+        CanvasGroup? group = o.GetComponent<CanvasGroup>();
+        if (group != null && group.enabled) alpha *= Math.Clamp(group.alpha, 0f, 1f);
+        if (alpha <= 0.002f) return;
+
+        RectTransform? rt = o.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            EngineImage? image = o.GetComponent<EngineImage>();
+            if (image != null && image.enabled) _images.Draw(image, rt, rt.CanvasMatrix() * _canvasToWindow, alpha, _canvasScale);
+            TextLabel? label = o.GetComponent<TextLabel>();
+            if (label != null && label.enabled) _labels.Draw(label, rt, rt.CanvasMatrix() * _canvasToWindow, alpha);
+        }
+        if (t.childCount == 0) return;
+
+        RectMask? mask = o.GetComponent<RectMask>();
+        bool clips = mask != null && mask.enabled && rt != null && PushClip(rt);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), alpha);
+        if (clips) PopClip();
+    }
+
+    private bool PushClip(RectTransform rt)
+    {
+        Rect b = rt.GetCanvasBounds();
+        Vector2 a = Vector2.Transform(new Vector2(b.xMin, b.yMin), _canvasToWindow);
+        Vector2 z = Vector2.Transform(new Vector2(b.xMax, b.yMax), _canvasToWindow);
+        _clips.Add(_clips[^1].Intersect(ScissorBox.FromEdges(a.X, a.Y, z.X, z.Y)));
+        ApplyClip();
+        return true;
+    }
+
+    private void PopClip()
+    {
+        _clips.RemoveAt(_clips.Count - 1);
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        ScissorBox c = _clips[^1];
+        Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+        _batch.Reset();
+    }
+
+    public void Dispose() => _shader.Dispose();
+
+    internal static RlColor ToRaylib(EngineColor c, float alpha) => ColorConvert.ToRaylib(c, alpha);
+}
