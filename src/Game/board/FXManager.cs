@@ -1,37 +1,41 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
 
 namespace Marblink;
 
 /// <summary>
-/// The shared burst effects of the board. A caller sets the start colour it wants, then plays the
-/// effect; each instance removes itself after two seconds.
+/// Plays the board's two particle effects: the burst of a destroyed ball and the splash of a ball
+/// that changes colour. Callers set the start colour first; each effect is gone after 2 s.
 /// </summary>
 public class FXManager : SingletonMB<FXManager>
 {
-    private const float EffectSeconds = 2f;
+    public const float EffectLifetime = 2f;
 
-    public Template? _splash;
-    public Template? _ballsDistory;
-    public Color splashStartColor = Color.White;
-    public Color ballsDistoryStartColor = Color.White;
+    public ParticleTemplate? _splash = FeelLooks.ColorSplash();
+    public ParticleTemplate? _ballsDistory = FeelLooks.BallBurst();
 
-    public void Splash(Vector3 pos) => Play(_splash, pos, splashStartColor);
+    /// <summary>Start colour of the next splash.</summary>
+    public Color splashStartColor
+    {
+        get => _splash?.startColor ?? Color.White;
+        set { if (_splash != null) _splash.startColor = value; }
+    }
 
-    public void BallsDistory(Vector3 pos) => Play(_ballsDistory, pos, ballsDistoryStartColor);
+    /// <summary>Start colour of the next burst.</summary>
+    public Color ballsDistoryStartColor
+    {
+        get => _ballsDistory?.startColor ?? Color.White;
+        set { if (_ballsDistory != null) _ballsDistory.startColor = value; }
+    }
 
-    private void Play(Template? template, Vector3 pos, Color color)
+    public void Splash(Vector3 pos) => Play(_splash, pos);
+
+    public void BallsDistory(Vector3 pos) => Play(_ballsDistory, pos);
+
+    private static void Play(ParticleTemplate? template, Vector3 pos)
     {
         if (template == null) return;
-        SceneObject copy = SceneObject.Instantiate(template, pos, null, null);
-        ParticleSystem? ps = copy.GetComponentInChildren<ParticleSystem>();
-        if (ps != null)
-        {
-            ps.startColor = color;
-            ps.startColor2 = Palette.Lighter(color, 0.4f);
-            ps.Play();
-        }
-        SceneObject.Destroy(copy, EffectSeconds);
+        SceneObject effect = template.Instantiate(pos);
+        SceneObject.Destroy(effect, EffectLifetime);
     }
 }
