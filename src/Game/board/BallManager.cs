@@ -1,5 +1,6 @@
 using Tesmora.Engine.Animation;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.Rendering;
 
@@ -44,7 +45,43 @@ public class BallManager : Component
         if (!IsInert(type) && ballMesh != null) SphereCollider = ballMesh.sceneObject.GetComponent<SphereCollider>();
         CurAnimator = GetComponent<Animator>();
         SetBallState(BallState.Idle);
-        // Wider touch spheres and the collection marker follow once the remote records are in.
+        if (ABTestManager.GlobalConfig.EasyConnection && ballMesh != null && SphereCollider != null) SphereCollider.radius = EasyTouchRadius;
+        if (CollectionRunsNow()) PlaceCollectible(type);
+        OnKindChanged();
+    }
+
+    /// <summary>Lets the look components of the ball follow a change of kind (the colour switch).</summary>
+    public void OnKindChanged() => KindChanged?.Invoke(this);
+
+    /// <summary>Raised by <see cref="OnKindChanged"/>; a ball's symbol or glow listens.</summary>
+    public event Action<BallManager>? KindChanged;
+
+    private const float EasyTouchRadius = 0.65f;
+
+    /// <summary>The in-game collection runs: switched on, the player far enough, and now strictly inside its dates.</summary>
+    private static bool CollectionRunsNow()
+    {
+        InGameCollectionConfig config = ABTestManager.InGameCollectionConfig;
+        if (!config.InGameCollection) return false;
+        Runtime? runtime = Runtime.Current;
+        if (runtime == null || runtime.Prefs.GetInt(PrefKeys.LevelNumber) + 1 < config.FeatureStartLevel) return false;
+        if (!PackedDate.TryRead(runtime.Prefs.GetString(PrefKeys.InGameCollectionStartDate), out DateTime start)) return false;
+        if (!PackedDate.TryRead(runtime.Prefs.GetString(PrefKeys.InGameCollectionEndDate), out DateTime end)) return false;
+        DateTime now = runtime.Clock.Now;
+        return now > start && now < end;
+    }
+
+    private void PlaceCollectible(PlayerType type)
+    {
+        InGameCollectionConfig config = ABTestManager.InGameCollectionConfig;
+        HasCollectible = config.IsColorBased
+            ? type == PlayerType.PlayerRed
+            : Runtime.Random.Value <= config.CollectibleProbability && !IsInert(type);
+        if (!HasCollectible || ballMesh == null) return;
+        Template? marker = GameBoardManager.Instance?.CollectionMarker;
+        if (marker == null) return;
+        SceneObject copy = SceneObject.Instantiate(marker, ballMesh.transform.position, null, ballMesh.transform);
+        CollectibleMarker = copy.transform.Find("Marker");
     }
 
     protected override void Start()

@@ -15,4 +15,5 @@ public class RefGOManager : SingletonMB<RefGOManager>
     public Image? pLoadintR;
     public Image? pLoadintL;
     public Template? starsTrail;
+    public AddCointEffect? _cointEff;
 }
