@@ -21,6 +21,8 @@ public sealed class AudioManager : SingletonMB<AudioManager>
 
     private static AudioManager? _started;
     private AudioSystem? _audio;
+    private SoundBankLoader? _bank;
+    private bool _musicWanted;
 
     /// <summary>The manager that has started; before that, the one found in the scene.</summary>
     public static new AudioManager? Instance => IsLive(_started) ? _started : SingletonMB<AudioManager>.Instance;
@@ -32,10 +34,35 @@ public sealed class AudioManager : SingletonMB<AudioManager>
 
     private AudioSystem Audio => _audio ??= AudioSystem.Current;
 
+    private SoundBankLoader Bank => _bank ??= new SoundBankLoader(Audio, EventTable);
+
+    /// <summary>True once the effects can be heard (they are made in the background at start-up).</summary>
+    public bool AreEffectsLoaded => Bank.EffectsReady;
+
+    /// <summary>True once the music loop has been made and loaded.</summary>
+    public bool IsMusicLoaded => Bank.MusicReady;
+
+    /// <summary>Makes the manager of a scene that should have one but does not (a game started straight on a level).</summary>
+    public static AudioManager CreateIfMissing()
+        => Instance ?? new SceneObject(nameof(AudioManager)).AddComponent<AudioManager>();
+
     protected override void Awake()
     {
         _audio = AudioSystem.Current;
-        SoundBank.LoadInto(_audio, EventTable);
+        _bank = new SoundBankLoader(_audio, EventTable);
+        _bank.Poll();
+    }
+
+    protected override void Update()
+    {
+        if (Bank.IsComplete) return;
+        if (Bank.Poll() && _musicWanted) StartMusic();
+    }
+
+    /// <summary>Waits for the sounds still being made and loads them now.</summary>
+    public void FinishLoadingSounds()
+    {
+        if (Bank.FinishNow() && _musicWanted) StartMusic();
     }
 
     protected override void Start()
@@ -71,8 +98,8 @@ public sealed class AudioManager : SingletonMB<AudioManager>
 
     public void PlayLinkEvent(int MelodyIndex, int BallCount, Vector3 SpatializationPoint)
     {
-        if (!IsSoundOn()) return;
-        var instance = Audio.CreateInstance(EventTable.LinkEvent);
+        var instance = NewEffect(EventTable.LinkEvent);
+        if (instance == null) return;
         instance.SetParameter(SoundBank.MelodyNumber, MelodyIndex);
         instance.SetParameter(SoundBank.LinkNumber, BallCount);
         instance.Set3DAttributes(SpatializationPoint - transform.position);
@@ -81,8 +108,8 @@ public sealed class AudioManager : SingletonMB<AudioManager>
 
     public void PlayBurstEvent(int BallCount, Vector3 SpatializationPoint)
     {
-        if (!IsSoundOn()) return;
-        var instance = Audio.CreateInstance(EventTable.BurstEvent);
+        var instance = NewEffect(EventTable.BurstEvent);
+        if (instance == null) return;
         instance.SetParameter(SoundBank.LinkNumber, BallCount);
         instance.Set3DAttributes(SpatializationPoint - transform.position);
         StartAndRelease(instance);
@@ -144,29 +171,49 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     // ---- Music ----
 
     /// <summary>Starts the music afresh; it keeps playing (silently when switched off) until stopped.</summary>
+    /// <summary>Starts the music afresh; it keeps playing (silently when switched off) until stopped.
+    /// Asked before the loop is made, it starts as soon as the loop is in.</summary>
     public void PlayBackgroundEventLegacy()
     {
         StopInGameBackgroundEvent();
+        _musicWanted = true;
+        if (Bank.MusicReady) StartMusic();
+    }
+
+    /// <summary>Follows the music setting by volume only, so switching it back on resumes where it was.</summary>
+    public void UpdateBackgroundEvent() => BackgroundEventInstance?.SetVolume(IsMusicOn() ? 1f : 0f);
+
+    public void StopInGameBackgroundEvent()
+    {
+        _musicWanted = false;
+        BackgroundEventInstance?.Stop(allowFadeOut: false);
+    }
+
+    private void StartMusic()
+    {
         BackgroundEventInstance = Audio.CreateInstance(EventTable.BackgroundEventLegacy);
         BackgroundEventInstance.Start();
         BackgroundEventInstance.Release();
         UpdateBackgroundEvent();
     }
 
-    /// <summary>Follows the music setting by volume only, so switching it back on resumes where it was.</summary>
-    public void UpdateBackgroundEvent() => BackgroundEventInstance?.SetVolume(IsMusicOn() ? 1f : 0f);
-
-    public void StopInGameBackgroundEvent() => BackgroundEventInstance?.Stop(allowFadeOut: false);
+    /// <summary>An instance ready to be prepared, or null while effects are off or not made yet (dropped, not queued).</summary>
+    private EventInstance? NewEffect(string path)
+    {
+        if (!IsSoundOn() || !Bank.EffectsReady) return null;
+        return Audio.CreateInstance(path);
+    }
 
     private void PlayOneShot(string path)
     {
-        if (!IsSoundOn()) return;
-        StartAndRelease(Audio.CreateInstance(path));
+        var instance = NewEffect(path);
+        if (instance != null) StartAndRelease(instance);
     }
 
     private void PlayPitched(string path, float pitch)
     {
-        var instance = Audio.CreateInstance(path);
+        var instance = NewEffect(path);
+        if (instance == null) return;
         instance.SetPitch(pitch);
         StartAndRelease(instance);
     }

@@ -5,8 +5,8 @@ namespace Marblink;
 
 /// <summary>
 /// The game's sound events: what each event of the table plays, on which bus, and how the
-/// link and burst events follow their parameters. Loading it also sets up the mixer's two
-/// buses, effects ("volEff") and music ("volMusic").
+/// link and burst events follow their parameters, and the mixer's two buses, effects
+/// ("volEff") and music ("volMusic"). <see cref="SoundBankLoader"/> loads it as the sounds arrive.
 /// </summary>
 public static class SoundBank
 {
@@ -17,29 +17,30 @@ public static class SoundBank
     public const string MelodyNumber = "melody_number";
     public const string LinkNumber = "link_number";
 
-    /// <summary>Adds the buses and, unless already there, synthesizes and loads every event of the table.</summary>
-    public static void LoadInto(AudioSystem system, AudioEventTable table)
-    {
-        AddBuses(system.Mixer);
-        if (table.Paths.All(system.HasEvent)) return;
-        var library = SoundLibrary.Shared;
-        system.LoadEvents(Describe(table, library));
-        Debug.Log($"Audio: {library.Count} sounds synthesized in {library.SynthesisMilliseconds:0} ms.");
-    }
-
     public static void AddBuses(AudioMixer mixer)
     {
         mixer.AddBus(EffectsBus, EffectsVolume);
         mixer.AddBus(MusicBus, MusicVolume);
     }
 
-    internal static List<EventDescription> Describe(AudioEventTable table, SoundLibrary sounds)
+    /// <summary>The mixer of the running game's audio, with the effects and music buses in place.</summary>
+    public static AudioMixer Mixer
+    {
+        get
+        {
+            var mixer = AudioSystem.Current.Mixer;
+            AddBuses(mixer);
+            return mixer;
+        }
+    }
+
+    /// <summary>Every event of the table except the music.</summary>
+    internal static List<EventDescription> DescribeEffects(AudioEventTable table, SoundLibrary sounds)
     {
         var events = new List<EventDescription>
         {
             Link(table.LinkEvent, sounds),
             Burst(table.BurstEvent, sounds),
-            Music(table.BackgroundEventLegacy, sounds["music"]),
         };
         (string Path, string Key, float Volume)[] oneShots =
         {
@@ -103,6 +104,8 @@ public static class SoundBank
             Volume = 0.75f,
             MaxInstances = 6,
         };
+
+    internal static EventDescription DescribeMusic(AudioEventTable table, AudioClip loop) => Music(table.BackgroundEventLegacy, loop);
 
     private static EventDescription Music(string path, AudioClip loop)
         => new(path, MusicBus, new SingleSound(loop))

@@ -4,14 +4,19 @@ using Tesmora.Engine.Audio;
 namespace Marblink;
 
 /// <summary>
-/// Every synthesized sound of the game, made once per process at start-up. The sounds are
-/// independent, so they render side by side on the thread pool (the music, the longest,
-/// first); each render is deterministic, so the result never depends on the scheduling.
+/// Every synthesized sound of the game, made once per process. Rendering takes the better part
+/// of a second, so it runs on the thread pool while the splash is up: the effects (short, needed
+/// first) and the music (long) as two separate jobs. The jobs only compute finished PCM; they
+/// touch nothing of the game, and the main thread picks the results up when they are done.
+/// Each render is deterministic, so the result never depends on the scheduling.
 /// </summary>
 internal sealed class SoundLibrary
 {
+    public const string MusicKey = "music";
+
     private static readonly object Gate = new();
-    private static SoundLibrary? _shared;
+    private static Task<SoundLibrary>? _effects;
+    private static Task<AudioClip>? _music;
 
     private readonly Dictionary<string, AudioClip> _clips;
 
@@ -21,12 +26,23 @@ internal sealed class SoundLibrary
         SynthesisMilliseconds = milliseconds;
     }
 
-    public static SoundLibrary Shared
+    /// <summary>The effects, being made or made; starts the job on first use.</summary>
+    public static Task<SoundLibrary> Effects
     {
-        get
-        {
-            lock (Gate) return _shared ??= Synthesize();
-        }
+        get { lock (Gate) return _effects ??= Task.Run(SynthesizeEffects); }
+    }
+
+    /// <summary>The music loop, being made or made; starts the job on first use.</summary>
+    public static Task<AudioClip> Music
+    {
+        get { lock (Gate) return _music ??= Task.Run(MusicComposer.Compose); }
+    }
+
+    /// <summary>Starts both jobs (the music first: it takes longest) and returns at once.</summary>
+    public static void BeginSynthesis()
+    {
+        _ = Music;
+        _ = Effects;
     }
 
     public double SynthesisMilliseconds { get; }
@@ -35,9 +51,12 @@ internal sealed class SoundLibrary
 
     public AudioClip this[string key] => _clips[key];
 
+    public IEnumerable<AudioClip> Clips => _clips.Values;
+
     public AudioClip Link(int melody, int step) => _clips[LinkKey(melody, step)];
 
-    public static SoundLibrary Synthesize()
+    /// <summary>Renders every effect now, side by side on the thread pool.</summary>
+    public static SoundLibrary SynthesizeEffects()
     {
         var watch = Stopwatch.StartNew();
         var jobs = Jobs();
@@ -50,11 +69,10 @@ internal sealed class SoundLibrary
 
     private static string LinkKey(int melody, int step) => $"link {melody}-{step}";
 
-    private static List<(string Key, Func<AudioClip> Render)> Jobs()
+    internal static List<(string Key, Func<AudioClip> Render)> Jobs()
     {
         var jobs = new List<(string, Func<AudioClip>)>
         {
-            ("music", MusicComposer.Compose),
             ("burst", EffectSounds.Burst),
             ("booster click", EffectSounds.BoosterButtonClick),
             ("rocket placement", EffectSounds.RocketPlacement),
