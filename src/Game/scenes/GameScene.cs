@@ -58,6 +58,7 @@ public static class GameScene
 
         UiFactory.Button(canvas.transform, "BackButton", "Menu", ButtonStyle.Secondary, new Vector2(0.5f, 0.94f), new Vector2(360, 120), default,
             () => fader.GoToScene(MenuScene.Name));
+        GameLoopLayer.Build(fader);
     }
 
     private static void BuildCamera()

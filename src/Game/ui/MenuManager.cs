@@ -4,10 +4,11 @@ using Tesmora.Engine.UI;
 namespace Marblink;
 
 /// <summary>
-/// The game screen's menu layer. For now only what the board needs: whether the settings popup
-/// covers the board, and the short-lived floating label of the cheer words.
+/// The HUD and popup controller of both scenes, "Menu" and "Game": it shows and hides the scene's
+/// popups, starts levels under the lives rule, flies coins to the counter and shows the short
+/// floating labels of the board.
 /// </summary>
-public class MenuManager : SingletonMB<MenuManager>
+public partial class MenuManager : SingletonMB<MenuManager>
 {
     private const float LabelSeconds = 2f;
 

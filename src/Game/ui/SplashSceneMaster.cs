@@ -1,18 +1,27 @@
+using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 
 namespace Marblink;
 
 /// <summary>
-/// The splash scene's manager: marks the launch, writes the first-run defaults and hands over to
-/// the menu once the remote records are in.
+/// The splash scene's manager: marks the launch, writes the first-run defaults, sets the mixer's
+/// volumes from the player's choices and hands over to the menu once the remote records are in
+/// (the remote-configuration loader calls <see cref="ReplaceGameScene"/>).
 /// </summary>
 public sealed class SplashSceneMaster : Component
 {
+    public const string EffectsVolume = "volEff", MusicVolume = "volMusic";
+    private const float On = 0f, Off = -100f;
+
+    public AudioMixer? audiMixer;
     public BlackoutFader? fader;
 
-    /// <summary>Seconds the title stays up before the menu when nothing else holds the splash.</summary>
+    /// <summary>Seconds the title stays up before the menu when no remote-configuration loader holds the splash.</summary>
     public float handOverDelay = 1.6f;
+
+    private bool _handedOver;
 
     protected override void Start()
     {
@@ -24,12 +33,34 @@ public sealed class SplashSceneMaster : Component
             PlayerPrefs.SetInt(PrefKeys.IsMusicOn, 1);
             PlayerPrefs.SetInt(PrefKeys.PastRank, 17823);
         }
-        Invoke(nameof(ReplaceGameScene), handOverDelay);
+        ApplyVolumes(audiMixer ?? AudioSystem.Current.Mixer);
+        if (WaitForRemoteRecords == null) Invoke(nameof(ReplaceGameScene), handOverDelay);
+        else WaitForRemoteRecords(ReplaceGameScene);
+    }
+
+    /// <summary>
+    /// How the splash waits for the remote records: given the hand-over, it calls it once they are
+    /// loaded (or the wait has given up). Without one the splash hands over after a short pause.
+    /// </summary>
+    public static Action<Action>? WaitForRemoteRecords { get; set; }
+
+    /// <summary>Sound effects and music at 0 dB when on, −100 dB when off.</summary>
+    public static void ApplyVolumes(AudioMixer mixer)
+    {
+        mixer.SetFloat(EffectsVolume, PlayerPrefs.GetInt(PrefKeys.IsSoundOn) != 0 ? On : Off);
+        mixer.SetFloat(MusicVolume, PlayerPrefs.GetInt(PrefKeys.IsMusicOn) != 0 ? On : Off);
     }
 
     public void ReplaceGameScene()
     {
-        if (fader != null) fader.GoToScene("Menu");
-        else Tesmora.Engine.Scenes.SceneManager.LoadScene("Menu");
+        if (_handedOver) return;
+        _handedOver = true;
+        if (fader != null) fader.GoToScene(MenuScene.Name);
+        else Tesmora.Engine.Scenes.SceneManager.LoadScene(MenuScene.Name);
+        ReminderRequest?.Invoke(Localization.Get("Not_Title"), Localization.Get("Not_Body"));
+        if (ReminderRequest == null) Debug.Log("Two-week reminder: " + Localization.Get("Not_Title"));
     }
+
+    /// <summary>The two-week reminder notification (title, body); the notifications manager hooks in here.</summary>
+    public static Action<string, string>? ReminderRequest { get; set; }
 }

@@ -1,0 +1,8 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>Marks one item of the free-lives page (the holder of a life-for-a-video button).</summary>
+public sealed class FreeLiveTemp : Component
+{
+}

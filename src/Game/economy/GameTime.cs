@@ -1,0 +1,26 @@
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
+
+namespace Marblink;
+
+/// <summary>
+/// "Now" for the timed states of the game (lives, infinite lives, no-ads time), always from the
+/// runtime's clock so a test or a script can move it; and the stored dates read against it.
+/// </summary>
+public static class GameTime
+{
+    public static DateTime Now => Runtime.Current?.Clock.Now ?? DateTime.Now;
+
+    /// <summary>The packed date stored under the key, if any (a damaged one reads as absent).</summary>
+    public static bool TryReadDate(string key, out DateTime date)
+    {
+        date = default;
+        return PlayerPrefs.HasKey(key) && PackedDate.TryRead(PlayerPrefs.GetString(key), out date);
+    }
+
+    public static void StoreDate(string key, DateTime date) => PlayerPrefs.SetString(key, PackedDate.Write(date));
+
+    /// <summary>Whole hours (truncated toward zero) from now to the end stored under the key; 0 without one.</summary>
+    public static int HoursLeft(string key)
+        => TryReadDate(key, out DateTime end) ? (int)(end - Now).TotalHours : 0;
+}

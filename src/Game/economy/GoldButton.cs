@@ -1,0 +1,27 @@
+using System.Globalization;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>A coin label that purchases refresh.</summary>
+public sealed class GoldButton : Component
+{
+    public int gold;
+    public TextLabel? goldText;
+
+    /// <summary>The label a completed purchase refreshes (the shop keeps the last one registered).</summary>
+    public static GoldButton? Registered { get; private set; }
+
+    protected override void Start()
+    {
+        Registered = this;
+        UpdateGoldValue();
+    }
+
+    public void UpdateGoldValue()
+    {
+        gold = EconomyManager.Instance?.GetCoins() ?? 0;
+        if (goldText != null) goldText.text = gold.ToString(CultureInfo.InvariantCulture);
+    }
+}

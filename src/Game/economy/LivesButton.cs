@@ -1,0 +1,105 @@
+using System.Globalization;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// The lives counter of the top bar with its refill countdown. On start it applies the lives
+/// earned while the player was away; then a once-a-second tick counts down to the next life.
+/// </summary>
+public sealed class LivesButton : Component
+{
+    public int lives;
+    public Transform? iconTran;
+    public TextLabel? livesText;
+    public TextLabel? statsText;
+    public DateTime currentDate;
+
+    protected override void Start()
+    {
+        lives = LivesStore.Lives;
+        if (Tesmora.Engine.Persistence.PlayerPrefs.GetInt(PrefKeys.FirstRunLives) == 0)
+        {
+            lives = LivesStore.MaxLives;
+            Tesmora.Engine.Persistence.PlayerPrefs.SetInt(PrefKeys.FirstRunLives, 1);
+            LivesStore.Store(lives);
+        }
+        else lives = LivesStore.RefillFromTimeAway(lives);
+        UpdateStats();
+    }
+
+    /// <summary>The countdown text shown now ("Full" at 5 lives); the no-lives popup copies it.</summary>
+    public string StatusText => statsText?.text ?? "";
+
+    public void UpdateStats()
+    {
+        CancelInvoke(nameof(UpdateTimer));
+        if (lives <= LivesStore.MaxLives - 1) InvokeRepeating(nameof(UpdateTimer), 0f, 1f);
+        if (livesText != null) livesText.text = lives.ToString(CultureInfo.InvariantCulture);
+        if (lives >= LivesStore.MaxLives && statsText != null) statsText.text = Localization.Get("Full");
+    }
+
+    public void UpdateTimer()
+    {
+        currentDate = GameTime.Now;
+        if (!LivesStore.TryGetDue(out DateTime due))
+        {
+            // Fewer than 5 lives and no due date (a damaged save): start the wait now rather than never.
+            LivesStore.StartTimer();
+            return;
+        }
+        TimeSpan left = due - currentDate;
+        if (statsText != null) statsText.text = LivesStore.CountdownText(left);
+        if (left > TimeSpan.Zero) return;
+        lives++;
+        LivesStore.Store(lives);
+        LivesStore.StartTimer();
+        UpdateStats();
+    }
+
+    public void LessLive()
+    {
+        if (LivesStore.InfiniteLivesRun || lives <= 0) return;
+        if (lives >= LivesStore.MaxLives) LivesStore.StartTimer();
+        lives--;
+        LivesStore.Store(lives);
+        UpdateStats();
+    }
+
+    public void AddLive()
+    {
+        UiTweens.Punch(transform);
+        lives = Math.Min(lives + 1, LivesStore.MaxLives);
+        LivesStore.Store(lives);
+        UpdateStats();
+    }
+
+    /// <summary>The top bar's button: the no-lives popup unless the lives are full.</summary>
+    public void GetLives()
+    {
+        if (lives < LivesStore.MaxLives) MenuManager.Instance?.ShowNoLives();
+        else MenuManager.Instance?.AddLabelRed(Localization.Get("M_Lives_Full"));
+    }
+
+    /// <summary>A full set of lives for 50 coins, flown in one by one.</summary>
+    public void AddFullLives(AddLiveButton? liveB)
+    {
+        EconomyManager? economy = EconomyManager.Instance;
+        if (economy == null || economy.GetCoins() < 50)
+        {
+            MenuManager.Instance?.AddLabelRed(Localization.Get("Need_coins"));
+            return;
+        }
+        economy.SetCoins(-50, 0f, CurrencyUsed.Non, "", PlacementType.ExtraLives);
+        MenuManager.Instance?.UpdateCoinText();
+        if (liveB != null)
+        {
+            liveB.AddNewLive();
+            for (int i = 1; i <= 4; i++) UiTweens.After(0.2f * i, liveB.sceneObject, liveB.AddNewLive);
+        }
+        else for (int i = 0; i < LivesStore.MaxLives; i++) AddLive();
+        MenuManager.Instance?.HideNoLives();
+    }
+}

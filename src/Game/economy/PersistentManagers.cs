@@ -1,0 +1,17 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>
+/// The managers that live across scene loads (economy, time away). Every scene makes sure they are
+/// there, so a scene started on its own (a test, a level designer's start) works like one reached
+/// through the splash; a scene reached through the splash finds them already alive.
+/// </summary>
+public static class PersistentManagers
+{
+    public static void Ensure()
+    {
+        if (TimeManager.Instance == null) new SceneObject("TimeManager").AddComponent<TimeManager>();
+        if (EconomyManager.Instance == null) new SceneObject("EconomyManager").AddComponent<EconomyManager>();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+public partial class GameStateManager
+{
+    private const float ScreenDelay = 2.5f;
+
+    /// <summary>Seconds after the win sequence began that the level-complete screen opens (tests read it).</summary>
+    public float LevelPassDelay { get; private set; }
+
+    /// <summary>Records the win, spends the moves left on stars (and bombs) and schedules the level-complete screen.</summary>
+    public void ShowLevelWon()
+    {
+        Gravlo.HideBanner();
+        PlayerPrefs.SetInt(PrefKeys.WinStreak, Math.Min(PlayerPrefs.GetInt(PrefKeys.WinStreak) + 1, 5));
+        PlayerPrefs.SetInt(PrefKeys.loseStreak, 0);
+        if (ABTestManager.GlobalConfig.BonusLevels && levelNumber % 10 == 0) AdvanceBonusLevel();
+        PlayWinSound();
+        LevelGoal? goal = LevelGoal.Instance;
+        LevelReports.LevelFinish(levelNumber, true, goal?.starsNumber ?? 0);
+        RecordProgress();
+        if (levelNumber % 10 == 0) PlayerPrefs.SetInt(PrefKeys.ChestNumber, PlayerPrefs.GetInt(PrefKeys.ChestNumber) + 1);
+        LivesStore.Add(1);
+        UtilsVibrate.Vibrate(HapticKind.Success);
+        conf?.SetActive(true);
+        LevelPassDelay = ABTestManager.EpicBoostersConfig.EndOfGameEffects
+            ? EndOfGameEffects.Run(this, goal?.levelData.moves ?? 0) + ScreenDelay
+            : ScreenDelay;
+        UiTweens.After(LevelPassDelay, sceneObject, () => MenuManager.Instance?.ShowLevelPass());
+        TurnMovesIntoStars(goal);
+    }
+
+    /// <summary>One move (or three seconds of a puzzle) counted off as it flies away as a star.</summary>
+    public void LessMove()
+    {
+        LevelGoal? goal = LevelGoal.Instance;
+        if (goal == null) return;
+        if (goal.isPuzzle)
+        {
+            goal.timerLeft = Math.Max(goal.timerLeft - 3, 0);
+            if (goal.moves_Text != null) goal.moves_Text.text = CountText.Clock(goal.timerLeft);
+        }
+        else
+        {
+            goal.levelData.moves--;
+            if (goal.moves_Text != null) goal.moves_Text.text = CountText.Of(goal.levelData.moves);
+        }
+    }
+
+    private void AdvanceBonusLevel()
+    {
+        int next = PlayerPrefs.GetInt(PrefKeys.BonusLevel) + 1;
+        PlayerPrefs.SetInt(PrefKeys.BonusLevel, next >= 16 ? 5 : next);
+    }
+
+    private void RecordProgress()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.WeeklyPuzzlePlay) != 0)
+        {
+            PlayerPrefs.SetInt(PrefKeys.WeeklyPuzzlePlay, 0);
+            PlayerPrefs.SetInt(PrefKeys.CurrentPlayDay, PlayerPrefs.GetInt(PrefKeys.CurrentPlayDay) + 1);
+            int puzzle = PlayerPrefs.GetInt(PrefKeys.WeeklyPuzzle);
+            PlayerPrefs.SetInt(PrefKeys.WeeklyPuzzle, puzzle >= 30 ? 1 : puzzle + 1);
+        }
+        else PlayerPrefs.SetInt(PrefKeys.LevelNumber, levelNumber);
+    }
+
+    private static void PlayWinSound()
+    {
+        AudioManager? audio = AudioManager.Instance;
+        if (audio == null) return;
+        if (ABTestManager.GlobalConfig.AudioRevamp) audio.PlayWinEvent();
+        else audio.PlayLevelCompleteEventLegacy();
+    }
+
+    private void TurnMovesIntoStars(LevelGoal? goal)
+    {
+        if (goal == null) return;
+        int m = goal.isPuzzle ? goal.timerLeft / 3 : goal.levelData.moves;
+        AddCointEffect? stars = RGOM?._cointEff;
+        for (int i = 0; i < m; i++)
+        {
+            float at = 0.2f + 0.1f * i;
+            if (stars != null && goal.moves_Text != null)
+            {
+                Vector3 from = MovesLabelPoint(goal.moves_Text);
+                UiTweens.After(at, sceneObject, () => stars.AddNewLive(from, false));
+            }
+            Invoke(nameof(LessMove), at);
+        }
+    }
+
+    private static Vector3 MovesLabelPoint(TextLabel label)
+    {
+        RectTransform? rt = label.GetComponent<RectTransform>();
+        return rt != null ? new Vector3(rt.canvasPosition, 0f) : label.transform.position;
+    }
+}

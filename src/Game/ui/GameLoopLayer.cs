@@ -1,0 +1,34 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// What the game scene needs around the board for one attempt at a level: the state machine, the
+/// menu manager with the offers and the end-of-level popups, and the managers that outlive scenes.
+/// </summary>
+public static class GameLoopLayer
+{
+    public static GameStateManager Build(BlackoutFader fader)
+    {
+        PersistentManagers.Ensure();
+        GameStateManager state = SceneObject.FindObjectOfType<GameStateManager>() ?? new SceneObject("GameStateManager").AddComponent<GameStateManager>();
+        MenuManager menu = SceneObject.FindObjectOfType<MenuManager>() ?? new SceneObject("MenuManager").AddComponent<MenuManager>();
+        menu.isGameScene = true;
+        menu.fader = fader;
+        RefGOManager? hub = SceneObject.FindObjectOfType<RefGOManager>();
+        if (hub != null)
+        {
+            state.RGOM ??= hub;
+            hub.GameStateMgr ??= state;
+        }
+        Canvas popups = Canvas.Create("GamePopups", 100);
+        LoopPopups.BuildCommon(popups.transform, menu);
+        LevelGoal? goal = SceneObject.FindObjectOfType<LevelGoal>();
+        menu.extraMoves = GamePopups.BuildExtraMoves(popups.transform, state, goal);
+        for (int stage = 1; stage <= 4; stage++) menu.extraMovesTest[stage] = GamePopups.BuildStagedOffer(popups.transform, state, stage);
+        menu.levelFailed = GamePopups.BuildLevelFailed(popups.transform, menu);
+        menu.levelPass = GamePopups.BuildLevelPass(popups.transform, menu);
+        return state;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// The level-complete popup: it stores the level's stars for the map, flies them one by one to the
+/// player's slot, reports them, marks the win, shows an interstitial after 2 s and, after level 5,
+/// asks for notification permission. A video doubles the stars.
+/// </summary>
+public sealed class LevelPass : SingletonMB<LevelPass>
+{
+    public RectTransform? targetPos;
+    public Template? starPart;
+    public RectTransform? starStart;
+    public Transform? starParent;
+    public TextLabel? starsText;
+    public SceneObject? rvLeader;
+
+    /// <summary>Star flights started so far (tests and the dump read it).</summary>
+    public int StarFlights { get; private set; }
+
+    /// <summary>Star animations run so far.</summary>
+    public int StarAnimations { get; private set; }
+
+    protected override void Start()
+    {
+        LevelGoal? goal = LevelGoal.Instance;
+        int n = goal?.starsNumber ?? 1;
+        if (n == 0) n = 1;
+        if (goal != null) goal.starsNumber = n;
+        ShowStars(n);
+        int level = PlayerPrefs.GetInt(PrefKeys.LevelNumber);
+        PlayerPrefs.SetInt(PrefKeys.StarsForLevel(level), n);
+        PlayerPrefs.SetInt(PrefKeys.SavedLevel, 0);
+        for (int i = 0; i < n; i++) UiTweens.After(1.5f + 0.12f * i, sceneObject, StarAnimation);
+        ReportStars(n, "end_level");
+        PlayerPrefs.SetInt(PrefKeys.GameWon, 1);
+        UiTweens.After(2f, sceneObject, ShowInterstitial);
+        if (level == 5) NotificationRequest?.Invoke();
+    }
+
+    /// <summary>The notification-permission request of the level-5 win (the notifications manager hooks in here).</summary>
+    public static Action? NotificationRequest { get; set; }
+
+    public void ShowRVLeader() => Gravlo.ShowRewardedVideo(DidWatchRV, "LeaderboardMultiStars");
+
+    public void DidWatchRV(bool value)
+    {
+        if (value) GiveRVStarts(2);
+    }
+
+    public void GiveRVStarts(int x)
+    {
+        LevelGoal? goal = LevelGoal.Instance;
+        if (goal == null) return;
+        int n = goal.starsNumber;
+        int extra = n * x / 2;
+        for (int i = 0; i < extra; i++)
+        {
+            UiTweens.After(1.5f + 0.12f * i, sceneObject, StarAnimation);
+            UiTweens.After(0.05f * i, sceneObject, () => StarFlight(rvLeader?.GetComponent<RectTransform>(), starStart));
+        }
+        UiTweens.After(1.4f, sceneObject, () => goal.starsNumber *= x);
+        EconomyManager.Instance?.SetStars(n, 0, PlacementType.Leaderboard, "RV");
+        ReportStars(n, "multiplier");
+        ShowStars(n);
+        rvLeader?.SetActive(false);
+    }
+
+    private void StarAnimation()
+    {
+        StarAnimations++;
+        ShowStars(LevelGoal.Instance?.starsNumber ?? 0);
+        StarFlight(starStart, targetPos);
+    }
+
+    private void StarFlight(RectTransform? from, RectTransform? to)
+    {
+        if (starPart == null || from == null || to == null) return;
+        StarFlights++;
+        SceneObject star = SceneObject.Instantiate(starPart, starParent ?? from.transform.parent);
+        star.SetActive(true);
+        RectTransform? rt = star.GetComponent<RectTransform>();
+        if (rt == null) { SceneObject.Destroy(star); return; }
+        rt.canvasPosition = from.canvasPosition;
+        UiTweens.MoveTo(rt, to.canvasPosition, 1f, Ease.InBack).OnComplete(() => SceneObject.Destroy(star));
+        UiTweens.Scale(star.transform, 0.8f, 0.5f);
+        UiTweens.After(1f, sceneObject, StarLanded);
+    }
+
+    private void StarLanded()
+    {
+        UtilsVibrate.Vibrate(HapticKind.MediumImpact);
+        if (targetPos != null) UiTweens.Punch(targetPos.transform);
+        AudioManager? audio = AudioManager.Instance;
+        if (ABTestManager.GlobalConfig.AudioRevamp) audio?.PlayLeaderboardStarEvent();
+        else audio?.PlayCoinEventLegacy();
+    }
+
+    private static void ShowInterstitial()
+    {
+        if (TimedGrants.GetLimitedNoAds() > 0) return;
+        PlayerPrefs.SetInt(PrefKeys.ShowInAds, 1);
+        Gravlo.ShowInterstitial(null, false, null);
+    }
+
+    private void ShowStars(int n)
+    {
+        if (starsText != null) starsText.text = n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ReportStars(int n, string source)
+    {
+        var properties = new Dictionary<string, object>
+        {
+            ["nb_stars"] = n,
+            ["source"] = source,
+            ["current_level"] = PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1,
+        };
+        Gravlo.TrackCustomEvent("stars_earned", properties, null, null);
+    }
+}

@@ -1,0 +1,64 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+
+namespace Marblink;
+
+/// <summary>The pictures of the top bar and the popups, painted once by code: a glossy heart and a gold coin.</summary>
+public static class LoopIcons
+{
+    private const int Size = 128;
+    private static Sprite? _heart, _coin;
+
+    public static Sprite Heart => _heart ??= Paint("LoopHeart", HeartPixel);
+    public static Sprite Coin => _coin ??= Paint("LoopCoin", CoinPixel);
+
+    private delegate Color PixelPainter(float x, float y);
+
+    // x and y run over [-1, 1], y downwards.
+    private static Sprite Paint(string name, PixelPainter painter)
+    {
+        var rgba = new byte[Size * Size * 4];
+        for (int row = 0; row < Size; row++)
+        {
+            for (int col = 0; col < Size; col++)
+            {
+                float x = (col + 0.5f) / Size * 2f - 1f, y = (row + 0.5f) / Size * 2f - 1f;
+                Color c = painter(x, y);
+                int i = (row * Size + col) * 4;
+                rgba[i] = ToByte(c.r); rgba[i + 1] = ToByte(c.g); rgba[i + 2] = ToByte(c.b); rgba[i + 3] = ToByte(c.a);
+            }
+        }
+        return Sprite.FromPixels(name, Size, Size, rgba);
+    }
+
+    private static Color HeartPixel(float x, float y)
+    {
+        // The classic heart curve, scaled to fill the picture; negative inside.
+        float hx = x * 1.25f, hy = -(y * 1.25f) + 0.25f;
+        float a = hx * hx + hy * hy - 1f;
+        float f = a * a * a - hx * hx * hy * hy * hy;
+        float edge = Math.Clamp(-f * 18f, 0f, 1f);
+        if (edge <= 0f) return Color.Clear;
+        float light = Math.Clamp(0.55f - 0.5f * (x + y), 0f, 1f);
+        Color c = Color.Lerp(Palette.Darker(Palette.BallRed, 0.3f), Palette.Lighter(Palette.BallRed, 0.3f), light);
+        float gx = (x + 0.38f) / 0.22f, gy = (y + 0.3f) / 0.16f;
+        float gloss = Math.Clamp(1f - MathF.Sqrt(gx * gx + gy * gy), 0f, 1f);
+        return Color.Lerp(c, Color.White, gloss * 0.8f).WithAlpha(edge);
+    }
+
+    private static Color CoinPixel(float x, float y)
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float edge = Math.Clamp((0.92f - r) * Size * 0.5f, 0f, 1f);
+        if (edge <= 0f) return Color.Clear;
+        Color gold = Palette.Coin;
+        float light = Math.Clamp(0.5f - 0.45f * (x + y), 0f, 1f);
+        Color c = Color.Lerp(Palette.Darker(gold, 0.3f), Palette.Lighter(gold, 0.35f), light);
+        if (r > 0.62f && r < 0.72f) c = Palette.Darker(gold, 0.25f);
+        float gx = (x + 0.3f) / 0.25f, gy = (y + 0.35f) / 0.15f;
+        float gloss = Math.Clamp(1f - MathF.Sqrt(gx * gx + gy * gy), 0f, 1f);
+        return Color.Lerp(c, Color.White, gloss * 0.7f).WithAlpha(edge);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Tesmora.Engine.Input;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+public partial class MenuManager
+{
+    /// <summary>Shows the next level's number on the debug skip button; may be absent.</summary>
+    public TextLabel? skipText;
+
+    /// <summary>Frames a second the game asks of the host: 60 on strong devices with the switch on, else 30.</summary>
+    public static int TargetFrameRate { get; private set; } = 30;
+
+    /// <summary>Graphics memory of the device in MB; the desktop counts as a strong device.</summary>
+    public static int MemorySize { get; set; } = 8192;
+
+    protected override void Awake()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.UnlimitedLives) == 1) LivesStore.Store(LivesStore.MaxLives);
+        if (!isGameScene && !Gravlo.IsPremium() && Gravlo.IsIAPEnabled()) CountMenuVisitForRemoveAds();
+        TimeManager.SaveCurrentTime();
+        ShowSkipNumber();
+        egpsRvUsed = 0;
+    }
+
+    protected override void Start()
+        => TargetFrameRate = ABTestManager.GlobalConfig.HighEnd60 && MemorySize >= 6900 ? 60 : 30;
+
+    protected override void Update()
+    {
+        if (!isGameScene || !Input.GetKeyDown(Key.Escape)) return;
+        GameStateManager? state = GameStateManager.Instance;
+        if (state != null && state.GetGameState() == GameState.InGame && !HasOpenPopup()) ShowSettings();
+    }
+
+    // From the level numbered 13 on, every fifth visit of the menu offers removing ads; earlier visits count too.
+    private void CountMenuVisitForRemoveAds()
+    {
+        int next = PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1;
+        int count = PlayerPrefs.GetInt(PrefKeys.removeAdsCounter) + 1;
+        if (next >= 13 && count >= 5)
+        {
+            ShowRemoveAds();
+            count = 0;
+        }
+        PlayerPrefs.SetInt(PrefKeys.removeAdsCounter, count);
+    }
+
+    /// <summary>Starts a level (or leaves one) under the lives rule.</summary>
+    public void GoToGameScene(bool puzzle)
+    {
+        int lives = LivesStore.Lives;
+        if (!puzzle && !isGameScene)
+        {
+            PlayerPrefs.SetInt(PrefKeys.WeeklyPuzzlePlay, 0);
+            PlayerPrefs.SetInt(PrefKeys.WeeklyPuzzlePlayBack, 0);
+        }
+        if (isGameScene && LevelGoal.Instance is { isPuzzle: true })
+        {
+            GoTo(MenuScene.Name);
+            return;
+        }
+        if (TimedGrants.GetInfinitLives() >= 1)
+        {
+            LivesStore.Store(LivesStore.MaxLives);
+            GoTo(GameScene.Name);
+            return;
+        }
+        if (lives == 0)
+        {
+            if (isGameScene) GoTo(MenuScene.Name);
+            else ShowNoLives();
+            return;
+        }
+        if (isGameScene) LivesStore.Spend();
+        GoTo(GameScene.Name);
+    }
+
+    public void ReplaceScene(string sceneName) => GoTo(sceneName);
+
+    /// <summary>A replay of the level for a video.</summary>
+    public void PlayLuckyLevels() => Gravlo.ShowRewardedVideo(watched => { if (watched) GoTo(GameScene.Name); }, "LuckyLevel.PlayAgain");
+
+    public void SkipLevel()
+    {
+        int level = PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1;
+        PlayerPrefs.SetInt(PrefKeys.LevelNumber, level);
+        if (skipText != null) skipText.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ResetLevel()
+    {
+        PlayerPrefs.SetInt(PrefKeys.LevelNumber, 0);
+        GoTo(MenuScene.Name);
+    }
+
+    public void AddCoins()
+    {
+        EconomyManager.Instance?.SetCoinsNoTrack(200);
+        UpdateCoinText();
+    }
+
+    private void ShowSkipNumber()
+    {
+        if (skipText != null) skipText.text = (PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public bool HasOpenPopup()
+    {
+        foreach (var popup in AllPopups())
+            if (popup != null && popup.activeInHierarchy) return true;
+        return false;
+    }
+
+    private void GoTo(string scene)
+    {
+        if (fader != null) fader.GoToScene(scene);
+        else Tesmora.Engine.Scenes.SceneManager.LoadScene(scene);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+public partial class MenuManager
+{
+    public SceneObject? settings_UI;
+    public BlackoutFader? fader;
+    public SceneObject? RemoveAds;
+    public SceneObject? RemoveAds_banner, RemoveAds_banner_holiday;
+    public SceneObject? noLives_UI;
+    public SceneObject? noInternet_UI;
+    public SceneObject? shop_UI;
+    public SceneObject? levelFailed;
+    public SceneObject? levelPass, levelPass_LB1, levelPassPuzzle;
+    public SceneObject? extraMoves;
+    public SceneObject?[] extraMovesTest = new SceneObject?[5];
+
+    /// <summary>True in the scene "Game", false in "Menu".</summary>
+    public bool isGameScene;
+
+    /// <summary>The shop was last opened from the extra-moves offer.</summary>
+    public bool shop_OnExtra;
+    public int extraMovesCounter;
+    public int EGPUsed;
+    public int egpsRvUsed;
+
+    // The holiday artwork of the remove-ads popup runs until this moment, local time.
+    private static readonly DateTime HolidayEnd = DateTime.ParseExact("2022-01-14 23:59", "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+
+    public void ShowSettings()
+    {
+        Open(settings_UI);
+        isOpenUI = true;
+    }
+
+    public void HidSettings()
+    {
+        isOpenUI = false;
+        Close(settings_UI);
+    }
+
+    public void ShowNoLives() => Open(noLives_UI);
+    public void HideNoLives() => Close(noLives_UI);
+
+    public void ShowShop(bool value)
+    {
+        if (!Gravlo.IsIAPEnabled()) return;
+        shop_OnExtra = value;
+        Open(shop_UI);
+    }
+
+    public void HideShop() => Close(shop_UI);
+
+    public void ShowExtraMoves()
+    {
+        if (ABTestManager.GlobalConfig.IAPfocused)
+        {
+            extraMovesCounter = Math.Min(extraMovesCounter + 1, 4);
+            Open(StagedOffer(extraMovesCounter));
+        }
+        else
+        {
+            Open(extraMoves);
+            extraMovesCounter++;
+        }
+    }
+
+    public void HideExtraMoves()
+    {
+        if (ABTestManager.GlobalConfig.IAPfocused) Close(StagedOffer(extraMovesCounter));
+        else Close(extraMoves);
+    }
+
+    public void ShowNoInternet() { if (noInternet_UI != null) Open(noInternet_UI); }
+    public void HideNoInternet() => Close(noInternet_UI);
+
+    public void ShowLevelPass()
+    {
+        LevelGoal? goal = LevelGoal.Instance;
+        if (goal != null && goal.isPuzzle)
+        {
+            if (TimedGrants.GetLimitedNoAds() <= 0)
+            {
+                Tesmora.Engine.Persistence.PlayerPrefs.SetInt(PrefKeys.ShowInAds, 1);
+                Gravlo.ShowInterstitial(null, false, null);
+            }
+            Open(levelPassPuzzle ?? levelPass);
+            return;
+        }
+        Open(ABTestManager.LeaderboardConfig.Leaderboard1000 && levelPass_LB1 != null ? levelPass_LB1 : levelPass);
+    }
+
+    public void HideLevelPass() => Close(levelPass);
+
+    public void ShowLevelFail() => Open(levelFailed);
+    public void HideLevelFail() => Close(levelFailed);
+
+    public void ShowRemoveAds()
+    {
+        bool holiday = GameTime.Now < HolidayEnd;
+        RemoveAds_banner_holiday?.SetActive(holiday);
+        RemoveAds_banner?.SetActive(!holiday);
+        Open(RemoveAds);
+    }
+
+    /// <summary>The names of the popups open now (the automation dump lists them).</summary>
+    public void OpenPopupNames(List<string> names)
+    {
+        foreach (SceneObject? popup in AllPopups())
+            if (popup != null && popup.activeInHierarchy) names.Add(popup.name);
+    }
+
+    private IEnumerable<SceneObject?> AllPopups()
+    {
+        yield return settings_UI; yield return RemoveAds; yield return noLives_UI; yield return noInternet_UI;
+        yield return shop_UI; yield return levelFailed; yield return levelPass; yield return levelPass_LB1;
+        yield return levelPassPuzzle; yield return extraMoves;
+        for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
+    }
+
+    private SceneObject? StagedOffer(int stage) => stage >= 0 && stage < extraMovesTest.Length ? extraMovesTest[stage] : null;
+
+    private static void Open(SceneObject? popup) => popup?.SetActive(true);
+    private static void Close(SceneObject? popup) => popup?.SetActive(false);
+}

@@ -1,0 +1,11 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>A popup's close button.</summary>
+public sealed class PopUpExit : Component
+{
+    public SceneObject? popup;
+
+    public void ExitPopUp() => popup?.SetActive(false);
+}
