@@ -22,8 +22,11 @@ public static class MeshPrimitives
             float phi = MathF.PI * r / rings;
             for (int s = 0; s <= segments; s++)
             {
-                float theta = MathF.Tau * s / segments;
-                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                // The seam repeats the first column and the poles sit exactly on the axis, so shared points are equal.
+                float theta = s == segments ? 0f : MathF.Tau * s / segments;
+                var n = r == 0 ? Vector3.UnitY
+                    : r == rings ? -Vector3.UnitY
+                    : new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
                 int i = r * columns + s;
                 normals[i] = n;
                 vertices[i] = n * radius;

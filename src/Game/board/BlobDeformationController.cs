@@ -110,11 +110,13 @@ public class BlobDeformationController : Component
     private static int[] BuildWeldMap(Mesh mesh)
     {
         Vector3[] v = mesh.vertices;
-        var first = new Dictionary<Vector3, int>(v.Length);
+        var first = new Dictionary<(int, int, int), int>(v.Length);
         var map = new int[v.Length];
         for (int i = 0; i < v.Length; i++)
         {
-            if (!first.TryGetValue(v[i], out int c)) { c = i; first[v[i]] = i; }
+            // Points a hair apart (rounding in the mesh's maker) count as one.
+            var key = ((int)MathF.Round(v[i].X * 1e4f), (int)MathF.Round(v[i].Y * 1e4f), (int)MathF.Round(v[i].Z * 1e4f));
+            if (!first.TryGetValue(key, out int c)) { c = i; first[key] = i; }
             map[i] = c;
         }
         return map;
