@@ -35,9 +35,5 @@ public static class GameApp
     }
 
     /// <summary>Wires a script runner to the game's own commands and dump sections.</summary>
-    public static void ConfigureAutomation(ScriptRunner runner, Runtime runtime)
-    {
-        BoardAutomation.Register(runner, runtime);
-        AutomationSetup?.Invoke(runner, runtime);
-    }
+    public static void ConfigureAutomation(ScriptRunner runner, Runtime runtime) => AutomationSetup?.Invoke(runner, runtime);
 }
