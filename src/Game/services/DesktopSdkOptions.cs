@@ -1,0 +1,25 @@
+namespace Marblink;
+
+/// <summary>How the desktop publisher services run (from the command line, or a test).</summary>
+public sealed class DesktopSdkOptions
+{
+    /// <summary>Where analytics, bought products and the default remote records live; null: nothing on disk.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>No ad ever has a fill: no rewarded video is available, no interstitial or banner shows.</summary>
+    public bool NoAdsFill { get; init; }
+
+    /// <summary>A build that sells nothing.</summary>
+    public bool NoIap { get; init; }
+
+    public StoreAnswer StoreAnswer { get; init; } = StoreAnswer.Ask;
+
+    /// <summary>The remote records file; when null, the data folder's one is read if present.</summary>
+    public string? RemoteConfigFile { get; init; }
+
+    /// <summary>Ask the privacy question on the first launch (not in script runs, which answer it themselves).</summary>
+    public bool AskConsentAtStart { get; init; }
+
+    /// <summary>The product catalogue; null reads the shipped one.</summary>
+    public MiraboSettings? Catalogue { get; init; }
+}

@@ -1,0 +1,4 @@
+namespace Marblink;
+
+/// <summary>The notification that opened the game.</summary>
+public sealed record NotificationIntent(int Id, string Channel, string Title);
