@@ -39,8 +39,8 @@ public static class GameScene
         hub.BallContainerPrefab = new Template("BallContainer", () => new SceneObject("BallContainer"));
         new SceneObject("FXManager", managers.transform).AddComponent<FXManager>();
 
-        LevelGoal goal = managers.AddComponent<LevelGoal>();
-        BuildTopBar(canvas.transform, goal, hub);
+        managers.AddComponent<LevelGoal>();
+        BuildTopBar(canvas.transform, hub);
         BuildFills(canvas.transform, hub);
         BuildWordLayer(canvas.transform, managers);
 
@@ -71,88 +71,26 @@ public static class GameScene
         cam.sceneObject.AddComponent<CameraSetup>();
     }
 
-    private static void BuildTopBar(Transform canvas, LevelGoal goal, RefGOManager hub)
+    private static void BuildTopBar(Transform canvas, RefGOManager hub)
     {
-        Image bar = UiFactory.Panel(canvas, "TopBar", new Vector2(0.5f, 0f), new Vector2(1040, 250), new Vector2(0, 150), Palette.Card, 40f);
-        Image moves = UiFactory.Panel(bar.transform, "MovesPanel", new Vector2(0f, 0.5f), new Vector2(200, 210), new Vector2(115, 0), Palette.SecondaryButton, 32f);
-        moves.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.2f);
-        goal.TextTitle1 = UiFactory.Label(moves.transform, "MovesTitle", "Moves", UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 0.22f), new Vector2(190, 50));
-        goal.moves_Text = UiFactory.Label(moves.transform, "MovesText", "0", 80f, Palette.TextLight, new Vector2(0.5f, 0.62f), new Vector2(190, 100));
-
-        RectTransform goals = UiFactory.Node(bar.transform, "Goals", Centre, new Vector2(620, 210), new Vector2(0, 0));
-        var row = goals.sceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 10f;
-        (string Name, PlayerType Kind)[] panels =
-        {
-            ("Red", PlayerType.PlayerRed), ("Green", PlayerType.PlayerGreen), ("Blue", PlayerType.PlayerBlue),
-            ("Yellow", PlayerType.PlayerYellow), ("Purple", PlayerType.PlayerPurple), ("Any", PlayerType.Random), ("Boxes", PlayerType.Box),
-        };
-        var labels = new TextLabel[panels.Length];
-        for (int i = 0; i < panels.Length; i++) labels[i] = GoalPanel(goals.transform, panels[i].Name, panels[i].Kind, goal, i);
-        goal.r_Text = labels[0];
-        goal.g_Text = labels[1];
-        goal.b_Text = labels[2];
-        goal.y_Text = labels[3];
-        goal.p_Text = labels[4];
-        goal.any_Text = labels[5];
-        goal.boxes_Text = labels[6];
-
-        Image starPanel = UiFactory.Panel(bar.transform, "StarsPanel", new Vector2(1f, 0.5f), new Vector2(170, 210), new Vector2(-100, 0), Palette.CardShade, 32f);
-        RectTransform starIcon = UiFactory.Node(starPanel.transform, "StarIcon", new Vector2(0.5f, 0.36f), new Vector2(100, 100));
-        Image star = starIcon.sceneObject.AddComponent<Image>();
-        star.sprite = SymbolPictures.BigStar;
-        star.color = Palette.Star;
-        star.raycastTarget = false;
-        TextLabel count = UiFactory.Label(starPanel.transform, "StarsText", "0", 56f, Palette.TextDark, new Vector2(0.5f, 0.8f), new Vector2(160, 70));
-
+        LevelGoalPanel.Build(canvas);
+        Transform? starsBox = canvas.Find("TopBar/StarsBox");
+        if (starsBox == null) return;
         RectTransform flyLayer = UiFactory.Node(canvas, "FlyLayer", Vector2.Zero, Canvas.DefaultReference, Canvas.DefaultReference * 0.5f);
-        AddCointEffect stars = starPanel.sceneObject.AddComponent<AddCointEffect>();
-        stars.endPartT = starIcon.transform;
-        stars.textV = count;
+        AddCointEffect stars = starsBox.sceneObject.AddComponent<AddCointEffect>();
+        stars.endPartT = starsBox.Find("StarIcon");
+        stars.textV = starsBox.Find("StarsText")?.sceneObject.GetComponent<TextLabel>();
         stars.particleParent = flyLayer.transform;
         stars.particle = new Template("FlyingStar", () =>
         {
             var go = new SceneObject("FlyingStar");
-            go.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(90, 90));
+            go.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(96, 96));
             Image img = go.AddComponent<Image>();
-            img.sprite = SymbolPictures.BigStar;
-            img.color = Palette.Star;
+            img.sprite = GoalIcons.Star;
             img.raycastTarget = false;
             return go;
         });
         hub._cointEff = stars;
-    }
-
-    private static TextLabel GoalPanel(Transform row, string name, PlayerType kind, LevelGoal goal, int index)
-    {
-        Image panel = UiFactory.Panel(row, name + "Goal", Centre, new Vector2(120, 190), default, Palette.CardShade, 28f);
-        panel.shadowColor = Color.Clear;
-        RectTransform iconNode = UiFactory.Node(panel.transform, "Icon", new Vector2(0.5f, 0.32f), new Vector2(84, 84));
-        Image icon = iconNode.sceneObject.AddComponent<Image>();
-        icon.raycastTarget = false;
-        if (kind == PlayerType.Box)
-        {
-            icon.Styled(BallTemplates.ColourOf(PlayerType.Box), 16f, Palette.Darker(BallTemplates.ColourOf(PlayerType.Box), 0.3f));
-            icon.outlineWidth = 5f;
-            icon.outlineColor = Palette.Darker(BallTemplates.ColourOf(PlayerType.Box), 0.45f);
-        }
-        else
-        {
-            Color c = kind == PlayerType.Random ? Color.FromHex("#C9CCE0") : BallTemplates.ColourOf(kind);
-            icon.shape = ImageShape.Circle;
-            icon.color = Palette.Lighter(c, 0.2f);
-            icon.gradientBottom = Palette.Darker(c, 0.2f);
-        }
-        TextLabel count = UiFactory.Label(panel.transform, "Count", "0", 52f, Palette.TextDark, new Vector2(0.5f, 0.78f), new Vector2(116, 64));
-        RectTransform check = UiFactory.Node(panel.transform, "Done", new Vector2(0.5f, 0.78f), new Vector2(64, 64));
-        Image tick = check.sceneObject.AddComponent<Image>();
-        tick.shape = ImageShape.Circle;
-        tick.color = Palette.PrimaryButton;
-        tick.raycastTarget = false;
-        UiFactory.Label(check.transform, "Tick", "OK", 28f, Palette.TextLight, Centre, new Vector2(64, 64));
-        check.sceneObject.SetActive(false);
-        goal.rightIcons[index] = check.sceneObject;
-        return count;
     }
 
     /// <summary>Two upright bars beside the board that fill as the chain grows.</summary>
