@@ -50,6 +50,7 @@ public sealed class WindowHost
     {
         if (IsOpen) return;
         RaylibLogBridge.Install();
+        var fontLoading = FontSet.StartLoading();
         ConfigFlags flags = 0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
@@ -63,7 +64,7 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : _options.TargetFps);
         if (_options.StartFullScreen) Raylib.ToggleBorderlessWindowed();
 
-        _fonts = new FontSet();
+        _fonts = new FontSet(fontLoading);
         _renderer = new FrameRenderer(_fonts);
         _runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(_fonts));
         _runtime.Services.Set<IScreenshotService>(_screenshots);

@@ -14,12 +14,12 @@ namespace Tesmora.Engine.RaylibHost;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
-    private readonly WorldPass _world;
     private readonly UiPass _ui;
+    private WorldPass? _world;
+    private int _frames;
 
     public FrameRenderer(FontSet fonts)
     {
-        _world = new WorldPass(_textures);
         _ui = new UiPass(fonts, _textures);
     }
 
@@ -32,15 +32,22 @@ internal sealed class FrameRenderer : IDisposable
 
         var canvases = runtime.Services.Get<CanvasRegistry>();
         _ui.Draw(canvases, behindWorld: true, viewport);
-        if (camera != null) _world.Draw(runtime.Services.Get<RendererRegistry>(), camera, viewport, dpiScale, Raylib.GetScreenHeight());
+        var renderers = runtime.Services.Get<RendererRegistry>();
+        if (camera != null && renderers != null && renderers.All.Count > 0)
+            World().Draw(renderers, camera, viewport, dpiScale, Raylib.GetScreenHeight());
         _ui.Draw(canvases, behindWorld: false, viewport);
         _ui.EndFrame();
+        // The 3D pass's shaders and pictures are made on the second frame if nothing needed them
+        // sooner, so the first frame reaches the screen without waiting for them.
+        if (++_frames == 2) World();
     }
+
+    private WorldPass World() => _world ??= new WorldPass(_textures);
 
     public void Dispose()
     {
         _ui.Dispose();
-        _world.Dispose();
+        _world?.Dispose();
         _textures.Dispose();
     }
 }

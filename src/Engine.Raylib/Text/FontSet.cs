@@ -1,13 +1,12 @@
 using Raylib_cs;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Logging;
 
 namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
 /// The game's two font weights, loaded once at a large size with the Latin-1 range, smoothed with
-/// mipmaps so that small labels stay soft rather than grainy. A missing file falls back to
-/// Raylib's built-in font with a warning, so the game still shows its texts.
+/// mipmaps so that small labels stay soft rather than grainy. The glyphs are drawn on a worker
+/// thread (<see cref="StartLoading"/>) while the window opens. A missing or damaged file falls
+/// back to Raylib's built-in font with a warning, so the game still shows its texts.
 /// </summary>
 internal sealed class FontSet : IGlyphAdvances, IDisposable
 {
@@ -17,10 +16,21 @@ internal sealed class FontSet : IGlyphAdvances, IDisposable
 
     private readonly bool _ownsRegular, _ownsBold;
 
-    public FontSet()
+    /// <summary>Starts drawing both weights' glyphs in the background; needs no window.</summary>
+    public static Task<(FontRaster Regular, FontRaster Bold)> StartLoading()
     {
-        Regular = new GlyphTable(Load(RegularFile, out _ownsRegular));
-        Bold = new GlyphTable(Load(BoldFile, out _ownsBold));
+        int[] codepoints = Latin1();
+        Task<FontRaster> bold = Task.Run(() => FontRaster.Prepare(BoldFile, LoadSize, codepoints));
+        Task<FontRaster> regular = Task.Run(() => FontRaster.Prepare(RegularFile, LoadSize, codepoints));
+        return Task.WhenAll(regular, bold).ContinueWith(t => (regular.Result, bold.Result), TaskScheduler.Default);
+    }
+
+    /// <summary>Uploads the prepared glyphs; call on the main thread once the window is open.</summary>
+    public FontSet(Task<(FontRaster Regular, FontRaster Bold)> loading)
+    {
+        (FontRaster regular, FontRaster bold) = loading.GetAwaiter().GetResult();
+        Regular = new GlyphTable(regular.Upload(out _ownsRegular));
+        Bold = new GlyphTable(bold.Upload(out _ownsBold));
     }
 
     public GlyphTable Regular { get; }
@@ -29,30 +39,6 @@ internal sealed class FontSet : IGlyphAdvances, IDisposable
     public GlyphTable For(bool bold) => bold ? Bold : Regular;
 
     public float Advance(char c, bool bold) => For(bold).Advance(c);
-
-    private static unsafe Font Load(string relativePath, out bool owned)
-    {
-        string path = AssetPaths.Resolve(relativePath);
-        owned = false;
-        if (!File.Exists(path))
-        {
-            Debug.LogWarning($"Font {path} is missing; texts use the built-in font.");
-            return Raylib.GetFontDefault();
-        }
-        int[] codepoints = Latin1();
-        Font font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            Debug.LogWarning($"Font {path} could not be read; texts use the built-in font.");
-            return Raylib.GetFontDefault();
-        }
-        owned = true;
-        Texture2D atlas = font.Texture;
-        Raylib.GenTextureMipmaps(&atlas);
-        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
-        font.Texture = atlas;
-        return font;
-    }
 
     private static int[] Latin1()
     {

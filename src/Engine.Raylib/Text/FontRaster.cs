@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
+
+namespace Tesmora.Engine.RaylibHost;
+
+/// <summary>
+/// The half of loading a font that needs no graphics context: reading the file, drawing the glyphs
+/// and packing them into an atlas picture with its mipmaps. It runs on a worker thread while the window opens;
+/// <see cref="Upload"/> then makes the texture on the main thread.
+/// </summary>
+internal sealed unsafe class FontRaster
+{
+    private const int GlyphPadding = 4;
+    private readonly string _path;
+    private readonly int _size;
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Image _atlas;
+    private int _count;
+    private string? _problem;
+
+    private FontRaster(string path, int size)
+    {
+        _path = path;
+        _size = size;
+    }
+
+    public static FontRaster Prepare(string relativePath, int size, int[] codepoints)
+    {
+        var raster = new FontRaster(AssetPaths.Resolve(relativePath), size);
+        raster.Rasterize(codepoints);
+        return raster;
+    }
+
+    private void Rasterize(int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _problem = $"Font {_path} is missing or unreadable ({e.Message}); texts use the built-in font.";
+            return;
+        }
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            _glyphs = Raylib.LoadFontData(file, data.Length, _size, cps, codepoints.Length, FontType.Default);
+        }
+        if (_glyphs == null)
+        {
+            _problem = $"Font {_path} could not be read; texts use the built-in font.";
+            return;
+        }
+        _count = codepoints.Length;
+        Rectangle* recs = null;
+        _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, _size, GlyphPadding, 0);
+        _recs = recs;
+        // Mipmaps made here on the worker: on a software GL driver the first mipmap generation on
+        // the GPU side costs a tenth of a second, right when the window should appear.
+        Image atlas = _atlas;
+        if (atlas.Data != null) Raylib.ImageMipmaps(&atlas);
+        _atlas = atlas;
+        if (_atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(_glyphs, _count);
+            _glyphs = null;
+            _problem = $"Font {_path} could not be packed; texts use the built-in font.";
+        }
+    }
+
+    /// <summary>The font with its atlas on the GPU (smoothed with mipmaps), or the built-in font with a warning.</summary>
+    public Font Upload(out bool owned)
+    {
+        owned = false;
+        if (_problem != null || _glyphs == null)
+        {
+            Debug.LogWarning(_problem ?? $"Font {_path} could not be loaded; texts use the built-in font.");
+            return Raylib.GetFontDefault();
+        }
+        Texture2D texture = Raylib.LoadTextureFromImage(_atlas);
+        Raylib.UnloadImage(_atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(_glyphs, _count);
+            Raylib.MemFree(_recs);
+            Debug.LogWarning($"Font {_path}: its atlas could not be uploaded; texts use the built-in font.");
+            return Raylib.GetFontDefault();
+        }
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        owned = true;
+        return new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = GlyphPadding, Glyphs = _glyphs, Recs = _recs, Texture = texture };
+    }
+}
