@@ -21,6 +21,7 @@ public static class GameApp
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        PublisherSetup.Install(runtime, options);
         DevelopmentStart.Apply(options);
         runtime.Scenes.LoadScene(DevelopmentStart.FirstScene(options));
     }
@@ -29,6 +30,7 @@ public static class GameApp
     public static void ConfigureAutomation(ScriptRunner runner, Runtime runtime)
     {
         BoardAutomation.Register(runner, runtime);
+        PublisherAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }
 }

@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Text.Json;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Hosting;
+
+namespace Marblink;
+
+/// <summary>
+/// Script commands that answer the publisher's services as a player would (ads, the test store, the
+/// privacy question), and the "publisher" section of the dump line.
+/// </summary>
+public static class PublisherAutomation
+{
+    public static void Register(ScriptRunner runner, Runtime runtime)
+    {
+        runner.Register(new("ad", 1, 1, "ad finish|close (play the open ad to its end, or close it now)", c => Once(() => AnswerAd(c.Args[0]))));
+        runner.Register(new("store", 1, 1, "store approve|decline|fail (answer the open purchase, or all later ones)", c => Once(() => AnswerStore(runner, c.Args[0]))));
+        runner.Register(new("consent", 1, 1, "consent accept|decline (answer the privacy question)", c => Once(() => AnswerConsent(c.Args[0]))));
+        runner.AddDumpSection("publisher", Dump);
+    }
+
+    private static DesktopPublisherSdk Sdk()
+        => Gravlo.Sdk as DesktopPublisherSdk ?? throw new ScriptError("the desktop publisher services are not running");
+
+    private static void AnswerAd(string answer)
+    {
+        if (answer is not ("finish" or "close")) throw new ScriptError("ad takes finish or close");
+        HouseAdOverlay ad = Sdk().OpenAd ?? throw new ScriptError("no ad is showing");
+        if (answer == "finish") ad.Finish();
+        else ad.Close();
+    }
+
+    private static void AnswerStore(ScriptRunner runner, string answer)
+    {
+        StoreAnswer parsed = answer switch
+        {
+            "approve" => StoreAnswer.Approve,
+            "decline" => StoreAnswer.Decline,
+            "fail" => StoreAnswer.Fail,
+            _ => throw new ScriptError("store takes approve, decline or fail"),
+        };
+        DesktopPublisherSdk sdk = Sdk();
+        if (sdk.AnswerOpenPurchase(parsed)) return;
+        sdk.StandingStoreAnswer = parsed;
+        runner.Output.WriteLine("store: no purchase open; later purchases are answered " + answer);
+        runner.Output.Flush();
+    }
+
+    private static void AnswerConsent(string answer)
+    {
+        if (answer is not ("accept" or "decline")) throw new ScriptError("consent takes accept or decline");
+        DesktopPublisherSdk sdk = Sdk();
+        sdk.PrivacyPopup?.Dismiss();
+        sdk.SetConsent(answer == "accept" ? ConsentState.Granted : ConsentState.Refused);
+    }
+
+    private static void Dump(Utf8JsonWriter w)
+    {
+        if (Gravlo.Sdk is not DesktopPublisherSdk sdk)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        w.WriteStartObject();
+        HouseAdOverlay? ad = sdk.OpenAd;
+        if (ad == null) w.WriteNull("ad");
+        else
+        {
+            w.WriteStartObject("ad");
+            w.WriteString("kind", ad.rewarded ? "rewarded" : "interstitial");
+            w.WriteString("placement", ad.placement);
+            w.WriteNumber("remaining", Math.Round(ad.remaining, 2));
+            w.WriteBoolean("closable", ad.elapsed >= ad.closableAfter);
+            w.WriteEndObject();
+        }
+        w.WriteBoolean("banner", sdk.IsBannerShown);
+        w.WriteBoolean("premium", MiraboPremium.IsPremium());
+        w.WriteBoolean("rewardedAvailable", sdk.IsRewardedVideoAvailable());
+        w.WriteBoolean("iap", sdk.IsIAPEnabled());
+        if (sdk.PendingProductId == null) w.WriteNull("purchaseOpen");
+        else w.WriteString("purchaseOpen", sdk.PendingProductId);
+        w.WriteString("storeAnswer", sdk.StandingStoreAnswer.ToString().ToLowerInvariant());
+        w.WriteString("consent", sdk.Analytics.Consent.ToString());
+        w.WriteNumber("interstitialsShown", sdk.Pacing.ShownCount);
+        w.WriteStartArray("analytics");
+        foreach (string line in sdk.Analytics.Recent) w.WriteRawValue(line);
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static IEnumerator Once(Action action)
+    {
+        action();
+        yield break;
+    }
+}
