@@ -38,6 +38,16 @@ internal sealed class SoundLibrary
         get { lock (Gate) return _music ??= Task.Run(MusicComposer.Compose); }
     }
 
+    /// <summary>Puts stand-in jobs in place of the real ones (null: the real ones again), so a test can decide when sounds arrive.</summary>
+    internal static void ReplaceJobs(Task<SoundLibrary>? effects, Task<AudioClip>? music)
+    {
+        lock (Gate)
+        {
+            _effects = effects;
+            _music = music;
+        }
+    }
+
     /// <summary>Starts both jobs (the music first: it takes longest) and returns at once.</summary>
     public static void BeginSynthesis()
     {
