@@ -1,0 +1,162 @@
+using System.Numerics;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Rendering;
+
+namespace Marblink.LevelLab;
+
+/// <summary>
+/// Plays one level with the bot through the whole game on the headless host: the game scene is
+/// loaded as the player would meet it, and every chain is dragged through the pointer input, so the
+/// board, the goals, the specials and the state machine are the game's own.
+/// </summary>
+public sealed class LevelPlayer
+{
+    /// <summary>Game time a move may take before the lab gives up on the board (a hang, not a loss).</summary>
+    private const float MoveTimeout = 30f;
+    private const int StillFramesNeeded = 2;
+    /// <summary>Game time without any chain of three before the play counts as lost.</summary>
+    private const float StuckTimeout = 6f;
+    private const float StarsLandSeconds = 1.5f;
+
+    private readonly ChainBot _bot = new();
+    private readonly float _frameSeconds;
+    private readonly HardVariant _variant;
+    private PlayerType[,] _kinds = new PlayerType[0, 0];
+    private float _lastBoardSum = float.NaN;
+    private int _stillFrames;
+
+    public LevelPlayer(float frameSeconds, HardVariant variant)
+    {
+        _frameSeconds = frameSeconds;
+        _variant = variant;
+    }
+
+    public PlayResult Play(int level, int seed)
+    {
+        ABTestManager.ResetToDefaults();
+        _variant.Apply(ABTestManager.GlobalConfig);
+        var prefs = new PreferenceStore();
+        prefs.SetInt(PrefKeys.LevelNumber, level - 1);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = seed, Prefs = prefs });
+        AudioSystem.Install(runtime, new NullAudioDevice());
+        LaunchOptions options = LaunchOptions.Parse(new[] { "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
+        GameApp.Configure(runtime, options);
+        var host = new HeadlessHost(runtime, _frameSeconds);
+        return PlayLoaded(host, level, seed);
+    }
+
+    private PlayResult PlayLoaded(HeadlessHost host, int level, int seed)
+    {
+        if (!host.StepUntil(() => Game() != null && IsReady(Game()!.Value), Frames(10f)))
+            return PlayResult.Broken(level, seed, "the board never became ready");
+        (LevelGoal goal, GameBoardManager board, GameStateManager state) = Game()!.Value;
+        int startMoves = goal.levelData.moves;
+        float stuck = 0f;
+        while (state.CurGameState == GameState.InGame)
+        {
+            List<(int X, int Z)> chain = _bot.Choose(ReadKinds(board), goal.levelData);
+            if (chain.Count == 0)
+            {
+                // The board may reshuffle or a special may still clear the way; give it a moment.
+                host.StepSeconds(0.5f);
+                stuck += 0.5f;
+                if (stuck >= StuckTimeout) break;
+                continue;
+            }
+            stuck = 0f;
+            int usedBefore = goal.movesUsed;
+            Drag(host, board, chain);
+            if (!host.StepUntil(() => state.CurGameState != GameState.InGame || (goal.movesUsed > usedBefore && IsReady((goal, board, state))), Frames(MoveTimeout)))
+                return PlayResult.Broken(level, seed, "a move never finished");
+        }
+        bool won = state.CurGameState == GameState.LevelComplete;
+        int movesLeft = Math.Max(0, startMoves - goal.movesUsed);
+        if (won) host.StepSeconds(StarsLandSeconds);
+        return new PlayResult(level, seed, won, movesLeft, goal.starsNumber, goal.movesUsed, null);
+    }
+
+    private static (LevelGoal Goal, GameBoardManager Board, GameStateManager State)? Game()
+    {
+        LevelGoal? goal = LevelGoal.Instance;
+        GameBoardManager? board = GameBoardManager.Instance;
+        GameStateManager? state = GameStateManager.Instance;
+        if (goal == null || board == null || state == null || goal.levelInfo == null) return null;
+        return (goal, board, state);
+    }
+
+    /// <summary>
+    /// The board takes a chain: nothing is resolving and no ball has moved since the last frame. Balls
+    /// are touched where they are shown, so a ball resting off its cell is still playable.
+    /// </summary>
+    private bool IsReady((LevelGoal Goal, GameBoardManager Board, GameStateManager State) game)
+    {
+        GameBoardManager b = game.Board;
+        if (game.State.CurGameState != GameState.InGame) return true;
+        if (b.isDoingAction || b.FinalizeBlast || b.stopTouches || b.gotPerfect || !b.IsInputEnabled || b.IsTouchDown || b.stopArrang) return NotStill();
+        if (b.BallMgrsArr.GetLength(0) != b.GridXSize || b.GridXSize == 0) return NotStill();
+        float sum = 0f;
+        for (int x = 0; x < b.GridXSize; x++)
+        {
+            for (int z = 0; z < b.GridZSize; z++)
+            {
+                BallManager? ball = b.BallMgrsArr[x, z];
+                if (!GameBoardManager.Exists(ball)) continue;
+                Vector3 p = ball!.transform.position;
+                sum += (x + 1) * 0.37f + (z + 1) * 0.61f + p.X * 1.3f + p.Z * 1.7f;
+            }
+        }
+        bool still = MathF.Abs(sum - _lastBoardSum) < 1e-4f;
+        _lastBoardSum = sum;
+        _stillFrames = still ? _stillFrames + 1 : 0;
+        return _stillFrames >= StillFramesNeeded;
+    }
+
+    private bool NotStill()
+    {
+        _stillFrames = 0;
+        _lastBoardSum = float.NaN;
+        return false;
+    }
+
+    private PlayerType[,] ReadKinds(GameBoardManager board)
+    {
+        if (_kinds.GetLength(0) != board.GridXSize || _kinds.GetLength(1) != board.GridZSize)
+            _kinds = new PlayerType[board.GridXSize, board.GridZSize];
+        for (int x = 0; x < board.GridXSize; x++)
+        {
+            for (int z = 0; z < board.GridZSize; z++)
+            {
+                BallManager? ball = board.BallMgrsArr[x, z];
+                _kinds[x, z] = GameBoardManager.Exists(ball) && !ball!.willBeBlast ? ball.CurBallType : PlayerType.Count;
+            }
+        }
+        return _kinds;
+    }
+
+    /// <summary>Presses on the first ball, moves over each next one a frame at a time and releases on the last.</summary>
+    private static void Drag(HeadlessHost host, GameBoardManager board, List<(int X, int Z)> chain)
+    {
+        Camera? camera = board.MainCamera;
+        if (camera == null) return;
+        var input = host.Runtime.Input;
+        for (int i = 0; i < chain.Count; i++)
+        {
+            input.SetPointer(ScreenPoint(camera, board, chain[i]), held: true);
+            host.StepFrames(1);
+        }
+        input.SetPointer(ScreenPoint(camera, board, chain[^1]), held: false);
+        host.StepFrames(1);
+    }
+
+    private static Vector2 ScreenPoint(Camera camera, GameBoardManager board, (int X, int Z) cell)
+    {
+        BallManager? ball = board.BallMgrsArr[cell.X, cell.Z];
+        Vector3 world = GameBoardManager.Exists(ball) ? ball!.transform.position : board.CellPosition(cell.X, cell.Z);
+        Vector3 screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private int Frames(float seconds) => (int)MathF.Ceiling(seconds / _frameSeconds);
+}
