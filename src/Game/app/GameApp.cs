@@ -15,8 +15,17 @@ public static class GameApp
     /// <summary>Game-specific script commands and dump sections register here (board, economy, ...).</summary>
     public static event Action<ScriptRunner, Runtime>? AutomationSetup;
 
+    /// <summary>The debug buttons (skip level, reset, coins) are shown: started with --debug.</summary>
+    public static bool DebugButtons { get; private set; }
+
+    /// <summary>Asks the host to close the game (the menu's quit popup); the window host listens.</summary>
+    public static event Action? QuitRequested;
+
+    public static void RequestQuit() => QuitRequested?.Invoke();
+
     public static void Configure(Runtime runtime, LaunchOptions options)
     {
+        DebugButtons = options.Debug;
         EventSystem.Install(runtime);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
