@@ -32,6 +32,8 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
     public int levelNumber;
     public int starsNumber;
     public int movesUsed;
+    /// <summary>Boosters spent in this attempt.</summary>
+    public int boosters_used;
     public int targsN;
     public int winStreak, loseStreak;
     public int[] s_array = new int[5];
