@@ -31,6 +31,7 @@ public abstract class Tween
     private bool _paused;
     private bool _started;
     private bool _complete;
+    private bool _finishing;
     private float _delayElapsed;
     private float _loopElapsed;
     private int _completedLoops;
@@ -100,7 +101,7 @@ public abstract class Tween
     /// </summary>
     public void Complete()
     {
-        if (!_active || _complete) return;
+        if (!_active || _complete || _finishing) return;
         if (_loops < 0) _loops = _completedLoops + 1;
         Advance(float.PositiveInfinity);
     }
@@ -184,7 +185,7 @@ public abstract class Tween
     /// <summary>Moves the tween forward by some seconds, firing callbacks on the way.</summary>
     internal void Advance(float seconds)
     {
-        if (!_active || _complete) return;
+        if (!_active || _complete || _finishing) return;
         int generation = _generation;
         if (!(seconds > 0f)) seconds = 0f;
 
@@ -242,6 +243,7 @@ public abstract class Tween
         _generation++;
         elapsed = Math.Clamp(elapsed, 0f, FullDuration);
         _complete = false;
+        _finishing = false;
         _delayElapsed = MathF.Min(elapsed, _delay);
         float rest = elapsed - _delayElapsed;
         int loop = 0;
@@ -262,6 +264,7 @@ public abstract class Tween
         _generation++;
         if (_started) ShowStartValues();
         _complete = false;
+        _finishing = false;
         _delayElapsed = 0f;
         _loopElapsed = 0f;
         _completedLoops = 0;
@@ -290,6 +293,8 @@ public abstract class Tween
         bool last = _loops >= 0 && _completedLoops >= _loops;
         if (last)
         {
+            // From here the end is decided: a callback asking to complete again changes nothing.
+            _finishing = true;
             _loopElapsed = 0f;
             Fire(_onUpdate);
             if (generation != _generation) return false;
@@ -305,6 +310,7 @@ public abstract class Tween
     private void Finish()
     {
         _complete = true;
+        _finishing = false;
         int generation = ++_generation;
         OnFinished();
         Fire(_onComplete);
