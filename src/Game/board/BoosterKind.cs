@@ -1,0 +1,9 @@
+namespace Marblink;
+
+/// <summary>The three boosters of the game screen.</summary>
+public enum BoosterKind
+{
+    Bomb,
+    Rocket,
+    ColorSwitch,
+}

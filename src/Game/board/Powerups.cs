@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// The three booster buttons of the game screen: the bomb (clears the 3 × 3 around a ball), the
+/// rocket (its row and column) and the colour switch (every colour ball anew). A button shows its
+/// stock, stays locked until enough levels are completed, arms its booster for the next touch on
+/// a ball, or, with an empty stock, opens the buy popup (50 coins). Once the board has applied an
+/// armed booster, it is taken from the stock, its effect shows and the bar disarms.
+/// </summary>
+public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
+{
+    public const int Price = 50;
+    public const int BombThreshold = 10;
+    public const int RocketThreshold = 20;
+    public const int ColorThreshold = 30;
+    public const float NewRocketEffectSeconds = 4f;
+    public const float RocketEffectSeconds = 2f;
+
+    public bool isOn;
+    public bool isBoom, isRocket, isColor;
+    public SceneObject? notf;
+    public SceneObject? bomb_n, rocket_n, swiColor_n;
+    public Template? bomb_effect, bomb_effect_Faster;
+    public Template? rocket_effect, New_rocket_effect;
+    public TextLabel? bomb_text, rocket_text, swiColor_text;
+    public TextLabel? coin_text;
+    public int bombCounter, rocketCounter, colorCounter;
+    public SceneObject? buyPower;
+    public SceneObject? buy_bomb, buy_rocket, buy_color;
+    public int levelNumber;
+    public Image? bomb_BGImage, rocket_BGImage, swiColor_BGImage;
+    public Sprite? textSpriteBG;
+    public Sprite? greenSpriteBG;
+    public SceneObject? bomb_locked, rocket_locked, swiColor_locked;
+    public SceneObject? bomb_unlocked, rocket_unlocked, swiColor_unlocked;
+    public int coinsUsed;
+
+    bool IBoardBoosters.isOn => isOn;
+    bool IBoardBoosters.isBoom => isBoom;
+    bool IBoardBoosters.isRocket => isRocket;
+    bool IBoardBoosters.isColor => isColor;
+
+    protected override void Start()
+    {
+        levelNumber = Runtime.Current?.Prefs.GetInt(PrefKeys.LevelNumber) ?? 0;
+        isOn = isBoom = isRocket = isColor = false;
+        GameStateManager.BoostersChanged += UpdateText;
+        // The level-end report counts the coins of the whole level: boosters here, extra moves there.
+        TrackingManager.CoinsUsedInLevel = () => coinsUsed + (GameStateManager.Instance?.CoinsUsed ?? 0);
+        UpdateText();
+    }
+
+    protected override void OnDestroySpecific() => GameStateManager.BoostersChanged -= UpdateText;
+
+    public void UpdateText()
+    {
+        EconomyManager? economy = EconomyManager.Instance;
+        bombCounter = economy?.Boom ?? 0;
+        rocketCounter = economy?.Rocket ?? 0;
+        colorCounter = economy?.Shuffle ?? 0;
+        ShowButton(false, bomb_locked, bomb_unlocked, bomb_BGImage, bomb_text, 0);
+        ShowButton(false, rocket_locked, rocket_unlocked, rocket_BGImage, rocket_text, 0);
+        ShowButton(false, swiColor_locked, swiColor_unlocked, swiColor_BGImage, swiColor_text, 0);
+        ShowButton(levelNumber <= BombThreshold - 1, bomb_locked, bomb_unlocked, bomb_BGImage, bomb_text, bombCounter);
+        ShowButton(levelNumber < RocketThreshold, rocket_locked, rocket_unlocked, rocket_BGImage, rocket_text, rocketCounter);
+        ShowButton(levelNumber < ColorThreshold, swiColor_locked, swiColor_unlocked, swiColor_BGImage, swiColor_text, colorCounter);
+        if (coin_text != null) coin_text.text = Count(economy?.Coins ?? 0);
+    }
+
+    private void ShowButton(bool locked, SceneObject? lockedLook, SceneObject? unlockedLook, Image? background, TextLabel? label, int stock)
+    {
+        lockedLook?.SetActive(locked);
+        unlockedLook?.SetActive(!locked);
+        if (locked) return;
+        if (background != null) background.sprite = stock > 0 ? textSpriteBG : greenSpriteBG;
+        if (label != null) label.text = stock > 0 ? Count(stock) : "+";
+    }
+
+    // ---- the buttons ----
+
+    public void BombOn() => Press(BoosterKind.Bomb);
+
+    public void RocketsOn() => Press(BoosterKind.Rocket);
+
+    public void SColorOn() => Press(BoosterKind.ColorSwitch);
+
+    private void Press(BoosterKind kind)
+    {
+        int threshold = Threshold(kind);
+        if (levelNumber < threshold)
+        {
+            string text = Localization.Get("BOOSTERS_LOCKED_01").Replace("{0}", threshold.ToString(CultureInfo.InvariantCulture));
+            MenuManager.Instance?.AddLabelRed(text);
+            return;
+        }
+        if (isOn)
+        {
+            AllOff();
+            return;
+        }
+        if (PuzzleCountdown) LevelGoal.Instance?.StopTimerCount();
+        if (Stock(kind) <= 0)
+        {
+            buyPower?.SetActive(true);
+            Page(kind)?.SetActive(true);
+            if (coin_text != null) coin_text.text = Count(EconomyManager.Instance?.Coins ?? 0);
+        }
+        else Arm(kind);
+        if (ABTestManager.GlobalConfig.AudioRevamp) AudioManager.Instance?.PlayBoosterButtonClickEvent();
+    }
+
+    private void Arm(BoosterKind kind)
+    {
+        isBoom = kind == BoosterKind.Bomb;
+        isRocket = kind == BoosterKind.Rocket;
+        isColor = kind == BoosterKind.ColorSwitch;
+        notf?.SetActive(true);
+        Mark(kind)?.SetActive(true);
+        isOn = true;
+        ArmedChanged?.Invoke(kind);
+    }
+
+    /// <summary>Raised when a booster is armed, so the notice can say which one.</summary>
+    public event Action<BoosterKind>? ArmedChanged;
+
+    public void AllOff()
+    {
+        isBoom = isRocket = isColor = false;
+        isOn = false;
+        notf?.SetActive(false);
+        bomb_n?.SetActive(false);
+        rocket_n?.SetActive(false);
+        swiColor_n?.SetActive(false);
+        if (PuzzleCountdown) LevelGoal.Instance?.StartTimerCount();
+    }
+
+    /// <summary>The booster that is armed, or null.</summary>
+    public BoosterKind? Armed => !isOn ? null : isBoom ? BoosterKind.Bomb : isRocket ? BoosterKind.Rocket : isColor ? BoosterKind.ColorSwitch : null;
+
+    private static bool PuzzleCountdown => ABTestManager.GlobalConfig.WeeklyPuzzle1 || ABTestManager.GlobalConfig.WeeklyPuzzle2;
+
+    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    public static int Threshold(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Bomb => BombThreshold,
+        BoosterKind.Rocket => RocketThreshold,
+        _ => ColorThreshold,
+    };
+
+    private int Stock(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Bomb => bombCounter,
+        BoosterKind.Rocket => rocketCounter,
+        _ => colorCounter,
+    };
+
+    private SceneObject? Page(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Bomb => buy_bomb,
+        BoosterKind.Rocket => buy_rocket,
+        _ => buy_color,
+    };
+
+    private SceneObject? Mark(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Bomb => bomb_n,
+        BoosterKind.Rocket => rocket_n,
+        _ => swiColor_n,
+    };
+}
