@@ -14,5 +14,14 @@ public sealed partial class EconomyManager
         var t = new ItemTransaction(item, value, unitCost, currencyUsed, iapLocalCurrency ?? "", balance, placement, placementId ?? "", subPlacement ?? "");
         LastTransaction = t;
         TransactionReported?.Invoke(t);
+        TrackingManager.Instance?.TrackItemTransaction(item, ItemTypeOf(item), t.Units, unitCost, value < 0 ? TransactionType.Out : TransactionType.In,
+            currencyUsed, t.IapLocalCurrency, balance, placement, t.PlacementId, t.SubPlacement);
     }
+
+    private static ItemType ItemTypeOf(GameItemType item) => item switch
+    {
+        GameItemType.Coin => ItemType.hard_currency,
+        GameItemType.Stars => ItemType.other,
+        _ => ItemType.consumable,
+    };
 }

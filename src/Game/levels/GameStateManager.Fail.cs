@@ -22,7 +22,7 @@ public partial class GameStateManager
         if (ABTestManager.GlobalConfig.FirstTryPin_ShowUI) PlayerPrefs.SetInt(PrefKeys.DidShowFirstTryScene, 0);
         LowerStreak();
         MenuManager? menu = MenuManager.Instance;
-        if (menu != null && LevelGoal.Instance != null) LevelReports.LevelFinish(levelNumber, false, 0);
+        if (menu != null && LevelGoal.Instance != null) TrackingManager.Instance?.TrackLevelFinish(levelNumber, false, 0);
         UtilsVibrate.Vibrate(HapticKind.Failure);
         if (menu != null)
         {

@@ -21,7 +21,7 @@ public partial class GameStateManager
         if (ABTestManager.GlobalConfig.BonusLevels && levelNumber % 10 == 0) AdvanceBonusLevel();
         PlayWinSound();
         LevelGoal? goal = LevelGoal.Instance;
-        LevelReports.LevelFinish(levelNumber, true, goal?.starsNumber ?? 0);
+        TrackingManager.Instance?.TrackLevelFinish(levelNumber, true, goal?.starsNumber ?? 0);
         RecordProgress();
         if (levelNumber % 10 == 0) PlayerPrefs.SetInt(PrefKeys.ChestNumber, PlayerPrefs.GetInt(PrefKeys.ChestNumber) + 1);
         LivesStore.Add(1);

@@ -40,6 +40,9 @@ public partial class GameStateManager : SingletonMB<GameStateManager>
             PlayerPrefs.SetInt(tries, PlayerPrefs.GetInt(tries) + 1);
         }
         Gravlo.ShowBanner(null);
+        TrackingManager.CoinsUsedInLevel ??= () => Instance?.CoinsUsed ?? 0;
+        TrackingManager.ExtraMovesOffersTaken ??= () => MenuManager.Instance?.EGPUsed ?? 0;
+        TrackingManager.ExtraMovesOffersTakenByVideo ??= () => MenuManager.Instance?.egpsRvUsed ?? 0;
     }
 
     protected override void Start()
@@ -69,7 +72,7 @@ public partial class GameStateManager : SingletonMB<GameStateManager>
     private void ReportLevelStart()
     {
         int away = TimeManager.Instance?.AwayDays ?? 0;
-        LevelReports.LevelStart(levelNumber, away > 0 ? 2 * away : 2);
+        TrackingManager.Instance?.TrackLevelStart(levelNumber, away > 0 ? 2 * away : 2);
     }
 
     private void BeginFailure()

@@ -41,11 +41,8 @@ public sealed class LevelPass : SingletonMB<LevelPass>
         ReportStars(n, "end_level");
         PlayerPrefs.SetInt(PrefKeys.GameWon, 1);
         UiTweens.After(2f, sceneObject, ShowInterstitial);
-        if (level == 5) NotificationRequest?.Invoke();
+        if (level == 5) NotificationsManager.Instance?.AskAuthorization();
     }
-
-    /// <summary>The notification-permission request of the level-5 win (the notifications manager hooks in here).</summary>
-    public static Action? NotificationRequest { get; set; }
 
     public void ShowRVLeader() => Gravlo.ShowRewardedVideo(DidWatchRV, "LeaderboardMultiStars");
 
