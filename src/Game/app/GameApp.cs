@@ -40,6 +40,7 @@ public static class GameApp
     {
         BoardAutomation.Register(runner, runtime);
         PublisherAutomation.Register(runner, runtime);
+        LoopAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }
 }
