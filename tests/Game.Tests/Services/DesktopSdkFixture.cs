@@ -1,0 +1,52 @@
+using Marblink;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+
+namespace Marblink.Game.Tests.Services;
+
+/// <summary>A headless runtime with the desktop publisher services, a small catalogue and a temporary data folder.</summary>
+internal sealed class DesktopSdkFixture : IDisposable
+{
+    public const string Coins = "com.kelvane.orbfolly.coin200";
+    public const string NoAds = "com.kelvane.orbfolly.noads";
+
+    public static readonly string CatalogueJson = """
+        { "products": [
+            { "ProductId": "com.kelvane.orbfolly.coin200", "PriceInUSD": 1.99, "Consumable": true },
+            { "ProductId": "com.kelvane.orbfolly.noads", "PriceInUSD": 3.99, "Consumable": false } ] }
+        """;
+
+    public DesktopSdkFixture(bool noAdsFill = false, bool noIap = false, StoreAnswer store = StoreAnswer.Ask, string? dataFolder = null, string? remoteConfig = null)
+    {
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("marblink-sdk-").FullName;
+        Debug.AddSink(Log);
+        Runtime = new Runtime();
+        Host = new HeadlessHost(Runtime);
+        Localization.Use(new Dictionary<string, string>());
+        Sdk = new DesktopPublisherSdk(Runtime, new DesktopSdkOptions
+        {
+            DataFolder = DataFolder,
+            NoAdsFill = noAdsFill,
+            NoIap = noIap,
+            StoreAnswer = store,
+            RemoteConfigFile = remoteConfig,
+            Catalogue = MiraboSettings.Parse(CatalogueJson, "test catalogue"),
+        });
+        Gravlo.Install(Sdk);
+        Sdk.Start();
+    }
+
+    public string DataFolder { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public DesktopPublisherSdk Sdk { get; }
+    public RecordingLogSink Log { get; } = new();
+
+    public void Dispose()
+    {
+        Gravlo.Uninstall();
+        Localization.Reload();
+        Debug.RemoveSink(Log);
+        Runtime.Dispose();
+    }
+}
