@@ -1,0 +1,99 @@
+using Tesmora.Engine.RaylibHost;
+
+namespace Marblink.Game.Tests.Window;
+
+/// <summary>The window host's arithmetic: fitting the portrait area, clipping boxes, shape codes and frame statistics.</summary>
+public sealed class HostMathTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]      // the default window is exactly the game's area
+    [InlineData(1280, 960, 370, 0, 540, 960)]   // wide: bars left and right
+    [InlineData(540, 1200, 0, 120, 540, 960)]   // tall: bars above and below
+    [InlineData(1920, 1080, 656, 0, 608, 1080)] // full HD landscape, rounded to whole pixels
+    [InlineData(181, 320, 0, 0, 180, 320)]
+    public void LetterboxKeepsNineBySixteenCentredInsideTheWindow(int w, int h, int x, int y, int vw, int vh)
+    {
+        ViewportRect v = Letterbox.Fit(w, h);
+
+        Assert.Equal(new ViewportRect(x, y, vw, vh), v);
+        Assert.InRange(v.X + v.Width, 0, w);
+        Assert.InRange(v.Y + v.Height, 0, h);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 500)]
+    [InlineData(-20, 100)]
+    public void LetterboxOfAnEmptyOrMinimizedWindowIsStillAUsableArea(int w, int h)
+    {
+        ViewportRect v = Letterbox.Fit(w, h);
+
+        Assert.True(v.Width >= 1 && v.Height >= 1);
+    }
+
+    [Fact]
+    public void ScissorBoxesIntersectAndRoundOutwards()
+    {
+        var viewport = new ScissorBox(0, 0, 540, 960);
+
+        Assert.Equal(new ScissorBox(10, 20, 91, 31), ScissorBox.FromEdges(10.4f, 20.9f, 100.2f, 50.1f));
+        Assert.Equal(new ScissorBox(500, 900, 40, 60), viewport.Intersect(new ScissorBox(500, 900, 100, 100)));
+        ScissorBox apart = viewport.Intersect(new ScissorBox(600, 0, 50, 50));
+        Assert.Equal(0, apart.Width);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(24f, 1f)]
+    [InlineData(12.5f, 18.5f)]
+    [InlineData(480f, 0f)]
+    [InlineData(1023f, 255f)]
+    public void ShapeCodesSurviveInterpolationError(float radius, float edge)
+    {
+        float code = ShapeCode.Pack(radius, edge);
+
+        // Interpolating three equal values across a triangle may shift them by a hair.
+        foreach (float jitter in new[] { -0.2f, 0f, 0.2f })
+            Assert.Equal((radius, edge), ShapeCode.Unpack(code + jitter));
+        Assert.True(code >= 0f, "a shape code must never read as a textured quad");
+    }
+
+    [Fact]
+    public void ShapeCodesClampWhatTheyCannotHold()
+    {
+        Assert.Equal((ShapeCode.MaxRadius, ShapeCode.MaxEdge), ShapeCode.Unpack(ShapeCode.Pack(5000f, 900f)));
+        Assert.Equal((0f, 0f), ShapeCode.Unpack(ShapeCode.Pack(float.NaN, -3f)));
+    }
+
+    [Fact]
+    public void FrameStatisticsUseNearestRankPercentiles()
+    {
+        double[] ms = Enumerable.Range(1, 100).Select(i => (double)(101 - i)).ToArray();
+
+        FrameTimeStats s = FrameTimeStats.Of(ms, ms.Length);
+
+        Assert.Equal(new FrameTimeStats(50.5, 50, 95, 99, 100), s);
+        Assert.Equal(new FrameTimeStats(7, 7, 7, 7, 7), FrameTimeStats.Of(new[] { 7.0, 99.0 }, 1));
+        Assert.Equal(default, FrameTimeStats.Of(Array.Empty<double>(), 0));
+    }
+
+    [Fact]
+    public void BenchmarkRecordsOnlyItsCapacityAndReportsAllocations()
+    {
+        var bench = new FrameBenchmark(3);
+        bench.Begin();
+        bench.Record(1, 2, 0);
+        bench.Record(1, 4, 30);
+        bench.Record(1, 6, 0);
+        bench.Record(100, 100, 1000); // past capacity: ignored
+
+        FrameBenchmarkSummary s = bench.Summarize();
+
+        Assert.True(bench.IsComplete);
+        Assert.Equal(3, s.Frames);
+        Assert.Equal(6, s.Frame.MaxMs);
+        Assert.Equal(10, s.BytesPerFrame);
+        Assert.Equal(30, s.WorstFrameBytes);
+        Assert.Contains("frame-ms: mean 4.000  p50 4.000  p95 6.000  p99 6.000  max 6.000", s.Format());
+    }
+}
