@@ -19,6 +19,7 @@ internal static class Tones
         var noise = new SynthNoise(seed);
         var knock = new StateVariableFilter();
         knock.Set(f * 3f, 1.2f, rate);
+        float g4 = 0.35f * brightness * Audible(f * 4f, rate), g10 = 0.12f * brightness * Audible(f * 9.9f, rate);
         float p1 = 0f, p4 = 0f, p10 = 0f;
         float[] d = buffer.Data;
         for (int i = 0; i < d.Length; i++)
@@ -26,8 +27,8 @@ internal static class Tones
             float t = i / (float)rate;
             float body = MathF.Exp(-t / tau);
             float v = Oscillator.Sine(p1) * body
-                      + 0.35f * brightness * Oscillator.Sine(p4) * MathF.Exp(-t / (tau * 0.25f))
-                      + 0.12f * brightness * Oscillator.Sine(p10) * MathF.Exp(-t / (tau * 0.08f));
+                      + g4 * Oscillator.Sine(p4) * MathF.Exp(-t / (tau * 0.25f))
+                      + g10 * Oscillator.Sine(p10) * MathF.Exp(-t / (tau * 0.08f));
             knock.Process(noise.NextSigned());
             v += knock.Band * 0.5f * MathF.Exp(-t / 0.004f);
             d[i] = v * Attack(t, 0.0015f);
@@ -45,15 +46,17 @@ internal static class Tones
         var buffer = SampleBuffer.OfSeconds(seconds, rate);
         float f = Oscillator.Frequency(midi);
         float tau = seconds * 0.3f;
+        float g2 = 0.5f * Audible(f * 2.003f, rate), g3 = 0.25f * shimmer * Audible(f * 3.01f, rate);
+        float g4 = 0.15f * shimmer * Audible(f * 5.43f, rate);
         float p1 = 0f, p2 = 0f, p3 = 0f, p4 = 0f;
         float[] d = buffer.Data;
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)rate;
             float v = Oscillator.Sine(p1) * MathF.Exp(-t / tau)
-                      + 0.5f * Oscillator.Sine(p2) * MathF.Exp(-t / (tau * 0.6f))
-                      + 0.25f * shimmer * Oscillator.Sine(p3) * MathF.Exp(-t / (tau * 0.35f))
-                      + 0.15f * shimmer * Oscillator.Sine(p4) * MathF.Exp(-t / (tau * 0.2f));
+                      + g2 * Oscillator.Sine(p2) * MathF.Exp(-t / (tau * 0.6f))
+                      + g3 * Oscillator.Sine(p3) * MathF.Exp(-t / (tau * 0.35f))
+                      + g4 * Oscillator.Sine(p4) * MathF.Exp(-t / (tau * 0.2f));
             d[i] = v * Attack(t, 0.002f);
             p1 = Oscillator.Advance(p1, f / rate);
             p2 = Oscillator.Advance(p2, f * 2.003f / rate);
@@ -77,7 +80,8 @@ internal static class Tones
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)rate;
-            filter.Process(Oscillator.Square(phase, f / rate, width));
+            // A narrow pulse sits off centre; taking its average out keeps the sound free of DC.
+            filter.Process(Oscillator.Square(phase, f / rate, width) - (2f * width - 1f));
             d[i] = filter.Low * envelope.LevelAt(t, gate) * 0.6f;
             phase = Oscillator.Advance(phase, f / rate);
         }
@@ -106,4 +110,15 @@ internal static class Tones
     }
 
     public static float Attack(float t, float seconds) => t >= seconds ? 1f : t / seconds;
+
+    /// <summary>
+    /// Gain of a partial at <paramref name="hz"/>: full up to 35 % of the sample rate, fading out
+    /// to nothing at 45 %, so the top notes of a run never fold back down as harsh aliases.
+    /// </summary>
+    public static float Audible(float hz, int rate)
+    {
+        float k = hz / rate;
+        if (k <= 0.35f) return 1f;
+        return k >= 0.45f ? 0f : (0.45f - k) / 0.1f;
+    }
 }
