@@ -9,7 +9,32 @@ namespace Marblink;
 /// <summary>The "loop" section of the automation dump: open popups, coins, boosters, lives and the lives countdown.</summary>
 public static class LoopAutomation
 {
-    public static void Register(ScriptRunner runner, Runtime runtime) => runner.AddDumpSection("loop", Write);
+    public static void Register(ScriptRunner runner, Runtime runtime)
+    {
+        runner.AddDumpSection("loop", Write);
+        runner.Register(new ScriptCommandSpec("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would", EndLevel));
+    }
+
+    private static System.Collections.IEnumerator EndLevel(ScriptCommand command)
+    {
+        GameStateManager? state = GameStateManager.Instance;
+        LevelGoal? goal = LevelGoal.Instance;
+        if (state != null && goal != null)
+        {
+            if (command.Args[0] == "win")
+            {
+                LevelData d = goal.levelData;
+                d.r_Balls = d.g_Balls = d.b_Balls = d.y_Balls = d.p_Balls = d.Any_Balls = d.Boxes = 0;
+                state.SetGameState(GameState.LevelComplete);
+            }
+            else
+            {
+                goal.levelData.moves = 0;
+                state.SetGameState(GameState.LevelFailed);
+            }
+        }
+        yield break;
+    }
 
     private static void Write(Utf8JsonWriter w)
     {
