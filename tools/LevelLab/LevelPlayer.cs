@@ -16,6 +16,8 @@ public sealed class LevelPlayer
     /// <summary>Game time a move may take before the lab gives up on the board (a hang, not a loss).</summary>
     private const float MoveTimeout = 30f;
     private const int StillFramesNeeded = 2;
+    private const float RefusedAfter = 1f;
+    private const int MaxRefused = 5;
     /// <summary>Game time without any chain of three before the play counts as lost.</summary>
     private const float StuckTimeout = 6f;
     private const float StarsLandSeconds = 1.5f;
@@ -26,6 +28,9 @@ public sealed class LevelPlayer
     private PlayerType[,] _kinds = new PlayerType[0, 0];
     private float _lastBoardSum = float.NaN;
     private int _stillFrames;
+
+    /// <summary>Frames run over all plays so far, for the lab's speed report.</summary>
+    public long FramesPlayed { get; private set; }
 
     public LevelPlayer(float frameSeconds, HardVariant variant)
     {
@@ -44,7 +49,9 @@ public sealed class LevelPlayer
         LaunchOptions options = LaunchOptions.Parse(new[] { "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
         GameApp.Configure(runtime, options);
         var host = new HeadlessHost(runtime, _frameSeconds);
-        return PlayLoaded(host, level, seed);
+        PlayResult result = PlayLoaded(host, level, seed);
+        FramesPlayed += runtime.Time.frameCount;
+        return result;
     }
 
     private PlayResult PlayLoaded(HeadlessHost host, int level, int seed)
@@ -54,6 +61,7 @@ public sealed class LevelPlayer
         (LevelGoal goal, GameBoardManager board, GameStateManager state) = Game()!.Value;
         int startMoves = goal.levelData.moves;
         float stuck = 0f;
+        int refused = 0;
         while (state.CurGameState == GameState.InGame)
         {
             List<(int X, int Z)> chain = _bot.Choose(ReadKinds(board), goal.levelData);
@@ -68,7 +76,14 @@ public sealed class LevelPlayer
             stuck = 0f;
             int usedBefore = goal.movesUsed;
             Drag(host, board, chain);
-            if (!host.StepUntil(() => state.CurGameState != GameState.InGame || (goal.movesUsed > usedBefore && IsReady((goal, board, state))), Frames(MoveTimeout)))
+            host.StepUntil(() => state.CurGameState != GameState.InGame || goal.movesUsed > usedBefore, Frames(RefusedAfter));
+            if (goal.movesUsed == usedBefore && state.CurGameState == GameState.InGame)
+            {
+                // The board did not take the chain (a ball moved under the pointer); look again.
+                if (++refused >= MaxRefused) return PlayResult.Broken(level, seed, "the board refused " + MaxRefused + " chains in a row");
+            }
+            else refused = 0;
+            if (!host.StepUntil(() => IsReady((goal, board, state)), Frames(MoveTimeout)))
                 return PlayResult.Broken(level, seed, "a move never finished");
         }
         bool won = state.CurGameState == GameState.LevelComplete;

@@ -32,6 +32,8 @@ public static class PlayCommand
             output.Flush();
             progress.WriteLine($"level {level}: won {wins} of {o.Seeds} ({plays} plays, {clock.Elapsed.TotalSeconds:0.0} s, {plays / Math.Max(0.001, clock.Elapsed.TotalSeconds):0.0} plays/s)");
         }
+        double seconds = Math.Max(0.001, clock.Elapsed.TotalSeconds);
+        progress.WriteLine($"play: {plays} plays in {seconds:0.0} s, {plays / seconds:0.0} plays/s, {player.FramesPlayed / Math.Max(1, plays)} frames a play");
         return 0;
     }
 
