@@ -26,10 +26,7 @@ public sealed partial class DesktopPublisherSdk
     public void Purchase(string productId, string? caller)
     {
         if (_purchaseDelegate == null)
-        {
-            Debug.LogWarning("A purchase of " + productId + " was asked for before the shop registered; nothing was bought");
-            return;
-        }
+            Debug.LogWarning("A purchase of " + productId + " was asked for before the shop registered; its answer goes only to the log");
         MiraboPurchaseFailureReason? refusal = _options.NoIap ? MiraboPurchaseFailureReason.PurchasingUnavailable
             : Catalogue.Find(productId) == null ? MiraboPurchaseFailureReason.ProductUnavailable
             : PendingProductId != null ? MiraboPurchaseFailureReason.ExistingPurchasePending
@@ -109,6 +106,7 @@ public sealed partial class DesktopPublisherSdk
 
     private void Fail(string productId, MiraboPurchaseFailureReason reason)
     {
+        Debug.Log("Test store: " + productId + " not bought (" + reason + ")");
         IPurchaseDelegate? target = _purchaseDelegate;
         if (target != null) _queue.Post(() => target.OnPurchaseFailure(productId, reason, ""));
     }

@@ -43,10 +43,10 @@ public sealed partial class HouseAdOverlay
 
         Image card = UiFactory.Panel(root, "AdCard", new Vector2(0.5f, 0.5f), new Vector2(940, 1240), new Vector2(0, 30));
         card.raycastTarget = false;
-        ad._title = UiFactory.Label(card.transform, "AdTitle", Localization.GetTranslation("Ad_Title"), 110f, Palette.BallPurple, new Vector2(0.5f, 0f), new Vector2(860, 150), new Vector2(0, 120)).rectTransform;
-        UiFactory.Label(card.transform, "AdTagline", Localization.GetTranslation("Ad_Tagline"), UiFactory.BodySize + 8, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 220));
+        ad._title = UiFactory.Label(card.transform, "AdTitle", Localization.GetTranslation("Ad_Title"), 110f, Palette.BallPurple, new Vector2(0.5f, 0f), new Vector2(860, 150), new Vector2(0, 70)).rectTransform;
+        UiFactory.Label(card.transform, "AdTagline", Localization.GetTranslation("Ad_Tagline"), UiFactory.BodySize + 8, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 215));
         ad.BuildBoard(card.transform);
-        UiFactory.Label(card.transform, "AdPitch", Localization.GetTranslation("Ad_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(800, 130), new Vector2(0, 860));
+        UiFactory.Label(card.transform, "AdPitch", Localization.GetTranslation("Ad_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(800, 130), new Vector2(0, 850));
         ad.BuildPlayNow(card.transform);
 
         Image track = UiFactory.Panel(root, "AdProgressTrack", new Vector2(0.5f, 1f), new Vector2(1000, 20), new Vector2(0, -40), Palette.Darker(Palette.BackgroundBottom, 0.3f), 10f);
@@ -60,7 +60,7 @@ public sealed partial class HouseAdOverlay
 
     private void BuildBoard(Transform card)
     {
-        Image board = UiFactory.Panel(card, "AdBoard", new Vector2(0.5f, 0f), new Vector2(Columns * Cell + 60, Rows * Cell + 60), new Vector2(0, 560), Palette.Platform, 36f);
+        Image board = UiFactory.Panel(card, "AdBoard", new Vector2(0.5f, 0f), new Vector2(Columns * Cell + 60, Rows * Cell + 60), new Vector2(0, 330), Palette.Platform, 36f);
         board.gradientBottom = Palette.PlatformEdge;
         board.raycastTarget = false;
         float left = -(Columns - 1) * Cell * 0.5f, top = -(Rows - 1) * Cell * 0.5f;
@@ -99,7 +99,7 @@ public sealed partial class HouseAdOverlay
 
     private void BuildPlayNow(Transform card)
     {
-        RectTransform play = UiFactory.Node(card, "AdPlayNow", new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -110));
+        RectTransform play = UiFactory.Node(card, "AdPlayNow", new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -90));
         Image edge = UiFactory.Node(play.transform, "Edge", new Vector2(0.5f, 0.5f), new Vector2(520, 120), new Vector2(0, 10)).sceneObject.AddComponent<Image>();
         edge.Styled(Palette.Darker(Palette.PrimaryButton, 0.35f), 48f);
         edge.raycastTarget = false;

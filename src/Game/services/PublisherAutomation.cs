@@ -13,8 +13,8 @@ public static class PublisherAutomation
 {
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
-        runner.Register(new("ad", 1, 1, "ad finish|close (play the open ad to its end, or close it now)", c => Once(() => AnswerAd(c.Args[0]))));
-        runner.Register(new("store", 1, 1, "store approve|decline|fail (answer the open purchase, or all later ones)", c => Once(() => AnswerStore(runner, c.Args[0]))));
+        runner.Register(new("ad", 1, 2, "ad finish|close (the open ad) | ad rewarded|interstitial [PLACEMENT] (show one)", c => Once(() => AnswerAd(c.Args))));
+        runner.Register(new("store", 1, 2, "store approve|decline|fail (answer the open purchase, or all later ones) | store buy PRODUCT_ID", c => Once(() => AnswerStore(runner, c.Args))));
         runner.Register(new("consent", 1, 1, "consent accept|decline (answer the privacy question)", c => Once(() => AnswerConsent(c.Args[0]))));
         runner.AddDumpSection("publisher", Dump);
     }
@@ -22,16 +22,31 @@ public static class PublisherAutomation
     private static DesktopPublisherSdk Sdk()
         => Gravlo.Sdk as DesktopPublisherSdk ?? throw new ScriptError("the desktop publisher services are not running");
 
-    private static void AnswerAd(string answer)
+    private static void AnswerAd(string[] args)
     {
-        if (answer is not ("finish" or "close")) throw new ScriptError("ad takes finish or close");
+        string answer = args[0];
+        string placement = args.Length > 1 ? args[1] : "Script";
+        switch (answer)
+        {
+            case "rewarded": Gravlo.ShowRewardedVideo(null, placement); return;
+            case "interstitial": Gravlo.ShowInterstitial(null, true, placement); return;
+            case "finish" or "close": break;
+            default: throw new ScriptError("ad takes finish, close, rewarded or interstitial");
+        }
         HouseAdOverlay ad = Sdk().OpenAd ?? throw new ScriptError("no ad is showing");
         if (answer == "finish") ad.Finish();
         else ad.Close();
     }
 
-    private static void AnswerStore(ScriptRunner runner, string answer)
+    private static void AnswerStore(ScriptRunner runner, string[] args)
     {
+        string answer = args[0];
+        if (answer == "buy")
+        {
+            if (args.Length < 2) throw new ScriptError("store buy needs a product identifier");
+            Gravlo.Purchase(args[1]);
+            return;
+        }
         StoreAnswer parsed = answer switch
         {
             "approve" => StoreAnswer.Approve,
