@@ -38,10 +38,12 @@ public partial class Powerups
 
     public void HideBuy()
     {
+        bool wasOpen = buyPower != null && buyPower.activeSelf;
         buyPower?.SetActive(false);
         buy_bomb?.SetActive(false);
         buy_rocket?.SetActive(false);
         buy_color?.SetActive(false);
+        if (wasOpen) SetBoardCovered(false);
         if (ABTestManager.GlobalConfig.WeeklyPuzzle1 || ABTestManager.GlobalConfig.WeeklyPuzzle2) LevelGoal.Instance?.StartTimerCount();
     }
 

@@ -110,6 +110,8 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
         {
             buyPower?.SetActive(true);
             Page(kind)?.SetActive(true);
+            // The popup covers the board: no chain starts underneath it.
+            SetBoardCovered(true);
             if (coin_text != null) coin_text.text = Count(EconomyManager.Instance?.Coins ?? 0);
         }
         else Arm(kind);
@@ -143,6 +145,12 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
 
     /// <summary>The booster that is armed, or null.</summary>
     public BoosterKind? Armed => !isOn ? null : isBoom ? BoosterKind.Bomb : isRocket ? BoosterKind.Rocket : isColor ? BoosterKind.ColorSwitch : null;
+
+    private static void SetBoardCovered(bool covered)
+    {
+        MenuManager? menu = MenuManager.Instance;
+        if (menu != null) menu.isOpenUI = covered;
+    }
 
     private static bool PuzzleCountdown => ABTestManager.GlobalConfig.WeeklyPuzzle1 || ABTestManager.GlobalConfig.WeeklyPuzzle2;
 

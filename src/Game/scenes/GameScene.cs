@@ -53,6 +53,7 @@ public static class GameScene
         GameBoardManager board = boardObject.AddComponent<GameBoardManager>();
         board.RGOM = hub;
         boardObject.AddComponent<GameHint>()._gameBoard = board;
+        BoosterBar.Build(canvas.transform, board);
         var platform = new SceneObject("Platform", boardObject.transform);
         platform.AddComponent<BoardPlatform>().Board = board;
 
