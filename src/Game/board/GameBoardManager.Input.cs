@@ -115,7 +115,7 @@ public partial class GameBoardManager
         if (link == null || link.transform.localScale.Z <= 1f) return null;
         BoxCollider? line = link.GetComponentInChildren<BoxCollider>(true);
         if (line == null) return null;
-        Bounds lineBounds = line.bounds;
+        Bounds lineBounds = WorldBoundsOf(line);
         for (int x = 0; x < GridXSize; x++)
         {
             for (int z = 0; z < GridZSize; z++)
@@ -127,6 +127,21 @@ public partial class GameBoardManager
             }
         }
         return null;
+    }
+
+    /// <summary>The world-space box around a box collider, turned with its object (the line points anywhere on the board).</summary>
+    private static Bounds WorldBoundsOf(BoxCollider box)
+    {
+        Vector3 half = box.size * 0.5f;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            Vector3 p = box.transform.TransformPoint(box.center + corner);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new Bounds((min + max) * 0.5f, max - min);
     }
 
     /// <summary>The ball under a screen point: a ray against the ball layer only.</summary>
