@@ -14,14 +14,17 @@ public static class PublisherSetup
 
     public static DesktopPublisherSdk Install(Runtime runtime, LaunchOptions options)
     {
+        string? dataFolder = DataFolderOf(runtime);
         var sdk = new DesktopPublisherSdk(runtime, new DesktopSdkOptions
         {
-            DataFolder = DataFolderOf(runtime),
+            DataFolder = dataFolder,
             NoAdsFill = options.NoAdsFill,
             NoIap = options.NoIap,
             StoreAnswer = ParseStoreAnswer(options.Store),
             RemoteConfigFile = options.RemoteConfigFile,
-            AskConsentAtStart = options.ScriptFile == null && !options.Headless,
+            // Only a player at the window is asked; scripts answer with a command, and a game
+            // without a save on disk (tests, tools) has nothing to keep the answer in.
+            AskConsentAtStart = options.ScriptFile == null && !options.Headless && dataFolder != null,
         });
         Gravlo.Install(sdk);
         runtime.Services.Set<INotificationService>(new LoggingNotificationService());

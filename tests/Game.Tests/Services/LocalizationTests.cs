@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Marblink;
-using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Services;
@@ -57,7 +56,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void Every_key_looked_up_in_the_game_has_an_English_text()
     {
-        string root = Path.GetFullPath(Path.Combine(AssetPaths.Root, ".."));
+        string root = RepositoryRoot();
         var lookup = new Regex(@"Localization\.(?:GetTranslation|Get)\(\s*""([^""]+)""");
         var keys = new SortedSet<string>(StringComparer.Ordinal);
         foreach (string file in Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories))
@@ -65,12 +64,20 @@ public sealed class LocalizationTests : IDisposable
             if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar) || file.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar)) continue;
             foreach (Match m in lookup.Matches(File.ReadAllText(file))) keys.Add(m.Groups[1].Value);
         }
-        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetPaths.Root, "text", "en.json")));
+        using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "assets", "text", "en.json")));
 
         string[] missing = keys.Where(k => !table.RootElement.TryGetProperty(k, out JsonElement t) || t.ValueKind != JsonValueKind.String || t.GetString()!.Length == 0).ToArray();
 
         Assert.NotEmpty(keys);
         Assert.Empty(missing);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "src", "Game")) && Directory.Exists(Path.Combine(dir.FullName, "assets", "text")))
+                return dir.FullName;
+        throw new DirectoryNotFoundException("the repository with src/Game and assets/text above " + AppContext.BaseDirectory);
     }
 
     // Keys the screens show that the services do not look up themselves.
