@@ -41,6 +41,7 @@ public static class GameApp
         BoardAutomation.Register(runner, runtime);
         PublisherAutomation.Register(runner, runtime);
         LoopAutomation.Register(runner, runtime);
+        AudioAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }
 }

@@ -1,0 +1,33 @@
+using System.Text.Json;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Hosting;
+
+namespace Marblink;
+
+/// <summary>
+/// The "audio" section of the automation dump: whether a sound card is open, whether the sounds
+/// are made, the music's state and volume, the mixer's two volumes and how many sounds ring.
+/// </summary>
+public static class AudioAutomation
+{
+    public static void Register(ScriptRunner runner, Runtime runtime) => runner.AddDumpSection("audio", Write);
+
+    private static void Write(Utf8JsonWriter w)
+    {
+        var system = AudioSystem.Current;
+        var manager = AudioManager.Instance;
+        var music = manager?.BackgroundEventInstance;
+        w.WriteStartObject();
+        w.WriteBoolean("device", system.Device.IsReady);
+        w.WriteBoolean("manager", manager != null);
+        w.WriteBoolean("effectsLoaded", manager?.AreEffectsLoaded ?? false);
+        w.WriteBoolean("musicLoaded", manager?.IsMusicLoaded ?? false);
+        w.WriteString("music", music == null ? "none" : music.IsPlaying ? "playing" : "stopped");
+        w.WriteNumber("musicVolume", music?.Volume ?? 0f);
+        w.WriteNumber(SoundBank.EffectsVolume, system.Mixer.GetFloat(SoundBank.EffectsVolume, out float eff) ? eff : 0f);
+        w.WriteNumber(SoundBank.MusicVolume, system.Mixer.GetFloat(SoundBank.MusicVolume, out float mus) ? mus : 0f);
+        w.WriteNumber("activeSounds", system.ActiveInstanceCount);
+        w.WriteEndObject();
+    }
+}
