@@ -1,6 +1,7 @@
 using System.Collections;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Routines;
+using Tesmora.Engine.Tweening;
 
 namespace Tesmora.Engine.Core;
 
@@ -11,7 +12,7 @@ namespace Tesmora.Engine.Core;
 /// Update and LateUpdate every frame in creation order, OnDestroy at the end of the frame
 /// in which it was destroyed.
 /// </summary>
-public abstract class Component
+public abstract class Component : ITweenTarget
 {
     private bool _enabled = true;
     private SceneObject? _sceneObject;
@@ -26,6 +27,9 @@ public abstract class Component
     internal int CreationIndex { get; set; }
 
     public bool IsDestroyed { get; internal set; }
+
+    // A tween on a component stops quietly once the component or its object is gone.
+    bool ITweenTarget.IsTweenTargetAlive => !IsDestroyed && _sceneObject is { IsDestroyed: false };
 
     /// <summary>True when the component's object is in the scene and active, and the component enabled.</summary>
     public bool isActiveAndEnabled => _enabled && !IsDestroyed && sceneObject.activeInHierarchy;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tesmora.Engine.Tweening;
 
 namespace Tesmora.Engine.Core;
 
@@ -6,7 +7,7 @@ namespace Tesmora.Engine.Core;
 /// Position, rotation and scale of a scene object relative to its parent. The world is
 /// left-handed like most game editors: +X right, +Y up, +Z forward (away from a default camera).
 /// </summary>
-public sealed class Transform
+public sealed class Transform : ITweenTarget
 {
     private readonly List<Transform> _children = new(2);
     private Vector3 _localPosition;
@@ -16,6 +17,9 @@ public sealed class Transform
     internal Transform(SceneObject owner) { sceneObject = owner; }
 
     public SceneObject sceneObject { get; }
+
+    // A tween on a transform stops quietly once its object is destroyed.
+    bool ITweenTarget.IsTweenTargetAlive => !sceneObject.IsDestroyed;
     public string name => sceneObject.name;
     public Transform? parent { get; private set; }
     public int childCount => _children.Count;

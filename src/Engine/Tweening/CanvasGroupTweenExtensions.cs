@@ -1,0 +1,10 @@
+using Tesmora.Engine.UI;
+
+namespace Tesmora.Engine.Tweening;
+
+/// <summary>Fading a whole group of UI at once.</summary>
+public static class CanvasGroupTweenExtensions
+{
+    public static Tweener<float> DOFade(this CanvasGroup group, float endAlpha, float duration)
+        => Tweens.To(() => group.alpha, a => group.alpha = a, endAlpha, duration).SetTarget(group);
+}

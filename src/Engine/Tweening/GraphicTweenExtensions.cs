@@ -1,0 +1,22 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Tesmora.Engine.Tweening;
+
+/// <summary>
+/// Tweens of UI graphics (images and text labels): colour, alpha and an image's fill amount.
+/// The graphic is the target, so the tween dies with it.
+/// </summary>
+public static class GraphicTweenExtensions
+{
+    /// <summary>Fades the alpha of the colour, leaving its red, green and blue as they are.</summary>
+    public static Tweener<float> DOFade(this Graphic graphic, float endAlpha, float duration)
+        => Tweens.To(() => graphic.color.a, a => graphic.color = graphic.color.WithAlpha(a), endAlpha, duration).SetTarget(graphic);
+
+    public static Tweener<Color> DOColor(this Graphic graphic, Color end, float duration)
+        => Tweens.To(() => graphic.color, c => graphic.color = c, end, duration).SetTarget(graphic);
+
+    /// <summary>Tweens the fill amount; values are kept within 0..1 even under overshooting eases.</summary>
+    public static Tweener<float> DOFillAmount(this Image image, float end, float duration)
+        => Tweens.To(() => image.fillAmount, f => image.fillAmount = Math.Clamp(f, 0f, 1f), Math.Clamp(end, 0f, 1f), duration).SetTarget(image);
+}
