@@ -19,14 +19,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly List<RaylibSound> _sounds = new();
     private readonly Dictionary<int, RaylibVoice> _voices = new();
     private readonly List<int> _finished = new();
+    private readonly Func<Sound, bool> _inUse;
     private int _lastVoice;
     private bool _initialized;
+
+    public RaylibAudioDevice() => _inUse = InUse;
 
     public bool IsReady { get; private set; }
 
     public int ActiveVoiceCount => _voices.Count;
 
-    /// <summary>Opens the default output; false (with one warning) when there is none.</summary>
+    /// <summary>
+    /// Opens the default output: true when sound will be heard. False (with one warning) when
+    /// there is no sound card; the device then accepts every call and plays nothing, so the game
+    /// can keep it or swap in a <see cref="NullAudioDevice"/>. Call once, after the window opens.
+    /// </summary>
     public bool Initialize()
     {
         if (_initialized) return IsReady;
@@ -115,11 +122,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private RaylibVoice? StartOneShot(RaylibSound sound)
     {
-        var alias = sound.TakeFreeAlias(MaxVoicesPerSound, InUse);
+        var alias = sound.TakeFreeAlias(MaxVoicesPerSound, _inUse);
         if (alias == null)
         {
             StealOldestVoiceOf(sound);
-            alias = sound.TakeFreeAlias(MaxVoicesPerSound, InUse);
+            alias = sound.TakeFreeAlias(MaxVoicesPerSound, _inUse);
         }
         return alias == null ? null : RaylibVoice.ForSound(sound, alias.Value);
     }

@@ -27,6 +27,8 @@ public static class GameScene
         UiFactory.Background();
         Canvas canvas = Canvas.Create("GameCanvas");
         BlackoutFader fader = BlackoutFader.Create();
+        // Normally kept from the splash; made here when the game starts straight on a level.
+        AudioManager.CreateIfMissing();
 
         var managers = new SceneObject("Managers");
         RefGOManager hub = managers.AddComponent<RefGOManager>();
