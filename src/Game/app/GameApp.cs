@@ -39,6 +39,7 @@ public static class GameApp
     public static void ConfigureAutomation(ScriptRunner runner, Runtime runtime)
     {
         BoardAutomation.Register(runner, runtime);
+        FeelAutomation.Register(runner, runtime);
         PublisherAutomation.Register(runner, runtime);
         LoopAutomation.Register(runner, runtime);
         AudioAutomation.Register(runner, runtime);

@@ -119,7 +119,7 @@ public static class BoosterBar
             new Vector2(0.5f, 0.93f), new Vector2(360, 60), new Vector2(190, 0), TextAnchor.MiddleLeft);
         coins.raycastTarget = false;
         p.coin_text = coins;
-        Button close = UiFactory.Button(card.transform, "BuyCloseButton", "X", ButtonStyle.Destructive, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(-20, 20), p.HideBuy);
+        Button close = UiFactory.Button(card.transform, "BuyCloseButton", "X", ButtonStyle.Destructive, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(30, -30), p.HideBuy);
         close.transform.SetAsLastSibling();
         p.buyPower = root.sceneObject;
         root.sceneObject.SetActive(false);

@@ -146,6 +146,13 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
     /// <summary>The booster that is armed, or null.</summary>
     public BoosterKind? Armed => !isOn ? null : isBoom ? BoosterKind.Bomb : isRocket ? BoosterKind.Rocket : isColor ? BoosterKind.ColorSwitch : null;
 
+    /// <summary>The booster whose buy page is open, or null.</summary>
+    public BoosterKind? OpenBuyPage
+        => buyPower == null || !buyPower.activeSelf ? null
+            : buy_bomb?.activeSelf == true ? BoosterKind.Bomb
+            : buy_rocket?.activeSelf == true ? BoosterKind.Rocket
+            : buy_color?.activeSelf == true ? BoosterKind.ColorSwitch : null;
+
     private static void SetBoardCovered(bool covered)
     {
         MenuManager? menu = MenuManager.Instance;
