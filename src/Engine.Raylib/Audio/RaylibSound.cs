@@ -6,8 +6,8 @@ namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
 /// One sound on the Raylib device. Short sounds are decoded for playback when made; long
-/// ones (the music) only when first played, since Raylib keeps a played sound as
-/// full-rate stereo floats. A looping play reads the sound as an in-memory WAV stream.
+/// ones (the music) are kept only as an in-memory WAV that looping plays stream from, since
+/// Raylib would keep a decoded sound as full-rate stereo floats.
 /// </summary>
 internal sealed unsafe class RaylibSound
 {
@@ -28,12 +28,18 @@ internal sealed unsafe class RaylibSound
 
     public string Name { get; }
     public int SampleRate { get; }
-    public bool IsLoaded => _pcm != null;
+    public bool IsLoaded => _pcm != null || _wav != null;
 
+    /// <summary>A short sound is decoded at once; a long one is kept only as the WAV its streams read.</summary>
     public void Load(ReadOnlySpan<short> samples)
     {
+        if (samples.Length > PreloadSeconds * SampleRate)
+        {
+            BuildWav(samples);
+            return;
+        }
         _pcm = samples.ToArray();
-        if (_pcm.Length <= PreloadSeconds * SampleRate) EnsureMain();
+        EnsureMain();
     }
 
     /// <summary>A copy of the sound not used by any voice, made if there are fewer than <paramref name="max"/>.</summary>
@@ -51,8 +57,8 @@ internal sealed unsafe class RaylibSound
     /// <summary>A new looping stream of this sound; the caller unloads it.</summary>
     public Music? OpenStream()
     {
-        if (_pcm == null) return null;
-        if (_wav == null) BuildWav(_pcm);
+        if (_wav == null && _pcm != null) BuildWav(_pcm);
+        if (_wav == null) return null;
         Music music;
         fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _wav, _wavSize);
         if (!Raylib.IsMusicValid(music))
@@ -92,7 +98,7 @@ internal sealed unsafe class RaylibSound
         return _mainLoaded;
     }
 
-    private void BuildWav(short[] pcm)
+    private void BuildWav(ReadOnlySpan<short> pcm)
     {
         const int headerSize = 44;
         int dataSize = pcm.Length * sizeof(short);
@@ -111,6 +117,6 @@ internal sealed unsafe class RaylibSound
         BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataSize);
-        fixed (short* source = pcm) Buffer.MemoryCopy(source, _wav + headerSize, dataSize, dataSize);
+        pcm.CopyTo(new Span<short>(_wav + headerSize, pcm.Length));
     }
 }

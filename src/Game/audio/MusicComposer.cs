@@ -4,14 +4,16 @@ using Tesmora.Engine.Audio.Synthesis;
 namespace Marblink;
 
 /// <summary>
-/// The background music: close to three minutes in C major at an easy 90 beats a minute,
-/// eight sections of eight bars that bring parts in and out (pad, bass, plucked arpeggio,
-/// melody, shaker), so an hour of play hears the loop change shape rather than repeat a
-/// short phrase. The end flows into the start without a seam.
+/// The background music: nearly four minutes in C major at an easy 90 beats a minute, eleven
+/// sections of eight bars that bring parts in and out (pad, bass, plucked arpeggio, melody,
+/// shaker), with lighter interludes and a calm close before the loop starts again, so an
+/// hour of play hears the music change shape rather than repeat a short phrase. Everything is
+/// mixed round the loop, so its end flows into its start without a seam.
 /// </summary>
 internal static class MusicComposer
 {
-    public const int Rate = 32000;
+    // Nothing in the music reaches above 10 kHz, so a lower rate keeps the loop small in memory.
+    public const int Rate = 24000;
     public const float Bpm = 90f;
     public const float EighthSeconds = 30f / Bpm;
 
@@ -27,8 +29,13 @@ internal static class MusicComposer
         new(new[] { F, G, Em, Am, Dm7, G, C, C }, true, false, false, 0.35f, 5209, false),
         new(new[] { Cmaj7, G, Am, Fmaj7, C, G, F, G }, true, true, true, 0.55f, 1201, true),
         new(new[] { Am, F, C, G, Dm7, F, G, G }, true, true, true, 0.65f, 7703, true),
+        new(new[] { F, G, Em, Am, Dm7, Em, F, G }, Bass: true, WalkingBass: false, Arpeggio: true, MelodyDensity: 0.3f, MelodySeed: 4421, Shaker: false),
+        new(new[] { Am, Em, F, C, Dm7, Am, F, G }, true, true, true, 0.6f, 6133, true),
+        new(new[] { F, C, G, Am, F, C, Dm7, G }, true, false, true, 0.45f, 8087, true),
         new(new[] { C, Am, F, G, C, Am, Fmaj7, G }, true, false, true, 0.25f, 9901, false),
     };
+
+    private const float PadLevel = 0.55f, BassLevel = 0.5f, EchoedLevel = 0.45f, ShakerLevel = 0.12f;
 
     public static int TotalEighths => Sections.Sum(s => s.Chords.Length) * 8;
 
@@ -37,10 +44,9 @@ internal static class MusicComposer
     public static AudioClip Compose()
     {
         int length = SampleOf(TotalEighths);
-        var pad = new SampleBuffer(length, Rate);
-        var bass = new SampleBuffer(length, Rate);
+        // Dry parts go straight into the master at their level; only the echoed parts need a buffer of their own.
+        var master = new SampleBuffer(length, Rate);
         var echoed = new SampleBuffer(length, Rate);
-        var shaker = new SampleBuffer(length, Rate);
         var notes = new NoteCache(Rate);
         int eighth = 0;
         foreach (var section in Sections)
@@ -48,19 +54,15 @@ internal static class MusicComposer
             for (int bar = 0; bar < section.Chords.Length; bar++, eighth += 8)
             {
                 var chord = section.Chords[bar];
-                pad.Mix(notes.Pad(chord, 8), SampleOf(eighth), 1f, wrap: true);
-                if (section.Bass) AddBass(bass, notes, chord, section.WalkingBass, eighth);
+                master.Mix(notes.Pad(chord, 8), SampleOf(eighth), PadLevel, wrap: true);
+                if (section.Bass) AddBass(master, notes, chord, section.WalkingBass, eighth);
                 if (section.Arpeggio) AddArpeggio(echoed, notes, chord, eighth, bar);
-                if (section.Shaker) AddShaker(shaker, notes, eighth);
+                if (section.Shaker) AddShaker(master, notes, eighth);
             }
         }
         AddMelody(echoed, notes);
         Echo.Apply(echoed, EighthSeconds * 3f, 0.35f, 0.3f, loop: true, dampingHz: 3000f);
-        var master = new SampleBuffer(length, Rate);
-        master.Mix(pad, 0, 0.55f);
-        master.Mix(bass, 0, 0.5f);
-        master.Mix(echoed, 0, 0.45f);
-        master.Mix(shaker, 0, 0.12f);
+        master.Mix(echoed, 0, EchoedLevel);
         return master.Normalize(0.8f).ToClip("music");
     }
 
@@ -82,13 +84,13 @@ internal static class MusicComposer
     {
         if (!walking)
         {
-            bass.Mix(notes.Bass(chord.Bass, 7), SampleOf(eighth), 0.9f, wrap: true);
+            bass.Mix(notes.Bass(chord.Bass, 7), SampleOf(eighth), 0.9f * BassLevel, wrap: true);
             return;
         }
-        bass.Mix(notes.Bass(chord.Bass, 3), SampleOf(eighth), 1f, wrap: true);
-        bass.Mix(notes.Bass(chord.Bass, 1), SampleOf(eighth + 3), 0.7f, wrap: true);
-        bass.Mix(notes.Bass(chord.Bass + 7, 2), SampleOf(eighth + 4), 0.85f, wrap: true);
-        bass.Mix(notes.Bass(chord.Bass + 12, 2), SampleOf(eighth + 6), 0.75f, wrap: true);
+        bass.Mix(notes.Bass(chord.Bass, 3), SampleOf(eighth), BassLevel, wrap: true);
+        bass.Mix(notes.Bass(chord.Bass, 1), SampleOf(eighth + 3), 0.7f * BassLevel, wrap: true);
+        bass.Mix(notes.Bass(chord.Bass + 7, 2), SampleOf(eighth + 4), 0.85f * BassLevel, wrap: true);
+        bass.Mix(notes.Bass(chord.Bass + 12, 2), SampleOf(eighth + 6), 0.75f * BassLevel, wrap: true);
     }
 
     private static readonly int[] ArpeggioOrder = { 0, 1, 2, 3, 2, 1, 2, 3 };
@@ -107,7 +109,7 @@ internal static class MusicComposer
     private static void AddShaker(SampleBuffer into, NoteCache notes, int eighth)
     {
         for (int step = 1; step < 8; step += 2)
-            into.Mix(notes.Shaker(step % 4 == 3 ? 1 : 0), SampleOf(eighth + step), step % 4 == 3 ? 1f : 0.6f, wrap: true);
+            into.Mix(notes.Shaker(step % 4 == 3 ? 1 : 0), SampleOf(eighth + step), (step % 4 == 3 ? 1f : 0.6f) * ShakerLevel, wrap: true);
     }
 
     private static void AddMelody(SampleBuffer into, NoteCache notes)
