@@ -178,4 +178,74 @@ public sealed class ComponentsTests : IDisposable
         Assert.Equal(0.055f, fps.deltaTime, 5);
         Assert.Equal("19", fps.fpsText.text);
     }
+
+    [Fact]
+    public void AddChild_flies_the_child_over_with_a_wind_up_and_then_adopts_it_where_it_landed()
+    {
+        var nest = new SceneObject("Nest");
+        nest.transform.position = new Vector3(10, 0, 0);
+        var adder = nest.AddComponent<AddChild>();
+        var egg = new SceneObject("Egg").transform;
+        float farthestBack = 0f;
+
+        adder.AddChildToMe(egg);
+        for (int i = 0; i < 8; i++)
+        {
+            Run(0.05f);
+            farthestBack = MathF.Min(farthestBack, egg.position.X);
+        }
+        Assert.Null(egg.parent);
+        Run(0.4f);
+
+        Assert.True(farthestBack < 0f, "an in-back flight first pulls away from the target");
+        Assert.Same(nest.transform, egg.parent);
+        Assert.Equal(new Vector3(10, 0, 0), egg.position);
+        Assert.Equal(Vector3.Zero, egg.localPosition);
+    }
+
+    [Fact]
+    public void AddChild_ignores_a_missing_or_destroyed_child_and_a_nest_destroyed_mid_flight()
+    {
+        var nest = new SceneObject("Nest");
+        var adder = nest.AddComponent<AddChild>();
+        var egg = new SceneObject("Egg").transform;
+        adder.AddChildToMe(null);
+
+        adder.AddChildToMe(egg);
+        Run(0.2f);
+        SceneObject.Destroy(nest);
+        Run(1f);
+
+        Assert.Null(egg.parent);
+        Assert.False(egg.sceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void ScrollToValue_slides_to_zero_when_it_starts_and_to_any_height_when_asked()
+    {
+        var list = new SceneObject("List");
+        list.transform.position = new Vector3(3, 7, 0);
+        var scroll = list.AddComponent<ScrollToValue>();
+
+        Run(0.3f);
+        Assert.Equal(new Vector3(3, 0, 0), list.transform.position);
+        scroll.ScrollTo(-4f);
+        Run(0.1f);
+        scroll.ScrollTo(2f); // a new target takes over from the one in flight
+        Run(0.3f);
+
+        Assert.Equal(new Vector3(3, 2, 0), list.transform.position);
+    }
+
+    [Fact]
+    public void HideForChina_hides_its_object_when_purchases_are_off()
+    {
+        Gravlo.Uninstall(); // the offline services sell nothing
+        var shopButton = new SceneObject("Shop");
+        shopButton.AddComponent<HideForChina>();
+
+        Run(0.05f);
+
+        Assert.False(shopButton.activeSelf);
+    }
 }

@@ -1,0 +1,12 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>Hides shop entry points in builds where purchases are switched off.</summary>
+public sealed class HideForChina : Component
+{
+    protected override void Start()
+    {
+        if (!Gravlo.IsIAPEnabled()) sceneObject.SetActive(false);
+    }
+}
