@@ -61,7 +61,8 @@ public sealed class WindowHost
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : _options.TargetFps);
+        _appliedFps = _options.BenchFrames > 0 ? 0 : _options.TargetFps;
+        Raylib.SetTargetFPS(_appliedFps);
         if (_options.StartFullScreen) Raylib.ToggleBorderlessWindowed();
 
         _fonts = new FontSet(fontLoading);
@@ -80,8 +81,10 @@ public sealed class WindowHost
         bool first = true;
         FrameBenchmark? bench = _options.BenchFrames > 0 ? new FrameBenchmark(_options.BenchFrames) : null;
         int warmup = bench != null ? _options.BenchWarmupFrames : 0;
-        while (!QuitRequested && !(bool)Raylib.WindowShouldClose())
+        ApplicationState app = ApplicationState.Of(_runtime);
+        while (!QuitRequested && !app.QuitRequested && !(bool)Raylib.WindowShouldClose())
         {
+            if (bench == null) ApplyFrameRate(app);
             double start = clock.Elapsed.TotalMilliseconds;
             float dt = first ? 1f / Math.Max(1, _options.TargetFps) : (float)Math.Min(MaxFrameSeconds, (start - last) / 1000.0);
             last = start;
@@ -120,6 +123,18 @@ public sealed class WindowHost
         Raylib.EndDrawing();
         return workMs;
     }
+
+    // The game may ask for another pace at any time (30 on weaker devices); benchmarks run unpaced.
+    private void ApplyFrameRate(ApplicationState app)
+    {
+        int wanted = app.TargetFrameRate > 0 ? app.TargetFrameRate : _options.TargetFps;
+        if (wanted == _appliedFps) return;
+        _appliedFps = wanted;
+        Raylib.SetTargetFPS(wanted);
+        Debug.Log($"Frame rate set to {wanted} a second.");
+    }
+
+    private int _appliedFps;
 
     private void UpdateViewport()
     {

@@ -41,9 +41,10 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    /// <summary>Runs until quit is requested (automation scripts request it when they end).</summary>
+    /// <summary>Runs until quit is requested, by the host's owner (scripts when they end) or by the game.</summary>
     public void Run(Func<bool>? keepRunning = null)
     {
-        while (!QuitRequested && (keepRunning == null || keepRunning())) Runtime.Frame(FrameSeconds);
+        ApplicationState app = ApplicationState.Of(Runtime);
+        while (!QuitRequested && !app.QuitRequested && (keepRunning == null || keepRunning())) Runtime.Frame(FrameSeconds);
     }
 }

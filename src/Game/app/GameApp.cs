@@ -18,10 +18,15 @@ public static class GameApp
     /// <summary>The debug buttons (skip level, reset, coins) are shown: started with --debug.</summary>
     public static bool DebugButtons { get; private set; }
 
-    /// <summary>Asks the host to close the game (the menu's quit popup); the window host listens.</summary>
+    /// <summary>Raised when the game is asked to close (the menu's quit popup), before the host stops.</summary>
     public static event Action? QuitRequested;
 
-    public static void RequestQuit() => QuitRequested?.Invoke();
+    /// <summary>Closes the game: listeners hear of it, the preferences are written and the host stops after this frame.</summary>
+    public static void RequestQuit()
+    {
+        QuitRequested?.Invoke();
+        Application.Quit();
+    }
 
     public static void Configure(Runtime runtime, LaunchOptions options)
     {

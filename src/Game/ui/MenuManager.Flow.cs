@@ -26,7 +26,10 @@ public partial class MenuManager
     }
 
     protected override void Start()
-        => TargetFrameRate = ABTestManager.GlobalConfig.HighEnd60 && MemorySize >= 6900 ? 60 : 30;
+    {
+        TargetFrameRate = ABTestManager.GlobalConfig.HighEnd60 && MemorySize >= 6900 ? 60 : 30;
+        Tesmora.Engine.Hosting.Application.targetFrameRate = TargetFrameRate;
+    }
 
     protected override void Update()
     {
