@@ -100,7 +100,8 @@ internal static class BuiltInCommands
 
     private static IEnumerator Back(Runtime runtime)
     {
-        runtime.Input.QueueBack();
+        // The same as the Escape key of the window, which the game listens to as its back key.
+        runtime.Input.QueueKey(Tesmora.Engine.Input.Key.Escape);
         yield return null;
     }
 
