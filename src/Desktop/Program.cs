@@ -88,6 +88,8 @@ public static class Program
         AudioSystem.Install(runtime, new NullAudioDevice());
         GameApp.Configure(runtime, options);
         var host = new HeadlessHost(runtime, options.FrameSeconds);
+        Action quit = () => host.QuitRequested = true;
+        GameApp.QuitRequested += quit;
         if (script == null)
         {
             int frames = options.BenchFrames ?? 1;
@@ -95,6 +97,7 @@ public static class Program
             Console.WriteLine($"headless: ran {frames} frame(s); give --script FILE to drive the game");
         }
         else host.Run(() => !script.Finished);
+        GameApp.QuitRequested -= quit;
         runtime.Dispose();
         return script?.ExitCode ?? 0;
     }
@@ -117,7 +120,10 @@ public static class Program
         AudioSystem.Install(runtime, audio);
         GameApp.Configure(runtime, options);
         if (script != null) script.Completed += _ => host.QuitRequested = true;
-        host.Run();
+        Action quit = () => host.QuitRequested = true;
+        GameApp.QuitRequested += quit;
+        try { host.Run(); }
+        finally { GameApp.QuitRequested -= quit; }
         (audio as RaylibAudioDevice)?.Shutdown();
         host.Close();
         runtime.Dispose();
