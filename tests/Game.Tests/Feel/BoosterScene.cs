@@ -1,0 +1,109 @@
+using System.Numerics;
+using Marblink.Game.Tests.Board;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+
+namespace Marblink.Game.Tests.Feel;
+
+/// <summary>
+/// The real game scene on the headless host with a saved game of the test's choosing (levels
+/// completed, coins, booster stocks) and the sounds on a recording device. The pointer goes through
+/// the runtime's input as the mouse does, for the booster buttons and the board alike.
+/// </summary>
+internal sealed class BoosterScene : IDisposable
+{
+    private readonly string _levelFile;
+
+    public BoosterScene(BoardLevel level, int levelsDone = 40, int coins = 0, int bombs = 0, int rockets = 0, int switches = 0,
+        Action<GlobalConfig>? config = null, Action<EpicBoostersConfig>? boosters = null)
+    {
+        Debug.AddSink(Log);
+        ABTestManager.ResetToDefaults();
+        config?.Invoke(ABTestManager.GlobalConfig);
+        boosters?.Invoke(ABTestManager.EpicBoostersConfig);
+        Localization.Reload();
+        Gravlo.Install(Sdk);
+        _levelFile = Path.Combine(Path.GetTempPath(), "marblink-feel-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(_levelFile, level.ToJson());
+        LevelGoal.DevelopmentLevelNumber = 0;
+        LevelGoal.DevelopmentLevelFile = _levelFile;
+        Prefs = new PreferenceStore();
+        Prefs.SetInt(PrefKeys.LevelNumber, levelsDone);
+        Prefs.SetInt(PrefKeys.Gold, coins);
+        Prefs.SetInt(PrefKeys.BombCounter, bombs);
+        Prefs.SetInt(PrefKeys.RocketCounter, rockets);
+        Prefs.SetInt(PrefKeys.ColorCounter, switches);
+        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Seed = 5 });
+        Host = new HeadlessHost(Runtime);
+        Tesmora.Engine.UI.EventSystem.Install(Runtime);
+        AudioSystem.Install(Runtime, Recorder);
+        Sounds = AudioManager.CreateIfMissing();
+        Sounds.FinishLoadingSounds();
+        EconomyManager.TransactionReported += Transactions.Add;
+        Runtime.Scenes.Register(MenuScene.Name, () => { });
+        Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        Runtime.Scenes.LoadScene(GameScene.Name);
+        Host.StepFrames(3);
+        Board = GameBoardManager.Instance ?? throw new InvalidOperationException("no board: " + string.Join(" | ", Log.Lines.Select(l => l.Message)));
+        Bar = Powerups.Instance ?? throw new InvalidOperationException("the game scene has no booster bar");
+        Goal = LevelGoal.Instance!;
+    }
+
+    public RecordingLogSink Log { get; } = new();
+    public Marblink.Game.Tests.Loop.FakeSdk Sdk { get; } = new();
+    public RecordingAudioDevice Recorder { get; } = new();
+    public List<ItemTransaction> Transactions { get; } = new();
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public PreferenceStore Prefs { get; }
+    public AudioManager Sounds { get; }
+    public GameBoardManager Board { get; }
+    public Powerups Bar { get; }
+    public LevelGoal Goal { get; }
+    public EconomyManager Economy => EconomyManager.Instance!;
+    public MenuManager Menu => MenuManager.Instance!;
+
+    public BallManager? Ball(int x, int z) => GameBoardManager.Exists(Board.BallMgrsArr[x, z]) ? Board.BallMgrsArr[x, z] : null;
+
+    public int SoundsNamed(string name) => Recorder.VoicesOf(name).Count;
+
+    /// <summary>Presses and releases the pointer on the centre of a UI object, as a player's click.</summary>
+    public void Click(string name)
+    {
+        SceneObject target = SceneObject.Find(name) ?? throw new InvalidOperationException("no active object " + name);
+        Vector2 point = CentreOf(target);
+        Runtime.Input.SetPointer(point, true);
+        Host.StepFrames(2);
+        Runtime.Input.SetPointer(point, false);
+        Host.StepFrames(2);
+    }
+
+    /// <summary>A finger on a ball of the board, lifted again.</summary>
+    public void Tap(int x, int z)
+    {
+        Vector2 point = BoardAutomation.ScreenPointOfCell(Board, x, z);
+        Runtime.Input.SetPointer(point, true);
+        Host.StepFrames(2);
+        Runtime.Input.SetPointer(point, false);
+        Host.StepFrames(1);
+    }
+
+    public bool Shown(string name) => SceneObject.Find(name) != null;
+
+    private static Vector2 CentreOf(SceneObject target)
+        => Tesmora.Engine.Automation.ScriptRunner.TryGetScreenPoint(target, out Vector2 point) ? point : throw new InvalidOperationException(target.name + " is not a UI object");
+
+    public void Dispose()
+    {
+        EconomyManager.TransactionReported -= Transactions.Add;
+        Runtime.Dispose();
+        Debug.RemoveSink(Log);
+        Gravlo.Uninstall();
+        LevelGoal.DevelopmentLevelFile = null;
+        ABTestManager.ResetToDefaults();
+        try { File.Delete(_levelFile); } catch (IOException) { }
+    }
+}
