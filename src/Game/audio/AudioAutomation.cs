@@ -11,7 +11,20 @@ namespace Marblink;
 /// </summary>
 public static class AudioAutomation
 {
-    public static void Register(ScriptRunner runner, Runtime runtime) => runner.AddDumpSection("audio", Write);
+    public static void Register(ScriptRunner runner, Runtime runtime)
+    {
+        runner.AddDumpSection("audio", Write);
+        runner.Register(new ScriptCommandSpec("sound", 1, 1, "sound NAME   play a sound of the audio manager, e.g. sound WinEvent or sound SelectEventLegacy", PlaySound));
+    }
+
+    private static System.Collections.IEnumerator PlaySound(ScriptCommand command)
+    {
+        var manager = AudioManager.Instance ?? throw new ScriptError("sound: there is no audio manager");
+        var method = typeof(AudioManager).GetMethod("Play" + command.Args[0], Type.EmptyTypes)
+                     ?? throw new ScriptError($"sound: no sound \"{command.Args[0]}\"");
+        method.Invoke(manager, null);
+        yield break;
+    }
 
     private static void Write(Utf8JsonWriter w)
     {
