@@ -108,27 +108,34 @@ internal static class Shapes
         return buffer.Declick();
     }
 
-    /// <summary>A burning fuse: bright hiss with little random crackles.</summary>
+    /// <summary>
+    /// A burning fuse: a sizzle that flickers as the flame eats along, with little crackles
+    /// popping out of it. The sizzle sits in the upper mids rather than the top octave, so a
+    /// second of it reads as fire, not as static.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SampleBuffer Fizz(float seconds, int rate, uint seed)
     {
         var buffer = SampleBuffer.OfSeconds(seconds, rate);
         var noise = new SynthNoise(seed);
-        var hiss = new StateVariableFilter();
-        hiss.Set(6500f, 0.9f, rate);
+        var sizzle = new StateVariableFilter();
+        sizzle.Set(4200f, 0.7f, rate);
         var crackle = new StateVariableFilter();
-        crackle.Set(2500f, 2f, rate);
+        crackle.Set(2200f, 2f, rate);
+        var flicker = new OnePoleFilter();
+        flicker.Set(25f, rate);
         float spark = 0f;
         float[] d = buffer.Data;
         for (int i = 0; i < d.Length; i++)
         {
             float k = i / (float)d.Length;
-            hiss.Process(noise.NextSigned());
-            if (noise.NextUnit() < 0.0009f) spark = 1f;
-            spark *= 0.996f;
+            sizzle.Process(noise.NextSigned());
+            float flame = 0.55f + 0.45f * Math.Clamp(flicker.LowPass(noise.NextSigned()) * 8f, -1f, 1f);
+            if (noise.NextUnit() < 0.0012f) spark = 0.6f + 0.4f * noise.NextUnit();
+            spark *= 0.995f;
             crackle.Process(noise.NextSigned() * spark);
             float swell = MathF.Min(1f, k * 8f) * (1f - k * k);
-            d[i] = (0.35f * hiss.High + 1.4f * crackle.Band) * swell;
+            d[i] = (0.5f * sizzle.Band * flame + 1.4f * crackle.Band) * swell;
         }
         return buffer.Declick();
     }
