@@ -23,9 +23,15 @@ internal sealed class LabelDrawer
 
     private readonly UiBatch _batch;
     private readonly FontSet _fonts;
-    private readonly Dictionary<TextLabel, TextLayout> _layouts = new();
+    private readonly Dictionary<TextLabel, LabelCache> _layouts = new();
     private readonly List<TextLabel> _gone = new();
     private int _frame;
+
+    private sealed class LabelCache
+    {
+        public readonly RichText Text = new();
+        public readonly TextLayout Layout = new();
+    }
 
     public LabelDrawer(UiBatch batch, FontSet fonts)
     {
@@ -42,28 +48,33 @@ internal sealed class LabelDrawer
         Rect r = rt.rect;
         var request = new TextLayoutRequest(label.fontSize, label.minFontSize, label.bold, label.wrap, label.autoShrink,
             label.lineSpacing, r.width, r.height);
-        if (!_layouts.TryGetValue(label, out TextLayout? layout))
+        if (!_layouts.TryGetValue(label, out LabelCache? cache))
         {
-            layout = new TextLayout();
-            _layouts[label] = layout;
+            cache = new LabelCache();
+            _layouts[label] = cache;
         }
-        layout.Update(text, request, _fonts);
+        cache.Text.Update(text);
+        TextLayout layout = cache.Layout;
+        layout.Update(cache.Text.Plain, request, _fonts);
         GlyphTable glyphs = _fonts.For(label.bold);
 
         if (label.shadowColor.a > 0f)
-            DrawRun(label, layout, glyphs, r, m, new Vector2(0f, label.shadowOffset), Tint(label.shadowColor, groupAlpha * label.color.a));
+            DrawRun(label, cache, glyphs, r, m, new Vector2(0f, label.shadowOffset), Tint(label.shadowColor, groupAlpha * label.color.a), 0f);
         if (label.outlineWidth > 0f && label.outlineColor.a > 0f)
         {
             RlColor outline = Tint(label.outlineColor, groupAlpha * label.color.a);
             for (int i = 0; i < OutlineDirections.Length; i++)
-                DrawRun(label, layout, glyphs, r, m, OutlineDirections[i] * label.outlineWidth, outline);
+                DrawRun(label, cache, glyphs, r, m, OutlineDirections[i] * label.outlineWidth, outline, 0f);
         }
-        DrawRun(label, layout, glyphs, r, m, Vector2.Zero, Tint(label.color, groupAlpha));
+        DrawRun(label, cache, glyphs, r, m, Vector2.Zero, Tint(label.color, groupAlpha), groupAlpha);
     }
 
-    private void DrawRun(TextLabel label, TextLayout layout, GlyphTable glyphs, Rect r, in Matrix3x2 m, Vector2 offset, RlColor color)
+    /// <summary>One copy of the text; with a group alpha above 0 coloured parts of the text take their own colour.</summary>
+    private void DrawRun(TextLabel label, LabelCache cache, GlyphTable glyphs, Rect r, in Matrix3x2 m, Vector2 offset, RlColor color, float richAlpha)
     {
-        string text = label.text;
+        TextLayout layout = cache.Layout;
+        string text = cache.Text.Plain;
+        bool rich = richAlpha > 0f && cache.Text.Runs.Count > 0;
         float size = layout.FontSize;
         if (size <= 0f) return;
         int anchor = (int)label.alignment;
@@ -88,7 +99,8 @@ internal sealed class LabelDrawer
                     float x0 = pen + glyphs.OffsetX(c) * scale, y0 = y + glyphs.OffsetY(c) * scale;
                     var corners = QuadCorners.Of(x0, y0, x0 + src.Width * scale, y0 + src.Height * scale, m);
                     var uv = new Vector4(src.X * invW, src.Y * invH, (src.X + src.Width) * invW, (src.Y + src.Height) * invH);
-                    _batch.PictureQuad(atlas.Id, corners, uv, color, color);
+                    RlColor tint = rich ? Tint(cache.Text.ColorAt(i, label.color), richAlpha) : color;
+                    _batch.PictureQuad(atlas.Id, corners, uv, tint, tint);
                 }
                 pen += glyphs.Advance(c) * size;
             }
