@@ -12,6 +12,9 @@ Each table row is one level:  L(number, board, colours, moves, goals..., rules..
   rules    spawn=False, sort=False, stop_rocket=True, time=seconds (a timed level)
 The 'beat' comment on each designed row says where it sits in the saw-tooth: hard every fifth
 level, a relief level after it, and something special on every tenth.
+
+Moves measured against the level lab's bot (tune_moves.py) live in tuned_moves.json and replace the
+moves of the designed rows they name.
 """
 
 import json
@@ -272,6 +275,17 @@ PUZZLE_2 = [
 
 
 # ----------------------------------------------------------------------------------------------
+def load_tuned():
+    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), 'tuned_moves.json')
+    if not os.path.exists(path):
+        return {}
+    with open(path, encoding='utf-8') as f:
+        return {int(k): v for k, v in json.load(f).items()}
+
+
+TUNED = load_tuned()
+
+
 def level_json(row, random_board=False):
     board = row['board']
     width, height = size(board)
@@ -355,6 +369,8 @@ def main():
         if numbers != list(range(1, expected + 1)):
             raise SystemExit(f'{folder}: rows must be numbered 1..{expected} in order')
         for row in rows:
+            if folder == 'Levels' and row['number'] in TUNED:
+                row = dict(row, moves=TUNED[row['number']])
             write(root, f'{folder}/{row["number"]}', row)
             written += 1
     write(root, 'Levels/R', GENERATED_BOARD, random_board=True)

@@ -13,11 +13,7 @@ public class BotPlayBenchmarks
     private readonly LevelPlayer _player = new(1f / 30f, new HardVariant(0));
     private int _seed;
 
-    /// <summary>Designed level 16: 15 moves on a board with boxes.</summary>
-    [Benchmark]
-    public PlayResult DesignedLevel16() => _player.Play(16, ++_seed);
-
-    /// <summary>A generated level: 15 moves and an any-ball goal of 90 to 114 on the shared random board.</summary>
+    /// <summary>A generated level (no hard scheme): always 15 moves and an any-ball goal of 90 to 114 on the shared random board.</summary>
     [Benchmark]
     public PlayResult GeneratedLevel150() => _player.Play(150, ++_seed);
 }
