@@ -69,9 +69,9 @@ public static class FeelLooks
     /// The bomb booster's charge: a dark bomb drops onto the touched ball, its fuse spits sparks and
     /// a warning ring pulses over the 3 × 3 block until it swells just before the blast.
     /// </summary>
-    public static Template BombEffect(float seconds) => new("BombEffect", () =>
+    public static Template BombEffect(float seconds) => new(BombEffectName(seconds), () =>
     {
-        var root = new SceneObject("BombEffect");
+        var root = new SceneObject(BombEffectName(seconds));
         var body = new SceneObject("Bomb", root.transform);
         MeshRenderer bomb = body.AddComponent<MeshRenderer>();
         bomb.mesh = BombMesh;
@@ -112,6 +112,9 @@ public static class FeelLooks
         warning.startColor2 = warning.startColor;
         return root;
     });
+
+    /// <summary>The quicker charge of accelerated play has a name of its own.</summary>
+    public static string BombEffectName(float seconds) => seconds < 2f ? "BombEffectFast" : "BombEffect";
 
     /// <summary>
     /// The rocket booster: a charge glows on the ball for a second, then four rockets streak along

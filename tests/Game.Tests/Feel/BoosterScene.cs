@@ -65,6 +65,7 @@ internal sealed class BoosterScene : IDisposable
     public LevelGoal Goal { get; }
     public EconomyManager Economy => EconomyManager.Instance!;
     public MenuManager Menu => MenuManager.Instance!;
+    public LevelData Data() => Goal.levelData;
 
     public BallManager? Ball(int x, int z) => GameBoardManager.Exists(Board.BallMgrsArr[x, z]) ? Board.BallMgrsArr[x, z] : null;
 
