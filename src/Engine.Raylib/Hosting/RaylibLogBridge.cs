@@ -23,7 +23,10 @@ internal static unsafe class RaylibLogBridge
         try
         {
             if (level < (int)TraceLogLevel.Warning) return;
-            string message = "Raylib: " + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            string raw = Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            // The game reports a missing sound card itself, once.
+            if (raw.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) return;
+            string message = "Raylib: " + raw;
             if (level >= (int)TraceLogLevel.Error) Debug.LogError(message);
             else Debug.LogWarning(message);
         }

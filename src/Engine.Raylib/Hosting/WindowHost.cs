@@ -50,6 +50,7 @@ public sealed class WindowHost
     {
         if (IsOpen) return;
         RaylibLogBridge.Install();
+        AlsaNoise.Silence();
         var fontLoading = FontSet.StartLoading();
         ConfigFlags flags = 0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
