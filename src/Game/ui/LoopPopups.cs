@@ -71,20 +71,7 @@ public static class LoopPopups
 
     public const string RemoveAdsProduct = "com.kelvane.orbfolly.noads";
 
-    private static SceneObject BuildSettings(Transform canvas, MenuManager menu)
-    {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Settings", "Settings", new Vector2(820, 860), menu.HidSettings);
-        var settings = root.AddComponent<SettingsPopup>();
-        Button sound = UiFactory.Button(card.transform, "SoundToggle", "Sound: on", ButtonStyle.Secondary, new Vector2(0.5f, 0.35f), new Vector2(560, 140), default, settings.ToggleSound);
-        Button music = UiFactory.Button(card.transform, "MusicToggle", "Music: on", ButtonStyle.Secondary, new Vector2(0.5f, 0.57f), new Vector2(560, 140), default, settings.ToggleMusic);
-        settings.soundCaption = sound.GetComponentInChildren<TextLabel>();
-        settings.musicCaption = music.GetComponentInChildren<TextLabel>();
-        if (menu.isGameScene)
-            UiFactory.Button(card.transform, "QuitLevelButton", "Leave level", ButtonStyle.Destructive, new Vector2(0.5f, 0.8f), new Vector2(560, 140), default,
-                () => menu.ReplaceScene(MenuScene.Name));
-        root.AddComponent<ExitBackAndroid>();
-        return root;
-    }
+    private static SceneObject BuildSettings(Transform canvas, MenuManager menu) => SettingsScreen.Build(canvas, menu);
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>Builds the settings screen of a scene: five switches, the privacy and restore buttons, and in a level the way out.</summary>
+public static class SettingsScreen
+{
+    public static SceneObject Build(Transform canvas, MenuManager menu)
+    {
+        bool inGame = menu.isGameScene;
+        var cardSize = new Vector2(900, inGame ? 1340 : 1180);
+        SettingsUI? screen = null;
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Settings", "Settings", cardSize, () => screen?.Close());
+        screen = root.AddComponent<SettingsUI>();
+        screen.isGameScene = inGame;
+
+        float top = 180f / cardSize.Y, step = 140f / cardSize.Y;
+        screen.effects = SettingsSwitch.Build(card.transform, "SoundSwitch", "Sound effects", top, screen.effectChange);
+        screen.music = SettingsSwitch.Build(card.transform, "MusicSwitch", "Music", top + step, screen.musicChange);
+        screen.vib = SettingsSwitch.Build(card.transform, "VibrationSwitch", "Vibration", top + 2 * step, screen.VibChange);
+        screen.hint = SettingsSwitch.Build(card.transform, "HintsSwitch", "Hints", top + 3 * step, screen.HintChange);
+        screen.colorB = SettingsSwitch.Build(card.transform, "ColorBlindSwitch", "Colour-blind balls", top + 4 * step, screen.ColorBlindChange);
+
+        float buttons = top + 4 * step + 190f / cardSize.Y, gap = 160f / cardSize.Y;
+        var size = new Vector2(620, 130);
+        screen.GDRBButton = UiFactory.Button(card.transform, "PrivacyButton", "Privacy settings", ButtonStyle.Secondary,
+            new Vector2(0.5f, buttons), size, default, screen.ShowGDRB).sceneObject;
+        UiFactory.Button(card.transform, "RestoreButton", "Restore purchases", ButtonStyle.Secondary,
+            new Vector2(0.5f, buttons + gap), size, default, screen.RestorePurchases);
+        if (inGame)
+            UiFactory.Button(card.transform, "LeaveLevelButton", "Leave level", ButtonStyle.Destructive,
+                new Vector2(0.5f, buttons + 2 * gap), size, default, () => menu.ReplaceScene(MenuScene.Name));
+        return root;
+    }
+}
