@@ -35,7 +35,7 @@ internal static class MusicComposer
         new(new[] { C, Am, F, G, C, Am, Fmaj7, G }, true, false, true, 0.25f, 9901, false),
     };
 
-    private const float PadLevel = 0.55f, BassLevel = 0.5f, EchoedLevel = 0.45f, ShakerLevel = 0.12f;
+    private const float PadLevel = 0.55f, BassLevel = 0.33f, EchoedLevel = 0.45f, ShakerLevel = 0.12f;
 
     public static int TotalEighths => Sections.Sum(s => s.Chords.Length) * 8;
 
