@@ -37,6 +37,8 @@ public static class GameApp
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         PublisherSetup.Install(runtime, options);
         DevelopmentStart.Apply(options);
+        // Pools of an earlier runtime hold objects that are gone.
+        Tesmora.ObjectPooling.SceneObjectPool.ReloadInstance();
         runtime.Scenes.LoadScene(DevelopmentStart.FirstScene(options));
     }
 
