@@ -21,7 +21,14 @@ public static class Debug
     {
         lock (Gate)
         {
-            for (int i = 0; i < Sinks.Count; i++) Sinks[i].Write(level, message);
+            for (int i = 0; i < Sinks.Count; i++) WriteTo(Sinks[i], level, message);
         }
+    }
+
+    // A broken sink (a closed console, say) must neither crash the caller nor keep the line from the others.
+    private static void WriteTo(ILogSink sink, LogLevel level, string message)
+    {
+        try { sink.Write(level, message); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException) { }
     }
 }
