@@ -44,6 +44,8 @@ public static class BoosterBar
 
         p.notf = BuildNotice(canvas, p);
         BuildBuyPopup(p);
+        // The touch indicator for recordings belongs to the same screen; it stays hidden unless switched on.
+        HandOnGame.Create();
         return p;
     }
 

@@ -13,7 +13,10 @@ public static class BoosterIcons
 {
     private const int Size = 160;
 
-    private static Sprite? _bomb, _rocket, _colorSwitch, _padlock, _badge, _greenBadge;
+    private static Sprite? _bomb, _rocket, _colorSwitch, _padlock, _badge, _greenBadge, _hand;
+
+    /// <summary>A pointing hand for the touch indicator, fingertip at the top left.</summary>
+    public static Sprite Hand => _hand ??= Paint("Hand", HandLayers());
 
     public static Sprite Bomb => _bomb ??= Paint("BombIcon", BombLayers());
     public static Sprite Rocket => _rocket ??= Paint("RocketIcon", RocketLayers());
@@ -89,6 +92,16 @@ public static class BoosterIcons
         yield return Shaded(p => Box(p - new Vector2(0f, 0.3f), new Vector2(0.5f, 0.38f), 0.12f), Color.FromHex("#FFD86B"), Color.FromHex("#D99A1E"), new Vector2(-0.3f, 0f));
         yield return Solid(p => Circle(p, new Vector2(0f, 0.24f), 0.1f), Color.FromHex("#8A5A0F"));
         yield return Solid(p => Box(p - new Vector2(0f, 0.38f), new Vector2(0.04f, 0.12f), 0.02f), Color.FromHex("#8A5A0F"));
+    }
+
+    private static IEnumerable<Layer> HandLayers()
+    {
+        Color skin = Color.FromHex("#FFE3C4"), shade = Color.FromHex("#E8B98E"), line = Color.FromHex("#3A2A3F");
+        // Outline first, then the skin a little inside it.
+        yield return Solid(p => Capsule(p, new Vector2(-0.55f, -0.75f), new Vector2(-0.2f, -0.05f), 0.2f), line);
+        yield return Solid(p => Box(Rotate(p - new Vector2(0.15f, 0.35f), -0.45f), new Vector2(0.42f, 0.42f), 0.25f), line);
+        yield return Shaded(p => Capsule(p, new Vector2(-0.55f, -0.75f), new Vector2(-0.2f, -0.05f), 0.13f), skin, shade, new Vector2(-0.6f, -0.8f));
+        yield return Shaded(p => Box(Rotate(p - new Vector2(0.15f, 0.35f), -0.45f), new Vector2(0.35f, 0.35f), 0.2f), skin, shade, new Vector2(-0.1f, 0f));
     }
 
     private static IEnumerable<Layer> PillLayers(Color light, Color dark)

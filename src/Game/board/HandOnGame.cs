@@ -21,6 +21,25 @@ public class HandOnGame : Component
     public bool isOn;
 
     private Canvas? _canvas;
+
+    /// <summary>The indicator of the game screen: a dot with the hand beside it, above everything else.</summary>
+    public static HandOnGame Create()
+    {
+        Canvas canvas = Canvas.Create("TouchIndicator", 500);
+        RectTransform dotNode = UiFactory.Node(canvas.transform, "TouchDot", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(90, 90));
+        dotNode.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        Image dotImage = dotNode.sceneObject.AddComponent<Image>();
+        dotImage.shape = ImageShape.Circle;
+        dotImage.color = Color.White.WithAlpha(0f);
+        dotImage.raycastTarget = false;
+        RectTransform handNode = UiFactory.Node(dotNode.transform, "Hand", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(150, 150), new System.Numerics.Vector2(55, 60));
+        Image handImage = handNode.sceneObject.AddComponent<Image>();
+        handImage.sprite = BoosterIcons.Hand;
+        handImage.raycastTarget = false;
+        HandOnGame indicator = dotNode.sceneObject.AddComponent<HandOnGame>();
+        indicator.hand = handNode.sceneObject;
+        return indicator;
+    }
     private bool _dotShown = true;
 
     protected override void Start()
