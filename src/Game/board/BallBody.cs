@@ -6,7 +6,8 @@ namespace Marblink;
 
 /// <summary>
 /// The visible body of a ball. The board snaps balls from cell to cell; the body follows its ball
-/// with a soft exponential ease so that falls and drops look like motion, not jumps.
+/// with a soft exponential ease so that falls and drops look like motion, not jumps. It runs only
+/// while it has somewhere to go: the board wakes it when it moves the ball.
 /// </summary>
 public class BallBody : Component
 {
@@ -16,28 +17,49 @@ public class BallBody : Component
     private Vector3 _shown;
     private bool _placed;
 
+    /// <summary>Creation hooks run once the copy stands where it was made, so that is where the body is first seen.</summary>
+    protected override void Awake() => Place();
+
     protected override void Start()
+    {
+        if (!_moving) enabled = false;
+    }
+
+    private bool _moving;
+
+    /// <summary>Shows the body where the ball is now, with no easing.</summary>
+    public void Place()
     {
         _shown = transform.parent?.position ?? transform.position;
         _placed = true;
+        transform.localPosition = Vector3.Zero;
+    }
+
+    /// <summary>The ball has moved: the body eases after it from where it was shown.</summary>
+    public void Follow()
+    {
+        if (!_placed) { Place(); return; }
+        // Re-parenting keeps the local position, so put the body back where it was seen.
         transform.position = _shown;
+        _moving = true;
+        enabled = true;
     }
 
     protected override void LateUpdate()
     {
         Transform? owner = transform.parent;
-        if (owner == null) return;
+        if (owner == null) { enabled = false; return; }
         Vector3 target = owner.position;
-        if (!_placed) { _shown = target; _placed = true; }
         Vector3 gap = target - _shown;
         if (gap.LengthSquared() < SnapDistance * SnapDistance)
         {
-            if (_shown != target) { _shown = target; transform.position = target; }
-            else if (transform.localPosition != Vector3.Zero) transform.localPosition = Vector3.Zero;
+            _shown = target;
+            transform.localPosition = Vector3.Zero;
+            _moving = false;
+            enabled = false;
             return;
         }
-        float k = 1f - MathF.Exp(-FollowRate * Time.deltaTime);
-        _shown += gap * k;
+        _shown += gap * (1f - MathF.Exp(-FollowRate * Time.deltaTime));
         transform.position = _shown;
     }
 }

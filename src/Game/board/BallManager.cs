@@ -34,6 +34,9 @@ public class BallManager : Component
     public Transform? CollectibleMarker;
     public bool oldWall;
 
+    /// <summary>The eased body that shows the ball; set on the template.</summary>
+    public BallBody? Body;
+
     /// <summary>Called once by the board right after the ball is made from its template.</summary>
     public void Init(RefGOManager? rgom, PlayerType type, int gridX, int gridZ)
     {

@@ -3,6 +3,7 @@ using Tesmora.Engine.Animation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.Rendering;
+using Tesmora.Engine.Tweening;
 
 namespace Marblink;
 
@@ -56,6 +57,7 @@ public static class BallTemplates
             BallManager ball = root.AddComponent<BallManager>();
             ball.ballColor = colour;
             ball.ballMesh = renderer;
+            ball.Body = body.GetComponent<BallBody>();
             AddStateAnimator(root, body.transform);
             return root;
         });
@@ -76,6 +78,7 @@ public static class BallTemplates
             BallManager ball = root.AddComponent<BallManager>();
             ball.ballColor = ColourOf(kind);
             ball.ballMesh = renderer;
+            ball.Body = renderer.sceneObject.GetComponent<BallBody>();
             return root;
         });
     }
@@ -100,6 +103,7 @@ public static class BallTemplates
             BallManager ball = root.AddComponent<BallManager>();
             ball.ballColor = BombShell;
             ball.ballMesh = renderer;
+            ball.Body = body.GetComponent<BallBody>();
             ball.skin_Mesh = renderer;
             ball.blinkMat = blink;
             ball.anim = spark.GetComponent<Animator>();
@@ -154,10 +158,10 @@ public static class BallTemplates
         {
             var root = new SceneObject("TouchLinkMarker");
             var line = new SceneObject("Line", root.transform);
-            line.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+            line.transform.localPosition = new Vector3(0f, 0.3f, 0f);
             MeshRenderer outer = line.AddComponent<MeshRenderer>().Set(BoardMeshes.Link, new Material(Color.White, ShadingModel.Unlit) { name = "Link" });
             var core = new SceneObject("Core", root.transform);
-            core.transform.localPosition = new Vector3(0f, -0.04f, 0f);
+            core.transform.localPosition = new Vector3(0f, 0.31f, 0f);
             core.transform.localScale = new Vector3(0.4f, 1f, 1f);
             MeshRenderer inner = core.AddComponent<MeshRenderer>().Set(BoardMeshes.Link, new Material(Color.White, ShadingModel.Unlit) { name = "LinkCore" });
             BoxCollider box = line.AddComponent<BoxCollider>();
@@ -199,26 +203,27 @@ public static class BallTemplates
         symbol.AddComponent<BallSymbol>();
     }
 
-    /// <summary>Idle, active (a little larger) and blast (a quick swell before the pop), applied to the body's scale.</summary>
+    /// <summary>
+    /// Idle, active (a little larger) and blast (a quick swell before the pop). Each state starts a
+    /// short scale tween of the body when entered; the animator itself never needs a frame.
+    /// </summary>
     private static void AddStateAnimator(SceneObject root, Transform body)
     {
         var animator = root.AddComponent<Animator>();
-        float from = 1f;
-        void Scale(float s) { from = s; body.localScale = new Vector3(s); }
-        float current() => body.localScale.X;
-        animator.AddState(new AnimatorState("Idle", 0.15f, apply: t => Scale(Lerp(from, 1f, t))) { OnEnter = () => from = current() }, true);
-        animator.AddState(new AnimatorState("Active", 0.15f, apply: t => Scale(Lerp(from, 1.14f, EaseOutBack(t)))) { OnEnter = () => from = current() });
-        animator.AddState(new AnimatorState("Blast", 0.12f, apply: t => Scale(Lerp(from, 1.3f, t))) { OnEnter = () => from = current() });
+        animator.AddState(new AnimatorState("Idle") { OnEnter = () => ScaleBody(body, 1f, 0.15f, Ease.OutQuad) }, true);
+        animator.AddState(new AnimatorState("Active") { OnEnter = () => ScaleBody(body, 1.14f, 0.18f, Ease.OutBack) });
+        animator.AddState(new AnimatorState("Blast") { OnEnter = () => ScaleBody(body, 1.3f, 0.12f, Ease.OutQuad) });
         animator.BindTrigger("TriggerIdle", "Idle").BindTrigger("TriggerActive", "Active").BindTrigger("TriggerBlast", "Blast");
+        animator.enabled = false;
     }
 
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    private static float EaseOutBack(float t)
+    private static void ScaleBody(Transform body, float scale, float seconds, Ease ease)
     {
-        const float c = 1.70158f;
-        float u = t - 1f;
-        return 1f + (c + 1f) * u * u * u + c * u * u;
+        if (body.sceneObject.IsDestroyed) return;
+        var target = new Vector3(scale);
+        Tweens.Kill(body);
+        if (body.localScale == target) return;
+        Tweens.To(() => body.localScale, s => body.localScale = s, target, seconds).SetEase(ease).SetTarget(body);
     }
 
     private static Mesh CrateMesh()

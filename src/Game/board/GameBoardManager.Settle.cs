@@ -86,8 +86,10 @@ public partial class GameBoardManager
     private void PutInCell(BallManager b, int x, int z)
     {
         BallMgrsArr[x, z] = b;
+        bool moved = b.GridX != x || b.GridZ != z;
         b.transform.SetParent(BallContainersArr[x, z]!.transform, false);
         b.transform.localPosition = Vector3.Zero;
+        if (moved) b.Body?.Follow();
         b.SetGridPos(x, z);
         b.sceneObject.name = GetBallName(x, z);
     }

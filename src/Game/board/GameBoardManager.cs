@@ -159,7 +159,11 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
 
     private static void PlaceAtContainer(SceneObject ball, SceneObject container)
     {
-        if (!ball.IsDestroyed && !container.IsDestroyed) ball.transform.position = container.transform.position;
+        if (ball.IsDestroyed || container.IsDestroyed) return;
+        Vector3 target = container.transform.position;
+        if (ball.transform.position == target) return;
+        ball.transform.position = target;
+        ball.GetComponent<BallManager>()?.Body?.Follow();
     }
 
     /// <summary>The kind a spawn makes, or <see cref="PlayerType.Count"/> for no ball.</summary>

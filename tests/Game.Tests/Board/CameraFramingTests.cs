@@ -47,9 +47,9 @@ public class CameraFramingTests
                 foreach (Vector3 corner in new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f) })
                 {
                     Vector3 p = cam.WorldToScreenPoint(game.Board.CellPosition(x, z) + corner);
-                    // Inside the link bars at the sides, below the top bar and above the menu button (540 x 960 viewport).
+                    // Inside the link bars at the sides, below the top bar and the menu button, above the booster bar (540 x 960 viewport).
                     Assert.InRange(p.X, 30f, 510f);
-                    Assert.InRange(p.Y, 150f, 860f);
+                    Assert.InRange(p.Y, 200f, 700f);
                 }
             }
         }
