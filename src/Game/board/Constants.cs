@@ -12,5 +12,5 @@ public static class Constants
     public const int BallLayer = 8;
     public const int BallLayerMask = 1 << BallLayer;
 
-    public const string PPLaunchCount = "pp_launch_count";
+    public const string PPLaunchCount = PrefKeys.pp_launch_count;
 }
