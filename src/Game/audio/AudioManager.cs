@@ -32,9 +32,25 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     public float BreakPitch = BREAK_INITIAL_PITCH;
     public EventInstance? BackgroundEventInstance;
 
-    private AudioSystem Audio => _audio ??= AudioSystem.Current;
+    /// <summary>The running game's audio; a host that installs another (a reopened sound card) is followed.</summary>
+    private AudioSystem Audio
+    {
+        get
+        {
+            var current = AudioSystem.Current;
+            if (!ReferenceEquals(current, _audio)) Rebind(current);
+            return _audio!;
+        }
+    }
 
-    private SoundBankLoader Bank => _bank ??= new SoundBankLoader(Audio, EventTable);
+    private SoundBankLoader Bank
+    {
+        get
+        {
+            _ = Audio;
+            return _bank!;
+        }
+    }
 
     /// <summary>True once the effects can be heard (they are made in the background at start-up).</summary>
     public bool AreEffectsLoaded => Bank.EffectsReady;
@@ -46,12 +62,7 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     public static AudioManager CreateIfMissing()
         => Instance ?? new SceneObject(nameof(AudioManager)).AddComponent<AudioManager>();
 
-    protected override void Awake()
-    {
-        _audio = AudioSystem.Current;
-        _bank = new SoundBankLoader(_audio, EventTable);
-        _bank.Poll();
-    }
+    protected override void Awake() => _ = Audio;
 
     protected override void Update()
     {
@@ -187,6 +198,16 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     {
         _musicWanted = false;
         BackgroundEventInstance?.Stop(allowFadeOut: false);
+    }
+
+    /// <summary>Moves to another audio system: its sounds are loaded into it, and wanted music starts there afresh.</summary>
+    private void Rebind(AudioSystem system)
+    {
+        _audio = system;
+        _bank = new SoundBankLoader(system, EventTable);
+        _bank.Poll();
+        BackgroundEventInstance = null; // it belonged to the old system, which stopped it
+        if (_musicWanted && _bank.MusicReady) StartMusic();
     }
 
     private void StartMusic()
