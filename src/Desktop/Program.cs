@@ -45,6 +45,15 @@ public static class Program
 
     private static int Run(LaunchOptions options, string dataDir)
     {
+        if (!options.Headless) return RunWindow(options, dataDir);
+        Runtime runtime = CreateRuntime(options, dataDir);
+        ScriptRunner? script = LoadScript(options, runtime);
+        if (options.ScriptFile != null && script == null) return 2;
+        return RunHeadless(options, runtime, script);
+    }
+
+    private static Runtime CreateRuntime(LaunchOptions options, string dataDir)
+    {
         var prefs = new PreferenceStore(Path.Combine(dataDir, PreferenceStore.DefaultFileName));
         Runtime? runtime = null;
         IClock baseClock = options.Headless
@@ -55,10 +64,7 @@ public static class Program
 
         runtime = new Runtime(new RuntimeOptions { Clock = clock, Seed = options.Seed ?? Environment.TickCount, Prefs = prefs });
         Debug.Log($"{GameApp.Title} starts; saves and log in {dataDir}");
-
-        ScriptRunner? script = LoadScript(options, runtime);
-        if (options.ScriptFile != null && script == null) return 2;
-        return options.Headless ? RunHeadless(options, runtime, script) : RunWindow(options, runtime, script);
+        return runtime;
     }
 
     private static ScriptRunner? LoadScript(LaunchOptions options, Runtime runtime)
@@ -102,32 +108,65 @@ public static class Program
         return script?.ExitCode ?? 0;
     }
 
-    private static int RunWindow(LaunchOptions options, Runtime runtime, ScriptRunner? script)
+    private sealed record WindowGame(Runtime Runtime, ScriptRunner? Script, IAudioDevice Audio);
+
+    private static int RunWindow(LaunchOptions options, string dataDir)
     {
-        var host = new WindowHost(runtime, new WindowHostOptions
+        var host = new WindowHost(new WindowHostOptions
         {
             Title = GameApp.Title,
             BenchFrames = options.BenchFrames ?? 0,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
         });
+        // Opening the window is mostly waiting on the display and the graphics driver, so the game
+        // is set up meanwhile on a worker; it touches no window and draws nothing until attached.
+        Task<WindowGame?> setup = Task.Run(() => SetUpGame(options, dataDir));
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
             Debug.LogError(e.Message + " Try --headless to run without a window.");
+            ShutDown(setup.GetAwaiter().GetResult());
             return 4;
         }
-        IAudioDevice audio = OpenAudio();
-        AudioSystem.Install(runtime, audio);
-        GameApp.Configure(runtime, options);
-        if (script != null) script.Completed += _ => host.QuitRequested = true;
+        WindowGame? game = setup.GetAwaiter().GetResult();
+        if (game == null)
+        {
+            host.Close();
+            return 2;
+        }
+        host.Attach(game.Runtime);
+        if (game.Script != null) game.Script.Completed += _ => host.QuitRequested = true;
         Action quit = () => host.QuitRequested = true;
         GameApp.QuitRequested += quit;
         try { host.Run(); }
         finally { GameApp.QuitRequested -= quit; }
-        (audio as RaylibAudioDevice)?.Shutdown();
+        (game.Audio as RaylibAudioDevice)?.Shutdown();
         host.Close();
-        runtime.Dispose();
-        return script?.ExitCode ?? 0;
+        game.Runtime.Dispose();
+        return game.Script?.ExitCode ?? 0;
+    }
+
+    /// <summary>The runtime, the script, the sound and the first scene: everything but the window.</summary>
+    private static WindowGame? SetUpGame(LaunchOptions options, string dataDir)
+    {
+        Runtime runtime = CreateRuntime(options, dataDir);
+        ScriptRunner? script = LoadScript(options, runtime);
+        if (options.ScriptFile != null && script == null)
+        {
+            runtime.Dispose();
+            return null;
+        }
+        IAudioDevice audio = OpenAudio();
+        AudioSystem.Install(runtime, audio);
+        GameApp.Configure(runtime, options);
+        return new WindowGame(runtime, script, audio);
+    }
+
+    private static void ShutDown(WindowGame? game)
+    {
+        if (game == null) return;
+        (game.Audio as RaylibAudioDevice)?.Shutdown();
+        game.Runtime.Dispose();
     }
 
     /// <summary>The sound card, or silence (the device has already warned once) when there is none.</summary>

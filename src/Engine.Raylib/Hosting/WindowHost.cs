@@ -15,23 +15,53 @@ namespace Tesmora.Engine.RaylibHost;
 /// frame time; the mouse as the finger, Escape as the back key and F11 for full screen.
 /// Paced by a target frame rate, since vertical sync does not pace everywhere.
 /// Open, then Run until the window closes or <see cref="QuitRequested"/> is set, then Close.
+/// The runtime may be given later than the window (<see cref="Attach"/>), so that the game can be
+/// set up on another thread while the window opens.
 /// </summary>
 public sealed class WindowHost
 {
     /// <summary>The longest frame time handed to the game: a stall does not make things jump.</summary>
     public const float MaxFrameSeconds = 1f / 3f;
 
-    private readonly Runtime _runtime;
     private readonly WindowHostOptions _options;
+    private Runtime? _runtime;
     private readonly WindowInput _input = new();
     private readonly ScreenshotService _screenshots = new();
     private FontSet? _fonts;
     private FrameRenderer? _renderer;
 
-    public WindowHost(Runtime runtime, WindowHostOptions options)
+    /// <summary>
+    /// Takes over Raylib's log (and quiets the sound library) at once, so that audio opened on
+    /// another thread while the window opens already reports through the game's log.
+    /// </summary>
+    public WindowHost(WindowHostOptions options)
+    {
+        _options = options;
+        RaylibLogBridge.Install();
+        AlsaNoise.Silence();
+    }
+
+    public WindowHost(Runtime runtime, WindowHostOptions options) : this(options)
     {
         _runtime = runtime;
-        _options = options;
+    }
+
+    /// <summary>
+    /// The runtime the window shows. Once both it and the window are there, the text measurer
+    /// and the screenshot service are installed into it.
+    /// </summary>
+    public void Attach(Runtime runtime)
+    {
+        _runtime = runtime;
+        if (IsOpen) InstallServices();
+    }
+
+    private void InstallServices()
+    {
+        if (_runtime == null || _fonts == null) return;
+        _runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(_fonts));
+        _runtime.Services.Set<IScreenshotService>(_screenshots);
+        UpdateViewport();
     }
 
     /// <summary>Set (by the game or a script) to end <see cref="Run"/> after the current frame.</summary>
@@ -45,12 +75,10 @@ public sealed class WindowHost
     /// <summary>Set when a benchmark run has finished (also printed to standard output).</summary>
     public FrameBenchmarkSummary? BenchmarkResult { get; private set; }
 
-    /// <summary>Opens the window, loads the fonts and installs text measuring and screenshots into the runtime.</summary>
+    /// <summary>Opens the window and loads the fonts (and, with a runtime, installs text measuring and screenshots into it).</summary>
     public void Open()
     {
         if (IsOpen) return;
-        RaylibLogBridge.Install();
-        AlsaNoise.Silence();
         var fontLoading = FontSet.StartLoading();
         ConfigFlags flags = 0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -68,21 +96,22 @@ public sealed class WindowHost
 
         _fonts = new FontSet(fontLoading);
         _renderer = new FrameRenderer(_fonts);
-        _runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(_fonts));
-        _runtime.Services.Set<IScreenshotService>(_screenshots);
-        UpdateViewport();
+        InstallServices();
     }
 
     /// <summary>Runs frames until the window is closed or a quit is requested.</summary>
     public void Run()
     {
         if (!IsOpen || _renderer == null) throw new InvalidOperationException("Open the window first.");
+        if (_runtime == null) throw new InvalidOperationException("Attach the game's runtime first.");
+        Runtime runtime = _runtime;
+        UpdateViewport();
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool first = true;
         FrameBenchmark? bench = _options.BenchFrames > 0 ? new FrameBenchmark(_options.BenchFrames) : null;
         int warmup = bench != null ? _options.BenchWarmupFrames : 0;
-        ApplicationState app = ApplicationState.Of(_runtime);
+        ApplicationState app = ApplicationState.Of(runtime);
         while (!QuitRequested && !app.QuitRequested && !(bool)Raylib.WindowShouldClose())
         {
             if (bench == null) ApplyFrameRate(app);
@@ -92,7 +121,7 @@ public sealed class WindowHost
             if (warmup == 0 && bench != null && bench.Count == 0) bench.Begin();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 
-            double workMs = RunFrame(dt, clock, start);
+            double workMs = RunFrame(runtime, dt, clock, start);
             double frameMs = clock.Elapsed.TotalMilliseconds - start;
 
             if (first)
@@ -108,18 +137,18 @@ public sealed class WindowHost
     }
 
     /// <summary>One frame: input, the game's update, drawing, end of frame, present. Returns the time before presenting.</summary>
-    private double RunFrame(float dt, Stopwatch clock, double start)
+    private double RunFrame(Runtime runtime, float dt, Stopwatch clock, double start)
     {
         UpdateViewport();
-        _input.Poll(_runtime.Input, Viewport);
+        _input.Poll(runtime.Input, Viewport);
         if (_input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
 
-        _runtime.Step(dt);
+        runtime.Step(dt);
         Vector2 dpi = DpiScale();
         Raylib.BeginDrawing();
-        _renderer!.Draw(_runtime, Viewport, _options.BorderColor, dpi);
+        _renderer!.Draw(runtime, Viewport, _options.BorderColor, dpi);
         _screenshots.CaptureIfRequested(Viewport, dpi);
-        _runtime.EndFrame();
+        runtime.EndFrame();
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
         return workMs;
@@ -140,7 +169,7 @@ public sealed class WindowHost
     private void UpdateViewport()
     {
         Viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _runtime.Viewport = new Tesmora.Engine.Hosting.Viewport(Viewport.Width, Viewport.Height);
+        if (_runtime != null) _runtime.Viewport = new Tesmora.Engine.Hosting.Viewport(Viewport.Width, Viewport.Height);
     }
 
     /// <summary>Framebuffer pixels per window unit (above 1 on high-density screens).</summary>
