@@ -5,7 +5,7 @@ using Tesmora.Engine.UI;
 
 namespace Marblink;
 
-/// <summary>A short-lived word: pops in with a spring, drifts up and fades away.</summary>
+/// <summary>A short-lived word: pops in with a spring and a little tilt, drifts up and fades away.</summary>
 public class FloatingWord : Component
 {
     private const float PopSeconds = 0.35f;
@@ -19,6 +19,9 @@ public class FloatingWord : Component
         TextLabel? label = GetComponent<TextLabel>();
         t.localScale = new Vector3(0.3f);
         Tweens.To(() => t.localScale, s => t.localScale = s, Vector3.One, PopSeconds).SetEase(Ease.OutBack).SetTarget(t);
+        float tilt = -12f;
+        t.localEulerAngles = new Vector3(0f, 0f, tilt);
+        Tweens.To(() => tilt, a => { tilt = a; t.localEulerAngles = new Vector3(0f, 0f, a); }, -4f, PopSeconds + 0.1f).SetEase(Ease.OutBack).SetTarget(t);
         if (rt != null)
         {
             Vector2 start = rt.anchoredPosition;

@@ -16,6 +16,7 @@ public static class GameLoopLayer
         MenuManager menu = SceneObject.FindObjectOfType<MenuManager>() ?? new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.isGameScene = true;
         menu.fader = fader;
+        menu.CheerWord ??= CheerWordController.CreateTemplate();
         RefGOManager? hub = SceneObject.FindObjectOfType<RefGOManager>();
         if (hub != null)
         {
@@ -23,6 +24,8 @@ public static class GameLoopLayer
             hub.GameStateMgr ??= state;
         }
         Canvas popups = Canvas.Create("GamePopups", 100);
+        // Cheer words sit over the board, above the HUD's buttons and under every popup.
+        menu.cheerWordParent = UiFactory.Node(popups.transform, "CheerWords", new System.Numerics.Vector2(0.5f, 0.36f), new System.Numerics.Vector2(1000, 260)).transform;
         LoopPopups.BuildCommon(popups.transform, menu);
         LevelGoal? goal = SceneObject.FindObjectOfType<LevelGoal>();
         menu.extraMoves = GamePopups.BuildExtraMoves(popups.transform, state, goal);

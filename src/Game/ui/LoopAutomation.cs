@@ -13,6 +13,14 @@ public static class LoopAutomation
     {
         runner.AddDumpSection("loop", Write);
         runner.Register(new ScriptCommandSpec("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would", EndLevel));
+        runner.Register(new ScriptCommandSpec("cheer", 1, 2, "cheer WORD [INTENSITY]   show a word as the menu manager's label (intensity -1: the plain label; default 0)", ShowCheer));
+    }
+
+    private static System.Collections.IEnumerator ShowCheer(ScriptCommand command)
+    {
+        int intensity = command.Args.Length > 1 && int.TryParse(command.Args[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
+        MenuManager.Instance?.AddLabel(Localization.GetTranslation(command.Args[0], false), intensity);
+        yield break;
     }
 
     private static System.Collections.IEnumerator EndLevel(ScriptCommand command)

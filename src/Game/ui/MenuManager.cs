@@ -21,6 +21,12 @@ public partial class MenuManager : SingletonMB<MenuManager>
     /// <summary>Where floating labels appear.</summary>
     public Transform? textEffParent;
 
+    /// <summary>The big cheer word with a <see cref="CheerWordController"/>, shown for an intensity of 0 or more.</summary>
+    public Template? CheerWord;
+
+    /// <summary>Where cheer words appear; the floating labels' place when not set.</summary>
+    public Transform? cheerWordParent;
+
     /// <summary>The last label shown (tests and the automation dump read it).</summary>
     public string LastLabel { get; private set; } = "";
 
@@ -28,8 +34,17 @@ public partial class MenuManager : SingletonMB<MenuManager>
     public void AddLabel(string value, int EffectIntensity)
     {
         LastLabel = value;
-        // The large gradient cheer word comes with the popups; until then every word is the plain label.
-        ShowFloatingLabel(value);
+        if (EffectIntensity < 0) ShowFloatingLabel(value);
+        else ShowCheerWord(value, EffectIntensity);
+    }
+
+    private void ShowCheerWord(string value, int intensity)
+    {
+        Transform? parent = cheerWordParent ?? textEffParent;
+        if (CheerWord == null || parent == null) return;
+        SceneObject copy = SceneObject.Instantiate(CheerWord, parent);
+        copy.SetActive(true);
+        copy.GetComponent<CheerWordController>()?.UpdateText(value, intensity);
     }
 
     private void ShowFloatingLabel(string value)
