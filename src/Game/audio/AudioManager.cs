@@ -66,6 +66,9 @@ public sealed class AudioManager : SingletonMB<AudioManager>
 
     protected override void Update()
     {
+        var audio = Audio;
+        // A game whose host installed no audio plays on the silent stand-in, which nobody else updates.
+        if (Runtime.Services.Get<AudioSystem>() == null) audio.Update(Tesmora.Engine.Timing.Time.unscaledDeltaTime);
         if (Bank.IsComplete) return;
         if (Bank.Poll() && _musicWanted) StartMusic();
     }

@@ -14,13 +14,13 @@ internal sealed class AudioScene : IDisposable
     public const string First = "AudioFirst";
     public const string Other = "AudioOther";
 
-    public AudioScene(PreferenceStore? prefs = null, IAudioDevice? device = null, bool waitForSounds = true)
+    public AudioScene(PreferenceStore? prefs = null, IAudioDevice? device = null, bool waitForSounds = true, bool installAudio = true)
     {
         Prefs = prefs ?? new PreferenceStore();
         Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs });
         Host = new HeadlessHost(Runtime, 0.025f);
-        Device = device ?? new RecordingAudioDevice();
-        Audio = AudioSystem.Install(Runtime, Device);
+        Audio = installAudio ? AudioSystem.Install(Runtime, device ?? new RecordingAudioDevice()) : AudioSystem.Current;
+        Device = Audio.Device;
         Runtime.Scenes.Register(First, () => Manager = AudioManager.CreateIfMissing());
         Runtime.Scenes.Register(Other, () => OtherSceneManager = AudioManager.CreateIfMissing());
         Runtime.Scenes.LoadScene(First);

@@ -33,6 +33,17 @@ public class SilentAudioTests
     }
 
     [Fact]
+    public void A_host_without_audio_gets_a_silent_stand_in_that_still_lets_finished_sounds_go()
+    {
+        using var scene = new AudioScene(installAudio: false);
+        Assert.False(scene.Audio.Device.IsReady);
+        for (int i = 0; i < 50; i++) PlayEverything(scene.Manager);
+        scene.Manager.PlayBackgroundEventLegacy();
+        scene.Host.StepFrames(2);
+        Assert.True(scene.Audio.ActiveInstanceCount <= 2, $"{scene.Audio.ActiveInstanceCount} instances still held");
+    }
+
+    [Fact]
     public async Task Sounds_asked_for_before_they_are_made_are_dropped_and_the_music_waits_for_its_loop()
     {
         var effects = SoundLibrary.Effects;
