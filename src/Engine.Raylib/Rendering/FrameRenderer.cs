@@ -27,7 +27,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
         EngineCamera? camera = EngineCamera.main;
-        Core.Color background = camera?.backgroundColor ?? Core.Color.Black;
+        // Before the first scene has its camera, the game area takes the border colour, not black.
+        Core.Color background = camera?.backgroundColor ?? border;
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
 
         var canvases = runtime.Services.Get<CanvasRegistry>();

@@ -96,9 +96,17 @@ internal sealed class UiPass : IDisposable
         if (rt != null)
         {
             EngineImage? image = o.GetComponent<EngineImage>();
-            if (image != null && image.enabled) _images.Draw(image, rt, rt.CanvasMatrix() * _canvasToWindow, alpha, _canvasScale);
             TextLabel? label = o.GetComponent<TextLabel>();
-            if (label != null && label.enabled) _labels.Draw(label, rt, rt.CanvasMatrix() * _canvasToWindow, alpha);
+            bool drawsImage = image != null && image.enabled, drawsLabel = label != null && label.enabled;
+            if (drawsImage || drawsLabel)
+            {
+                Matrix3x2 m = rt.CanvasMatrix() * _canvasToWindow;
+                if (!OutsideClip(rt.rect, m))
+                {
+                    if (drawsImage) _images.Draw(image!, rt, m, alpha, _canvasScale);
+                    if (drawsLabel) _labels.Draw(label!, rt, m, alpha);
+                }
+            }
         }
         if (t.childCount == 0) return;
 
@@ -106,6 +114,21 @@ internal sealed class UiPass : IDisposable
         bool clips = mask != null && mask.enabled && rt != null && PushClip(rt);
         for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), alpha);
         if (clips) PopClip();
+    }
+
+    /// <summary>
+    /// Whether an element lies wholly outside the clip (say, the far rows of a long scrolled map), so
+    /// its drawing can be skipped. The margin keeps soft shadows and outlines that reach inside.
+    /// </summary>
+    private bool OutsideClip(Rect r, in Matrix3x2 m)
+    {
+        const float Margin = 48f;
+        Vector2 a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m), b = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        Vector2 c = Vector2.Transform(new Vector2(r.xMin, r.yMax), m), d = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) - Margin, x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) + Margin;
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) - Margin, y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) + Margin;
+        ScissorBox clip = _clips[^1];
+        return x1 < clip.X || y1 < clip.Y || x0 > clip.X + clip.Width || y0 > clip.Y + clip.Height;
     }
 
     private bool PushClip(RectTransform rt)
