@@ -24,6 +24,9 @@ public static class GameLoopLayer
             hub.GameStateMgr ??= state;
         }
         Canvas popups = Canvas.Create("GamePopups", 100);
+        // The settings in a level, across from the way back to the menu (the back key opens them too).
+        UiFactory.Button(popups.transform, "GameSettingsButton", "Settings", ButtonStyle.Secondary, new System.Numerics.Vector2(1f, 0f),
+            new System.Numerics.Vector2(260, 96), new System.Numerics.Vector2(-140, 340), menu.ShowSettings);
         // Cheer words sit over the board, above the HUD's buttons and under every popup.
         menu.cheerWordParent = UiFactory.Node(popups.transform, "CheerWords", new System.Numerics.Vector2(0.5f, 0.36f), new System.Numerics.Vector2(1000, 260)).transform;
         LoopPopups.BuildCommon(popups.transform, menu);
