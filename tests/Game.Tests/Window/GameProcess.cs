@@ -15,7 +15,19 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Output);
 
+    /// <summary>
+    /// Runs the game to its end. xvfb-run -a can lose the race for a display number to another
+    /// X server starting at the same moment; such a start is tried again.
+    /// </summary>
     public static Result Run(string dataDir, params string[] gameArgs)
+    {
+        Result result = RunOnce(dataDir, gameArgs);
+        for (int attempt = 1; attempt < 3 && result.ExitCode != 0 && result.Output.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+            result = RunOnce(dataDir, gameArgs);
+        return result;
+    }
+
+    private static Result RunOnce(string dataDir, string[] gameArgs)
     {
         var psi = new ProcessStartInfo("xvfb-run")
         {
