@@ -29,18 +29,16 @@ public static class PerlinNoise
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    // Eight unit-length-ish directions: the axes and the diagonals (scaled to length 1).
-    private static float Gradient(int hash, float x, float y) => (hash & 7) switch
+    // Eight unit directions: the axes and the diagonals. Looked up, not branched on: the hash is
+    // random, so a switch would mispredict on most calls.
+    private static readonly float[] GradX = { 1f, -1f, 0f, 0f, 0.70710677f, 0.70710677f, -0.70710677f, -0.70710677f };
+    private static readonly float[] GradY = { 0f, 0f, 1f, -1f, 0.70710677f, -0.70710677f, 0.70710677f, -0.70710677f };
+
+    private static float Gradient(int hash, float x, float y)
     {
-        0 => x,
-        1 => -x,
-        2 => y,
-        3 => -y,
-        4 => (x + y) * 0.70710677f,
-        5 => (x - y) * 0.70710677f,
-        6 => (-x + y) * 0.70710677f,
-        _ => (-x - y) * 0.70710677f,
-    };
+        int h = hash & 7;
+        return GradX[h] * x + GradY[h] * y;
+    }
 
     private static byte[] BuildPermutation()
     {
