@@ -91,7 +91,8 @@ public static class SoundBank
                 new EventParameter(LinkNumber, 1f, LinkSounds.StepCount, 1f),
             },
             Volume = 0.8f,
-            MaxInstances = 4,
+            // A quick drag rings several notes at once; the oldest is cut only once it has all but faded.
+            MaxInstances = 6,
         };
     }
 
