@@ -42,6 +42,12 @@ internal sealed unsafe class FontRaster
             _problem = $"Font {_path} is missing or unreadable ({e.Message}); texts use the built-in font.";
             return;
         }
+        string? damage = FontFileCheck.Problem(data);
+        if (damage != null)
+        {
+            _problem = $"Font {_path} is damaged ({damage}); texts use the built-in font.";
+            return;
+        }
         fixed (byte* file = data)
         fixed (int* cps = codepoints)
         {
