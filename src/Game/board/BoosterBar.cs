@@ -14,7 +14,7 @@ namespace Marblink;
 /// </summary>
 public static class BoosterBar
 {
-    public const float BarY = 0.845f;
+    public const float BarY = 0.89f;
     /// <summary>The notice stands between the top bar and the board, clear of the balls.</summary>
     public const float NoticeY = 0.175f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
