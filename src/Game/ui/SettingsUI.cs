@@ -42,7 +42,9 @@ public sealed class SettingsUI : Component
         if (MenuManager.Instance is { } menu) menu.isOpenUI = false;
     }
 
-    protected override void Update()
+    // After every Update, so that the menu's own back-key handling still sees this screen open and
+    // does not take the same press as a request to quit.
+    protected override void LateUpdate()
     {
         if (Input.GetKeyDown(Key.Escape)) Close();
     }

@@ -16,7 +16,7 @@ internal sealed class FakeSdk : IPublisherSdk
     public bool IsIAPEnabled() => IapEnabled;
     public void RegisterPurchaseDelegate(IPurchaseDelegate purchaseDelegate) { }
     public void Purchase(string productId, string? caller) => Purchases.Add(productId);
-    public void RestorePurchases(Action<bool>? successCallback) => successCallback?.Invoke(true);
+    public void RestorePurchases(Action<bool>? successCallback) { Restores++; successCallback?.Invoke(true); }
     public string GetLocalizedProductPrice(string productId) => "$0.99";
 
     public void ShowRewardedVideo(Action<bool>? onComplete, string rewardedType)
@@ -47,6 +47,9 @@ internal sealed class FakeSdk : IPublisherSdk
     public void OnGameStarted(GameStartedParameters parameters) => Starts.Add(parameters);
     public void OnGameFinished(GameFinishedParameters parameters) => Finishes.Add(parameters);
     public void OnItemTransaction(ItemTransactionParameters parameters) => Transactions.Add(parameters);
-    public void ShowGDPRSettings(Action? onSettingsClosed) => onSettingsClosed?.Invoke();
-    public void RequestGdprApplicability(Action<bool> callback) => callback(false);
+    public void ShowGDPRSettings(Action? onSettingsClosed) { GdprSettingsShown++; onSettingsClosed?.Invoke(); }
+    public void RequestGdprApplicability(Action<bool> callback) => callback(GdprApplies);
+
+    public bool GdprApplies;
+    public int Restores, GdprSettingsShown;
 }
