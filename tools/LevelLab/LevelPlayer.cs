@@ -22,7 +22,7 @@ public sealed class LevelPlayer
     private const float StuckTimeout = 6f;
     private const float StarsLandSeconds = 1.5f;
 
-    private readonly ChainBot _bot = new();
+    private readonly CasualBot _bot = new(1);
     private readonly float _frameSeconds;
     private readonly HardVariant _variant;
     private PlayerType[,] _kinds = new PlayerType[0, 0];
@@ -49,6 +49,8 @@ public sealed class LevelPlayer
         LaunchOptions options = LaunchOptions.Parse(new[] { "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
         GameApp.Configure(runtime, options);
         var host = new HeadlessHost(runtime, _frameSeconds);
+        // The bot's own randomness is apart from the game's, so a play is the same for the same level and seed.
+        _bot.Reseed(unchecked(seed * 7919 + level));
         PlayResult result = PlayLoaded(host, level, seed);
         FramesPlayed += runtime.Time.frameCount;
         return result;

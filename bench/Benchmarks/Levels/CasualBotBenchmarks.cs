@@ -6,9 +6,9 @@ namespace Marblink.Benchmarks.Levels;
 
 /// <summary>The bot's search for the best chain on a full 9 x 9 board of five colours.</summary>
 [MemoryDiagnoser]
-public class ChainBotBenchmarks
+public class CasualBotBenchmarks
 {
-    private readonly ChainBot _bot = new();
+    private readonly CasualBot _bot = new(7);
     private readonly PlayerType[,] _board = new PlayerType[9, 9];
     private readonly LevelData _goals = new() { r_Balls = 20, b_Balls = 15, Any_Balls = 60 };
 
