@@ -1,12 +1,11 @@
 using Tesmora.Engine.Audio;
-using Tesmora.Engine.Logging;
 
 namespace Marblink;
 
 /// <summary>
-/// The game's sound events: what each event of the table plays, on which bus, and how the
-/// link and burst events follow their parameters, and the mixer's two buses, effects
-/// ("volEff") and music ("volMusic"). <see cref="SoundBankLoader"/> loads it as the sounds arrive.
+/// The game's sound events (what each event of the table plays, on which bus, and how the link
+/// and burst events follow their parameters) and the mixer's two buses, effects ("volEff") and
+/// music ("volMusic"). <see cref="SoundBankLoader"/> loads the events as their sounds arrive.
 /// </summary>
 public static class SoundBank
 {
