@@ -65,9 +65,14 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
     private RemoteRecordSet ReadRemoteRecords()
     {
         if (_options.RemoteConfigFile != null) return RemoteRecordSet.LoadFile(_options.RemoteConfigFile);
-        if (_options.DataFolder == null) return RemoteRecordSet.Empty;
-        string path = Path.Combine(_options.DataFolder, DefaultRemoteConfigFile);
-        return File.Exists(path) ? RemoteRecordSet.LoadFile(path) : RemoteRecordSet.Empty;
+        if (_options.DataFolder != null)
+        {
+            string path = Path.Combine(_options.DataFolder, DefaultRemoteConfigFile);
+            if (File.Exists(path)) return RemoteRecordSet.LoadFile(path);
+        }
+        return _options.ServedRecordsFile != null && File.Exists(_options.ServedRecordsFile)
+            ? RemoteRecordSet.LoadFile(_options.ServedRecordsFile)
+            : RemoteRecordSet.Empty;
     }
 
     // ---- Analytics and consent ----

@@ -17,6 +17,12 @@ public sealed class DesktopSdkOptions
     /// <summary>The remote records file; when null, the data folder's one is read if present.</summary>
     public string? RemoteConfigFile { get; init; }
 
+    /// <summary>
+    /// The records the desktop build is served when neither <see cref="RemoteConfigFile"/> nor the
+    /// data folder's file exists; null serves none (every record keeps its default).
+    /// </summary>
+    public string? ServedRecordsFile { get; init; }
+
     /// <summary>Ask the privacy question on the first launch (not in script runs, which answer it themselves).</summary>
     public bool AskConsentAtStart { get; init; }
 

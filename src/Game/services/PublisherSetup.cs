@@ -11,6 +11,7 @@ namespace Marblink;
 public static class PublisherSetup
 {
     public const string ManagersObjectName = "PublisherServices";
+    public const string ServedRecordsPath = "config/remote-config.json";
 
     public static DesktopPublisherSdk Install(Runtime runtime, LaunchOptions options)
     {
@@ -22,6 +23,9 @@ public static class PublisherSetup
             NoIap = options.NoIap,
             StoreAnswer = ParseStoreAnswer(options.Store),
             RemoteConfigFile = options.RemoteConfigFile,
+            // A player at the window gets the desktop build's own served records (smooth 60 fps on
+            // a machine with the memory for it); headless runs keep the built-in defaults.
+            ServedRecordsFile = options.Headless ? null : AssetPaths.Resolve(ServedRecordsPath),
             // Only a player at the window is asked; scripts answer with a command, and a game
             // without a save on disk (tests, tools) has nothing to keep the answer in.
             AskConsentAtStart = options.ScriptFile == null && !options.Headless && dataFolder != null,
