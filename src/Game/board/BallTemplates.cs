@@ -52,6 +52,7 @@ public static class BallTemplates
             SceneObject body = Body(root, mesh, material, out MeshRenderer renderer);
             body.layer = Constants.BallLayer;
             body.AddComponent<SphereCollider>().radius = 0.5f;
+            if (!light) BlobShell.AddTo(body, renderer);
             if (symbol) AddSymbol(body, kind);
             AddShadow(root);
             BallManager ball = root.AddComponent<BallManager>();

@@ -113,6 +113,38 @@ public sealed class BlobDeformationTests : IDisposable
     }
 
     [Fact]
+    public void On_a_ball_the_wobble_keeps_to_the_balls_size_and_wears_its_material()
+    {
+        SceneObject ball = BallTemplates.ColourBall(PlayerType.PlayerRed, light: false, symbol: false).Instantiate();
+        BallManager manager = ball.GetComponent<BallManager>()!;
+        MeshRenderer body = manager.ballMesh!;
+        MeshRenderer shell = body.transform.Find(BlobShell.ShellName)!.sceneObject.GetComponent<MeshRenderer>()!;
+        float designed = body.mesh!.vertices.Max(v => v.Length());
+        _host.StepFrames(30);
+
+        Assert.False(body.visible);
+        float scale = shell.transform.localScale.X;
+        float largest = shell.mesh!.vertices.Max(v => v.Length()) * scale;
+        float smallest = shell.mesh.vertices.Min(v => v.Length()) * scale;
+        Assert.InRange(largest, designed, designed * 1.2f + 1e-4f);
+        Assert.InRange(smallest, designed * 0.8f - 1e-4f, designed);
+
+        var recoloured = new Material(Palette.BallBlue, ShadingModel.Glossy);
+        body.material = recoloured;
+        _host.StepFrames(1);
+        Assert.Same(recoloured, shell.material);
+    }
+
+    [Fact]
+    public void The_light_ball_look_has_no_wobble()
+    {
+        SceneObject ball = BallTemplates.ColourBall(PlayerType.PlayerRed, light: true, symbol: false).Instantiate();
+
+        Assert.Null(ball.GetComponentInChildren<BlobDeformationController>());
+        Assert.True(ball.GetComponent<BallManager>()!.ballMesh!.visible);
+    }
+
+    [Fact]
     public void Perlin_noise_stays_in_0_to_1_and_varies_smoothly()
     {
         float min = 1f, max = 0f, largestStep = 0f;
