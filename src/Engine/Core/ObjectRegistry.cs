@@ -14,6 +14,8 @@ public sealed class ObjectRegistry
     private readonly List<object> _destroyQueue = new(32);
     private readonly List<(SceneObject Obj, float DueTime)> _delayedDestroys = new();
     private Component[] _snapshot = new Component[256];
+    private int _snapshotCount;
+    private int _snapshotVersion = -1;
     private int _deferDepth;
     private int _nextCreationIndex;
     private readonly Func<float> _gameTime;
@@ -21,6 +23,12 @@ public sealed class ObjectRegistry
     internal ObjectRegistry(Func<float> gameTime) { _gameTime = gameTime; }
 
     public int ObjectCount => _objects.Count;
+
+    /// <summary>
+    /// Changes whenever a component joins or leaves the registry or a hierarchy turns active or
+    /// inactive, so what a search found stays true until it changes.
+    /// </summary>
+    public int Version { get; private set; }
     public IReadOnlyList<SceneObject> AllObjects => _objects;
 
     internal void Register(SceneObject obj) => _objects.Add(obj);
@@ -62,6 +70,7 @@ public sealed class ObjectRegistry
     {
         component.CreationIndex = _nextCreationIndex++;
         _components.Add(component);
+        Version++;
         if (_deferDepth > 0) { _pendingAwake.Add(component); return; }
         if (!TryAwake(component)) _pendingAwake.Add(component);
     }
@@ -77,6 +86,7 @@ public sealed class ObjectRegistry
 
     internal void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
     {
+        Version++;
         if (_deferDepth > 0 && nowActive) return; // the pending hooks run when the build ends
         VisitHierarchy(root, nowActive);
     }
@@ -132,7 +142,6 @@ public sealed class ObjectRegistry
             c.Started = true;
             Guard(c, "Start", static x => x.CallStart());
         }
-        Array.Clear(_snapshot, 0, count);
     }
 
     internal void RunUpdates(bool late)
@@ -145,14 +154,22 @@ public sealed class ObjectRegistry
             if (late) Guard(c, "LateUpdate", static x => x.CallLateUpdate());
             else Guard(c, "Update", static x => x.CallUpdate());
         }
-        Array.Clear(_snapshot, 0, count);
     }
 
+    /// <summary>
+    /// The components as they were when a phase began, so hooks may add or destroy freely. A frame
+    /// where nothing joined or left reuses the last copy instead of making a new one per phase.
+    /// </summary>
     private int TakeSnapshot()
     {
+        if (_snapshotVersion == Version) return _snapshotCount;
         int n = _components.Count;
         if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
         _components.CopyTo(_snapshot);
+        // Components that have left are not kept alive by the copy.
+        if (_snapshotCount > n) Array.Clear(_snapshot, n, _snapshotCount - n);
+        _snapshotCount = n;
+        _snapshotVersion = Version;
         return n;
     }
 
@@ -192,7 +209,7 @@ public sealed class ObjectRegistry
             }
         }
         _destroyQueue.Clear();
-        _components.RemoveAll(static c => c.IsDestroyed);
+        if (_components.RemoveAll(static c => c.IsDestroyed) > 0) Version++;
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 
@@ -228,7 +245,7 @@ public sealed class ObjectRegistry
         }
         _pendingAwake.RemoveAll(static c => c.IsDestroyed);
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
-        _components.RemoveAll(static c => c.IsDestroyed);
+        if (_components.RemoveAll(static c => c.IsDestroyed) > 0) Version++;
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 
