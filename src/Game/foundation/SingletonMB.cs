@@ -15,6 +15,10 @@ public abstract class SingletonMB<T> : Component where T : Component
     private static readonly object _lock = new();
     private static readonly List<T> Found = new(2);
 
+    // Where the last search found nothing: until the registry changes, a new search would find nothing too.
+    private static ObjectRegistry? _absentIn;
+    private static int _absentAtVersion;
+
     public static T? Instance
     {
         get
@@ -22,7 +26,11 @@ public abstract class SingletonMB<T> : Component where T : Component
             lock (_lock)
             {
                 if (IsAlive(_instance)) return _instance;
+                ObjectRegistry? registry = Runtime.Current?.Objects;
+                if (registry != null && registry == _absentIn && registry.Version == _absentAtVersion) return _instance = null;
                 _instance = SceneObject.FindObjectOfType<T>();
+                _absentIn = _instance == null ? registry : null;
+                _absentAtVersion = registry?.Version ?? 0;
                 Found.Clear();
                 SceneObject.FindObjectsOfType(Found);
                 int count = Found.Count;
