@@ -58,8 +58,11 @@ public static class FeelLooks
         AddPop(flash, color);
         bool colourBall = (int)kind is >= 0 and <= 4;
         if (colourBall) AddRing(root, color, 0.9f, 2.6f, 0.35f);
-        ParticleSystem shards = AddDrops(root, color, ParticleLook.Square, colourBall ? 12 : 9);
+        ParticleSystem shards = AddDrops(root, color, ParticleLook.Square, colourBall ? 16 : 10);
         shards.startAngularVelocity = new Vector2(-12f, 12f);
+        shards.startSize = new Vector2(0.2f, 0.38f);
+        shards.sizeOverLifetimeEnd = 0.45f;
+        shards.startLifetime = new Vector2(0.45f, 0.8f);
         shards.startColor2 = Palette.Darker(color, 0.25f);
         if (colourBall) AddSparks(root, color, 8);
         return root;
@@ -227,7 +230,9 @@ public static class FeelLooks
         ring.sizeOverLifetimeEnd = grow;
         ring.startAngularVelocity = Vector2.Zero;
         ring.gravity = Vector3.Zero;
-        ring.startColor = Palette.Lighter(tint, 0.2f);
+        // Blended, not added: the ring keeps the ball's own colour on the light platform.
+        ring.additive = false;
+        ring.startColor = Palette.Lighter(tint, 0.1f);
         ring.startColor2 = ring.startColor;
     }
 
