@@ -41,24 +41,7 @@ public static class GoalIcons
         _ => Palette.BallPurple,
     };
 
-    private delegate Color PixelPainter(float x, float y);
-
-    // x and y run over [-1, 1], y downwards, so "up-left" is negative x and negative y.
-    private static Sprite Paint(string name, PixelPainter painter)
-    {
-        var rgba = new byte[Size * Size * 4];
-        for (int row = 0; row < Size; row++)
-        {
-            for (int col = 0; col < Size; col++)
-            {
-                float x = (col + 0.5f) / Size * 2f - 1f, y = (row + 0.5f) / Size * 2f - 1f;
-                Color c = painter(x, y);
-                int i = (row * Size + col) * 4;
-                rgba[i] = ToByte(c.r); rgba[i + 1] = ToByte(c.g); rgba[i + 2] = ToByte(c.b); rgba[i + 3] = ToByte(c.a);
-            }
-        }
-        return Sprite.FromPixels(name, Size, Size, rgba);
-    }
+    private static Sprite Paint(string name, PaintedSprite.PixelPainter painter) => PaintedSprite.Paint(name, Size, painter);
 
     private static Color GlossyBall(float x, float y, Color baseColour)
     {
@@ -153,5 +136,4 @@ public static class GoalIcons
         return t * t * (3f - 2f * t);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -12,24 +12,7 @@ public static class LoopIcons
     public static Sprite Heart => _heart ??= Paint("LoopHeart", HeartPixel);
     public static Sprite Coin => _coin ??= Paint("LoopCoin", CoinPixel);
 
-    private delegate Color PixelPainter(float x, float y);
-
-    // x and y run over [-1, 1], y downwards.
-    private static Sprite Paint(string name, PixelPainter painter)
-    {
-        var rgba = new byte[Size * Size * 4];
-        for (int row = 0; row < Size; row++)
-        {
-            for (int col = 0; col < Size; col++)
-            {
-                float x = (col + 0.5f) / Size * 2f - 1f, y = (row + 0.5f) / Size * 2f - 1f;
-                Color c = painter(x, y);
-                int i = (row * Size + col) * 4;
-                rgba[i] = ToByte(c.r); rgba[i + 1] = ToByte(c.g); rgba[i + 2] = ToByte(c.b); rgba[i + 3] = ToByte(c.a);
-            }
-        }
-        return Sprite.FromPixels(name, Size, Size, rgba);
-    }
+    private static Sprite Paint(string name, PaintedSprite.PixelPainter painter) => PaintedSprite.Paint(name, Size, painter);
 
     private static Color HeartPixel(float x, float y)
     {
@@ -60,5 +43,4 @@ public static class LoopIcons
         return Color.Lerp(c, Color.White, gloss * 0.7f).WithAlpha(edge);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
