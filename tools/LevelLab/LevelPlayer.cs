@@ -24,7 +24,7 @@ public sealed class LevelPlayer
 
     private readonly CasualBot _bot = new(1);
     private readonly float _frameSeconds;
-    private readonly HardVariant _variant;
+    private readonly LabConfigPin _configPin;
     private PlayerType[,] _kinds = new PlayerType[0, 0];
     private float _lastBoardSum = float.NaN;
     private int _stillFrames;
@@ -35,19 +35,19 @@ public sealed class LevelPlayer
     public LevelPlayer(float frameSeconds, HardVariant variant)
     {
         _frameSeconds = frameSeconds;
-        _variant = variant;
+        _configPin = new LabConfigPin(variant);
     }
 
     public PlayResult Play(int level, int seed)
     {
         ABTestManager.ResetToDefaults();
-        _variant.Apply(ABTestManager.GlobalConfig);
         var prefs = new PreferenceStore();
         prefs.SetInt(PrefKeys.LevelNumber, level - 1);
         using var runtime = new Runtime(new RuntimeOptions { Seed = seed, Prefs = prefs });
         AudioSystem.Install(runtime, new NullAudioDevice());
         LaunchOptions options = LaunchOptions.Parse(new[] { "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
         GameApp.Configure(runtime, options);
+        _configPin.Install(runtime);
         var host = new HeadlessHost(runtime, _frameSeconds);
         // The bot's own randomness is apart from the game's, so a play is the same for the same level and seed.
         _bot.Reseed(unchecked(seed * 7919 + level));
