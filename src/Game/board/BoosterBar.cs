@@ -16,7 +16,7 @@ public static class BoosterBar
 {
     public const float BarY = 0.89f;
     /// <summary>The notice stands between the top bar and the board, clear of the balls.</summary>
-    public const float NoticeY = 0.175f;
+    public const float NoticeY = 0.247f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 CardSize = new(210, 210);
 
@@ -96,7 +96,7 @@ public static class BoosterBar
 
     private static SceneObject BuildNotice(Transform canvas, Powerups p)
     {
-        Image pill = UiFactory.Panel(canvas, "BoosterNotice", new Vector2(0.5f, NoticeY), new Vector2(820, 100), default, Palette.TextDark.WithAlpha(0.85f), 50f);
+        Image pill = UiFactory.Panel(canvas, "BoosterNotice", new Vector2(0.5f, NoticeY), new Vector2(820, 92), default, Palette.TextDark.WithAlpha(0.85f), 50f);
         pill.raycastTarget = false;
         TextLabel text = UiFactory.Label(pill.transform, "Text", "", UiFactory.BodySize, Palette.TextLight, Centre, new Vector2(780, 90));
         text.raycastTarget = false;
