@@ -26,6 +26,7 @@ internal sealed class WorldPass : IDisposable
     private readonly DepthSortedQueue _queue = new();
     private readonly Texture2D[] _looks;
     private readonly Texture2D _shadowDisc;
+    private bool _batchPending;
     private Vector3 _camPos, _camForward, _camRight, _camUp;
 
     public WorldPass(TextureCache textures)
@@ -47,7 +48,11 @@ internal sealed class WorldPass : IDisposable
         {
             Renderer r = all[i];
             if (!r.visible || !r.isActiveAndEnabled) continue;
-            if (r is MeshRenderer mr && mr.material != null && mr.material.color.a >= 0.999f) DrawMesh(mr);
+            if (r is MeshRenderer mr && mr.material != null && mr.material.color.a >= 0.999f)
+            {
+                if (UnlitBatch.Suits(mr)) DrawBatched(mr);
+                else DrawMesh(mr);
+            }
             else _queue.Add(r, Depth(r.transform.position));
         }
         // Shadows lie on the platform, under everything see-through.
@@ -108,8 +113,18 @@ internal sealed class WorldPass : IDisposable
         if (gpu == null) return;
         Texture2D? texture = mr.material.texture != null ? _textures.Get(mr.material.texture) : null;
         Raylib_cs.Material material = _shading.Prepare(mr.material, texture);
+        // Culling is read when a batch is drawn, so what waits in the batch goes out first.
+        if (_batchPending) { Rlgl.DrawRenderBatchActive(); _batchPending = false; }
         ApplyCulling(gpu.Winding);
         Raylib.DrawMesh(gpu.Native, material, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
+    }
+
+    private void DrawBatched(MeshRenderer mr)
+    {
+        // The batch is drawn as a whole later, without culling: flat pieces are seen from either side.
+        Rlgl.DisableBackfaceCulling();
+        UnlitBatch.Draw(mr);
+        _batchPending = true;
     }
 
     /// <summary>
@@ -154,6 +169,9 @@ internal sealed class WorldPass : IDisposable
     {
         switch (r)
         {
+            case MeshRenderer small when UnlitBatch.Suits(small):
+                DrawBatched(small);
+                break;
             case MeshRenderer mr:
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
