@@ -123,6 +123,9 @@ public static class BoosterBar
         p.coin_text = coins;
         Button close = UiFactory.Button(card.transform, "BuyCloseButton", "X", ButtonStyle.Destructive, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(30, -30), p.HideBuy);
         close.transform.SetAsLastSibling();
+        PopupAnimator spring = root.sceneObject.AddComponent<PopupAnimator>();
+        spring.card = card.transform;
+        spring.group = root.sceneObject.AddComponent<CanvasGroup>();
         p.buyPower = root.sceneObject;
         root.sceneObject.SetActive(false);
     }

@@ -80,6 +80,8 @@ internal sealed class BoosterScene : IDisposable
         Host.StepFrames(2);
         Runtime.Input.SetPointer(point, false);
         Host.StepFrames(2);
+        // Let an opening popup finish its spring, as a player's next click comes later too.
+        Host.StepSeconds(0.4f);
     }
 
     /// <summary>A finger on a ball of the board, lifted again.</summary>
