@@ -94,13 +94,35 @@ public static class BoosterBar
         return img;
     }
 
+    // Each key spelled out, so the text table can be checked against the code.
+    private static string Title(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Bomb => Localization.Get("Booster_Bomb"),
+        BoosterKind.Rocket => Localization.Get("Booster_Rocket"),
+        _ => Localization.Get("Booster_ColorSwitch"),
+    };
+
+    private static string Info(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Bomb => Localization.Get("Booster_Bomb_Info"),
+        BoosterKind.Rocket => Localization.Get("Booster_Rocket_Info"),
+        _ => Localization.Get("Booster_ColorSwitch_Info"),
+    };
+
+    private static string Notice(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Bomb => Localization.Get("Booster_Bomb_Notice"),
+        BoosterKind.Rocket => Localization.Get("Booster_Rocket_Notice"),
+        _ => Localization.Get("Booster_ColorSwitch_Notice"),
+    };
+
     private static SceneObject BuildNotice(Transform canvas, Powerups p)
     {
         Image pill = UiFactory.Panel(canvas, "BoosterNotice", new Vector2(0.5f, NoticeY), new Vector2(820, 92), default, Palette.TextDark.WithAlpha(0.85f), 50f);
         pill.raycastTarget = false;
         TextLabel text = UiFactory.Label(pill.transform, "Text", "", UiFactory.BodySize, Palette.TextLight, Centre, new Vector2(780, 90));
         text.raycastTarget = false;
-        p.ArmedChanged += kind => text.text = Localization.Get("Booster_" + kind + "_Notice");
+        p.ArmedChanged += kind => text.text = Notice(kind);
         pill.sceneObject.SetActive(false);
         return pill.sceneObject;
     }
@@ -136,7 +158,7 @@ public static class BoosterBar
         Image ribbon = UiFactory.Panel(page.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(700, 130), new Vector2(0, 10), Palette.SecondaryButton, 36f);
         ribbon.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.18f);
         ribbon.raycastTarget = false;
-        UiFactory.Label(ribbon.transform, "Title", Localization.Get("Booster_" + kind), 64f, Palette.TextLight, Centre, new Vector2(660, 110));
+        UiFactory.Label(ribbon.transform, "Title", Title(kind), 64f, Palette.TextLight, Centre, new Vector2(660, 110));
         Image halo = UiFactory.Node(page.transform, "Halo", new Vector2(0.5f, 0.33f), new Vector2(330, 330)).sceneObject.AddComponent<Image>();
         halo.shape = ImageShape.Circle;
         halo.color = Palette.CardShade;
@@ -148,7 +170,7 @@ public static class BoosterBar
             TextLabel times = UiFactory.Label(page.transform, "Amount", "×" + amount.ToString(CultureInfo.InvariantCulture), 72f, Palette.TextLight, new Vector2(0.72f, 0.45f), new Vector2(200, 100));
             times.raycastTarget = false;
         }
-        TextLabel info = UiFactory.Label(page.transform, "Info", Localization.Get("Booster_" + kind + "_Info"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0.6f), new Vector2(740, 110));
+        TextLabel info = UiFactory.Label(page.transform, "Info", Info(kind), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0.6f), new Vector2(740, 110));
         info.raycastTarget = false;
         string caption = Localization.Get("Booster_Buy") + "  " + Powerups.Price.ToString(CultureInfo.InvariantCulture);
         UiFactory.Button(page.transform, buttonName, caption, ButtonStyle.Primary, new Vector2(0.5f, 0.79f), new Vector2(520, 150), default, buy);
