@@ -27,6 +27,7 @@ internal sealed class WorldPass : IDisposable
     private readonly Texture2D[] _looks;
     private readonly Texture2D _shadowDisc;
     private bool _batchPending;
+    private Matrix4x4 _screenProjection, _screenModelView;
     private Vector3 _camPos, _camForward, _camRight, _camUp;
 
     public WorldPass(TextureCache textures)
@@ -76,11 +77,10 @@ internal sealed class WorldPass : IDisposable
         _camRight = t.right;
         _camUp = t.up;
         Rlgl.Viewport((int)(vp.X * dpi.X), (int)((windowHeight - vp.Y - vp.Height) * dpi.Y), (int)(vp.Width * dpi.X), (int)(vp.Height * dpi.Y));
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
+        // The 2D matrices (with the window's own scale on high-density screens) come back afterwards.
+        _screenProjection = Rlgl.GetMatrixProjection();
+        _screenModelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GetProjectionMatrix()));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.GetViewMatrix()));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -89,7 +89,7 @@ internal sealed class WorldPass : IDisposable
         _shading.SetScene(towardsLight, _camPos);
     }
 
-    private static void End()
+    private void End()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -97,10 +97,8 @@ internal sealed class WorldPass : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(RlCullBack);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(_screenProjection);
+        Rlgl.SetMatrixModelView(_screenModelView);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
