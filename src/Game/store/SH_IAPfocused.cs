@@ -1,0 +1,11 @@
+using Tesmora.Engine.Core;
+
+namespace Marblink;
+
+/// <summary>Keeps its object only in one layout of the purchase-oriented remote switch.</summary>
+public sealed class SH_IAPfocused : Component
+{
+    public bool show;
+
+    protected override void Start() => sceneObject.SetActive(show == ABTestManager.GlobalConfig.IAPfocused);
+}
