@@ -150,20 +150,28 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
             // A refilled ball shows one cell above its cell and drops into it within a frame.
             if (ball != null && dropEfx)
             {
-                BoardTweens.DelayedCall(0.001f, () => PlaceAtContainer(ball, containerGO));
-                BoardTweens.DelayedCall(0.01f, () => PlaceAtContainer(ball, containerGO));
+                BoardTweens.DelayedCall(0.001f, () => PlaceInItsCell(ball));
+                BoardTweens.DelayedCall(0.01f, () => PlaceInItsCell(ball));
             }
         }
         yield return WaitForEndOfFrame.Instance;
     }
 
-    private static void PlaceAtContainer(SceneObject ball, SceneObject container)
+    /// <summary>
+    /// Puts a dropping ball at the cell it is in by now: the settle pass may already have moved it
+    /// further down than the cell it was spawned in.
+    /// </summary>
+    private void PlaceInItsCell(SceneObject ball)
     {
-        if (ball.IsDestroyed || container.IsDestroyed) return;
+        if (ball.IsDestroyed) return;
+        BallManager? manager = ball.GetComponent<BallManager>();
+        if (manager == null || manager.GridX < 0 || manager.GridZ < 0 || manager.GridX >= BallContainersArr.GetLength(0) || manager.GridZ >= BallContainersArr.GetLength(1)) return;
+        SceneObject? container = BallContainersArr[manager.GridX, manager.GridZ];
+        if (container == null || container.IsDestroyed) return;
         Vector3 target = container.transform.position;
         if (ball.transform.position == target) return;
         ball.transform.position = target;
-        ball.GetComponent<BallManager>()?.Body?.Follow();
+        manager.Body?.Follow();
     }
 
     /// <summary>The kind a spawn makes, or <see cref="PlayerType.Count"/> for no ball.</summary>
