@@ -23,6 +23,10 @@ public abstract class SingletonMB<T> : Component where T : Component
     {
         get
         {
+            // A live manager is read without the lock: the reference is read whole, and the lock
+            // only keeps two threads from searching at once.
+            T? known = _instance;
+            if (IsAlive(known)) return known;
             lock (_lock)
             {
                 if (IsAlive(_instance)) return _instance;
