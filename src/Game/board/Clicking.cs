@@ -9,7 +9,7 @@ namespace Marblink;
 /// <summary>
 /// Press feedback of a button: it sinks to 0.9 while pressed and springs back when released, and a
 /// click plays a selection haptic when <see cref="haveHaptic"/> is set. Switching the component off
-/// freezes the button's feedback.
+/// freezes the button's press scaling.
 /// </summary>
 public class Clicking : Component, IPointerHandler
 {
@@ -26,9 +26,11 @@ public class Clicking : Component, IPointerHandler
         GetComponent<Button>()?.AddListener(OnClick);
     }
 
+    // The handler belongs to the button once added: switching the component off freezes the
+    // press feedback only, the click still answers with its haptic.
     private void OnClick()
     {
-        if (haveHaptic && enabled) UtilsVibrate.Vibrate(HapticKind.Selection);
+        if (haveHaptic) UtilsVibrate.Vibrate(HapticKind.Selection);
     }
 
     public void OnPointerDown()

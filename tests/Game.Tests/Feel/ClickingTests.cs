@@ -88,7 +88,7 @@ public sealed class ClickingTests : IDisposable
     }
 
     [Fact]
-    public void Switched_off_the_feedback_freezes()
+    public void Switched_off_the_press_scaling_freezes_but_the_click_still_answers()
     {
         _button.GetComponent<Clicking>()!.enabled = false;
 
@@ -97,7 +97,7 @@ public sealed class ClickingTests : IDisposable
         Release();
 
         Assert.Equal(1f, Scale);
-        Assert.Empty(_haptics.Played);
         Assert.Equal(1, _button.ClickCount);
+        Assert.Single(_haptics.Played);
     }
 }
