@@ -13,9 +13,13 @@ public sealed class ObjectRegistry
     private readonly List<Component> _pendingAwake = new(64);
     private readonly List<object> _destroyQueue = new(32);
     private readonly List<(SceneObject Obj, float DueTime)> _delayedDestroys = new();
-    private Component[] _snapshot = new Component[256];
-    private int _snapshotCount;
-    private int _snapshotVersion = -1;
+    // Each frame phase walks only the components it may call, kept in creation order: those not yet
+    // started, and those whose class has an Update or a LateUpdate of its own.
+    private readonly List<Component> _unstarted = new(256);
+    private readonly List<Component> _updaters = new(256);
+    private readonly List<Component> _lateUpdaters = new(64);
+    private int _phaseDepth;
+    private bool _leftDuringPhase;
     private int _deferDepth;
     private int _nextCreationIndex;
     private readonly Func<float> _gameTime;
@@ -29,6 +33,11 @@ public sealed class ObjectRegistry
     /// inactive, so what a search found stays true until it changes.
     /// </summary>
     public int Version { get; private set; }
+
+    /// <summary>Moves whenever an object turns active or inactive itself, changes parent or is destroyed.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged() => HierarchyVersion++;
     public IReadOnlyList<SceneObject> AllObjects => _objects;
 
     internal void Register(SceneObject obj) => _objects.Add(obj);
@@ -70,6 +79,10 @@ public sealed class ObjectRegistry
     {
         component.CreationIndex = _nextCreationIndex++;
         _components.Add(component);
+        _unstarted.Add(component);
+        FrameHooks hooks = FrameHookTable.Of(component.GetType());
+        if ((hooks & FrameHooks.Update) != 0) _updaters.Add(component);
+        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Add(component);
         Version++;
         if (_deferDepth > 0) { _pendingAwake.Add(component); return; }
         if (!TryAwake(component)) _pendingAwake.Add(component);
@@ -134,43 +147,58 @@ public sealed class ObjectRegistry
 
     internal void RunStarts()
     {
-        int count = TakeSnapshot();
-        for (int i = 0; i < count; i++)
+        // Components created by a Start wait for the next frame, as they did when they joined.
+        int count = _unstarted.Count;
+        bool anyStarted = false;
+        _phaseDepth++;
+        try
         {
-            Component c = _snapshot[i];
-            if (c.Started || !c.Awoken || c.IsDestroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
-            c.Started = true;
-            Guard(c, "Start", static x => x.CallStart());
+            for (int i = 0; i < count; i++)
+            {
+                Component c = _unstarted[i];
+                if (c.Started || !c.Awoken || c.IsDestroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
+                c.Started = true;
+                anyStarted = true;
+                try { c.CallStart(); }
+                catch (Exception ex) { LogHookFailure(c, "Start", ex); }
+            }
         }
+        finally { _phaseDepth--; }
+        if (anyStarted && _phaseDepth == 0) _unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
 
     internal void RunUpdates(bool late)
     {
-        int count = TakeSnapshot();
-        for (int i = 0; i < count; i++)
+        List<Component> list = late ? _lateUpdaters : _updaters;
+        // Components that join during the phase have not started, so the count taken now is all it may call.
+        int count = list.Count;
+        _phaseDepth++;
+        try
         {
-            Component c = _snapshot[i];
-            if (!c.Started || c.IsDestroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
-            if (late) Guard(c, "LateUpdate", static x => x.CallLateUpdate());
-            else Guard(c, "Update", static x => x.CallUpdate());
+            for (int i = 0; i < count && i < list.Count; i++)
+            {
+                Component c = list[i];
+                if (!c.Started || c.IsDestroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
+                try
+                {
+                    if (late) c.CallLateUpdate();
+                    else c.CallUpdate();
+                }
+                catch (Exception ex) { LogHookFailure(c, late ? "LateUpdate" : "Update", ex); }
+            }
         }
+        finally { _phaseDepth--; }
+        if (_phaseDepth == 0 && _leftDuringPhase) RemoveDestroyedFromPhases();
     }
 
-    /// <summary>
-    /// The components as they were when a phase began, so hooks may add or destroy freely. A frame
-    /// where nothing joined or left reuses the last copy instead of making a new one per phase.
-    /// </summary>
-    private int TakeSnapshot()
+    /// <summary>Drops destroyed components from the phase lists, unless a phase is walking them now.</summary>
+    private void RemoveDestroyedFromPhases()
     {
-        if (_snapshotVersion == Version) return _snapshotCount;
-        int n = _components.Count;
-        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
-        _components.CopyTo(_snapshot);
-        // Components that have left are not kept alive by the copy.
-        if (_snapshotCount > n) Array.Clear(_snapshot, n, _snapshotCount - n);
-        _snapshotCount = n;
-        _snapshotVersion = Version;
-        return n;
+        if (_phaseDepth > 0) { _leftDuringPhase = true; return; }
+        _leftDuringPhase = false;
+        _unstarted.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 
     // ---- Destruction ----
@@ -209,7 +237,11 @@ public sealed class ObjectRegistry
             }
         }
         _destroyQueue.Clear();
-        if (_components.RemoveAll(static c => c.IsDestroyed) > 0) Version++;
+        if (_components.RemoveAll(static c => c.IsDestroyed) > 0)
+        {
+            Version++;
+            RemoveDestroyedFromPhases();
+        }
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 
@@ -245,7 +277,11 @@ public sealed class ObjectRegistry
         }
         _pendingAwake.RemoveAll(static c => c.IsDestroyed);
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
-        if (_components.RemoveAll(static c => c.IsDestroyed) > 0) Version++;
+        if (_components.RemoveAll(static c => c.IsDestroyed) > 0)
+        {
+            Version++;
+            RemoveDestroyedFromPhases();
+        }
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 
@@ -289,6 +325,8 @@ public sealed class ObjectRegistry
     private static void Guard(Component c, string hook, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception ex) { Debug.LogError($"{hook} of {c} failed: {ex}"); }
+        catch (Exception ex) { LogHookFailure(c, hook, ex); }
     }
+
+    private static void LogHookFailure(Component c, string hook, Exception ex) => Debug.LogError($"{hook} of {c} failed: {ex}");
 }

@@ -10,6 +10,12 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    private bool _isDestroyed;
+
+    // activeInHierarchy is read by every frame phase for every component; it is kept until an
+    // object anywhere turns active or inactive, changes parent or is destroyed.
+    private bool _activeInHierarchy;
+    private int _activeCheckedAt = -1;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
     {
@@ -28,7 +34,16 @@ public sealed class SceneObject
     public Transform transform { get; }
 
     /// <summary>True once the end-of-frame destruction has happened.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (_isDestroyed == value) return;
+            _isDestroyed = value;
+            Runtime.Objects.OnHierarchyChanged();
+        }
+    }
 
     /// <summary>True from the call to Destroy until the object is gone.</summary>
     public bool IsDestroying { get; internal set; }
@@ -41,10 +56,21 @@ public sealed class SceneObject
     {
         get
         {
-            for (Transform? t = transform; t != null; t = t.parent)
-                if (!t.sceneObject._activeSelf) return false;
-            return !IsDestroyed;
+            int version = Runtime.Objects.HierarchyVersion;
+            if (_activeCheckedAt != version)
+            {
+                _activeInHierarchy = ComputeActiveInHierarchy();
+                _activeCheckedAt = version;
+            }
+            return _activeInHierarchy;
         }
+    }
+
+    private bool ComputeActiveInHierarchy()
+    {
+        for (Transform? t = transform; t != null; t = t.parent)
+            if (!t.sceneObject._activeSelf) return false;
+        return !_isDestroyed;
     }
 
     internal IReadOnlyList<Component> Components => _components;
@@ -54,6 +80,7 @@ public sealed class SceneObject
         if (_activeSelf == value || IsDestroyed) return;
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
+        Runtime.Objects.OnHierarchyChanged();
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) Runtime.Objects.OnHierarchyActiveChanged(this, nowActive);
     }

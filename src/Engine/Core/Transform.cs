@@ -120,6 +120,7 @@ public sealed class Transform : ITweenTarget
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        sceneObject.Runtime.Objects.OnHierarchyChanged();
         if (newParent != null) sceneObject.DontDestroyOnLoad = false;
 
         if (worldPositionStays)
@@ -174,6 +175,7 @@ public sealed class Transform : ITweenTarget
     {
         parent?._children.Remove(this);
         parent = null;
+        sceneObject.Runtime.Objects.OnHierarchyChanged();
     }
 
     private void Touch()

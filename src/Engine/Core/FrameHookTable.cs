@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tesmora.Engine.Core;
+
+/// <summary>
+/// Which per-frame hooks each component class overrides, looked up once per class, so the frame
+/// loop calls only components that do something in Update or LateUpdate. Scenes may be built on a
+/// worker thread while the window opens, hence the concurrent map.
+/// </summary>
+internal static class FrameHookTable
+{
+    private static readonly ConcurrentDictionary<Type, FrameHooks> Table = new();
+
+    public static FrameHooks Of(Type type) => Table.GetOrAdd(type, static t => Find(t));
+
+    private static FrameHooks Find(Type type)
+    {
+        FrameHooks hooks = FrameHooks.None;
+        if (Overrides(type, "Update")) hooks |= FrameHooks.Update;
+        if (Overrides(type, "LateUpdate")) hooks |= FrameHooks.LateUpdate;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook)
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            MethodInfo? method = t.GetMethod(hook, Declared, null, Type.EmptyTypes, null);
+            if (method != null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        }
+        return false;
+    }
+}
