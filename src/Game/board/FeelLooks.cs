@@ -113,6 +113,7 @@ public static class FeelLooks
         warning.gravity = Vector3.Zero;
         warning.startColor = FuseEmber.WithAlpha(0.7f);
         warning.startColor2 = warning.startColor;
+        KickWhenDue(root, seconds - 0.03f, 0.18f, 0.3f);
         return root;
     });
 
@@ -151,6 +152,7 @@ public static class FeelLooks
                 FeelTweens.LocalMoveTo(t, direction * 11f, 0.7f, Ease.InQuad);
             });
         }
+        KickWhenDue(root, RocketFiresAfter, 0.14f, 0.35f);
         return root;
     });
 
@@ -161,6 +163,7 @@ public static class FeelLooks
         AddRing(root, FuseHot, 1f, 3f, 0.4f);
         AddSparks(root, FuseHot, 12);
         root.AddComponent<FeverParticleEmitterController>().Trail = RocketTrail();
+        KickWhenDue(root, RocketFiresAfter, 0.14f, 0.35f);
         return root;
     });
 
@@ -193,7 +196,14 @@ public static class FeelLooks
         return root;
     });
 
+    /// <summary>The board fires a rocket booster a second after it is set.</summary>
+    public const float RocketFiresAfter = 1f;
+
     // ---- building blocks ----
+
+    /// <summary>Jolts the camera when the effect's blast comes, unless the effect is gone by then.</summary>
+    private static void KickWhenDue(SceneObject effect, float seconds, float strength, float shakeSeconds)
+        => Tweens.DelayedCall(seconds, () => { if (!effect.IsDestroyed && !effect.IsDestroying) CameraShake.Kick(strength, shakeSeconds); });
 
     private static ParticleSystem Particles(SceneObject parent, string name, int burst)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marblink.Game.Tests.Board;
 using Tesmora.Engine.Core;
 
@@ -33,11 +34,15 @@ public sealed class BoosterEffectTests
         Assert.NotNull(SceneObject.Find(effect));
         Assert.Equal(1, scene.SoundsNamed("bomb")); // its placement sound; the pop comes with the blast
 
+        Vector3 cameraRest = Tesmora.Engine.Rendering.Camera.main!.transform.position;
         scene.Host.StepSeconds(seconds - 0.1f);
         Assert.Equal(0, Destroyed(scene));
         scene.Host.StepSeconds(0.3f);
         Assert.Equal(9, Destroyed(scene));
         Assert.Null(SceneObject.Find(effect));
+        Assert.True(Tesmora.Engine.Rendering.Camera.main!.GetComponent<CameraShake>()?.IsShaking, "the blast jolts the camera");
+        scene.Host.StepSeconds(0.4f);
+        Assert.Equal(cameraRest, Tesmora.Engine.Rendering.Camera.main!.transform.position);
     }
 
     [Fact]

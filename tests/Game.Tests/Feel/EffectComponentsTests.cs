@@ -141,4 +141,25 @@ public sealed class EffectComponentsTests : IDisposable
         _host.StepSeconds(0.15f);
         Assert.True(go.IsDestroyed);
     }
+    [Fact]
+    public void A_camera_kick_trembles_around_where_the_camera_stood_and_puts_it_back()
+    {
+        var go = new SceneObject("Main Camera") { tag = "MainCamera" };
+        go.AddComponent<Camera>();
+        var rest = new Vector3(0, 18, -7);
+        go.transform.position = rest;
+
+        CameraShake.Kick(0.2f, 0.3f);
+        float furthest = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            _host.StepFrames(1);
+            furthest = MathF.Max(furthest, Vector3.Distance(rest, go.transform.position));
+        }
+        Assert.InRange(furthest, 0.01f, 0.2f * 1.5f);
+
+        _host.StepSeconds(0.2f);
+        Assert.Equal(rest, go.transform.position);
+        Assert.False(go.GetComponent<CameraShake>()!.IsShaking);
+    }
 }
