@@ -53,11 +53,19 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
         isOn = isBoom = isRocket = isColor = false;
         GameStateManager.BoostersChanged += UpdateText;
         // The level-end report counts the coins of the whole level: boosters here, extra moves there.
-        TrackingManager.CoinsUsedInLevel = () => coinsUsed + (GameStateManager.Instance?.CoinsUsed ?? 0);
+        _coinsReader = () => coinsUsed + (GameStateManager.Instance?.CoinsUsed ?? 0);
+        TrackingManager.CoinsUsedInLevel = _coinsReader;
         UpdateText();
     }
 
-    protected override void OnDestroySpecific() => GameStateManager.BoostersChanged -= UpdateText;
+    private Func<int>? _coinsReader;
+
+    protected override void OnDestroySpecific()
+    {
+        GameStateManager.BoostersChanged -= UpdateText;
+        // A later level starts counting afresh; nothing should read this bar once it is gone.
+        if (TrackingManager.CoinsUsedInLevel == _coinsReader) TrackingManager.CoinsUsedInLevel = null;
+    }
 
     public void UpdateText()
     {

@@ -113,6 +113,7 @@ public sealed class PowerupsTests
         Assert.False(scene.Menu.isOpenUI);
         Assert.Null(scene.Bar.Armed); // bought, not yet armed
         Assert.Equal(50, scene.Bar.coinsUsed);
+        Assert.Equal(50, TrackingManager.CoinsUsedInLevel!()); // what the level's end reports
         Assert.Equal(coinsAfter.ToString(), scene.Bar.coin_text!.text);
         Assert.Equal(2, scene.Transactions.Count);
         Assert.All(scene.Transactions, t => Assert.Equal((PlacementType.Booster, sub), (t.Placement, t.SubPlacement)));
