@@ -49,6 +49,7 @@ public static class GameApp
         FeelAutomation.Register(runner, runtime);
         PublisherAutomation.Register(runner, runtime);
         LoopAutomation.Register(runner, runtime);
+        ShopAutomation.Register(runner, runtime);
         AudioAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }

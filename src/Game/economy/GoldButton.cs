@@ -16,6 +16,7 @@ public sealed class GoldButton : Component
     protected override void Start()
     {
         Registered = this;
+        if (goldText != null && ShopManager.Instance is { } shop) shop.goldText = goldText;
         UpdateGoldValue();
     }
 

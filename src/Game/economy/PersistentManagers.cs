@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 namespace Marblink;
 
 /// <summary>
-/// The managers that live across scene loads (economy, time away). Every scene makes sure they are
+/// The managers that live across scene loads (economy, time away, the shop's purchases). Every scene makes sure they are
 /// there, so a scene started on its own (a test, a level designer's start) works like one reached
 /// through the splash; a scene reached through the splash finds them already alive.
 /// </summary>
@@ -13,5 +13,6 @@ public static class PersistentManagers
     {
         if (TimeManager.Instance == null) new SceneObject("TimeManager").AddComponent<TimeManager>();
         if (EconomyManager.Instance == null) new SceneObject("EconomyManager").AddComponent<EconomyManager>();
+        if (ShopManager.Instance == null) new SceneObject("ShopManager").AddComponent<ShopManager>();
     }
 }

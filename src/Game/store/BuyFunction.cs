@@ -19,6 +19,8 @@ public sealed class BuyFunction : Component
     public List<SceneObject> removeChina = new();
     public List<SceneObject> shopChina = new();
     public SceneObject? confity;
+    /// <summary>Where a purchase that did not go through is explained.</summary>
+    public ShopNotice? failureNotice;
     public int currentOffer;
     public DateTime currentDate;
 
@@ -30,7 +32,12 @@ public sealed class BuyFunction : Component
     protected override void Start()
     {
         _shop = ShopManager.Instance;
-        if (_shop != null) _shop.shopLoading = shopLoading;
+        if (_shop != null)
+        {
+            _shop.shopLoading = shopLoading;
+            _shop.PurchaseGranted += Celebrate;
+            _shop.PurchaseFailed += ExplainFailure;
+        }
         if (!Gravlo.IsIAPEnabled())
         {
             foreach (SceneObject o in removeChina) o.SetActive(false);
@@ -54,6 +61,37 @@ public sealed class BuyFunction : Component
         InvokeRepeating(nameof(AdvanceOfferTimer), 0f, 1f);
         PlayerPrefs.SetInt(PrefKeys.firstLunch, visit + 1 >= 9 ? 1 : visit + 1);
     }
+
+    protected override void OnDestroy()
+    {
+        if (_shop == null) return;
+        _shop.PurchaseGranted -= Celebrate;
+        _shop.PurchaseFailed -= ExplainFailure;
+    }
+
+    private void Celebrate(string productId)
+    {
+        if (confity == null || confity.transform.parent?.sceneObject.activeInHierarchy != true) return;
+        ShopCelebration? celebration = confity.GetComponent<ShopCelebration>();
+        if (celebration != null) celebration.Play();
+        else confity.SetActive(true);
+    }
+
+    private void ExplainFailure(string productId, MiraboPurchaseFailureReason reason)
+    {
+        string text = Localization.Get(FailureTextKey(reason));
+        if (failureNotice != null && failureNotice.transform.parent?.sceneObject.activeInHierarchy == true) failureNotice.Show(text);
+        else MenuManager.Instance?.AddLabelRed(text);
+    }
+
+    /// <summary>The text key that tells the player why a purchase did not go through.</summary>
+    public static string FailureTextKey(MiraboPurchaseFailureReason reason) => reason switch
+    {
+        MiraboPurchaseFailureReason.UserCancelled => "Shop_Cancelled",
+        MiraboPurchaseFailureReason.Unknown or MiraboPurchaseFailureReason.StoreNotReady or MiraboPurchaseFailureReason.Timeout
+            or MiraboPurchaseFailureReason.PurchasingUnavailable => "Shop_NoStore",
+        _ => "Shop_Failed",
+    };
 
     /// <summary>Moves the offer on once its time is up.</summary>
     public void AdvanceOfferTimer()

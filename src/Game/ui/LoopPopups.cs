@@ -65,7 +65,7 @@ public static class LoopPopups
         menu.RemoveAds_banner = PopupBuilder.Body(card.transform, "Banner", "Play without breaks!", 0.35f).sceneObject;
         menu.RemoveAds_banner_holiday = PopupBuilder.Body(card.transform, "HolidayBanner", "Holiday treat: play without breaks!", 0.35f).sceneObject;
         UiFactory.Button(card.transform, "RemoveAdsButton", "Remove ads", ButtonStyle.Primary, new Vector2(0.5f, 0.75f), new Vector2(600, 150), default,
-            () => Gravlo.Purchase(RemoveAdsProduct, null));
+            () => ShopManager.Instance?.Purchase(RemoveAdsProduct));
         return root;
     }
 

@@ -54,6 +54,16 @@ public partial class MenuManager
 
     public void HideShop() => Close(shop_UI);
 
+    /// <summary>
+    /// The coin counter's "+": the shop, and in builds that sell nothing the shop's booster packs for
+    /// coins (the store's own opening is for purchases only).
+    /// </summary>
+    public void OpenShop()
+    {
+        if (Gravlo.IsIAPEnabled()) ShowShop(false);
+        else Open(shop_UI);
+    }
+
     public void ShowExtraMoves()
     {
         if (ABTestManager.GlobalConfig.IAPfocused)

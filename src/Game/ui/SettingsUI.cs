@@ -107,7 +107,11 @@ public sealed class SettingsUI : Component
     /// <summary>The platform's leaderboard view; the desktop has none.</summary>
     public void showGC() => Debug.Log("There is no platform leaderboard view on this device.");
 
-    public void RestorePurchases() => Gravlo.RestorePurchases();
+    public void RestorePurchases()
+    {
+        if (ShopManager.Instance is { } shop) shop.RestorePurchases();
+        else Gravlo.RestorePurchases();
+    }
 
     public void ShowGDRB() => Gravlo.ShowGDPRSettings();
 

@@ -4,37 +4,204 @@ using Tesmora.Engine.UI;
 
 namespace Marblink;
 
-/// <summary>The shop: the coin packs of the store with their prices; buying goes through the store.</summary>
+/// <summary>
+/// The shop screen: the coin balance over a scrolling column of product cards (the remove-ads banner,
+/// coin packs, bundles), the expand and collapse buttons, coins for a video; in builds without
+/// purchases two booster packs for coins instead. While the store answers, a loading overlay covers
+/// it; a purchase ends with confetti and coins flying to the counter, or with a message saying why not.
+/// </summary>
 public static class ShopPopup
 {
-    private const int MaxRows = 6;
+    private static readonly Vector2 CardSize = new(1000, 1720);
 
     public static SceneObject Build(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", "Shop", new Vector2(900, 1300), menu.HideShop);
-        var balance = UiFactory.Label(card.transform, "ShopCoins", "0", 64f, Palette.TextDark, new Vector2(0.5f, 0.13f), new Vector2(500, 90));
-        balance.sceneObject.AddComponent<GoldButton>().goldText = balance;
-        TopBar.Icon(card.transform, "ShopCoinIcon", LoopIcons.Coin, new Vector2(0.5f, 0.13f), 90, new Vector2(-190, 0));
-        int row = 0;
-        foreach (MiraboProduct product in MiraboSettings.Load().Products)
-        {
-            if (row >= MaxRows) break;
-            if (!product.ProductId.Contains(".coin", StringComparison.Ordinal)) continue;
-            AddRow(card.transform, product.ProductId, row++);
-        }
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", "Shop", CardSize, menu.HideShop);
+        Balance(card.transform);
+        var buy = new SceneObject("ShopFunctions", canvas).AddComponent<BuyFunction>();
+        buy.isGameScene = menu.isGameScene;
+        RectTransform content = Column(card.transform);
+        ShopManagement layout = StoreItems(content.transform, buy);
+        buy.removeChina.Add(layout.sceneObject);
+        Transform china = Group(content.transform, "CoinPacks").transform;
+        ShopCards.CoinPack(china, "china1", BuyFunction.SmallPackPrice, BuyFunction.SmallPackBoosters, buy.ChinaPack1);
+        ShopCards.CoinPack(china, "china2", BuyFunction.LargePackPrice, BuyFunction.LargePackBoosters, buy.ChinaPack2);
+        china.sceneObject.SetActive(false);
+        buy.shopChina.Add(china.sceneObject);
+        FreeCoins(content.transform, buy);
+        buy.failureNotice = Notice(card.transform);
+        buy.confity = Celebration(root.transform);
+        buy.shopLoading = Loading(root.transform);
+        buy.shopInd = OfferMark();
+        menu.noInternet_UI ??= NoInternet(canvas, menu);
         return root;
     }
 
-    private static void AddRow(Transform card, string productId, int row)
+    private static void Balance(Transform card)
     {
-        float y = 0.24f + row * 0.115f;
-        Image slot = UiFactory.Panel(card, "Product" + row, new Vector2(0.5f, y), new Vector2(780, 130), default, Palette.CardShade, 30f);
-        slot.raycastTarget = false;
-        TopBar.Icon(slot.transform, "Coin", LoopIcons.Coin, new Vector2(0f, 0.5f), 96, new Vector2(24, 0));
-        string amount = productId[(productId.LastIndexOf(".coin", StringComparison.Ordinal) + 5)..];
-        UiFactory.Label(slot.transform, "Amount", amount + " coins", UiFactory.BodySize, Palette.TextDark, new Vector2(0.35f, 0.5f), new Vector2(330, 80));
-        string price = Gravlo.GetLocalizedProductPrice(productId);
-        UiFactory.Button(slot.transform, "Buy", price.Length > 0 ? price : "Buy", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(260, 100), new Vector2(-16, 0),
-            () => Gravlo.Purchase(productId, null));
+        Image pill = UiFactory.Panel(card, "ShopBalance", new Vector2(0.5f, 0f), new Vector2(420, 110), new Vector2(0, 150), Palette.CardShade, 55f);
+        pill.raycastTarget = false;
+        TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 110, new Vector2(-10, 0));
+        TextLabel coins = UiFactory.Label(pill.transform, "ShopCoins", "0", 60f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(280, 90), new Vector2(30, 0));
+        coins.sceneObject.AddComponent<GoldButton>().goldText = coins;
     }
+
+    // The scrolling column, clipped to the card below the balance.
+    private static RectTransform Column(Transform card)
+    {
+        RectTransform viewport = UiFactory.Stretched(card, "ShopScroll").Stretch(0, 230, 0, 24);
+        viewport.sceneObject.AddComponent<RectMask>();
+        var catcher = viewport.sceneObject.AddComponent<Image>();
+        catcher.Styled(Color.Clear, 0);
+        RectTransform content = UiFactory.Node(viewport.transform, "ShopContent", new Vector2(0.5f, 0f), new Vector2(CardSize.X, 400));
+        content.pivot = new Vector2(0.5f, 0f);
+        var column = content.sceneObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 34f;
+        column.paddingStart = 44f;
+        column.paddingEnd = 40f;
+        column.fitSizeToContent = true;
+        var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        return content;
+    }
+
+    private static RectTransform Group(Transform parent, string name)
+    {
+        RectTransform group = UiFactory.Node(parent, name, new Vector2(0.5f, 0f), new Vector2(CardSize.X, 200));
+        var stack = group.sceneObject.AddComponent<VerticalLayoutGroup>();
+        stack.spacing = 34f;
+        stack.fitSizeToContent = true;
+        return group;
+    }
+
+    // The store's own items and the component that picks which of them show.
+    private static ShopManagement StoreItems(Transform content, BuyFunction buy)
+    {
+        RectTransform group = Group(content, "StoreItems");
+        var layout = group.sceneObject.AddComponent<ShopManagement>();
+        var cards = new Dictionary<string, SceneObject>();
+        layout.removeAdsScene = NoAdsBanner(group.transform, buy);
+        layout.removeAds = ShopCards.Product(group.transform, Find(ShopLayout.RemoveAdsPack), buy);
+        layout.suppPack = ShopCards.Product(group.transform, Find(ShopLayout.SupportPack), buy);
+        foreach (string name in ShopLayout.AllItems)
+        {
+            SceneObject card = ShopCards.Product(group.transform, Find(name), buy);
+            cards[name] = card;
+            layout.allItems.Add(card);
+        }
+        FillGroups(layout, cards);
+        layout.beginners = cards["beginnerspackage"];
+        foreach (string name in ShopLayout.NewItems) layout.newOffers.Add(ShopCards.NewMark(cards[name].transform));
+        layout.bundlePopups = (string[])ShopLayout.BundlePopups.Clone();
+        layout.BestOffer = ShopCards.Badge(group.transform, "BestValueBadge", "BEST VALUE", Palette.Coin, Palette.TextDark);
+        layout.MostPopular = ShopCards.Badge(group.transform, "MostPopularBadge", "MOST POPULAR", Palette.BallRed, Palette.TextLight);
+        layout.buttonShow = UiFactory.Button(group.transform, "ShopMoreButton", "More offers", ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.ShowAll).sceneObject;
+        layout.buttonHid = UiFactory.Button(group.transform, "ShopLessButton", "Fewer offers", ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.HidAll).sceneObject;
+        return layout;
+    }
+
+    private static void FillGroups(ShopManagement layout, Dictionary<string, SceneObject> cards)
+    {
+        List<SceneObject>[] shown = { layout.itemsShow_1, layout.itemsShow_2, layout.itemsShow_3, layout.itemsShow_4 };
+        List<SceneObject>[] hidden = { layout.itemsHidden_1, layout.itemsHidden_2, layout.itemsHidden_3, layout.itemsHidden_4 };
+        for (int level = 0; level < shown.Length; level++)
+        {
+            foreach (string name in ShopLayout.BuyingLevelItems[level]) shown[level].Add(cards[name]);
+            foreach (string name in ShopLayout.AllItems)
+                if (Array.IndexOf(ShopLayout.BuyingLevelItems[level], name) < 0) hidden[level].Add(cards[name]);
+        }
+        List<SceneObject>[] tiers = { layout.itemsShowT_1, layout.itemsShowT_2, layout.itemsShowT_3, layout.itemsShowT_4,
+            layout.itemsShowT_5, layout.itemsShowT_6, layout.itemsShowT_7, layout.itemsShowT_8 };
+        for (int tier = 0; tier < tiers.Length; tier++)
+            foreach (string name in ShopLayout.TierItems[tier]) tiers[tier].Add(cards[name]);
+    }
+
+    // The remove-ads banner at the top: blue, with the no-ads sign.
+    private static SceneObject NoAdsBanner(Transform parent, BuyFunction buy)
+    {
+        Image banner = ShopCards.Card(parent, "NoAdsBanner", 220f);
+        banner.color = Palette.Lighter(Palette.SecondaryButton, 0.1f);
+        banner.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.2f);
+        TopBar.Icon(banner.transform, "Art", ShopArt.NoAds, new Vector2(0f, 0.5f), 170, new Vector2(30, 0));
+        TextLabel title = ShopCards.Text(banner.transform, "Title", "No more ads", 56f, 0.36f);
+        title.color = Palette.TextLight;
+        title.outlineWidth = 3f;
+        title.outlineColor = Palette.TextOutline;
+        TextLabel line = ShopCards.Text(banner.transform, "Line", "Play without breaks, for good", UiFactory.SmallSize, 0.68f);
+        line.color = Palette.TextLight;
+        line.bold = false;
+        string name = ShopLayout.NoAds;
+        Button button = UiFactory.Button(banner.transform, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), () => buy.BuyItem(name));
+        TextLabel? caption = button.GetComponentInChildren<TextLabel>();
+        if (caption != null) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = ShopCatalogue.FullId(name);
+        return banner.sceneObject;
+    }
+
+    private static void FreeCoins(Transform content, BuyFunction buy)
+    {
+        Image card = ShopCards.Card(content, "Card_freecoins", 200f);
+        TopBar.Icon(card.transform, "Art", ShopArt.CoinPile(50), new Vector2(0f, 0.5f), 150, new Vector2(40, 0));
+        ShopCards.Text(card.transform, "Title", "50 free coins", 50f, 0.34f);
+        TextLabel line = ShopCards.Text(card.transform, "Line", "Watch a short video", UiFactory.SmallSize, 0.68f);
+        line.bold = false;
+        UiFactory.Button(card.transform, "Shop_freecoins", "Watch", ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy.WatchAdsForCoins);
+    }
+
+    private static ShopNotice Notice(Transform card)
+    {
+        Image panel = UiFactory.Panel(card, "ShopFailure", new Vector2(0.5f, 1f), new Vector2(860, 150), new Vector2(0, -60), Palette.DestructiveButton, 40f);
+        panel.gradientBottom = Palette.Darker(Palette.DestructiveButton, 0.15f);
+        TextLabel text = UiFactory.Label(panel.transform, "Text", "", UiFactory.BodySize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(800, 130));
+        var notice = panel.sceneObject.AddComponent<ShopNotice>();
+        notice.label = text;
+        panel.sceneObject.SetActive(false);
+        return notice;
+    }
+
+    private static SceneObject Celebration(Transform root)
+    {
+        RectTransform layer = UiFactory.Stretched(root, "ShopThanks");
+        TextLabel thanks = UiFactory.Label(layer.transform, "ThanksText", "Thank you!", 110f, Palette.Star, new Vector2(0.5f, 0.42f), new Vector2(900, 160));
+        thanks.outlineWidth = 6f;
+        thanks.outlineColor = Palette.TextOutline;
+        thanks.shadowColor = Palette.Shadow;
+        var celebration = layer.sceneObject.AddComponent<ShopCelebration>();
+        celebration.thanks = thanks;
+        layer.sceneObject.SetActive(false);
+        return layer.sceneObject;
+    }
+
+    // Covers the shop while the store answers, so nothing is bought twice.
+    private static SceneObject Loading(Transform root)
+    {
+        RectTransform cover = UiFactory.Stretched(root, "ShopLoading");
+        cover.sceneObject.AddComponent<Image>().Styled(Palette.Dim, 0);
+        Image ring = TopBar.Icon(cover.transform, "Ring", ShopArt.LoadingRing, new Vector2(0.5f, 0.45f), 200);
+        ring.sceneObject.AddComponent<ShopSpinner>();
+        UiFactory.Label(cover.transform, "LoadingText", "Waiting for the store…", 52f, Palette.TextLight, new Vector2(0.5f, 0.53f), new Vector2(900, 90));
+        cover.sceneObject.SetActive(false);
+        return cover.sceneObject;
+    }
+
+    // The offer mark on the coin counter's "+" button.
+    private static SceneObject? OfferMark()
+    {
+        SceneObject? plus = SceneObject.Find("AddCoinsButton");
+        if (plus == null) return null;
+        Image dot = PopupBuilder.Badge(plus.transform, "ShopOfferMark", Palette.BallRed, new Vector2(1f, 0f), 44, new Vector2(8, -8));
+        UiFactory.Label(dot.transform, "Text", "!", 32f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(40, 40));
+        dot.sceneObject.SetActive(false);
+        return dot.sceneObject;
+    }
+
+    private static SceneObject NoInternet(Transform canvas, MenuManager menu)
+    {
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoInternet", "No connection", new Vector2(860, 760), menu.HideNoInternet);
+        PopupBuilder.Body(card.transform, "NoInternetText", "The store can't be reached right now. Check your connection and try again.", 0.42f, 720f);
+        UiFactory.Button(card.transform, "NoInternetOkButton", "OK", ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(400, 130), default, menu.HideNoInternet);
+        return root;
+    }
+
+    private static ShopProduct Find(string name) => ShopCatalogue.Find(ShopCatalogue.FullId(name))!;
 }

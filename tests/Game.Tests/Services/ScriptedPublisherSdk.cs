@@ -45,8 +45,26 @@ public sealed class ScriptedPublisherSdk : IPublisherSdk
     public bool IsIAPEnabled() => IapEnabled;
     public void RegisterPurchaseDelegate(IPurchaseDelegate purchaseDelegate) => PurchaseDelegate = purchaseDelegate;
     public void Purchase(string productId, string? caller) => Purchases.Add(productId);
-    public void RestorePurchases(Action<bool>? successCallback) => successCallback?.Invoke(true);
-    public string GetLocalizedProductPrice(string productId) => IapEnabled ? "$1.99" : "";
+
+    /// <summary>Products a restore brings back, in order, as completed purchases.</summary>
+    public List<string> Restorable { get; } = new();
+
+    public void RestorePurchases(Action<bool>? successCallback)
+    {
+        foreach (string id in Restorable) PurchaseDelegate?.OnPurchaseComplete(id, "restored-" + id);
+        successCallback?.Invoke(true);
+    }
+
+    /// <summary>The store's price text of a product; "$1.99" for every product unless the test says otherwise.</summary>
+    public Func<string, string>? PriceOf { get; set; }
+
+    public string GetLocalizedProductPrice(string productId) => !IapEnabled ? "" : PriceOf?.Invoke(productId) ?? "$1.99";
+
+    /// <summary>Answers the last purchase asked for as the store would: bought.</summary>
+    public void CompleteLastPurchase() => PurchaseDelegate?.OnPurchaseComplete(Purchases[^1], "t" + Purchases.Count);
+
+    /// <summary>Answers the last purchase asked for as the store would: turned down for that reason.</summary>
+    public void FailLastPurchase(MiraboPurchaseFailureReason reason) => PurchaseDelegate?.OnPurchaseFailure(Purchases[^1], reason, "");
 
     public void ShowRewardedVideo(Action<bool>? onComplete, string rewardedType)
     {
