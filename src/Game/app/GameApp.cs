@@ -51,6 +51,8 @@ public static class GameApp
         LoopAutomation.Register(runner, runtime);
         ShopAutomation.Register(runner, runtime);
         AudioAutomation.Register(runner, runtime);
+        DailyAutomation.Register(runner, runtime);
+        ChestAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }
 }

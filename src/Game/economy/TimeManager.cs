@@ -41,19 +41,19 @@ public sealed class TimeManager : SingletonMB<TimeManager>
     private void MarkNewDay(DateTime now)
     {
         string today = DateText.Write(now);
-        string saved = PlayerPrefs.GetString(PrefKeys.SavedRewardLastDate);
-        if (saved.Length == 0)
+        switch (DailyCalendar.Compare(PlayerPrefs.GetString(PrefKeys.SavedRewardLastDate), now))
         {
-            PlayerPrefs.SetInt(PrefKeys.AwayRewards, 0);
-            PlayerPrefs.SetString(PrefKeys.SavedRewardLastDate, today);
-        }
-        else if (saved != today)
-        {
-            PlayerPrefs.SetString(PrefKeys.SavedRewardLastDate, today);
-            AwayRewards = PlayerPrefs.GetInt(PrefKeys.AwayRewards) + 1;
-            PlayerPrefs.SetInt(PrefKeys.AwayRewards, AwayRewards);
-            PlayerPrefs.SetInt(PrefKeys.NewDayLeaderboard, 1);
-            PlayerPrefs.SetInt(PrefKeys.RewardForNextDay, 1);
+            case DailyCalendar.DayChange.FirstSeen:
+                PlayerPrefs.SetInt(PrefKeys.AwayRewards, 0);
+                PlayerPrefs.SetString(PrefKeys.SavedRewardLastDate, today);
+                break;
+            case DailyCalendar.DayChange.NewDay:
+                PlayerPrefs.SetString(PrefKeys.SavedRewardLastDate, today);
+                AwayRewards = PlayerPrefs.GetInt(PrefKeys.AwayRewards) + 1;
+                PlayerPrefs.SetInt(PrefKeys.AwayRewards, AwayRewards);
+                PlayerPrefs.SetInt(PrefKeys.NewDayLeaderboard, 1);
+                PlayerPrefs.SetInt(PrefKeys.RewardForNextDay, 1);
+                break;
         }
     }
 }

@@ -34,6 +34,8 @@ public static class MenuScene
         LoopPopups.BuildCommon(popups.transform, menu);
         menu.noLives_UI = LoopPopups.BuildNoLives(popups.transform, menu, lives);
         menu.RemoveAds = LoopPopups.BuildRemoveAds(popups.transform, menu);
+        ChestBar.Build(canvas.transform, popups.transform);
+        DailyLoginPopup.Build(popups.transform);
         var back = menu.sceneObject.AddComponent<MenuBackKey>();
         back.menu = menu;
         back.quitPopup = BuildQuitPopup(popups.transform);

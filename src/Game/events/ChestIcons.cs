@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+
+namespace Marblink;
+
+/// <summary>
+/// The chest pictures, painted once in code from soft-edged shapes: the level chest shut and
+/// open, and the key hunt's chest in its own colours. Coordinates run from -1 to 1, y downwards.
+/// </summary>
+public static class ChestIcons
+{
+    private const int Size = 256;
+    private static Sprite? _shut, _open, _goblin;
+
+    private static readonly Color Wood = Color.FromHex("#C9773A");
+    private static readonly Color WoodDark = Color.FromHex("#7A3E1C");
+    private static readonly Color Gold = Color.FromHex("#FFC83D");
+    private static readonly Color GoldDark = Color.FromHex("#C98A12");
+    private static readonly Color GoblinWood = Color.FromHex("#7C5BD6");
+    private static readonly Color GoblinDark = Color.FromHex("#3F2A8A");
+
+    public static Sprite Shut => _shut ??= PaintedSprite.Paint("ChestShut", Size, (x, y) => ShutPixel(x, y, Wood, WoodDark));
+    public static Sprite Open => _open ??= PaintedSprite.Paint("ChestOpen", Size, OpenPixel);
+    public static Sprite Goblin => _goblin ??= PaintedSprite.Paint("ChestGoblin", Size, (x, y) => ShutPixel(x, y, GoblinWood, GoblinDark));
+
+    private static Color ShutPixel(float x, float y, Color wood, Color dark)
+    {
+        var p = new Vector2(x, y);
+        float body = RoundBox(p - new Vector2(0f, 0.33f), new Vector2(0.82f, 0.34f), 0.1f);
+        float lid = MathF.Max(Ellipse(p - new Vector2(0f, -0.02f), new Vector2(0.82f, 0.52f)), y - (-0.02f));
+        float chest = MathF.Min(body, lid);
+        float cover = Coverage(chest);
+        if (cover <= 0f) return Color.Clear;
+        float shade = Math.Clamp(0.5f - 0.55f * y, 0f, 1f);
+        Color c = Color.Lerp(dark, Palette.Lighter(wood, 0.15f), shade);
+        // Planks: faint dark lines across the wood.
+        if (MathF.Abs(((y + 1f) * 6f) % 1f - 0.5f) > 0.46f) c = Color.Lerp(c, dark, 0.35f);
+        Color gold = Color.Lerp(GoldDark, Palette.Lighter(Gold, 0.3f), shade);
+        bool band = MathF.Abs(MathF.Abs(x) - 0.52f) < 0.09f || MathF.Abs(y + 0.02f) < 0.065f;
+        if (band) c = gold;
+        float lockBox = RoundBox(p - new Vector2(0f, 0.1f), new Vector2(0.15f, 0.17f), 0.06f);
+        if (lockBox < 0f) c = gold;
+        float hole = MathF.Min(Circle(p - new Vector2(0f, 0.06f), 0.05f), RoundBox(p - new Vector2(0f, 0.14f), new Vector2(0.022f, 0.07f), 0.01f));
+        if (hole < 0f) c = dark;
+        // A dark rim all round, a toy's outline.
+        if (chest > -0.05f) c = Color.Lerp(c, Palette.Darker(dark, 0.3f), 0.85f);
+        float gx = (x + 0.45f) / 0.25f, gy = (y + 0.32f) / 0.1f;
+        float gloss = Math.Clamp(1f - MathF.Sqrt(gx * gx + gy * gy), 0f, 1f);
+        return Color.Lerp(c, Color.White, gloss * 0.55f).WithAlpha(cover);
+    }
+
+    private static Color OpenPixel(float x, float y)
+    {
+        var p = new Vector2(x, y);
+        float body = RoundBox(p - new Vector2(0f, 0.38f), new Vector2(0.82f, 0.3f), 0.1f);
+        float lidBack = RoundBox(p - new Vector2(0f, -0.42f), new Vector2(0.76f, 0.3f), 0.12f);
+        float light = Circle(p - new Vector2(0f, 0.05f), 0.7f);
+        float cover = MathF.Max(Coverage(MathF.Min(body, lidBack)), Math.Clamp(-light * 1.6f, 0f, 1f));
+        if (cover <= 0f) return Color.Clear;
+        float shade = Math.Clamp(0.5f - 0.55f * y, 0f, 1f);
+        if (body < 0f)
+        {
+            Color c = Color.Lerp(WoodDark, Palette.Lighter(Wood, 0.15f), shade);
+            if (MathF.Abs(MathF.Abs(x) - 0.52f) < 0.09f || MathF.Abs(y - 0.13f) < 0.06f) c = Color.Lerp(GoldDark, Gold, shade);
+            if (body > -0.05f) c = Palette.Darker(WoodDark, 0.3f);
+            return c.WithAlpha(cover);
+        }
+        if (lidBack < 0f)
+        {
+            // The inside of the lid, lit by the treasure below.
+            Color inside = Color.Lerp(Palette.Darker(WoodDark, 0.2f), Wood, Math.Clamp((y + 0.7f) / 0.6f, 0f, 1f));
+            if (lidBack > -0.05f) inside = Palette.Darker(WoodDark, 0.3f);
+            return inside.WithAlpha(cover);
+        }
+        return new Color(1f, 0.92f, 0.55f, cover * 0.9f);
+    }
+
+    private static float Coverage(float distance) => Math.Clamp(-distance * Size * 0.5f, 0f, 1f);
+
+    private static float Circle(Vector2 p, float r) => p.Length() - r;
+
+    private static float RoundBox(Vector2 p, Vector2 half, float r)
+    {
+        Vector2 q = Vector2.Abs(p) - half + new Vector2(r, r);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+    }
+
+    // Not an exact distance, but close enough near the edge for a soft outline.
+    private static float Ellipse(Vector2 p, Vector2 radii)
+    {
+        Vector2 n = p / radii;
+        return (n.Length() - 1f) * MathF.Min(radii.X, radii.Y);
+    }
+}
