@@ -22,6 +22,9 @@ public sealed class ScrollRect : Component
 
     private Vector2 _lastPointer;
 
+    /// <summary>Raised when the player takes hold of the content: a drag begins or the wheel turns.</summary>
+    public event Action? userScrolled;
+
     /// <summary>0 at the top (or left), 1 at the bottom (or right).</summary>
     public float verticalNormalizedPosition
     {
@@ -29,7 +32,7 @@ public sealed class ScrollRect : Component
         set { if (content == null) return; float range = ScrollRange().Y; content.anchoredPosition = new Vector2(content.anchoredPosition.X, -Math.Clamp(value, 0, 1) * range); }
     }
 
-    internal void BeginDrag(Vector2 canvasPoint) { IsDragging = true; _lastPointer = canvasPoint; velocity = Vector2.Zero; }
+    internal void BeginDrag(Vector2 canvasPoint) { IsDragging = true; _lastPointer = canvasPoint; velocity = Vector2.Zero; userScrolled?.Invoke(); }
 
     internal void Drag(Vector2 canvasPoint)
     {
@@ -42,7 +45,11 @@ public sealed class ScrollRect : Component
 
     internal void EndDrag() => IsDragging = false;
 
-    internal void Wheel(float amount) => MoveBy(new Vector2(0, amount * wheelStep));
+    internal void Wheel(float amount)
+    {
+        userScrolled?.Invoke();
+        MoveBy(new Vector2(0, amount * wheelStep));
+    }
 
     protected override void LateUpdate()
     {
