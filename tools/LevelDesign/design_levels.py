@@ -136,43 +136,43 @@ DESIGNED = [
     L(65, spread(O(8, 8), '*', 10, seed=65), 'RGBYP', 20, any=90),                                  # relief
     L(66, O(7, 8), 'RGBYP', 22, g=22, y=22, sort=False),
     L(67, bombs(diamond(9, 9), [(4, 4), (3, 4), (5, 4)]), 'RGBYP', 22, any=100),
-    L(68, boxes_ring(O(8, 8)), 'RGBYP', 26, box=ALL),
+    L(68, boxes_ring(O(8, 8)), 'RGBYP', 26, box=18),
     L(69, O(9, 9), 'RGBYP', 24, r=20, g=20, b=20, y=20, p=20, stop_rocket=True),                    # hard
     L(70, put(boxes_bottom(O(9, 9), rows=3), [(x, 3) for x in range(9)], '*'), 'RGBY', 26,
       box=ALL),                                                                                     # special: box wall with fuses
-    L(71, O(8, 8), 'RGBYP', 22, r=26, b=26, any=40),
+    L(71, O(8, 8), 'RGBYP', 22, r=20, b=20, any=40),
     L(72, walls_s(9, 9), 'RGBYP', 24, any=100),
     L(73, boxes_center(O(9, 9), 3, 3), 'RGBYP', 24, g=26, box=ALL),
-    L(74, blocks(8, 8, 'RGBYP', 2), 'RGBYP', 12, any=45, spawn=False),                              # hard
+    L(74, blocks(8, 8, 'RGBYP', 2), 'RGBYP', 12, any=52, spawn=False),                              # hard
     L(75, spread(O(8, 8), '*', 10, seed=75), 'RGBYP', 22, any=100),                                 # relief
-    L(76, boxes_bottom(O(8, 9), rows=1), 'RGBYP', 24, r=24, y=24, box=ALL),
+    L(76, boxes_bottom(O(8, 9), rows=1), 'RGBYP', 24, r=18, y=18, box=ALL),
     L(77, wall_columns(O(8, 8), (2, 5), range(0, 4)), 'RGBYP', 24, any=90, sort=False),
     L(78, cross(9, 9), 'RGBYP', 24, r=24, g=24, b=24, any=40),
     L(79, spread(boxes_ring(O(9, 9)), '*', 4, seed=79), 'RGBYP', 28, p=24, box=ALL, stop_rocket=True),  # hard
     L(80, put(blocks(9, 9, 'RGBYP', 3), [(1, 1), (4, 4), (7, 7), (1, 7), (7, 1)], '*'), 'RGBYP', 24,
       any=130),                                                                                     # special: blocks with bombs
     L(81, O(8, 9), 'RGBYP', 22, any=110),
-    L(82, boxes_bottom(O(8, 9), rows=2, margin=1), 'RGBYP', 24, b=26, g=26, box=ALL),
+    L(82, boxes_bottom(O(8, 9), rows=2, margin=1), 'RGBYP', 24, b=20, g=20, box=ALL),
     L(83, diamond(9, 9), 'RGBYP', 24, r=26, y=26, any=30),
-    L(84, wall_row(wall_row(O(9, 9), 3, gaps=(1, 7)), 6, gaps=(4,)), 'RGBYP', 26, r=25, g=25, b=25,
-      y=25, stop_rocket=True),                                                                      # hard
+    L(84, wall_row(wall_row(O(9, 9), 3, gaps=(1, 7)), 6, gaps=(4,)), 'RGBYP', 26, r=20, g=20, b=20,
+      y=20, stop_rocket=True),                                                                      # hard
     L(85, spread(O(8, 8), '*', 10, seed=85), 'RGBYP', 22, any=105),                                 # relief
     L(86, shaped(blocks(8, 8, 'RGBYP', 2), cross(8, 8)), 'RGBYP', 9, any=28, spawn=False, sort=False),
     L(87, boxes_center(O(9, 9), 5, 3), 'RGBYP', 26, any=60, box=ALL),
-    L(88, O(8, 8), 'RGBYP', 24, r=24, b=24, p=24, sort=False),
-    L(89, boxes_ring(wall_columns(O(9, 9), (3, 5), range(3, 6))), 'RGBYP', 28, r=26, g=26, box=ALL,
+    L(88, O(8, 8), 'RGBYP', 24, r=20, b=20, p=20, sort=False),
+    L(89, boxes_ring(wall_columns(O(9, 9), (3, 5), range(3, 6))), 'RGBYP', 28, r=16, g=16, box=20,
       stop_rocket=True),                                                                            # hard
     L(90, put(stripes(9, 9, 'RGBYP'), [(x, 8) for x in range(9)], '*'), 'RGBYP', 24, any=140),      # special: rainbow columns
-    L(91, O(9, 9), 'RGBYP', 24, r=28, g=28, b=28),
+    L(91, O(9, 9), 'RGBYP', 24, r=22, g=22, b=22),
     L(92, corridor_s(9, 9), 'RGBYP', 24, any=120),
-    L(93, boxes_bottom(O(9, 9), rows=2), 'RGBYP', 26, y=28, box=ALL),
+    L(93, boxes_bottom(O(9, 9), rows=2, margin=1), 'RGBYP', 26, y=20, box=ALL),
     L(94, O(9, 9), 'RGBYP', 26, r=24, g=24, b=24, y=24, p=24, stop_rocket=True),                    # hard
     L(95, spread(O(9, 9), '*', 12, seed=95), 'RGBYP', 24, any=120),                                 # relief
     L(96, blocks(9, 9, 'RGBYP', 3), 'RGBYP', 14, any=56, spawn=False),
-    L(97, boxes_ring(O(9, 9)), 'RGBYP', 28, any=50, box=ALL),
-    L(98, boxes_center(cross(9, 9), 3, 3), 'RGBYP', 26, r=28, p=28, box=ALL),
-    L(99, boxes_bottom(wall_row(O(9, 9), 4, gaps=(2, 6)), rows=1), 'RGBYP', 28, r=26, g=26, b=26,
-      y=26, box=ALL, stop_rocket=True),                                                             # hard
+    L(97, boxes_ring(O(9, 9)), 'RGBYP', 28, any=40, box=22),
+    L(98, boxes_center(cross(9, 9), 3, 3), 'RGBYP', 26, r=22, p=22, box=ALL),
+    L(99, boxes_bottom(wall_row(O(9, 9), 4, gaps=(2, 6)), rows=1), 'RGBYP', 28, r=20, g=20, b=20,
+      y=20, box=ALL, stop_rocket=True),                                                             # hard
     L(100, spread(boxes_ring(O(9, 9)), '*', 12, seed=100), 'RGBYP', 30, any=130, box=ALL),          # special: the finale
 ]
 

@@ -29,6 +29,9 @@ public sealed class CasualBot
     /// <summary>Share of moves where the player takes any chain of the better half rather than one of the best.</summary>
     private const float CarelessShare = 0.12f;
 
+    /// <summary>How far from a box a chain still counts as working towards it.</summary>
+    private const int NearBox = 2;
+
     private static readonly (int X, int Z)[] Around = { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
 
     // A destroyed ball breaks the boxes and sets off the bombs in the four cells beside it, not on the diagonals.
@@ -38,6 +41,7 @@ public sealed class CasualBot
     private PlayerType[,] _kinds = new PlayerType[0, 0];
     private bool[,] _inPath = new bool[0, 0];
     private bool[,] _counted = new bool[0, 0];
+    private bool[,] _nearBox = new bool[0, 0];
     private int _width, _height, _budget;
     private readonly List<(int X, int Z)> _path = new(MaxChain);
     private readonly List<(int X, int Z)> _best = new(MaxChain);
@@ -91,6 +95,7 @@ public sealed class CasualBot
         {
             _inPath = new bool[_width, _height];
             _counted = new bool[_width, _height];
+            _nearBox = new bool[_width, _height];
         }
         _candidates.Clear();
     }
@@ -98,6 +103,7 @@ public sealed class CasualBot
     /// <summary>One chain per starting ball: the longest its short look-ahead finds.</summary>
     private void CollectCandidates(LevelData goals)
     {
+        if (goals.Boxes > 0) MarkNearBoxes();
         for (int x = 0; x < _width; x++)
         {
             for (int z = 0; z < _height; z++)
@@ -109,6 +115,25 @@ public sealed class CasualBot
                 Extend(x, z);
                 if (_best.Count < MinChain || IsReverseOfKnown(x, z)) continue;
                 _candidates.Add(new Candidate((x, z), _best.ToArray(), Score(_best, goals)));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The cells within two of a box. A player after boxes works near them even when no chain
+    /// touches one, so that new balls come down beside them.
+    /// </summary>
+    private void MarkNearBoxes()
+    {
+        Array.Clear(_nearBox);
+        for (int x = 0; x < _width; x++)
+        {
+            for (int z = 0; z < _height; z++)
+            {
+                if (_kinds[x, z] != PlayerType.Box) continue;
+                for (int nx = Math.Max(0, x - NearBox); nx <= Math.Min(_width - 1, x + NearBox); nx++)
+                    for (int nz = Math.Max(0, z - NearBox); nz <= Math.Min(_height - 1, z + NearBox); nz++)
+                        _nearBox[nx, nz] = true;
             }
         }
     }
@@ -165,7 +190,12 @@ public sealed class CasualBot
         float score = length;
         score += 4f * Math.Min(length, ColourGoal(goals, kind));
         if (goals.Any_Balls > 0) score += 1.5f * Math.Min(length, goals.Any_Balls);
-        if (goals.Boxes > 0) score += 5f * CountBeside(chain, PlayerType.Box);
+        if (goals.Boxes > 0)
+        {
+            score += 5f * CountBeside(chain, PlayerType.Box);
+            foreach ((int x, int z) in chain)
+                if (_nearBox[x, z]) score += 1f;
+        }
         score += 3f * CountBeside(chain, PlayerType.Boom);
         return score;
     }

@@ -38,9 +38,11 @@ public static class ReportCommand
         md.AppendLine("# Win rate by level");
         md.AppendLine();
         md.AppendLine("Written by `dotnet run --project tools/LevelLab -c Release -- report`. The bot plays the real game on the");
-        md.AppendLine("headless host: it links same-coloured neighbours in all eight directions, prefers chains that serve open");
-        md.AppendLine("goals, takes long chains and does not see the balls that will drop in. It never buys extra moves or");
-        md.AppendLine($"uses boosters. Generated levels are played with hard-level scheme {variant.Number} ({SchemeName(variant.Number)}).");
+        md.AppendLine("headless host as a casual player: from each ball it follows same-coloured neighbours (eight directions)");
+        md.AppendLine($"with a short look-ahead for chains of up to {CasualBot.MaxChain} balls, weighs them by the open goals, their length and the");
+        md.AppendLine("boxes and bombs beside them, and takes one of the best few at random, now and then a merely good one. It");
+        md.AppendLine("does not see the balls that will drop in, never buys extra moves and uses no boosters. Generated levels");
+        md.AppendLine($"are played with hard-level scheme {variant.Number} ({SchemeName(variant.Number)}). How to read it: README.md.");
         md.AppendLine();
         md.AppendLine($"![Win rate by level]({plotFile})");
         md.AppendLine();
@@ -78,6 +80,7 @@ public static class ReportCommand
                 ? $"- Designed levels after {EarlyLevels}: all between {Floor:P0} and {Ceiling:P0}."
                 : $"- Designed levels after {EarlyLevels} outside {Floor:P0}-{Ceiling:P0}: {string.Join(", ", outside.Select(Rate))}.");
         }
+        AppendHardAgainstNeighbours(md, designedLater);
         foreach ((string name, Func<LevelStats, bool> range) in new (string, Func<LevelStats, bool>)[]
                  {
                      ("Designed", s => s.Level <= LevelResources.DesignedCount),
@@ -89,6 +92,28 @@ public static class ReportCommand
             md.AppendLine($"- {name} levels, mean win rate by kind: {string.Join(", ", group.GroupBy(s => s.Kind).OrderBy(g => g.Key).Select(g => $"{KindName(g.Key)} {g.Average(s => s.WinRate):P0} ({g.Count()} levels)"))}.");
         }
         md.AppendLine();
+    }
+
+    /// <summary>A hard level should be won less often than the normal levels around it (two on each side).</summary>
+    private static void AppendHardAgainstNeighbours(StringBuilder md, List<LevelStats> designed)
+    {
+        var byLevel = designed.ToDictionary(s => s.Level);
+        var harder = new List<string>();
+        var notHarder = new List<string>();
+        foreach (LevelStats hard in designed.Where(s => s.Kind != GeneratedLevelKind.Normal))
+        {
+            List<LevelStats> around = new[] { -2, -1, 1, 2 }
+                .Select(d => byLevel.TryGetValue(hard.Level + d, out LevelStats? n) ? n : null)
+                .Where(n => n != null && n.Kind == GeneratedLevelKind.Normal).Select(n => n!).ToList();
+            if (around.Count == 0) continue;
+            double neighbours = around.Average(n => n.WinRate);
+            string line = string.Create(CultureInfo.InvariantCulture, $"{hard.Level} ({hard.WinRate:P0} against {neighbours:P0})");
+            (hard.WinRate < neighbours ? harder : notHarder).Add(line);
+        }
+        if (harder.Count + notHarder.Count == 0) return;
+        md.AppendLine(notHarder.Count == 0
+            ? $"- Hard designed levels after {EarlyLevels}: every one won less often than the normal levels around it."
+            : $"- Hard designed levels after {EarlyLevels} not won less often than the normal levels around them: {string.Join(", ", notHarder)}.");
     }
 
     private static string Rate(LevelStats s) => string.Create(CultureInfo.InvariantCulture, $"{s.Level} ({s.WinRate:P0})");
