@@ -13,7 +13,7 @@ namespace Marblink;
 public static class ShopCards
 {
     public const float Width = 940f;
-    private const float Height = 230f, TallHeight = 270f, ArtSize = 180f, TextLeft = 220f, IconSize = 54f;
+    private const float Height = 230f, TallHeight = 270f, ArtSize = 180f, TextLeft = 220f, IconSize = 48f, IconStep = 30f, ButtonWidth = 230f;
 
     private static readonly Dictionary<string, string> Names = new()
     {
@@ -54,8 +54,8 @@ public static class ShopCards
         TopBar.Icon(art.transform, "Rocket", BoosterIcons.Rocket, new Vector2(1f, 1f), 96, new Vector2(-20, -10));
         Text(card.transform, "Title", "Booster pack", 50f, 0.3f);
         Contents(card.transform, 0, boosters, 0.68f);
-        Button button = UiFactory.Button(card.transform, "Shop_" + name, Coins(price), ButtonStyle.Gold, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy);
-        TextLabel? caption = button.GetComponentInChildren<TextLabel>();
+        Button button = UiFactory.Button(card.transform, "Shop_" + name, Coins(price), ButtonStyle.Gold, new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 120), new Vector2(-24, 0), buy);
+        TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
         if (caption != null) { caption.alignment = TextAnchor.MiddleRight; caption.rectTransform.sizeDelta = new Vector2(180, 100); caption.rectTransform.anchoredPosition = new Vector2(-20, 0); }
         TopBar.Icon(button.transform, "Coin", LoopIcons.Coin, new Vector2(0f, 0.5f), 64, new Vector2(20, 0));
         return card.sceneObject;
@@ -65,7 +65,7 @@ public static class ShopCards
     public static SceneObject Badge(Transform parent, string name, string text, Color face, Color textColour)
     {
         var rt = UiFactory.Node(parent, name, Vector2.Zero, new Vector2(320, 66));
-        rt.pivot = new Vector2(0.12f, 0.5f);
+        rt.pivot = new Vector2(0.05f, 0.5f);
         var img = rt.sceneObject.AddComponent<Image>();
         img.Styled(Palette.Lighter(face, 0.15f), 33f, Palette.Darker(face, 0.12f)).WithShadow(Palette.Shadow, 10f, 5f);
         img.raycastTarget = false;
@@ -124,14 +124,14 @@ public static class ShopCards
         {
             TopBar.Icon(card, "CoinIcon", LoopIcons.Coin, new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
             TextLabel amount = Text(card, "Coins", Coins(coins), 42f, y, 160f);
-            amount.rectTransform.anchoredPosition = new Vector2(x + IconSize + 8, 0);
-            x += IconSize + 8 + MeasureDigits(Coins(coins)) + 24;
+            amount.rectTransform.anchoredPosition = new Vector2(x + IconSize + 6, 0);
+            x += IconSize + 6 + MeasureDigits(Coins(coins)) + 18;
         }
         Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.ColorSwitch };
         for (int i = 0; i < icons.Length; i++)
-            TopBar.Icon(card, "Booster" + i, icons[i], new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f + i * 38f, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        TextLabel count = Text(card, "Each", "×" + each.ToString(CultureInfo.InvariantCulture) + " each", 36f, y, 160f);
-        count.rectTransform.anchoredPosition = new Vector2(x + IconSize + 2 * 38f + 8, 0);
+            TopBar.Icon(card, "Booster" + i, icons[i], new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f + i * IconStep, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        TextLabel count = Text(card, "Each", "×" + each.ToString(CultureInfo.InvariantCulture) + " each", 32f, y, 140f);
+        count.rectTransform.anchoredPosition = new Vector2(x + IconSize + 2 * IconStep + 6, 0);
     }
 
     private static void ExtraLine(Transform card, string text, bool heart, float y)
@@ -145,9 +145,9 @@ public static class ShopCards
     private static void PriceButton(Transform card, ShopProduct product, BuyFunction buy)
     {
         string name = product.Name;
-        Button button = UiFactory.Button(card, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0),
+        Button button = UiFactory.Button(card, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 120), new Vector2(-24, 0),
             () => buy.BuyItem(name));
-        TextLabel? caption = button.GetComponentInChildren<TextLabel>();
+        TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
         if (caption != null) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = product.ProductId;
     }
 

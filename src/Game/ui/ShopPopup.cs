@@ -133,7 +133,7 @@ public static class ShopPopup
         line.bold = false;
         string name = ShopLayout.NoAds;
         Button button = UiFactory.Button(banner.transform, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), () => buy.BuyItem(name));
-        TextLabel? caption = button.GetComponentInChildren<TextLabel>();
+        TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
         if (caption != null) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = ShopCatalogue.FullId(name);
         return banner.sceneObject;
     }
