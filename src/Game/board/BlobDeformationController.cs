@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Rendering;
@@ -25,11 +26,11 @@ public class BlobDeformationController : Component
 
     // Seams of a sphere repeat a position in several vertices; their normals are averaged so the
     // seam does not show. The map is shared by every body made from the same source mesh.
-    private static readonly ConditionalWeakTable<Mesh, int[]> WeldMaps = new();
+    private static readonly ConditionalWeakTable<Mesh, WeldMap> WeldMaps = new();
 
     private Vector3[] _rest = Array.Empty<Vector3>();
     private Vector3[] _restNormals = Array.Empty<Vector3>();
-    private int[] _weld = Array.Empty<int>();
+    private WeldMap _weld = WeldMap.None;
 
     protected override void Start()
     {
@@ -68,17 +69,82 @@ public class BlobDeformationController : Component
         this.ScrollValue += ScrollValue;
         float s = this.ScrollValue;
         Vector3[] v = Vertices;
-        for (int i = 0; i < v.Length; i++)
+        WeldMap weld = _weld;
+        if (weld.Canonical.Length != v.Length)
         {
-            Vector3 p = v[i];
-            float length = p.Length();
-            if (length < 1e-6f) continue; // a vertex at the centre has no direction to move along
-            float noise = PerlinNoise.Noise((s + MULTIPLIER * p.X) * PERLIN_NOISE_SEED, (s + MULTIPLIER * p.Z) * PERLIN_NOISE_SEED);
-            v[i] = p * ((RADIUS + DELTA_RADIUS * noise) / length);
+            for (int i = 0; i < v.Length; i++) v[i] = Deformed(v[i], s);
+            Mesh.RecalculateNormals();
         }
-        Mesh.RecalculateNormals();
-        WeldNormals(Mesh.normals);
+        else
+        {
+            // Vertices that share a position stay equal, so each position is worked out once.
+            ref Vector3 first = ref MemoryMarshal.GetArrayDataReference(v);
+            int[] unique = weld.Unique;
+            for (int k = 0; k < unique.Length; k++)
+            {
+                ref Vector3 p = ref Unsafe.Add(ref first, unique[k]);
+                p = Deformed(p, s);
+            }
+            int[] copies = weld.Copies;
+            for (int k = 0; k + 1 < copies.Length; k += 2) Unsafe.Add(ref first, copies[k]) = Unsafe.Add(ref first, copies[k + 1]);
+            SumFaceNormals(v, Mesh.normals, weld.Triangles);
+            NormalizeWelded(Mesh.normals, weld);
+        }
         Mesh.MarkChanged();
+    }
+
+    private static Vector3 Deformed(Vector3 p, float s)
+    {
+        float length = p.Length();
+        if (length < 1e-6f) return p; // a vertex at the centre has no direction to move along
+        float noise = PerlinNoise.Noise((s + MULTIPLIER * p.X) * PERLIN_NOISE_SEED, (s + MULTIPLIER * p.Z) * PERLIN_NOISE_SEED);
+        return p * ((RADIUS + DELTA_RADIUS * noise) / length);
+    }
+
+    /// <summary>
+    /// Area-weighted face normals summed per vertex, as the mesh computes them, over the triangles
+    /// that are not collapsed onto a shared point: those add nothing.
+    /// </summary>
+    private static void SumFaceNormals(Vector3[] vertices, Vector3[] normals, int[] triangles)
+    {
+        Array.Clear(normals);
+        ref Vector3 v = ref MemoryMarshal.GetArrayDataReference(vertices);
+        ref Vector3 n = ref MemoryMarshal.GetArrayDataReference(normals);
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            Vector3 va = Unsafe.Add(ref v, a);
+            Vector3 face = Vector3.Cross(Unsafe.Add(ref v, b) - va, Unsafe.Add(ref v, c) - va);
+            Unsafe.Add(ref n, a) += face;
+            Unsafe.Add(ref n, b) += face;
+            Unsafe.Add(ref n, c) += face;
+        }
+    }
+
+    /// <summary>
+    /// Unit normals; at a shared position the unit normals of its vertices are averaged, so the
+    /// seam and the poles do not show.
+    /// </summary>
+    private static void NormalizeWelded(Vector3[] normals, WeldMap weld)
+    {
+        ref Vector3 n = ref MemoryMarshal.GetArrayDataReference(normals);
+        foreach (int i in weld.Unique) Normalize(ref Unsafe.Add(ref n, i));
+        int[] copies = weld.Copies;
+        for (int k = 0; k + 1 < copies.Length; k += 2)
+        {
+            ref Vector3 copy = ref Unsafe.Add(ref n, copies[k]);
+            Normalize(ref copy);
+            Unsafe.Add(ref n, copies[k + 1]) += copy;
+        }
+        foreach (int i in weld.Shared) Normalize(ref Unsafe.Add(ref n, i));
+        for (int k = 0; k + 1 < copies.Length; k += 2) Unsafe.Add(ref n, copies[k]) = Unsafe.Add(ref n, copies[k + 1]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Normalize(ref Vector3 n)
+    {
+        float len = n.Length();
+        n = len > 1e-12f ? n / len : Vector3.UnitY;
     }
 
     /// <summary>Puts the body back in the shape its template gave it.</summary>
@@ -90,24 +156,52 @@ public class BlobDeformationController : Component
         Mesh.MarkChanged();
     }
 
-    private void WeldNormals(Vector3[] n)
+    /// <summary>How the vertices of one source mesh share positions.</summary>
+    private sealed class WeldMap
     {
-        int[] weld = _weld;
-        if (weld.Length != n.Length) return;
-        for (int i = 0; i < n.Length; i++)
-            if (weld[i] != i) n[weld[i]] += n[i];
-        for (int i = 0; i < n.Length; i++)
+        public static readonly WeldMap None = new(Array.Empty<int>(), Array.Empty<int>());
+
+        /// <summary>For every vertex, the first vertex at the same position (itself when it is the first).</summary>
+        public readonly int[] Canonical;
+        /// <summary>The vertices that are first at their position.</summary>
+        public readonly int[] Unique;
+        /// <summary>Pairs of (vertex, the first vertex at its position) for every other vertex.</summary>
+        public readonly int[] Copies;
+        /// <summary>The first vertices of positions that other vertices share.</summary>
+        public readonly int[] Shared;
+        /// <summary>The mesh's triangles less those with two corners at one position.</summary>
+        public readonly int[] Triangles;
+
+        public WeldMap(int[] canonical, int[] triangles)
         {
-            if (weld[i] != i) continue;
-            float len = n[i].Length();
-            n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
+            Canonical = canonical;
+            var unique = new List<int>(canonical.Length);
+            var copies = new List<int>();
+            for (int i = 0; i < canonical.Length; i++)
+            {
+                if (canonical[i] == i) unique.Add(i);
+                else { copies.Add(i); copies.Add(canonical[i]); }
+            }
+            Unique = unique.ToArray();
+            Copies = copies.ToArray();
+            var shared = new List<int>();
+            for (int k = 1; k < Copies.Length; k += 2)
+                if (!shared.Contains(Copies[k])) shared.Add(Copies[k]);
+            Shared = shared.ToArray();
+            var kept = new List<int>(triangles.Length);
+            for (int i = 0; i + 2 < triangles.Length; i += 3)
+            {
+                int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+                if (a >= canonical.Length || b >= canonical.Length || c >= canonical.Length) continue;
+                int ca = canonical[a], cb = canonical[b], cc = canonical[c];
+                if (ca == cb || cb == cc || ca == cc) continue;
+                kept.Add(a); kept.Add(b); kept.Add(c);
+            }
+            Triangles = kept.ToArray();
         }
-        for (int i = 0; i < n.Length; i++)
-            if (weld[i] != i) n[i] = n[weld[i]];
     }
 
-    /// <summary>For every vertex, the first vertex at the same position (itself when it is the first).</summary>
-    private static int[] BuildWeldMap(Mesh mesh)
+    private static WeldMap BuildWeldMap(Mesh mesh)
     {
         Vector3[] v = mesh.vertices;
         var first = new Dictionary<(int, int, int), int>(v.Length);
@@ -119,6 +213,6 @@ public class BlobDeformationController : Component
             if (!first.TryGetValue(key, out int c)) { c = i; first[key] = i; }
             map[i] = c;
         }
-        return map;
+        return new WeldMap(map, mesh.triangles);
     }
 }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Marblink;
 
 /// <summary>
@@ -15,9 +18,13 @@ public static class PerlinNoise
         int xi = (int)fx & 255, yi = (int)fy & 255;
         float dx = x - fx, dy = y - fy;
         float u = Fade(dx), v = Fade(dy);
-        byte[] p = Permutation;
-        int aa = p[p[xi] + yi], ab = p[p[xi] + yi + 1];
-        int ba = p[p[xi + 1] + yi], bb = p[p[xi + 1] + yi + 1];
+        // Every wobbling ball reads this for each of its vertices every frame; the indices are
+        // in range by construction (at most 255 + 255 + 1 into a table of 513), so the lookups
+        // go without bounds checks.
+        ref byte p = ref MemoryMarshal.GetArrayDataReference(Permutation);
+        int px = Unsafe.Add(ref p, xi) + yi, px1 = Unsafe.Add(ref p, xi + 1) + yi;
+        int aa = Unsafe.Add(ref p, px), ab = Unsafe.Add(ref p, px + 1);
+        int ba = Unsafe.Add(ref p, px1), bb = Unsafe.Add(ref p, px1 + 1);
         float bottom = Lerp(Gradient(aa, dx, dy), Gradient(ba, dx - 1f, dy), u);
         float top = Lerp(Gradient(ab, dx, dy - 1f), Gradient(bb, dx - 1f, dy - 1f), u);
         // The raw value lies within about ±0.95 for these gradients; map it into [0, 1] and keep it there.
@@ -37,7 +44,7 @@ public static class PerlinNoise
     private static float Gradient(int hash, float x, float y)
     {
         int h = hash & 7;
-        return GradX[h] * x + GradY[h] * y;
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(GradX), h) * x + Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(GradY), h) * y;
     }
 
     private static byte[] BuildPermutation()
