@@ -97,7 +97,7 @@ public static class DailyLoginPopup
     {
         var root = new SceneObject(name);
         root.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), CardSize);
-        Image glow = DailyGlow.Create(root.transform, "Glow", 620f, Color.White);
+        Image glow = DailyGlow.Create(root.transform, "Glow", 640f, Color.FromHex("#FFB23F"));
         var face = UiFactory.Node(root.transform, "Face", new Vector2(0.5f, 0.5f), CardSize).sceneObject.AddComponent<Image>();
         face.Styled(Color.White, 34f, Palette.CardShade).WithShadow(Palette.Shadow, 22f, 12f);
         face.outlineWidth = 10f;
@@ -120,10 +120,10 @@ public static class DailyLoginPopup
 
     private static void BuildButtons(Transform card, DailyLogin daily)
     {
-        RectTransform offer = UiFactory.Node(card, "DailyOffer", new Vector2(0.5f, 0.78f), new Vector2(900, 300));
-        Button video = UiFactory.Button(offer.transform, "DailyVideoButton", Localization.Get("Daily_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0.3f), new Vector2(640, 150), default, daily.GetExtraCard);
+        RectTransform offer = UiFactory.Stretched(card, "DailyOffer");
+        Button video = UiFactory.Button(offer.transform, "DailyVideoButton", Localization.Get("Daily_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0.74f), new Vector2(660, 150), default, daily.GetExtraCard);
         TopBar.Icon(video.transform, "VideoIcon", VideoIcon, new Vector2(0f, 0.5f), 110, new Vector2(70, -4));
-        UiFactory.Button(offer.transform, "DailyNoThanksButton", Localization.Get("Daily_NoThanks"), ButtonStyle.Destructive, new Vector2(0.5f, 0.88f), new Vector2(380, 100), default, daily.Claim);
+        UiFactory.Button(offer.transform, "DailyNoThanksButton", Localization.Get("Daily_NoThanks"), ButtonStyle.Destructive, new Vector2(0.5f, 0.885f), new Vector2(380, 100), default, daily.Claim);
         offer.sceneObject.SetActive(false);
         daily.OpenWithAds = offer.sceneObject;
         Button claim = UiFactory.Button(card, "DailyClaimButton", Localization.Get("Daily_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(560, 160), default, daily.Claim);
@@ -143,10 +143,25 @@ public static class DailyLoginPopup
     private static Color StarPixel(float x, float y)
     {
         float r = MathF.Sqrt(x * x + y * y);
-        float angle = MathF.Atan2(y, x) + MathF.PI / 2f;
-        float edge = 0.55f + 0.38f * MathF.Cos(angle * 5f);
-        float a = Math.Clamp((edge - r) * 20f, 0f, 1f);
-        return new Color(1f, 0.9f, 0.45f, a * 0.35f);
+        float a = Math.Clamp((StarEdge(MathF.Atan2(y, x) + MathF.PI / 2f, 0.9f, 0.4f) - r) * 30f, 0f, 1f);
+        return new Color(1f, 0.9f, 0.45f, a * 0.45f);
+    }
+
+    /// <summary>The distance from the centre to the edge of a five-pointed star along an angle (0: a tip).</summary>
+    private static float StarEdge(float angle, float outer, float inner)
+    {
+        const float Step = MathF.PI / 5f;
+        float a = angle % (2f * Step);
+        if (a < 0f) a += 2f * Step;
+        float phi = MathF.Abs(a - Step);
+        // Along the ray at phi from the valley, where it crosses the line from the valley to the tip.
+        var tip = new Vector2(outer * MathF.Cos(Step), outer * MathF.Sin(Step));
+        var valley = new Vector2(inner, 0f);
+        var dir = new Vector2(MathF.Cos(phi), MathF.Sin(phi));
+        Vector2 edge = tip - valley;
+        float cross = dir.X * edge.Y - dir.Y * edge.X;
+        if (MathF.Abs(cross) < 1e-5f) return inner;
+        return (valley.X * edge.Y - valley.Y * edge.X) / cross;
     }
 
     private static Color VideoPixel(float x, float y)
