@@ -53,6 +53,7 @@ public static class GameApp
         AudioAutomation.Register(runner, runtime);
         DailyAutomation.Register(runner, runtime);
         ChestAutomation.Register(runner, runtime);
+        WeeklyPuzzleAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }
 }

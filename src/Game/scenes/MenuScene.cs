@@ -36,6 +36,7 @@ public static class MenuScene
         menu.RemoveAds = LoopPopups.BuildRemoveAds(popups.transform, menu);
         ChestBar.Build(canvas.transform, popups.transform);
         DailyLoginPopup.Build(popups.transform);
+        WeeklyPuzzleScreen.Build(canvas.transform, popups.transform, menu);
         var back = menu.sceneObject.AddComponent<MenuBackKey>();
         back.menu = menu;
         back.quitPopup = BuildQuitPopup(popups.transform);

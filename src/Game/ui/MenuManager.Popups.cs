@@ -15,6 +15,8 @@ public partial class MenuManager
     public SceneObject? shop_UI;
     public SceneObject? levelFailed;
     public SceneObject? levelPass, levelPass_LB1, levelPassPuzzle;
+    /// <summary>The weekly puzzle calendar of the menu; may be absent.</summary>
+    public SceneObject? weeklyPuzzle_UI;
     public SceneObject? extraMoves;
     public SceneObject?[] extraMovesTest = new SceneObject?[5];
 
@@ -127,7 +129,7 @@ public partial class MenuManager
     {
         yield return settings_UI; yield return RemoveAds; yield return noLives_UI; yield return noInternet_UI;
         yield return shop_UI; yield return levelFailed; yield return levelPass; yield return levelPass_LB1;
-        yield return levelPassPuzzle; yield return extraMoves;
+        yield return levelPassPuzzle; yield return extraMoves; yield return weeklyPuzzle_UI;
         for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
     }
 

@@ -1,0 +1,112 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+
+namespace Marblink;
+
+/// <summary>
+/// The pictures of the weekly puzzle, painted once in code: the two gifts as wrapped boxes with a
+/// ribbon and a bow, the tick of a day played, and the little calendar of the menu's entry.
+/// </summary>
+public static class WeeklyPuzzleArt
+{
+    private const int Size = 192;
+    private static Sprite? _gift3, _gift7, _tick, _calendar;
+
+    /// <summary>The 3-day gift: blue paper, yellow ribbon.</summary>
+    public static Sprite Gift3 => _gift3 ??= PaintedSprite.Paint("WeeklyGift3", Size, (x, y) => GiftPixel(x, y, Palette.SecondaryButton, Palette.Star));
+
+    /// <summary>The 7-day gift: purple paper, gold ribbon.</summary>
+    public static Sprite Gift7 => _gift7 ??= PaintedSprite.Paint("WeeklyGift7", Size, (x, y) => GiftPixel(x, y, Palette.BallPurple, Palette.Coin));
+
+    public static Sprite Tick => _tick ??= PaintedSprite.Paint("WeeklyTick", 128, TickPixel);
+
+    public static Sprite Calendar => _calendar ??= PaintedSprite.Paint("WeeklyCalendar", Size, CalendarPixel);
+
+    private static Color GiftPixel(float x, float y, Color paper, Color ribbon)
+    {
+        Color c = Color.Clear;
+        // Body, then the wider lid over it, then the ribbon's band down the middle, then the bow on top.
+        float body = Box(x, y, -0.72f, 0.72f, -0.12f, 0.88f, 0.08f);
+        if (body > 0f)
+        {
+            float shade = 0.1f + 0.25f * (y + 0.12f);
+            c = Over(c, Palette.Darker(paper, shade), body);
+        }
+        float lid = Box(x, y, -0.84f, 0.84f, -0.36f, -0.08f, 0.07f);
+        if (lid > 0f) c = Over(c, Palette.Lighter(paper, 0.12f), lid);
+        float band = Box(x, y, -0.14f, 0.14f, -0.36f, 0.88f, 0.01f);
+        if (band > 0f) c = Over(c, y < -0.08f ? Palette.Lighter(ribbon, 0.1f) : ribbon, band);
+        float bow = MathF.Max(Ellipse(x, y, -0.3f, -0.52f, 0.3f, 0.17f), Ellipse(x, y, 0.3f, -0.52f, 0.3f, 0.17f));
+        if (bow > 0f) c = Over(c, Palette.Darker(ribbon, 0.08f), bow);
+        float hole = MathF.Max(Ellipse(x, y, -0.3f, -0.52f, 0.13f, 0.06f), Ellipse(x, y, 0.3f, -0.52f, 0.13f, 0.06f));
+        if (hole > 0f) c = Over(c, Palette.Darker(ribbon, 0.35f), hole);
+        float knot = Ellipse(x, y, 0f, -0.46f, 0.13f, 0.13f);
+        if (knot > 0f) c = Over(c, Palette.Lighter(ribbon, 0.2f), knot);
+        // A soft gloss on the lid's upper left.
+        float gloss = Ellipse(x, y, -0.5f, -0.27f, 0.18f, 0.05f);
+        if (gloss > 0f && lid > 0f) c = Over(c, Color.White.WithAlpha(0.55f), gloss);
+        return c;
+    }
+
+    private static Color TickPixel(float x, float y)
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float disk = Math.Clamp((0.9f - r) * 40f, 0f, 1f);
+        if (disk <= 0f) return Color.Clear;
+        // A tick: a short stroke down to the right, then a long one up to the right.
+        float d = MathF.Min(Segment(x, y, -0.42f, 0.02f, -0.12f, 0.32f), Segment(x, y, -0.12f, 0.32f, 0.45f, -0.3f));
+        float stroke = Math.Clamp((0.12f - d) * 40f, 0f, 1f);
+        float light = Math.Clamp(0.5f - 0.4f * (x + y), 0f, 1f);
+        Color green = Color.Lerp(Palette.Darker(Palette.PrimaryButton, 0.2f), Palette.Lighter(Palette.PrimaryButton, 0.2f), light);
+        return Color.Lerp(green, Color.White, stroke).WithAlpha(disk);
+    }
+
+    private static Color CalendarPixel(float x, float y)
+    {
+        float page = Box(x, y, -0.78f, 0.78f, -0.62f, 0.82f, 0.2f);
+        if (page <= 0f) return Color.Clear;
+        Color c = y < -0.22f ? Palette.DestructiveButton : Color.Lerp(Color.White, Palette.CardShade, (y + 0.22f) / 1.04f);
+        // The two rings that hold the pages.
+        float ring = MathF.Max(Box(x, y, -0.46f, -0.3f, -0.8f, -0.4f, 0.08f), Box(x, y, 0.3f, 0.46f, -0.8f, -0.4f, 0.08f));
+        c = Over(c, Palette.TextDark, ring);
+        return c.WithAlpha(MathF.Max(page, ring));
+    }
+
+    /// <summary>Coverage of a rounded box, soft over about one pixel of the picture.</summary>
+    private static float Box(float x, float y, float left, float right, float top, float bottom, float radius)
+    {
+        float cx = (left + right) * 0.5f, cy = (top + bottom) * 0.5f;
+        float hx = (right - left) * 0.5f - radius, hy = (bottom - top) * 0.5f - radius;
+        float qx = MathF.Max(MathF.Abs(x - cx) - hx, 0f), qy = MathF.Max(MathF.Abs(y - cy) - hy, 0f);
+        float outside = MathF.Sqrt(qx * qx + qy * qy) - radius;
+        return Math.Clamp(-outside * Size * 0.5f + 0.5f, 0f, 1f);
+    }
+
+    private static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
+    {
+        float dx = (x - cx) / rx, dy = (y - cy) / ry;
+        float d = (MathF.Sqrt(dx * dx + dy * dy) - 1f) * MathF.Min(rx, ry);
+        return Math.Clamp(-d * Size * 0.5f + 0.5f, 0f, 1f);
+    }
+
+    private static float Segment(float x, float y, float ax, float ay, float bx, float by)
+    {
+        float px = x - ax, py = y - ay, dx = bx - ax, dy = by - ay;
+        float t = Math.Clamp((px * dx + py * dy) / (dx * dx + dy * dy), 0f, 1f);
+        float ex = px - dx * t, ey = py - dy * t;
+        return MathF.Sqrt(ex * ex + ey * ey);
+    }
+
+    /// <summary>Paints <paramref name="top"/> over <paramref name="under"/> with the given coverage.</summary>
+    private static Color Over(Color under, Color top, float coverage)
+    {
+        float a = top.a * coverage;
+        float outA = a + under.a * (1f - a);
+        if (outA <= 0f) return Color.Clear;
+        return new Color(
+            (top.r * a + under.r * under.a * (1f - a)) / outA,
+            (top.g * a + under.g * under.a * (1f - a)) / outA,
+            (top.b * a + under.b * under.a * (1f - a)) / outA,
+            outA);
+    }
+}
