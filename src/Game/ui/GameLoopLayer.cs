@@ -27,6 +27,8 @@ public static class GameLoopLayer
         // The settings in a level, across from the way back to the menu (the back key opens them too).
         UiFactory.Button(popups.transform, "GameSettingsButton", "Settings", ButtonStyle.Secondary, new System.Numerics.Vector2(1f, 0f),
             new System.Numerics.Vector2(260, 96), new System.Numerics.Vector2(-140, 340), menu.ShowSettings);
+        // The coins and the shop's "+" between the menu and settings buttons.
+        menu.coinText ??= ShopPopup.CoinCounter(popups.transform, menu, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0, 340));
         // Cheer words sit over the board, above the HUD's buttons and under every popup.
         menu.cheerWordParent = UiFactory.Node(popups.transform, "CheerWords", new System.Numerics.Vector2(0.5f, 0.36f), new System.Numerics.Vector2(1000, 260)).transform;
         LoopPopups.BuildCommon(popups.transform, menu);

@@ -18,7 +18,8 @@ public static class ShopPopup
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", "Shop", CardSize, menu.HideShop);
         Balance(card.transform);
-        var buy = new SceneObject("ShopFunctions", canvas).AddComponent<BuyFunction>();
+        // The panel's functions start with the shop's first opening in a scene.
+        var buy = root.AddComponent<BuyFunction>();
         buy.isGameScene = menu.isGameScene;
         RectTransform content = Column(card.transform);
         ShopManagement layout = StoreItems(content.transform, buy);
@@ -35,6 +36,19 @@ public static class ShopPopup
         buy.shopInd = OfferMark();
         menu.noInternet_UI ??= NoInternet(canvas, menu);
         return root;
+    }
+
+    /// <summary>A coin counter with the shop's "+" (the level's, between its two buttons under the top bar).</summary>
+    public static TextLabel CoinCounter(Transform parent, MenuManager menu, Vector2 anchor, Vector2 offset)
+    {
+        Image pill = UiFactory.Panel(parent, "CoinsPill", anchor, new Vector2(300, 96), offset, Palette.Card, 48f);
+        pill.rectTransform.pivot = new Vector2(0.5f, 0f);
+        pill.gradientBottom = Palette.CardShade;
+        TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 96, new Vector2(-12, 0));
+        TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 48f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(-6, 0));
+        coins.sceneObject.AddComponent<CoinText>().textV = coins;
+        UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(80, 80), new Vector2(-8, 0), menu.OpenShop);
+        return coins;
     }
 
     private static void Balance(Transform card)
