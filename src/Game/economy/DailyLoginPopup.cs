@@ -144,7 +144,7 @@ public static class DailyLoginPopup
     {
         float r = MathF.Sqrt(x * x + y * y);
         float a = Math.Clamp((StarEdge(MathF.Atan2(y, x) + MathF.PI / 2f, 0.9f, 0.4f) - r) * 30f, 0f, 1f);
-        return new Color(1f, 0.9f, 0.45f, a * 0.45f);
+        return new Color(1f, 0.86f, 0.35f, a * 0.8f);
     }
 
     /// <summary>The distance from the centre to the edge of a five-pointed star along an angle (0: a tip).</summary>

@@ -60,7 +60,7 @@ public static class ChestBar
     private static void BuildLayer(Transform popupsCanvas, ChestManager manager)
     {
         RectTransform layer = UiFactory.Stretched(popupsCanvas, "ChestLayer");
-        layer.sceneObject.AddComponent<Image>().Styled(new Color(0.05f, 0.04f, 0.16f, 0.82f), 0);
+        layer.sceneObject.AddComponent<Image>().Styled(new Color(0.05f, 0.04f, 0.16f, 0.88f), 0);
         var animator = layer.sceneObject.AddComponent<PopupAnimator>();
         animator.group = layer.sceneObject.AddComponent<CanvasGroup>();
         manager.chestLayer = layer.sceneObject;
@@ -98,8 +98,10 @@ public static class ChestBar
     private static Button TapChest(Transform stage, string name, Sprite sprite, Action onClick)
     {
         RectTransform rt = UiFactory.Node(stage, name, new Vector2(0.5f, 0.5f), new Vector2(520, 520));
-        var img = rt.sceneObject.AddComponent<Image>();
-        img.sprite = sprite;
+        // The root's invisible image catches the pointer; the rays go behind the picture.
+        rt.sceneObject.AddComponent<Image>().Styled(Color.Clear, 0);
+        DailyGlow.Create(rt.transform, "ChestWaitingRays", 900f, new Color(1f, 1f, 1f, 0.55f));
+        TopBar.Icon(rt.transform, "ChestPicture", sprite, new Vector2(0.5f, 0.5f), 520);
         var button = rt.sceneObject.AddComponent<Button>();
         button.AddListener(onClick);
         rt.sceneObject.AddComponent<ChestWobble>();

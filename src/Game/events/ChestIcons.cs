@@ -53,27 +53,35 @@ public static class ChestIcons
     private static Color OpenPixel(float x, float y)
     {
         var p = new Vector2(x, y);
-        float body = RoundBox(p - new Vector2(0f, 0.38f), new Vector2(0.82f, 0.3f), 0.1f);
-        float lidBack = RoundBox(p - new Vector2(0f, -0.42f), new Vector2(0.76f, 0.3f), 0.12f);
-        float light = Circle(p - new Vector2(0f, 0.05f), 0.7f);
-        float cover = MathF.Max(Coverage(MathF.Min(body, lidBack)), Math.Clamp(-light * 1.6f, 0f, 1f));
-        if (cover <= 0f) return Color.Clear;
+        float body = RoundBox(p - new Vector2(0f, 0.4f), new Vector2(0.82f, 0.3f), 0.1f);
+        // The lid thrown back: seen from inside, narrower at its far edge, hinged on the body's top.
+        float halfWidth = 0.62f + 0.2f * Math.Clamp((y + 0.62f) / 0.7f, 0f, 1f);
+        float lid = MathF.Max(MathF.Abs(x) - halfWidth, MathF.Max(-0.62f - y, y - 0.1f));
+        float inner = Ellipse(p - new Vector2(0f, 0.1f), new Vector2(0.7f, 0.16f));
+        float glow = Circle(p - new Vector2(0f, 0.05f), 0.95f);
+        float solid = MathF.Min(body, lid);
+        float cover = Coverage(solid);
+        float halo = Math.Clamp(-glow, 0f, 1f) * 0.75f;
+        if (cover <= 0f && halo <= 0f) return Color.Clear;
         float shade = Math.Clamp(0.5f - 0.55f * y, 0f, 1f);
+        Color c;
         if (body < 0f)
         {
-            Color c = Color.Lerp(WoodDark, Palette.Lighter(Wood, 0.15f), shade);
-            if (MathF.Abs(MathF.Abs(x) - 0.52f) < 0.09f || MathF.Abs(y - 0.13f) < 0.06f) c = Color.Lerp(GoldDark, Gold, shade);
+            c = Color.Lerp(WoodDark, Palette.Lighter(Wood, 0.15f), shade);
+            if (MathF.Abs(MathF.Abs(x) - 0.52f) < 0.09f || MathF.Abs(y - 0.16f) < 0.06f) c = Color.Lerp(GoldDark, Gold, shade);
             if (body > -0.05f) c = Palette.Darker(WoodDark, 0.3f);
-            return c.WithAlpha(cover);
         }
-        if (lidBack < 0f)
+        else if (inner < 0f) c = Color.Lerp(Color.White, Palette.Lighter(Gold, 0.4f), Math.Clamp(-inner * 6f, 0f, 1f));
+        else if (lid < 0f)
         {
-            // The inside of the lid, lit by the treasure below.
-            Color inside = Color.Lerp(Palette.Darker(WoodDark, 0.2f), Wood, Math.Clamp((y + 0.7f) / 0.6f, 0f, 1f));
-            if (lidBack > -0.05f) inside = Palette.Darker(WoodDark, 0.3f);
-            return inside.WithAlpha(cover);
+            // Inside of the lid, lit from the treasure below; gold bands go on over it.
+            c = Color.Lerp(Palette.Darker(WoodDark, 0.25f), Wood, Math.Clamp((y + 0.62f) / 0.72f, 0f, 1f));
+            if (MathF.Abs(MathF.Abs(x) - 0.45f) < 0.07f) c = Color.Lerp(GoldDark, Gold, 0.5f);
+            if (lid > -0.05f) c = Palette.Darker(WoodDark, 0.3f);
         }
-        return new Color(1f, 0.92f, 0.55f, cover * 0.9f);
+        else return new Color(1f, 0.9f, 0.5f, halo * halo);
+        if (inner < 0f && body >= 0f) cover = 1f;
+        return c.WithAlpha(MathF.Max(cover, 0f));
     }
 
     private static float Coverage(float distance) => Math.Clamp(-distance * Size * 0.5f, 0f, 1f);
