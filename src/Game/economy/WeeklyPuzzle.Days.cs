@@ -9,6 +9,7 @@ public sealed partial class WeeklyPuzzle
 {
     public const string DateName = "Date (1)", CoverName = "Image", CheckName = "Check";
 
+    private static readonly Color TodayOutline = Palette.SecondaryButton;
     private static readonly Color ButtonGrey = Color.FromHex("#A3A6BF");
 
     /// <summary>The look given to each day cell by the last refresh (the dump and the tests read it).</summary>
@@ -29,7 +30,12 @@ public sealed partial class WeeklyPuzzle
     {
         Transform t = cell.transform;
         Image? face = cell.GetComponent<Image>();
-        if (face != null) face.color = (look & WeeklyPuzzleDayLook.OnColor) != 0 ? on_color : cellColor;
+        if (face != null)
+        {
+            face.color = (look & WeeklyPuzzleDayLook.OnColor) != 0 ? on_color : cellColor;
+            face.outlineColor = today ? TodayOutline : Palette.CardShade;
+            face.outlineWidth = today ? 6f : 3f;
+        }
         TextLabel? label = t.Find(DateName)?.sceneObject.GetComponent<TextLabel>();
         if (label != null)
         {

@@ -20,6 +20,7 @@ public static class WeeklyPuzzleScreen
 
     private const float Spacing = 128f;
     private static readonly Vector2 CardSize = new(1000, 1580);
+    private static readonly Vector2 GiftSize = new(360, 360);
     private static readonly Vector2 BigTile = new(116, 140), SmallTile = new(96, 72);
     private static readonly string[] WeekdayKeys =
         { "WeeklyPuzzle_Mon", "WeeklyPuzzle_Tue", "WeeklyPuzzle_Wed", "WeeklyPuzzle_Thu", "WeeklyPuzzle_Fri", "WeeklyPuzzle_Sat", "WeeklyPuzzle_Sun" };
@@ -50,16 +51,14 @@ public static class WeeklyPuzzleScreen
 
     private static void BuildEntry(Transform canvas, WeeklyPuzzle puzzle)
     {
-        RectTransform root = UiFactory.Node(canvas, EntryName, new Vector2(1f, 0f), new Vector2(190, 190), new Vector2(-130, 640));
+        // Mirrors the settings button at the other end of the menu's bottom row.
+        RectTransform root = UiFactory.Node(canvas, EntryName, new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(-40, -90));
         Image disk = root.sceneObject.AddComponent<Image>();
-        disk.shape = ImageShape.Circle;
-        disk.Styled(Palette.Lighter(Palette.SecondaryButton, 0.2f), 95f, Palette.Darker(Palette.SecondaryButton, 0.15f)).WithShadow(Palette.Shadow, 16f, 8f);
-        disk.outlineWidth = 6f;
-        disk.outlineColor = Color.White;
-        TopBar.Icon(root.transform, "WeeklyCalendarIcon", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.5f), 120, new Vector2(0, -6));
-        UiFactory.Label(root.transform, "WeeklyCalendarDay", "7", 46f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(100, 60), new Vector2(0, 8)).raycastTarget = false;
-        UiFactory.Label(root.transform, "WeeklyEntryLabel", Localization.Get("WeeklyPuzzle_Entry"), UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(240, 50), new Vector2(0, 16)).raycastTarget = false;
-        Image mark = PopupBuilder.Badge(root.transform, "WeeklyPuzzleMark", Palette.DestructiveButton, new Vector2(1f, 0f), 60f, new Vector2(-22, 22));
+        disk.Styled(Palette.Lighter(Palette.SecondaryButton, 0.12f), 40f, Palette.Darker(Palette.SecondaryButton, 0.12f)).WithShadow(Palette.Shadow, 16f, 8f);
+        TopBar.Icon(root.transform, "WeeklyCalendarIcon", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.5f), 104, new Vector2(0, -14));
+        UiFactory.Label(root.transform, "WeeklyCalendarDay", "7", 40f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(90, 50), new Vector2(0, -4)).raycastTarget = false;
+        UiFactory.Label(root.transform, "WeeklyEntryLabel", Localization.Get("WeeklyPuzzle_Entry"), 28f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(150, 40), new Vector2(0, -6)).raycastTarget = false;
+        Image mark = PopupBuilder.Badge(root.transform, "WeeklyPuzzleMark", Palette.DestructiveButton, new Vector2(1f, 0f), 54f, new Vector2(14, -14));
         UiFactory.Label(mark.transform, "WeeklyPuzzleMarkText", "!", 42f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(56, 56));
         puzzle.Notification = mark.sceneObject;
         var button = root.sceneObject.AddComponent<Button>();
@@ -91,12 +90,12 @@ public static class WeeklyPuzzleScreen
         face.outlineWidth = 3f;
         face.outlineColor = Palette.CardShade;
         face.raycastTarget = false;
-        UiFactory.Label(rt.transform, WeeklyPuzzle.DateName, "", size.Y * 0.42f, Palette.TextDark, new Vector2(0.5f, 0.5f), size).raycastTarget = false;
+        // The date sits high so the tick of a day played fits under it.
+        UiFactory.Label(rt.transform, WeeklyPuzzle.DateName, "", size.Y * 0.42f, Palette.TextDark, new Vector2(0.5f, 0.2f), new Vector2(size.X, size.Y * 0.6f)).raycastTarget = false;
         var cover = UiFactory.Node(rt.transform, WeeklyPuzzle.CoverName, new Vector2(0.5f, 0.5f), size).sceneObject.AddComponent<Image>();
         cover.Styled(new Color(0.7f, 0.68f, 0.9f, 0.72f), 24f, new Color(0.55f, 0.52f, 0.82f, 0.8f));
         cover.raycastTarget = false;
-        float tick = Math.Min(size.X, size.Y) * 0.5f;
-        TopBar.Icon(rt.transform, WeeklyPuzzle.CheckName, WeeklyPuzzleArt.Tick, new Vector2(1f, 1f), tick, new Vector2(-tick * 0.3f, -tick * 0.3f)).sceneObject.SetActive(false);
+        TopBar.Icon(rt.transform, WeeklyPuzzle.CheckName, WeeklyPuzzleArt.Tick, new Vector2(0.5f, 1f), size.Y * 0.4f, new Vector2(0, -10)).sceneObject.SetActive(false);
         return rt.sceneObject;
     }
 
@@ -124,7 +123,7 @@ public static class WeeklyPuzzleScreen
 
     private static void BuildGifts(Transform card, WeeklyPuzzle puzzle)
     {
-        RectTransform row = UiFactory.Node(card, "WeeklyGifts", new Vector2(0.5f, 0.64f), new Vector2(880, 300));
+        RectTransform row = UiFactory.Node(card, "WeeklyGifts", new Vector2(0.5f, 0.64f), new Vector2(880, GiftSize.Y));
         (puzzle.claim3, puzzle.taken3) = Gift(row.transform, "WeeklyGift3", Gift3Name, WeeklyPuzzleArt.Gift3, "WeeklyPuzzle_Gift3", -220f, puzzle.Claim3Gift);
         (puzzle.claim7, puzzle.taken7) = Gift(row.transform, "WeeklyGift7", Gift7Name, WeeklyPuzzleArt.Gift7, "WeeklyPuzzle_Gift7", 220f, puzzle.Claim7Gift);
     }
@@ -132,16 +131,16 @@ public static class WeeklyPuzzleScreen
     /// <summary>A gift: the box with its caption and (when it can be taken) a claim button, and the mark that replaces it once taken.</summary>
     private static (Button claim, SceneObject taken) Gift(Transform row, string name, string buttonName, Tesmora.Engine.Rendering.Sprite box, string captionKey, float x, Action onClaim)
     {
-        RectTransform gift = UiFactory.Node(row, name, new Vector2(0.5f, 0.5f), new Vector2(360, 300), new Vector2(x, 0));
-        TopBar.Icon(gift.transform, "Box", box, new Vector2(0.5f, 0.32f), 190);
-        UiFactory.Label(gift.transform, "Caption", Localization.Get(captionKey), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0.68f), new Vector2(340, 56));
-        Button claim = UiFactory.Button(gift.transform, buttonName, Localization.Get("WeeklyPuzzle_Claim"), ButtonStyle.Gold, new Vector2(0.5f, 0.9f), new Vector2(260, 96), default, onClaim);
+        RectTransform gift = UiFactory.Node(row, name, new Vector2(0.5f, 0.5f), GiftSize, new Vector2(x, 0));
+        TopBar.Icon(gift.transform, "Box", box, new Vector2(0.5f, 0f), 190);
+        UiFactory.Label(gift.transform, "Caption", Localization.Get(captionKey), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(340, 56), new Vector2(0, 196));
+        Button claim = UiFactory.Button(gift.transform, buttonName, Localization.Get("WeeklyPuzzle_Claim"), ButtonStyle.Gold, new Vector2(0.5f, 1f), new Vector2(260, 96), default, onClaim);
         claim.sceneObject.AddComponent<PlayButtonPulse>();
         claim.sceneObject.SetActive(false);
 
-        RectTransform taken = UiFactory.Node(row, name + "Taken", new Vector2(0.5f, 0.5f), new Vector2(360, 300), new Vector2(x, 0));
-        TopBar.Icon(taken.transform, "Tick", WeeklyPuzzleArt.Tick, new Vector2(0.5f, 0.35f), 150);
-        UiFactory.Label(taken.transform, "Caption", Localization.Get("WeeklyPuzzle_Taken"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0.72f), new Vector2(340, 56));
+        RectTransform taken = UiFactory.Node(row, name + "Taken", new Vector2(0.5f, 0.5f), GiftSize, new Vector2(x, 0));
+        TopBar.Icon(taken.transform, "Tick", WeeklyPuzzleArt.Tick, new Vector2(0.5f, 0f), 150, new Vector2(0, 20));
+        UiFactory.Label(taken.transform, "Caption", Localization.Get("WeeklyPuzzle_Taken"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(340, 56), new Vector2(0, 196));
         taken.sceneObject.SetActive(false);
         return (claim, taken.sceneObject);
     }
