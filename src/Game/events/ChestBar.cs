@@ -24,7 +24,7 @@ public static class ChestBar
 
     private static void BuildBar(Transform canvas, ChestManager manager)
     {
-        RectTransform bar = UiFactory.Node(canvas, "ChestsParent", new Vector2(0f, 0f), new Vector2(200, 600), new Vector2(130, 500));
+        RectTransform bar = UiFactory.Node(canvas, "ChestsParent", new Vector2(0f, 0f), new Vector2(200, 600), new Vector2(120, 80));
         manager.ChestsParent = bar.transform;
         RectTransform group = UiFactory.Node(bar.transform, "ChestButtons", new Vector2(0.5f, 0f), new Vector2(200, 240), new Vector2(0, 120));
         manager.chestButtonParent = group.sceneObject;
@@ -35,7 +35,9 @@ public static class ChestBar
         Button shut = ChestButton(group.transform, "ChestButton", ChestIcons.Shut, manager.NoChest);
         shut.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.8f);
         manager.chestButton = shut.sceneObject;
-        manager.passLevelText = UiFactory.Label(shut.transform, "ChestPassLevel", "", UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(220, 60), new Vector2(0, 16));
+        Image caption = UiFactory.Panel(shut.transform, "ChestPassLevelPill", new Vector2(0.5f, 1f), new Vector2(230, 56), new Vector2(0, 14), new Color(0.1f, 0.08f, 0.3f, 0.75f), 28f);
+        caption.raycastTarget = false;
+        manager.passLevelText = UiFactory.Label(caption.transform, "ChestPassLevel", "", UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(220, 52));
 
         Button waiting = ChestButton(group.transform, "OpenChestButton", ChestIcons.Shut, manager.OpenChestNow);
         waiting.sceneObject.AddComponent<ChestWobble>();
