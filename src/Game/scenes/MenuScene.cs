@@ -6,8 +6,9 @@ using Tesmora.Engine.UI;
 namespace Marblink;
 
 /// <summary>
-/// The menu: the top bar with lives and coins, the title over drifting glossy balls, and the big
-/// play button of the current level; its popups (no lives, remove ads, settings, shop, quit).
+/// The menu: the saga map filling the screen, the top bar with lives and coins over it, and along
+/// the bottom the big play button of the current level and the settings button; its popups (no
+/// lives, remove ads, settings, shop, quit, the first-try explanation).
 /// </summary>
 public static class MenuScene
 {
@@ -17,23 +18,24 @@ public static class MenuScene
     {
         PersistentManagers.Ensure();
         SceneFrame.Camera();
-        Canvas background = UiFactory.Background();
-        UiFactory.Stretched(background.transform, "FloatingBalls").sceneObject.AddComponent<FloatingBalls>();
+        Canvas mapCanvas = Canvas.Create("SagaCanvas", -50);
+        NewSagaMap map = SagaMapBuilder.Build(mapCanvas.transform);
         Canvas canvas = Canvas.Create("MenuCanvas");
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.isGameScene = false;
         menu.fader = BlackoutFader.Create();
         (LivesButton lives, TextLabel coins) = TopBar.Build(canvas.transform, menu);
         menu.coinText = coins;
-        UiFactory.Label(canvas.transform, "Title", "Marblink", 150f, Palette.TextLight, new Vector2(0.5f, 0.24f), new Vector2(1000, 220));
-        UiFactory.Label(canvas.transform, "Tagline", "link the balls!", UiFactory.BodySize + 8, Palette.Star, new Vector2(0.5f, 0.31f), new Vector2(900, 80));
+        map.anchTopMid = UiFactory.Node(canvas.transform, "TopMiddle", new Vector2(0.5f, 0f), new Vector2(10, 10), new Vector2(0, 330)).transform;
+        BuildBottomShade(canvas.transform);
         BuildPlayButton(canvas.transform, menu);
-        UiFactory.Button(canvas.transform, "SettingsButton", "Settings", ButtonStyle.Secondary, new Vector2(0.5f, 0.8f), new Vector2(420, 120), default, menu.ShowSettings);
+        BuildSettingsButton(canvas.transform, menu);
         if (GameApp.DebugButtons) BuildDebugButtons(canvas.transform, menu);
         Canvas popups = Canvas.Create("MenuPopups", 100);
         LoopPopups.BuildCommon(popups.transform, menu);
         menu.noLives_UI = LoopPopups.BuildNoLives(popups.transform, menu, lives);
         menu.RemoveAds = LoopPopups.BuildRemoveAds(popups.transform, menu);
+        map.FirstTryPop = SagaMapBuilder.BuildFirstTryPopup(popups.transform);
         ChestBar.Build(canvas.transform, popups.transform);
         DailyLoginPopup.Build(popups.transform);
         WeeklyPuzzleScreen.Build(canvas.transform, popups.transform, menu);
@@ -42,22 +44,38 @@ public static class MenuScene
         back.quitPopup = BuildQuitPopup(popups.transform);
     }
 
+    // The map shows through above; this keeps the buttons along the bottom easy to read.
+    private static void BuildBottomShade(Transform canvas)
+    {
+        var shade = UiFactory.Node(canvas, "BottomShade", new Vector2(0.5f, 1f), new Vector2(1080, 360)).sceneObject.AddComponent<Image>();
+        shade.Styled(SagaMapBuilder.SkyBottom.WithAlpha(0f), 0, Palette.Darker(SagaMapBuilder.SkyBottom, 0.35f).WithAlpha(0.85f));
+        shade.raycastTarget = false;
+    }
+
     private static void BuildPlayButton(Transform canvas, MenuManager menu)
     {
-        int level = PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1;
-        Button play = UiFactory.Button(canvas, "PlayButton", "Level " + LoopPopups.Number(level), ButtonStyle.Primary, new Vector2(0.5f, 0.6f), new Vector2(700, 220), default,
+        Button play = UiFactory.Button(canvas, "PlayButton", "Level", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(600, 190), new Vector2(0, -70),
             () => menu.GoToGameScene(false));
         TextLabel? caption = play.GetComponentInChildren<TextLabel>();
-        if (caption != null) caption.fontSize = 84f;
+        if (caption != null) caption.fontSize = 80f;
+        play.sceneObject.AddComponent<PlayButton>().PlayText = caption;
         play.sceneObject.AddComponent<PlayButtonPulse>();
+    }
+
+    private static void BuildSettingsButton(Transform canvas, MenuManager menu)
+    {
+        Button settings = UiFactory.Button(canvas, "SettingsButton", "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -90), menu.ShowSettings);
+        var gear = UiFactory.Node(settings.transform, "Gear", new Vector2(0.5f, 0.5f), new Vector2(96, 96)).sceneObject.AddComponent<Image>();
+        gear.sprite = SagaArt.Gear;
+        gear.raycastTarget = false;
     }
 
     private static void BuildDebugButtons(Transform canvas, MenuManager menu)
     {
-        Button skip = UiFactory.Button(canvas, "DebugSkipButton", "Skip", ButtonStyle.Gold, new Vector2(0.2f, 0.92f), new Vector2(260, 100), default, menu.SkipLevel);
+        Button skip = UiFactory.Button(canvas, "DebugSkipButton", "Skip", ButtonStyle.Gold, new Vector2(0.2f, 0.14f), new Vector2(260, 100), default, menu.SkipLevel);
         menu.skipText = UiFactory.Label(skip.transform, "SkipNumber", "", UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(0, 40));
-        UiFactory.Button(canvas, "DebugResetButton", "Reset", ButtonStyle.Gold, new Vector2(0.5f, 0.92f), new Vector2(260, 100), default, menu.ResetLevel);
-        UiFactory.Button(canvas, "DebugCoinsButton", "+200", ButtonStyle.Gold, new Vector2(0.8f, 0.92f), new Vector2(260, 100), default, menu.AddCoins);
+        UiFactory.Button(canvas, "DebugResetButton", "Reset", ButtonStyle.Gold, new Vector2(0.5f, 0.14f), new Vector2(260, 100), default, menu.ResetLevel);
+        UiFactory.Button(canvas, "DebugCoinsButton", "+200", ButtonStyle.Gold, new Vector2(0.8f, 0.14f), new Vector2(260, 100), default, menu.AddCoins);
     }
 
     private static SceneObject BuildQuitPopup(Transform canvas)

@@ -18,7 +18,7 @@ public sealed class FirstLaunchTests
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.firstLunch));
         Assert.True(AudioSystem.Current.Mixer.GetFloat("volEff", out float eff) && eff == 0f);
         Assert.Equal("Full", game.Label("LivesStatus").text);
-        Assert.Equal("Level 1", game.Label("PlayButton/Label").text);
+        Assert.Equal("Level1", game.Label("PlayButton/Label").text);
         foreach (string key in new[] { PrefKeys.Gold, PrefKeys.BombCounter, PrefKeys.RocketCounter, PrefKeys.ColorCounter })
             Assert.True(game.Prefs.HasKey(key), key + " is written on the first start");
     }

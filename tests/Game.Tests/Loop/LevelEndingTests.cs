@@ -45,7 +45,7 @@ public sealed class LevelEndingTests
 
         game.Click("ContinueButton");
         game.WaitForScene(MenuScene.Name);
-        Assert.Equal("Level 2", game.Label("PlayButton/Label").text);
+        Assert.Equal("Level2", game.Label("PlayButton/Label").text);
     }
 
     [Fact]

@@ -1,0 +1,17 @@
+using System.Globalization;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>Labels the menu's big play button with the level it starts.</summary>
+public sealed class PlayButton : Component
+{
+    public TextLabel? PlayText;
+
+    protected override void Start()
+    {
+        if (PlayText != null) PlayText.text = "Level" + (PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,30 @@
+using Marblink.Game.Tests.Loop;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
+
+namespace Marblink.Game.Tests.Saga;
+
+/// <summary>The real menu scene on the headless host, for a player who has completed a number of levels.</summary>
+internal static class SagaGame
+{
+    public static PreferenceStore Save(int completed, int lives = 5)
+    {
+        var save = new PreferenceStore();
+        save.SetInt(PrefKeys.firstRun, 1);
+        save.SetInt(PrefKeys.FirstRunLives, 1);
+        save.SetInt(PrefKeys.Lives, lives);
+        save.SetInt(PrefKeys.LevelNumber, completed);
+        return save;
+    }
+
+    public static LoopGame Menu(PreferenceStore save, Action<GlobalConfig>? config = null) => new(save, MenuScene.Name, config);
+
+    public static NewSagaMap Map => NewSagaMap.Instance!;
+
+    public static SagaStage Stage(int number) => Map.StageOf(number) ?? throw new InvalidOperationException("stage " + number + " was not built");
+
+    public static bool On(SceneObject? o) => o != null && o.activeSelf;
+
+    public static float StageY(SagaStage stage) => stage.GetComponent<RectTransform>()!.anchoredPosition.Y;
+}
