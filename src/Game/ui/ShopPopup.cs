@@ -160,6 +160,8 @@ public static class ShopPopup
         TextLabel line = ShopCards.Text(card.transform, "Line", "Watch a short video", UiFactory.SmallSize, 0.68f);
         line.bold = false;
         UiFactory.Button(card.transform, "Shop_freecoins", "Watch", ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy.WatchAdsForCoins);
+        // The purchase-oriented layout keeps the column to what is sold.
+        card.sceneObject.AddComponent<SH_IAPfocused>().show = false;
     }
 
     private static ShopNotice Notice(Transform card)

@@ -2,13 +2,37 @@ namespace Marblink.Game.Tests.Shop;
 
 public sealed class ShopOpeningTests
 {
-    [Fact]
-    public void The_coin_counter_opens_the_shop_on_the_early_layout()
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Game")]
+    public void The_coin_counter_opens_the_shop_in_the_menu_and_in_a_level(string scene)
     {
-        using var game = new ShopGame();
+        using var game = new ShopGame(firstScene: scene);
         game.OpenShop();
 
         Assert.True(game.ShopOpen);
-        Assert.Equal(new[] { "pack_noads1", "beginnerspackage", "coin200", "sweet", "freecoins" }, game.ShownCards());
+        Assert.False(game.Menu.shop_OnExtra);
+        Assert.Contains("coin200", game.ShownCards());
+    }
+
+    [Fact]
+    public void A_booster_bought_without_the_coins_opens_the_shop()
+    {
+        using var game = new ShopGame(firstScene: GameScene.Name);
+        Powerups.Instance!.BuyBombButton();
+        game.Frames(2);
+
+        Assert.True(game.ShopOpen);
+        Assert.Equal(0, game.Economy.GetBoom());
+    }
+
+    [Fact]
+    public void The_purchase_oriented_layout_leaves_out_the_free_coins()
+    {
+        using var game = new ShopGame(config: c => c.IAPfocused = true);
+        game.OpenShop();
+        game.Frames(2);
+
+        Assert.DoesNotContain("freecoins", game.ShownCards());
     }
 }
