@@ -21,6 +21,7 @@ public sealed class ObjectRegistry
     private int _phaseDepth;
     private bool _leftDuringPhase;
     private int _deferDepth;
+    private int _destroyedSinceSweep;
     private int _nextCreationIndex;
     private readonly Func<float> _gameTime;
 
@@ -237,6 +238,9 @@ public sealed class ObjectRegistry
             }
         }
         _destroyQueue.Clear();
+        // Most frames destroy nothing; the lists are only swept after something went.
+        if (_destroyedSinceSweep == 0) return;
+        _destroyedSinceSweep = 0;
         if (_components.RemoveAll(static c => c.IsDestroyed) > 0)
         {
             Version++;
@@ -254,6 +258,7 @@ public sealed class ObjectRegistry
         for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i], keepAttached: true);
         obj.transform.DetachFromParentOnDestroy();
         obj.IsDestroyed = true;
+        _destroyedSinceSweep++;
     }
 
     private void DestroyComponentNow(Component c, bool keepAttached = false)
@@ -264,6 +269,7 @@ public sealed class ObjectRegistry
         c.sceneObject.Runtime.Invokes.CancelAll(c);
         if (c.Awoken) Guard(c, "OnDestroy", static x => x.CallOnDestroy());
         c.IsDestroyed = true;
+        _destroyedSinceSweep++;
         if (!keepAttached) c.sceneObject.RemoveComponent(c);
     }
 
