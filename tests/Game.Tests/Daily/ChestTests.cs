@@ -125,6 +125,26 @@ public sealed class ChestTests
         Assert.Equal(new[] { "OpenChest" }, menu.Sdk.RewardedRequests);
     }
 
+    [Fact]
+    public void The_key_hunt_chest_opens_in_the_same_layer_with_its_own_placement_and_no_video_offer()
+    {
+        using var menu = new RewardMenu(RewardMenu.Save(11));
+        menu.Seconds(0.2f);
+        menu.Chests.OpenChestGoblin();
+        Assert.False(menu.Game.IsOpen(menu.Chests.chestImage));
+
+        menu.Click("ChestGoblin");
+        menu.Seconds(4.1f);
+
+        Assert.NotEmpty(menu.Transactions);
+        Assert.All(menu.Transactions, t => Assert.Equal(PlacementType.GoblinChest, t.Placement));
+        Assert.True(menu.Game.IsOpen(menu.Chests.exitButtn));
+        Assert.False(menu.Game.IsOpen(menu.Chests.openRVButton));
+        menu.Click("ChestDoneButton");
+        Assert.False(menu.Game.IsOpen(menu.Chests.chestLayer));
+        Assert.Empty(menu.Sdk.RewardedRequests);
+    }
+
     [Theory]
     [InlineData(1, "Pass level 10 to get one!")]
     [InlineData(26, "Pass level 30 to get one!")]
