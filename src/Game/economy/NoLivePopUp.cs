@@ -12,9 +12,15 @@ public sealed class NoLivePopUp : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) { sceneObject.SetActive(false); return; }
         if (_liveButton == null || couterLives == null) return;
         string status = _liveButton.StatusText;
         if (!ReferenceEquals(couterLives.text, status)) couterLives.text = status;
+    }
+
+    // After every Update, so that the menu's own back-key handling still sees this popup open and
+    // does not take the same press as a request to quit.
+    protected override void LateUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape)) sceneObject.SetActive(false);
     }
 }

@@ -3,10 +3,10 @@ using Tesmora.Engine.Input;
 
 namespace Marblink;
 
-/// <summary>On a popup: the back key (escape) closes it.</summary>
+/// <summary>On a popup: the back key (escape) closes it, after every Update so no scene-wide back handling takes the same press.</summary>
 public sealed class ExitBackAndroid : Component
 {
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (Input.GetKeyDown(Key.Escape)) sceneObject.SetActive(false);
     }

@@ -3,7 +3,11 @@ using Tesmora.Engine.Input;
 
 namespace Marblink;
 
-/// <summary>In the menu, the back key with no popup open asks whether to quit the game.</summary>
+/// <summary>
+/// In the menu, the back key with no popup open asks whether to quit the game; pressed again on
+/// that question, it stays. Popups close themselves on the back key after every Update, so one
+/// press that closes a popup is never also taken here as a request to quit.
+/// </summary>
 public sealed class MenuBackKey : Component
 {
     public SceneObject? quitPopup;
@@ -11,7 +15,8 @@ public sealed class MenuBackKey : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || quitPopup == null || quitPopup.activeSelf) return;
+        if (!Input.GetKeyDown(Key.Escape) || quitPopup == null) return;
+        if (quitPopup.activeSelf) { quitPopup.SetActive(false); return; }
         if (menu != null && menu.HasOpenPopup()) return;
         quitPopup.SetActive(true);
     }
