@@ -17,7 +17,8 @@ public class AddCointEffect : Component
     private const float FlySeconds = 0.5f;
     private const float ShrinkStart = 1f;
     private const float ShrinkSeconds = 0.2f;
-    private const float CountDelay = 1f;
+    /// <summary>Seconds from a star's take-off to the moment it is counted.</summary>
+    public const float CountDelay = 1f;
 
     /// <summary>The flying star, copied under its own parent (a layer whose anchored positions are canvas points).</summary>
     public Template? particle;

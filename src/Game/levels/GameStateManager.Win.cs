@@ -8,6 +8,7 @@ namespace Marblink;
 public partial class GameStateManager
 {
     private const float ScreenDelay = 2.5f;
+    private const float StarTakeOff = 0.2f, StarInterval = 0.1f, LastStarMargin = 0.3f;
 
     /// <summary>Seconds after the win sequence began that the level-complete screen opens (tests read it).</summary>
     public float LevelPassDelay { get; private set; }
@@ -30,6 +31,8 @@ public partial class GameStateManager
         LevelPassDelay = ABTestManager.EpicBoostersConfig.EndOfGameEffects
             ? EndOfGameEffects.Run(this, goal?.levelData.moves ?? 0) + ScreenDelay
             : ScreenDelay;
+        // The level-complete screen stores the stars it finds when it opens: it waits for the last one.
+        LevelPassDelay = Math.Max(LevelPassDelay, LastStarCounted(goal) + LastStarMargin);
         UiTweens.After(LevelPassDelay, sceneObject, () => MenuManager.Instance?.ShowLevelPass());
         TurnMovesIntoStars(goal);
     }
@@ -77,14 +80,23 @@ public partial class GameStateManager
         else audio.PlayLevelCompleteEventLegacy();
     }
 
+    private static int StarsFromMovesLeft(LevelGoal? goal)
+        => goal == null ? 0 : goal.isPuzzle ? goal.timerLeft / 3 : goal.levelData.moves;
+
+    private static float LastStarCounted(LevelGoal? goal)
+    {
+        int m = StarsFromMovesLeft(goal);
+        return m == 0 ? 0f : StarTakeOff + StarInterval * (m - 1) + AddCointEffect.CountDelay;
+    }
+
     private void TurnMovesIntoStars(LevelGoal? goal)
     {
         if (goal == null) return;
-        int m = goal.isPuzzle ? goal.timerLeft / 3 : goal.levelData.moves;
+        int m = StarsFromMovesLeft(goal);
         AddCointEffect? stars = RGOM?._cointEff;
         for (int i = 0; i < m; i++)
         {
-            float at = 0.2f + 0.1f * i;
+            float at = StarTakeOff + StarInterval * i;
             if (stars != null && goal.moves_Text != null)
             {
                 Vector3 from = MovesLabelPoint(goal.moves_Text);

@@ -30,8 +30,7 @@ public sealed class LevelEndingTests
         Assert.Equal(5, game.Prefs.GetInt(PrefKeys.WinStreak));
         Assert.Equal(5, game.Prefs.GetInt(PrefKeys.Lives));
         Assert.False(game.IsOpen(game.Menu.levelPass));
-        game.Seconds(2.5f);
-        Assert.True(game.IsOpen(game.Menu.levelPass));
+        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.levelPass), 60 * 4), "the complete screen never opened");
         Assert.Equal(0, game.Goal.levelData.moves);
 
         game.Seconds(2.1f);
