@@ -93,8 +93,12 @@ public sealed partial class ShopManager
         if (goldText != null && UiTweens.Alive(goldText.sceneObject)) goldText.text = balance.ToString(CultureInfo.InvariantCulture);
         MenuManager? menu = MenuManager.Instance;
         menu?.UpdateCoinText();
-        if (GameStateManager.Instance == null) menu?.DoCoinAnimation(10, CoinBurstPoint, null);
+        if (GameStateManager.Instance == null) menu?.DoCoinAnimation(10, CoinBurstPoint, VisibleCoinLabel());
     }
+
+    // While the shop is up it covers the top bar's counter, so the coins land on the shop's own.
+    private Tesmora.Engine.Core.Transform? VisibleCoinLabel()
+        => goldText != null && UiTweens.Alive(goldText.sceneObject) && goldText.sceneObject.activeInHierarchy ? goldText.transform : null;
 
     // The flight starts in the middle of the screen.
     private static Vector2 CoinBurstPoint => new(540f, 960f);

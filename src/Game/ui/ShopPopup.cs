@@ -53,7 +53,7 @@ public static class ShopPopup
 
     private static void Balance(Transform card)
     {
-        Image pill = UiFactory.Panel(card, "ShopBalance", new Vector2(0.5f, 0f), new Vector2(420, 110), new Vector2(0, 150), Palette.CardShade, 55f);
+        Image pill = UiFactory.Panel(card, "ShopBalance", new Vector2(0.5f, 0f), new Vector2(420, 110), new Vector2(0, 136), Palette.CardShade, 55f);
         pill.raycastTarget = false;
         TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 110, new Vector2(-10, 0));
         TextLabel coins = UiFactory.Label(pill.transform, "ShopCoins", "0", 60f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(280, 90), new Vector2(30, 0));
@@ -63,7 +63,7 @@ public static class ShopPopup
     // The scrolling column, clipped to the card below the balance.
     private static RectTransform Column(Transform card)
     {
-        RectTransform viewport = UiFactory.Stretched(card, "ShopScroll").Stretch(0, 230, 0, 24);
+        RectTransform viewport = UiFactory.Stretched(card, "ShopScroll").Stretch(0, 262, 0, 24);
         viewport.sceneObject.AddComponent<RectMask>();
         var catcher = viewport.sceneObject.AddComponent<Image>();
         catcher.Styled(Color.Clear, 0);
