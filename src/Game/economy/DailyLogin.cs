@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Input;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
@@ -67,6 +68,13 @@ public sealed class DailyLogin : Component
         gotPriz = true;
         yield return new WaitForSeconds(BlockSeconds);
         gotPriz = false;
+    }
+
+    // After the popups' updates, as every popup does, so the menu's back key sees this one open.
+    protected override void LateUpdate()
+    {
+        // The back key declines what is left once a card is won; before that the free pick waits.
+        if (OpenAds && popUp != null && popUp.activeInHierarchy && Input.GetKeyDown(Key.Escape)) Claim();
     }
 
     /// <summary>The card buttons: opens a card while the cards are not blocked.</summary>

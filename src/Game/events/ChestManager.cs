@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Input;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
@@ -57,6 +58,14 @@ public sealed class ChestManager : SingletonMB<ChestManager>
             PlayerPrefs.SetInt(PrefKeys.FirstChest, 1);
             OpenChestNow();
         }
+    }
+
+    // After the popups' updates, as every popup does, so the menu's back key sees the layer open.
+    protected override void LateUpdate()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || chestLayer == null || !chestLayer.activeInHierarchy) return;
+        // Only where the layer offers a way out: never in the middle of an opening.
+        if ((exitButton != null && exitButton.activeInHierarchy) || (exitButtn != null && exitButtn.activeInHierarchy)) RemoveChestLayer();
     }
 
     /// <summary>The text naming the level that earns the next chest.</summary>
