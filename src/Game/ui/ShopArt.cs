@@ -27,11 +27,15 @@ public static class ShopArt
         new[] { (-0.36f, 0.02f, 5), (0.32f, -0.02f, 6), (-0.02f, 0.3f, 5), (-0.5f, 0.54f, 2), (0.46f, 0.54f, 3), (0.06f, 0.66f, 1) },
     };
 
+    // Small piles are drawn larger so that a single coin still fills its picture.
+    private static readonly float[] PileScales = { 1.7f, 1.3f, 1.1f, 1f, 1f, 1f };
+
     /// <summary>A pile of coins sized to the amount: one coin for a handful, a heap for thousands.</summary>
     public static Sprite CoinPile(int coins)
     {
         int size = coins switch { <= 100 => 0, <= 300 => 1, <= 700 => 2, <= 2500 => 3, <= 5000 => 4, _ => 5 };
-        return Piles[size] ??= PaintedSprite.Paint("CoinPile" + size, Size, (x, y) => PilePixel(x, y, PileShapes[size]));
+        float scale = PileScales[size];
+        return Piles[size] ??= PaintedSprite.Paint("CoinPile" + size, Size, (x, y) => PilePixel(x / scale, (y - 0.15f) / scale + 0.15f, PileShapes[size]));
     }
 
     /// <summary>A red ring with a slash: no ads.</summary>

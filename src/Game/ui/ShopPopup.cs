@@ -41,13 +41,13 @@ public static class ShopPopup
     /// <summary>A coin counter with the shop's "+" (the level's, between its two buttons under the top bar).</summary>
     public static TextLabel CoinCounter(Transform parent, MenuManager menu, Vector2 anchor, Vector2 offset)
     {
-        Image pill = UiFactory.Panel(parent, "CoinsPill", anchor, new Vector2(300, 96), offset, Palette.Card, 48f);
+        Image pill = UiFactory.Panel(parent, "CoinsPill", anchor, new Vector2(260, 90), offset + new Vector2(0, 3), Palette.Card, 45f);
         pill.rectTransform.pivot = new Vector2(0.5f, 0f);
         pill.gradientBottom = Palette.CardShade;
-        TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 96, new Vector2(-12, 0));
-        TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 48f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(140, 80), new Vector2(-6, 0));
+        TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 84, new Vector2(-6, 0));
+        TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 44f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(110, 76), new Vector2(-4, 0));
         coins.sceneObject.AddComponent<CoinText>().textV = coins;
-        UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(80, 80), new Vector2(-8, 0), menu.OpenShop);
+        UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(72, 72), new Vector2(-8, 0), menu.OpenShop);
         return coins;
     }
 
@@ -71,7 +71,7 @@ public static class ShopPopup
         content.pivot = new Vector2(0.5f, 0f);
         var column = content.sceneObject.AddComponent<VerticalLayoutGroup>();
         column.spacing = 34f;
-        column.paddingStart = 44f;
+        column.paddingStart = 36f;
         column.paddingEnd = 40f;
         column.fitSizeToContent = true;
         var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
