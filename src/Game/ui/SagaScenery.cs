@@ -23,12 +23,15 @@ public sealed class SagaScenery : Component
     private readonly List<RectTransform> _hills = new(16);
     private readonly List<RectTransform> _clouds = new(16);
     private readonly List<float> _cloudSpeed = new(16);
+    private readonly List<RectTransform> _balls = new(48);
+    private const int BallsPerHill = 3;
 
     public void Dress(float height)
     {
         int hills = (int)(height / HillStep) + 1;
         for (int i = 0; i < hills; i++) PlaceHill(i, height - 120f - i * HillStep);
         for (int i = hills; i < _hills.Count; i++) _hills[i].sceneObject.SetActive(false);
+        for (int i = hills * BallsPerHill; i < _balls.Count; i++) _balls[i].sceneObject.SetActive(false);
         int clouds = (int)(height / CloudStep) + 1;
         for (int i = 0; i < clouds; i++) PlaceCloud(i, height - 420f - i * CloudStep);
         for (int i = clouds; i < _clouds.Count; i++) _clouds[i].sceneObject.SetActive(false);
@@ -52,6 +55,29 @@ public sealed class SagaScenery : Component
         rt.sizeDelta = new Vector2(w, h);
         rt.pivot = new Vector2(0.5f, 1f);
         rt.anchoredPosition = new Vector2(left ? 60f - 140f * Noise(i, 3) : 1020f + 140f * Noise(i, 3), bottomY);
+        for (int b = 0; b < BallsPerHill; b++) PlaceBall(i * BallsPerHill + b, rt, left);
+    }
+
+    // A little row of the game's glossy balls resting on the slope of a hill, towards the middle of the screen.
+    private void PlaceBall(int index, RectTransform hill, bool left)
+    {
+        while (_balls.Count <= index)
+        {
+            RectTransform made = NewPicture("HillBall", GoalIcons.Ball(_balls.Count % 5));
+            made.sceneObject.GetComponent<Image>()!.WithShadow(Palette.Shadow, 10f, 6f);
+            _balls.Add(made);
+        }
+        RectTransform rt = _balls[index];
+        rt.sceneObject.SetActive(true);
+        int hillIndex = index / BallsPerHill, place = index % BallsPerHill;
+        const float size = 62f;
+        float halfWidth = hill.sizeDelta.X * 0.5f;
+        float along = 0.3f + 0.25f * Noise(hillIndex, 32) + place * size * 0.95f / halfWidth;
+        float dx = along * halfWidth * (left ? 1f : -1f);
+        float rise = hill.sizeDelta.Y * 0.95f * MathF.Sqrt(Math.Max(0f, 1f - along * along));
+        rt.sizeDelta = new Vector2(size, size);
+        rt.anchoredPosition = new Vector2(hill.anchoredPosition.X + dx, hill.anchoredPosition.Y - rise - size * 0.3f);
+        rt.transform.SetSiblingIndex(hill.transform.GetSiblingIndex() + 1);
     }
 
     private void PlaceCloud(int i, float y)
