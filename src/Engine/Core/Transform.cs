@@ -13,6 +13,8 @@ public sealed class Transform : ITweenTarget
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _worldMatrix;
+    private int _worldMatrixVersion = -1;
 
     internal Transform(SceneObject owner) { sceneObject = owner; }
 
@@ -58,8 +60,14 @@ public sealed class Transform : ITweenTarget
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return parent == null ? local : local * parent.localToWorldMatrix;
+            // Every drawn mesh asks for it every frame; it is kept until this transform or a parent changes.
+            if (_worldMatrixVersion != Version)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _worldMatrix = parent == null ? local : local * parent.localToWorldMatrix;
+                _worldMatrixVersion = Version;
+            }
+            return _worldMatrix;
         }
     }
 
@@ -175,6 +183,7 @@ public sealed class Transform : ITweenTarget
     {
         parent?._children.Remove(this);
         parent = null;
+        Touch();
         sceneObject.Runtime.Objects.OnHierarchyChanged();
     }
 
