@@ -8,6 +8,8 @@ namespace Marblink;
 
 public sealed partial class WeeklyPuzzle
 {
+    public const string GlowName = "Glow";
+
     /// <summary>The 3-day gift can be claimed now.</summary>
     public bool Gift3Open => CurrentPlayDay >= WeeklyPuzzleWeek.FirstGiftDays && PlayerPrefs.GetInt(PrefKeys.NextWeekPuzzlePrize3) == 0;
 
@@ -24,7 +26,9 @@ public sealed partial class WeeklyPuzzle
     {
         if (claim == null) return;
         claim.sceneObject.SetActive(open);
-        claim.transform.parent?.sceneObject.SetActive(!taken);
+        Transform? gift = claim.transform.parent;
+        gift?.Find(GlowName)?.sceneObject.SetActive(open);
+        gift?.sceneObject.SetActive(!taken);
         takenMark?.SetActive(taken);
     }
 

@@ -132,6 +132,10 @@ public static class WeeklyPuzzleScreen
     private static (Button claim, SceneObject taken) Gift(Transform row, string name, string buttonName, Tesmora.Engine.Rendering.Sprite box, string captionKey, float x, Action onClaim)
     {
         RectTransform gift = UiFactory.Node(row, name, new Vector2(0.5f, 0.5f), GiftSize, new Vector2(x, 0));
+        // Soft rays behind a gift that can be taken now.
+        Image glow = DailyGlow.Create(gift.transform, WeeklyPuzzle.GlowName, 360f, Palette.Star);
+        glow.rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(360, 360), new Vector2(0.5f, 0.5f), new Vector2(0, 95));
+        glow.sceneObject.SetActive(false);
         TopBar.Icon(gift.transform, "Box", box, new Vector2(0.5f, 0f), 190);
         UiFactory.Label(gift.transform, "Caption", Localization.Get(captionKey), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(340, 56), new Vector2(0, 196));
         Button claim = UiFactory.Button(gift.transform, buttonName, Localization.Get("WeeklyPuzzle_Claim"), ButtonStyle.Gold, new Vector2(0.5f, 1f), new Vector2(260, 96), default, onClaim);
