@@ -33,18 +33,22 @@ internal static class UnlitBatch
         Rlgl.CheckRenderBatchLimit(tris.Length);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
+        // Without vertex colours every vertex takes the same colour: set once, it stays for the batch.
+        if (colors == null) SetColor(tint, glow);
         for (int i = 0; i < tris.Length; i++)
         {
             int k = tris[i];
             if ((uint)k >= (uint)v.Length) continue;
-            EngineColor c = colors != null ? Multiply(tint, colors[k]) : tint;
-            Rlgl.Color4ub(Channel(c.r + glow.r * glow.a), Channel(c.g + glow.g * glow.a), Channel(c.b + glow.b * glow.a), Channel(c.a));
+            if (colors != null) SetColor(Multiply(tint, colors[k]), glow);
             Vector3 p = Vector3.Transform(v[k], world);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private static void SetColor(EngineColor c, EngineColor glow)
+        => Rlgl.Color4ub(Channel(c.r + glow.r * glow.a), Channel(c.g + glow.g * glow.a), Channel(c.b + glow.b * glow.a), Channel(c.a));
 
     private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
