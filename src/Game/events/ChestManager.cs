@@ -49,7 +49,9 @@ public sealed class ChestManager : SingletonMB<ChestManager>
         if (ABTestManager.GlobalConfig.AutoGift)
         {
             chestButtonParent?.SetActive(false);
-            if (PlayerPrefs.GetInt(PrefKeys.ChestNumber) == 1) OpenChestNow();
+            // With the bar hidden the layer is the only way to a chest: it opens whenever one
+            // waits, so two chests earned between menu visits are not stranded for good.
+            if (PlayerPrefs.GetInt(PrefKeys.ChestNumber) >= 1) OpenChestNow();
             return;
         }
         UpdateValues();

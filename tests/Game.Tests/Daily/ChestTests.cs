@@ -24,9 +24,9 @@ public sealed class ChestTests
 
     [Theory]
     [InlineData(1, true)]
-    [InlineData(2, false)]
+    [InlineData(2, true)]
     [InlineData(0, false)]
-    public void With_automatic_gifts_the_layer_opens_by_itself_only_on_exactly_one_chest(int waiting, bool opens)
+    public void With_automatic_gifts_the_layer_opens_by_itself_whenever_a_chest_waits(int waiting, bool opens)
     {
         using var menu = new RewardMenu(RewardMenu.Save(11, chests: waiting));
         menu.Seconds(0.2f);
