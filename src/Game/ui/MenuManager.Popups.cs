@@ -131,6 +131,7 @@ public partial class MenuManager
         yield return shop_UI; yield return levelFailed; yield return levelPass; yield return levelPass_LB1;
         yield return levelPassPuzzle; yield return extraMoves; yield return weeklyPuzzle_UI;
         yield return ChestManager.Instance?.chestLayer; yield return SceneObject.FindObjectOfType<DailyLogin>()?.popUp;
+        yield return NewSagaMap.Instance?.FirstTryPop;
         for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
     }
 

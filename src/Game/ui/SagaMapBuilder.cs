@@ -67,6 +67,7 @@ public static class SagaMapBuilder
         SceneObject? popup = null;
         (SceneObject root, Image card) = PopupBuilder.Create(popups, "FirstTryPopup", "First try!", new Vector2(860, 780), () => popup!.SetActive(false));
         popup = root;
+        root.AddComponent<ExitBackAndroid>();
         var badge = UiFactory.Node(card.transform, "Rosette", new Vector2(0.5f, 0.36f), new Vector2(200, 200)).sceneObject.AddComponent<Image>();
         badge.sprite = SagaArt.Rosette;
         badge.raycastTarget = false;

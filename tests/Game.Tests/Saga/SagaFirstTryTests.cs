@@ -121,5 +121,26 @@ public sealed class SagaFirstTryTests
         Assert.NotEqual("0", Stage(9).starsLabel!.text);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_first_try_popup_without_asking_to_quit()
+    {
+        using LoopGame game = Menu(Back(11, true, 11));
+        game.Seconds(3f);
+        Assert.True(game.IsOpen(Map.FirstTryPop));
+        Assert.Contains("FirstTryPopup", OpenPopups(game));
+
+        game.Runtime.Input.QueueKey(Tesmora.Engine.Input.Key.Escape);
+        game.Host.StepFrames(2);
+        Assert.False(game.IsOpen(Map.FirstTryPop));
+        Assert.Null(Tesmora.Engine.Core.SceneObject.Find("QuitPopup"));
+    }
+
+    private static List<string> OpenPopups(LoopGame game)
+    {
+        var names = new List<string>();
+        game.Menu.OpenPopupNames(names);
+        return names;
+    }
+
     private sealed record SceneObjectRef(Tesmora.Engine.Core.SceneObject? Object);
 }
