@@ -10,7 +10,7 @@ namespace Marblink;
 /// </summary>
 public static class ShopArt
 {
-    private const int Size = 192;
+    private const int Size = 160;
     private const float CoinRadius = 0.3f, Squash = 0.55f, Thickness = 0.07f, StackStep = 0.085f;
 
     private static readonly Sprite?[] Piles = new Sprite?[6];
@@ -34,8 +34,7 @@ public static class ShopArt
     public static Sprite CoinPile(int coins)
     {
         int size = coins switch { <= 100 => 0, <= 300 => 1, <= 700 => 2, <= 2500 => 3, <= 5000 => 4, _ => 5 };
-        float scale = PileScales[size];
-        return Piles[size] ??= PaintedSprite.Paint("CoinPile" + size, Size, (x, y) => PilePixel(x / scale, (y - 0.15f) / scale + 0.15f, PileShapes[size]));
+        return Piles[size] ??= PaintPile(size, PileShapes[size], PileScales[size]);
     }
 
     /// <summary>A red ring with a slash: no ads.</summary>
@@ -44,18 +43,48 @@ public static class ShopArt
     /// <summary>Three quarters of a ring, to spin while the store answers.</summary>
     public static Sprite LoadingRing => _ring ??= PaintedSprite.Paint("LoadingRing", 128, RingPixel);
 
-    private static Color PilePixel(float x, float y, (float X, float Y, int Count)[] stacks)
+    // Coin by coin, each over its own box of pixels only, back coins first.
+    private static Sprite PaintPile(int size, (float X, float Y, int Count)[] stacks, float scale)
     {
-        Color result = Color.Clear;
+        var canvas = new Color[Size * Size];
         foreach (var (sx, sy, count) in stacks)
-            for (int k = 0; k < count; k++) result = Over(CoinPixel(x, y, sx, sy - k * StackStep), result);
-        return result;
+            for (int k = 0; k < count; k++) PaintCoin(canvas, sx, sy - k * StackStep, scale);
+        var rgba = new byte[Size * Size * 4];
+        for (int i = 0; i < canvas.Length; i++)
+        {
+            Color c = canvas[i];
+            rgba[i * 4] = PaintedSprite.ToByte(c.r); rgba[i * 4 + 1] = PaintedSprite.ToByte(c.g);
+            rgba[i * 4 + 2] = PaintedSprite.ToByte(c.b); rgba[i * 4 + 3] = PaintedSprite.ToByte(c.a);
+        }
+        return Sprite.FromPixels("CoinPile" + size, Size, Size, rgba);
     }
+
+    private static void PaintCoin(Color[] canvas, float cx, float cy, float scale)
+    {
+        // The coin's box in picture coordinates ([-1, 1], y down), widened a little for the soft edge.
+        float left = cx - CoinRadius * 1.05f, right = cx + CoinRadius * 1.05f;
+        float top = cy - CoinRadius * Squash * 1.05f, bottom = cy + Thickness + CoinRadius * Squash * 1.05f;
+        int col0 = ToPixel(left * scale), col1 = ToPixel(right * scale);
+        int row0 = ToPixel((top - 0.15f) * scale + 0.15f), row1 = ToPixel((bottom - 0.15f) * scale + 0.15f);
+        for (int row = Math.Max(row0, 0); row <= Math.Min(row1, Size - 1); row++)
+        {
+            for (int col = Math.Max(col0, 0); col <= Math.Min(col1, Size - 1); col++)
+            {
+                float x = ((col + 0.5f) / Size * 2f - 1f) / scale, y = (((row + 0.5f) / Size * 2f - 1f) - 0.15f) / scale + 0.15f;
+                Color coin = CoinPixel(x, y, cx, cy);
+                if (coin.a > 0f) canvas[row * Size + col] = Over(coin, canvas[row * Size + col]);
+            }
+        }
+    }
+
+    private static int ToPixel(float v) => (int)MathF.Floor((v + 1f) * 0.5f * Size);
 
     // One coin lying flat, seen from above at a slant: a golden face over a darker rim.
     private static Color CoinPixel(float x, float y, float cx, float cy)
     {
         float dx = (x - cx) / CoinRadius;
+        // Most of the picture lies outside any one coin: leave early.
+        if (dx > 1.05f || dx < -1.05f || y < cy - CoinRadius * Squash * 1.05f || y > cy + Thickness + CoinRadius * Squash * 1.05f) return Color.Clear;
         float face = Ellipse(dx, (y - cy) / (CoinRadius * Squash));
         float side = y >= cy ? Ellipse(dx, (y - cy - Thickness) / (CoinRadius * Squash)) : 0f;
         float sideBand = Math.Clamp(Math.Max(side, (Math.Abs(dx) < 1f && y >= cy && y <= cy + Thickness) ? 1f : 0f), 0f, 1f);
@@ -63,7 +92,8 @@ public static class ShopArt
         Color gold = Palette.Coin;
         if (face <= 0f)
             return Palette.Darker(gold, 0.35f + 0.1f * Math.Abs(dx)).WithAlpha(Math.Min(1f, sideBand + side));
-        float r = MathF.Sqrt(dx * dx + MathF.Pow((y - cy) / (CoinRadius * Squash), 2));
+        float dy = (y - cy) / (CoinRadius * Squash);
+        float r = MathF.Sqrt(dx * dx + dy * dy);
         float light = Math.Clamp(0.6f - 0.5f * (dx + (y - cy) / CoinRadius), 0f, 1f);
         Color c = Color.Lerp(Palette.Darker(gold, 0.18f), Palette.Lighter(gold, 0.4f), light);
         if (r > 0.7f && r < 0.8f) c = Palette.Darker(gold, 0.22f);
