@@ -27,6 +27,19 @@ public sealed class SagaStagesTests
         Assert.Equal(firstShown, Map.Stages.First(s => s.sceneObject.activeSelf).StageNumber);
     }
 
+    [Theory]
+    [InlineData(-7)]
+    [InlineData(int.MaxValue - 20)]
+    public void A_damaged_level_count_still_builds_a_map_that_can_be_scrolled(int completed)
+    {
+        using LoopGame game = Menu(Save(completed));
+        Assert.Equal(46, Map.Stages.Count);
+        game.Seconds(3.5f);
+        Map.SagaMapAnimation(completed + 5, 1f, 1f, 1f);
+        game.Seconds(3.5f);
+        Assert.InRange(Map.MapPosition, 0f, 1f);
+    }
+
     [Fact]
     public void Stages_go_up_the_map_in_number_order_along_a_winding_path()
     {
