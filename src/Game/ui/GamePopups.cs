@@ -5,14 +5,16 @@ using Tesmora.Engine.UI;
 namespace Marblink;
 
 /// <summary>The popups of the game scene: the extra-moves offers, level failed and level complete.</summary>
+// A piece anchored at height a of its card also pivots at a, so its centre sits at a·H + (0.5 − a)·h:
+// the anchors below are worked out from the centres wanted, with room between the buttons' bottom edges and the next piece.
 public static class GamePopups
 {
     public static SceneObject BuildExtraMoves(Transform canvas, GameStateManager state, LevelGoal? goal)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", "Out of moves", new Vector2(860, 1120));
-        if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.3f), goal);
-        CoinButton(card.transform, "BuyMovesButton", "+3 moves  100", new Vector2(0.5f, 0.58f), () => state.AddMoviesCoins(1));
-        UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video", ButtonStyle.Secondary, new Vector2(0.5f, 0.74f), new Vector2(600, 130), default, state.AddMoviesVideo);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", "Out of moves", new Vector2(860, 1160));
+        if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.211f), goal);
+        CoinButton(card.transform, "BuyMovesButton", "+3 moves  100", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
+        UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
         UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
         return root;
     }
@@ -20,24 +22,24 @@ public static class GamePopups
     /// <summary>The bigger offers of the purchase-oriented layout, stage 1 to 4 (entry 0 is never shown).</summary>
     public static SceneObject BuildStagedOffer(Transform canvas, GameStateManager state, int stage)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, "Keep playing!", new Vector2(860, 1120));
-        UiFactory.Label(card.transform, "StageMoves", "+5", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.24f), new Vector2(500, 170));
-        PopupBuilder.Body(card.transform, "StageCaption", "moves", 0.36f);
-        PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.46f, 760f, UiFactory.SmallSize + 4);
-        CoinButton(card.transform, "BuyStageButton", "Buy  " + LoopPopups.Number(GameStateManager.StagePrice(stage)), new Vector2(0.5f, 0.6f), () => state.AddMoviesCoins(stage));
-        UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video: +3", ButtonStyle.Secondary, new Vector2(0.5f, 0.75f), new Vector2(600, 130), default, state.AddMoviesVideo);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, "Keep playing!", new Vector2(860, 1160));
+        UiFactory.Label(card.transform, "StageMoves", "+5", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
+        PopupBuilder.Body(card.transform, "StageCaption", "moves", 0.317f);
+        PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.388f, 760f, UiFactory.SmallSize + 4);
+        CoinButton(card.transform, "BuyStageButton", "Buy  " + LoopPopups.Number(GameStateManager.StagePrice(stage)), new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
+        UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video: +3", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
         UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
         return root;
     }
 
     public static SceneObject BuildLevelFailed(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelFailed", "Level failed", new Vector2(860, 960));
-        PopupBuilder.Body(card.transform, "FailText", "So close! Try again?", 0.3f);
-        TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.48f), 170);
-        UiFactory.Label(card.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.48f), new Vector2(160, 90), new Vector2(0, 4));
-        UiFactory.Button(card.transform, "RetryButton", "Retry", ButtonStyle.Primary, new Vector2(0.5f, 0.7f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
-        UiFactory.Button(card.transform, "FailMenuButton", "Menu", ButtonStyle.Secondary, new Vector2(0.5f, 0.87f), new Vector2(440, 120), default, () =>
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelFailed", "Level failed", new Vector2(860, 1000));
+        PopupBuilder.Body(card.transform, "FailText", "So close! Try again?", 0.235f);
+        TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.404f), 170);
+        UiFactory.Label(card.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.412f), new Vector2(160, 90), new Vector2(0, 4));
+        UiFactory.Button(card.transform, "RetryButton", "Retry", ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
+        UiFactory.Button(card.transform, "FailMenuButton", "Menu", ButtonStyle.Secondary, new Vector2(0.5f, 0.875f), new Vector2(440, 120), default, () =>
         {
             // Leaving a failed level costs its life too, as a retry would.
             if (!LivesStore.InfiniteLivesRun) LivesStore.Spend();
@@ -48,13 +50,13 @@ public static class GamePopups
 
     public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelPass", "Level complete!", new Vector2(860, 1080));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelPass", "Level complete!", new Vector2(860, 1120));
         root.SetActive(false);
         var pass = root.AddComponent<LevelPass>();
-        Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.3f), 260);
+        Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.198f), 260);
         pass.targetPos = starIcon.GetComponent<RectTransform>();
-        pass.starsText = UiFactory.Label(card.transform, "StarsCount", "0", 110f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(400, 140));
-        PopupBuilder.Body(card.transform, "StarsCaption", "stars earned", 0.59f);
+        pass.starsText = UiFactory.Label(card.transform, "StarsCount", "0", 110f, Palette.TextDark, new Vector2(0.5f, 0.434f), new Vector2(400, 140));
+        PopupBuilder.Body(card.transform, "StarsCaption", "stars earned", 0.515f);
         RectTransform start = UiFactory.Node(card.transform, "StarStart", new Vector2(0.5f, 1f), new Vector2(10, 10), new Vector2(0, 200));
         pass.starStart = start;
         pass.starParent = root.transform;
@@ -68,9 +70,9 @@ public static class GamePopups
             o.SetActive(false);
             return o;
         });
-        Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", "x2 stars (video)", ButtonStyle.Secondary, new Vector2(0.5f, 0.72f), new Vector2(560, 120), default, pass.ShowRVLeader);
+        Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", "x2 stars (video)", ButtonStyle.Secondary, new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
         pass.rvLeader = rv.sceneObject;
-        UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(560, 150), default,
+        UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;
     }

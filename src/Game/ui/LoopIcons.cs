@@ -6,7 +6,8 @@ namespace Marblink;
 /// <summary>The pictures of the top bar and the popups, painted once by code: a glossy heart and a gold coin.</summary>
 public static class LoopIcons
 {
-    private const int Size = 128;
+    // Painted at twice the size the popups draw them at the reference width, so they stay crisp on large windows.
+    private const int Size = 256;
     private static Sprite? _heart, _coin;
 
     public static Sprite Heart => _heart ??= Paint("LoopHeart", HeartPixel);
@@ -20,7 +21,11 @@ public static class LoopIcons
         float hx = x * 1.25f, hy = -(y * 1.25f) + 0.25f;
         float a = hx * hx + hy * hy - 1f;
         float f = a * a * a - hx * hx * hy * hy * hy;
-        float edge = Math.Clamp(-f * 18f, 0f, 1f);
+        // The curve's value over its slope is the distance to the outline: an edge one pixel wide all round,
+        // where the raw value alone blurs the point and the dip of the heart.
+        float dx = 6f * a * a * hx - 2f * hx * hy * hy * hy, dy = 6f * a * a * hy - 3f * hx * hx * hy * hy;
+        float distance = f / MathF.Max(MathF.Sqrt(dx * dx + dy * dy), 1e-3f);
+        float edge = Math.Clamp(0.5f - distance * Size / 2.5f, 0f, 1f);
         if (edge <= 0f) return Color.Clear;
         float light = Math.Clamp(0.55f - 0.5f * (x + y), 0f, 1f);
         Color c = Color.Lerp(Palette.Darker(Palette.BallRed, 0.3f), Palette.Lighter(Palette.BallRed, 0.3f), light);

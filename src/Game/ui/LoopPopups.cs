@@ -41,17 +41,17 @@ public static class LoopPopups
     /// <summary>The menu's no-lives popup: the countdown, a full refill for coins and a life for a video.</summary>
     public static SceneObject BuildNoLives(Transform canvas, MenuManager menu, LivesButton lives)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoLives", "No lives", new Vector2(860, 1000), menu.HideNoLives);
-        TopBar.Icon(card.transform, "BigHeart", LoopIcons.Heart, new Vector2(0.5f, 0.26f), 240);
-        PopupBuilder.Body(card.transform, "NextLife", "Next life in", 0.42f);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoLives", "No lives", new Vector2(860, 1060), menu.HideNoLives);
+        TopBar.Icon(card.transform, "BigHeart", LoopIcons.Heart, new Vector2(0.5f, 0.183f), 240);
+        PopupBuilder.Body(card.transform, "NextLife", "Next life in", 0.407f);
         TextLabel countdown = UiFactory.Label(card.transform, "Countdown", "", 84f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(500, 110));
         var popup = root.AddComponent<NoLivePopUp>();
         popup._liveButton = lives;
         popup.couterLives = countdown;
-        Button refill = UiFactory.Button(card.transform, "RefillButton", "Refill  50", ButtonStyle.Primary, new Vector2(0.5f, 0.68f), new Vector2(600, 150));
+        Button refill = UiFactory.Button(card.transform, "RefillButton", "Refill  50", ButtonStyle.Primary, new Vector2(0.5f, 0.687f), new Vector2(600, 150));
         TopBar.Icon(refill.transform, "Coin", LoopIcons.Coin, new Vector2(1f, 0.5f), 80, new Vector2(-40, -4));
         refill.AddListener(() => lives.AddFullLives(null));
-        var video = UiFactory.Button(card.transform, "VideoLifeButton", "Watch a video: +1", ButtonStyle.Secondary, new Vector2(0.5f, 0.86f), new Vector2(600, 130));
+        var video = UiFactory.Button(card.transform, "VideoLifeButton", "Watch a video: +1", ButtonStyle.Secondary, new Vector2(0.5f, 0.887f), new Vector2(600, 130));
         var add = video.sceneObject.AddComponent<AddLiveButton>();
         add.lives = lives;
         video.AddListener(add.AddNewLiveVideo);
