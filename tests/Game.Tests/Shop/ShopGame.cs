@@ -16,7 +16,9 @@ internal sealed class ShopGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
-    public ShopGame(PreferenceStore? prefs = null, string firstScene = MenuScene.Name, bool iap = true, Action<GlobalConfig>? config = null)
+    /// <param name="desktopStore">Keep the desktop services with their test store (answering as <paramref name="args"/> say) instead of the scripted ones.</param>
+    public ShopGame(PreferenceStore? prefs = null, string firstScene = MenuScene.Name, bool iap = true, Action<GlobalConfig>? config = null,
+        bool desktopStore = false, params string[] args)
     {
         ABTestManager.ResetToDefaults();
         LevelGoal.DevelopmentLevelNumber = 0;
@@ -28,9 +30,9 @@ internal sealed class ShopGame : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
         Host = new HeadlessHost(Runtime);
         AudioSystem.Install(Runtime, new NullAudioDevice());
-        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
-        // The publisher set-up puts in the desktop services; the scripted ones replace them.
-        Gravlo.Install(Sdk);
+        GameApp.Configure(Runtime, LaunchOptions.Parse(args, out _)!);
+        // The publisher set-up puts in the desktop services; the scripted ones replace them unless asked not to.
+        if (!desktopStore) Gravlo.Install(Sdk);
         ABTestManager.ResetToDefaults();
         config?.Invoke(ABTestManager.GlobalConfig);
         Runtime.Scenes.LoadScene(firstScene);
@@ -49,6 +51,9 @@ internal sealed class ShopGame : IDisposable
     }
 
     public ScriptedPublisherSdk Sdk { get; } = new();
+
+    /// <summary>The desktop services, when the game keeps them.</summary>
+    public DesktopPublisherSdk? Desktop => Gravlo.Sdk as DesktopPublisherSdk;
     public PreferenceStore Prefs { get; }
     public ManualClock Clock { get; }
     public Runtime Runtime { get; }
