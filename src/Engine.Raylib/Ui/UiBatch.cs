@@ -64,6 +64,8 @@ internal sealed class UiBatch
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
+        // Starting triangles after quads opens a new draw call on the default texture: bind ours again.
+        Rlgl.SetTexture(texture);
         PictureVertex(a, uvA.X, uvA.Y, ca);
         PictureVertex(b, uvB.X, uvB.Y, cb);
         PictureVertex(c, uvC.X, uvC.Y, cc);
