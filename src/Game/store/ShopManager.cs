@@ -71,6 +71,8 @@ public sealed partial class ShopManager : SingletonMB<ShopManager>, IPurchaseDel
         else
         {
             LastFailure = null;
+            // A player's own purchase is never a restored one, even if the store never said the restore was over.
+            _restoring = false;
             if (shopLoading != null && UiTweens.Alive(shopLoading)) shopLoading.SetActive(true);
             Gravlo.Purchase(productId, null);
             CancelInvoke(nameof(StopLoading));
