@@ -70,7 +70,7 @@ public static class SagaStageTemplate
         stage.loading = ring;
         var veil = Picture(disc.transform, "Next", null, new Vector2(DiscSize - 8, DiscSize - 8), Vector2.Zero);
         veil.shape = ImageShape.Circle;
-        veil.color = new Color(0.16f, 0.14f, 0.42f, 0.5f);
+        veil.color = new Color(0.62f, 0.58f, 0.9f, 0.55f);
         stage.next = veil.sceneObject;
         TextLabel label = UiFactory.Label(disc.transform, "Label", "", 64f, Palette.TextLight, Centre, new Vector2(DiscSize, 100), new Vector2(0, 4));
         label.raycastTarget = false;
