@@ -17,6 +17,7 @@ public static class ShopPopup
     public static SceneObject Build(Transform canvas, MenuManager menu)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", "Shop", CardSize, menu.HideShop);
+        root.AddComponent<ExitBackAndroid>();
         Balance(card.transform);
         // The panel's functions start with the shop's first opening in a scene.
         var buy = root.AddComponent<BuyFunction>();
@@ -214,6 +215,7 @@ public static class ShopPopup
     private static SceneObject NoInternet(Transform canvas, MenuManager menu)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoInternet", "No connection", new Vector2(860, 760), menu.HideNoInternet);
+        root.AddComponent<ExitBackAndroid>();
         PopupBuilder.Body(card.transform, "NoInternetText", "The store can't be reached right now. Check your connection and try again.", 0.42f, 720f);
         UiFactory.Button(card.transform, "NoInternetOkButton", "OK", ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(400, 130), default, menu.HideNoInternet);
         return root;

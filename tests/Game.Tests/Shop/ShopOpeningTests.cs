@@ -35,4 +35,16 @@ public sealed class ShopOpeningTests
 
         Assert.DoesNotContain("freecoins", game.ShownCards());
     }
+
+    [Fact]
+    public void The_back_key_closes_the_shop_without_asking_to_quit()
+    {
+        using var game = new ShopGame();
+        game.OpenShop();
+        game.Runtime.Input.QueueKey(Tesmora.Engine.Input.Key.Escape);
+        game.Frames(2);
+
+        Assert.False(game.ShopOpen);
+        Assert.False(game.IsShown("QuitPopup"));
+    }
 }
