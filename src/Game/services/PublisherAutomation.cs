@@ -44,7 +44,9 @@ public static class PublisherAutomation
         if (answer == "buy")
         {
             if (args.Length < 2) throw new ScriptError("store buy needs a product identifier");
-            Gravlo.Purchase(args[1]);
+            // Through the shop when there is one, as a button would: with its loading cover and no-price check.
+            if (ShopManager.Instance is { } shop) shop.Purchase(args[1]);
+            else Gravlo.Purchase(args[1]);
             return;
         }
         StoreAnswer parsed = answer switch
