@@ -196,7 +196,7 @@ public static class ShopPopup
         cover.sceneObject.AddComponent<Image>().Styled(Palette.Dim, 0);
         Image ring = TopBar.Icon(cover.transform, "Ring", ShopArt.LoadingRing, new Vector2(0.5f, 0.45f), 200);
         ring.sceneObject.AddComponent<ShopSpinner>();
-        UiFactory.Label(cover.transform, "LoadingText", "Waiting for the store…", 52f, Palette.TextLight, new Vector2(0.5f, 0.53f), new Vector2(900, 90));
+        UiFactory.Label(cover.transform, "LoadingText", "Waiting for the store...", 52f, Palette.TextLight, new Vector2(0.5f, 0.53f), new Vector2(900, 90));
         cover.sceneObject.SetActive(false);
         return cover.sceneObject;
     }
