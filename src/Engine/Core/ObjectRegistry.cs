@@ -20,6 +20,9 @@ public sealed class ObjectRegistry
     private readonly List<Component> _lateUpdaters = new(64);
     private int _phaseDepth;
     private bool _leftDuringPhase;
+    private int _startCandidateChanges;
+    private int _startsCheckedAt = -1;
+    private int _startsCheckedHierarchy = -1;
     private int _deferDepth;
     private int _destroyedSinceSweep;
     private int _nextCreationIndex;
@@ -79,6 +82,7 @@ public sealed class ObjectRegistry
     internal void OnComponentAdded(Component component)
     {
         component.CreationIndex = _nextCreationIndex++;
+        _startCandidateChanges++;
         _components.Add(component);
         _unstarted.Add(component);
         FrameHooks hooks = FrameHookTable.Of(component.GetType());
@@ -93,6 +97,7 @@ public sealed class ObjectRegistry
     {
         if (c.Awoken || c.IsDestroyed || !c.sceneObject.activeInHierarchy) return c.Awoken;
         c.Awoken = true;
+        _startCandidateChanges++;
         Guard(c, "Awake", static x => x.CallAwake());
         if (c.enabled && c.sceneObject.activeInHierarchy && !c.IsDestroyed) CallEnable(c);
         return true;
@@ -125,6 +130,7 @@ public sealed class ObjectRegistry
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        _startCandidateChanges++;
         if (c.IsDestroyed || !c.sceneObject.activeInHierarchy) return;
         if (!c.Awoken) { if (_deferDepth == 0) TryAwake(c); return; }
         if (c.enabled && !c.EnabledCalled) CallEnable(c);
@@ -148,6 +154,12 @@ public sealed class ObjectRegistry
 
     internal void RunStarts()
     {
+        // The components still waiting mostly sit in inactive objects (popups not yet shown). A
+        // component can only become ready to start by joining, waking, being enabled or its
+        // objects turning active, so while none of that happened there is nothing to look at.
+        if (_startsCheckedAt == _startCandidateChanges && _startsCheckedHierarchy == HierarchyVersion) return;
+        _startsCheckedAt = _startCandidateChanges;
+        _startsCheckedHierarchy = HierarchyVersion;
         // Components created by a Start wait for the next frame, as they did when they joined.
         int count = _unstarted.Count;
         bool anyStarted = false;

@@ -142,6 +142,35 @@ public sealed class FramePhaseTests
         Assert.True(late.Started);
     }
 
+    public static TheoryData<string> WaysToBecomeReady => new() { "enabled", "parent activated", "moved out of an inactive parent", "added" };
+
+    /// <summary>Quiet frames let the start phase rest; whatever makes a waiting component ready must wake it.</summary>
+    [Theory]
+    [MemberData(nameof(WaysToBecomeReady))]
+    public void A_waiting_component_starts_on_the_first_frame_after_it_becomes_ready(string way)
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var holder = new SceneObject("holder", way == "parent activated" || way == "moved out of an inactive parent" ? hidden.transform : null);
+        Ticker? waiting = way == "added" ? null : Add<Ticker>(log, "w", holder);
+        if (waiting != null && way == "enabled") waiting.enabled = false;
+        f.Host.StepFrames(3);
+        Assert.Empty(log);
+
+        switch (way)
+        {
+            case "enabled": waiting!.enabled = true; break;
+            case "parent activated": hidden.SetActive(true); break;
+            case "moved out of an inactive parent": holder.transform.SetParent(null); break;
+            case "added": Add<Ticker>(log, "w", holder); break;
+        }
+        f.Host.StepFrames(1);
+
+        Assert.Equal(new[] { "w.Start@4", "w.Update@4", "w.LateUpdate@4" }, log);
+    }
+
     [Fact]
     public void A_component_added_during_start_starts_on_the_next_frame()
     {
