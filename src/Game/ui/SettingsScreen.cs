@@ -10,7 +10,7 @@ public static class SettingsScreen
     public static SceneObject Build(Transform canvas, MenuManager menu)
     {
         bool inGame = menu.isGameScene;
-        var cardSize = new Vector2(900, inGame ? 1340 : 1180);
+        var cardSize = new Vector2(900, inGame ? 1420 : 1240);
         SettingsUI? screen = null;
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Settings", "Settings", cardSize, () => screen?.Close());
         screen = root.AddComponent<SettingsUI>();
@@ -23,15 +23,17 @@ public static class SettingsScreen
         screen.hint = SettingsSwitch.Build(card.transform, "HintsSwitch", "Hints", top + 3 * step, screen.HintChange);
         screen.colorB = SettingsSwitch.Build(card.transform, "ColorBlindSwitch", "Colour-blind balls", top + 4 * step, screen.ColorBlindChange);
 
-        float buttons = top + 4 * step + 190f / cardSize.Y, gap = 160f / cardSize.Y;
         var size = new Vector2(620, 130);
+        // A button anchored at height a also pivots at a: the anchor that puts its centre at c is (c − h/2) / (H − h).
+        float At(float centre) => (centre - size.Y * 0.5f) / (cardSize.Y - size.Y);
+        const float firstCentre = 900f, pitch = 190f;
         screen.GDRBButton = UiFactory.Button(card.transform, "PrivacyButton", "Privacy settings", ButtonStyle.Secondary,
-            new Vector2(0.5f, buttons), size, default, screen.ShowGDRB).sceneObject;
+            new Vector2(0.5f, At(firstCentre)), size, default, screen.ShowGDRB).sceneObject;
         UiFactory.Button(card.transform, "RestoreButton", "Restore purchases", ButtonStyle.Secondary,
-            new Vector2(0.5f, buttons + gap), size, default, screen.RestorePurchases);
+            new Vector2(0.5f, At(firstCentre + pitch)), size, default, screen.RestorePurchases);
         if (inGame)
             UiFactory.Button(card.transform, "LeaveLevelButton", "Leave level", ButtonStyle.Destructive,
-                new Vector2(0.5f, buttons + 2 * gap), size, default, () => menu.ReplaceScene(MenuScene.Name));
+                new Vector2(0.5f, At(firstCentre + 2 * pitch)), size, default, () => menu.ReplaceScene(MenuScene.Name));
         return root;
     }
 }

@@ -17,12 +17,14 @@ public class PopupLayoutTests
     [InlineData("LevelFailed")]
     [InlineData("LevelPass")]
     [InlineData("NoLives")]
+    [InlineData("Settings")]
+    [InlineData("MenuSettings")]
     public void Popup_buttons_do_not_touch_and_stay_on_the_card(string popup)
     {
         var save = new PreferenceStore();
         save.SetInt(PrefKeys.firstRun, 1);
         save.SetInt(PrefKeys.FirstRunLives, 1);
-        using var game = new LoopGame(save, popup == "NoLives" ? MenuScene.Name : GameScene.Name);
+        using var game = new LoopGame(save, popup is "NoLives" or "MenuSettings" ? MenuScene.Name : GameScene.Name);
         SceneObject root = FindPopup(game, popup);
         root.SetActive(true);
         game.Host.StepSeconds(1f);
@@ -30,8 +32,8 @@ public class PopupLayoutTests
         Rect card = root.transform.GetChild(0).sceneObject.GetComponent<RectTransform>()!.GetCanvasBounds();
         var buttons = new List<Button>();
         root.GetComponentsInChildren(buttons);
-        List<(string name, Rect area)> areas = buttons.Where(b => b.name != "CloseButton").Select(b => (b.name, Area(b))).ToList();
-        Assert.True(areas.Count >= 2, "the popup has fewer than two buttons");
+        List<(string name, Rect area)> areas = buttons.Where(IsActionButton).Select(b => (b.name, Area(b))).ToList();
+        Assert.NotEmpty(areas);
 
         foreach (var (name, area) in areas)
             Assert.True(area.yMin >= card.yMin && area.yMax <= card.yMax, name + " sticks out of its card: " + area + " in " + card);
@@ -40,6 +42,9 @@ public class PopupLayoutTests
                 if (a.name != b.name && a.area.yMin <= b.area.yMin)
                     Assert.True(b.area.yMin - a.area.yMax >= MinGap, a.name + " " + a.area + " is too close to " + b.name + " " + b.area);
     }
+
+    // The close cross sits on the corner on purpose, and the settings' switch rows form one list.
+    private static bool IsActionButton(Button b) => b.name != "CloseButton" && !b.name.EndsWith("Switch", StringComparison.Ordinal);
 
     private static SceneObject FindPopup(LoopGame game, string name)
     {
@@ -50,6 +55,7 @@ public class PopupLayoutTests
             "ExtraMovesStage2" => menu.extraMovesTest[2],
             "LevelFailed" => menu.levelFailed,
             "LevelPass" => menu.levelPass,
+            "Settings" or "MenuSettings" => menu.settings_UI,
             _ => menu.noLives_UI,
         };
         Assert.NotNull(popup);
