@@ -57,6 +57,31 @@ public sealed class SagaScrollTests
     }
 
     [Fact]
+    public void Dragging_the_map_scrolls_it_and_a_drag_from_the_current_stage_does_not_play_it()
+    {
+        using LoopGame game = Menu(Save(29));
+        game.Seconds(3.2f);
+        float before = ContentY;
+        var input = game.Runtime.Input;
+        System.Numerics.Vector2 start = Stage(30).GetComponent<RectTransform>()!.canvasPosition / 2f;  // canvas to the 540 x 960 viewport
+        input.SetPointer(start, true);
+        game.Host.StepFrames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.SetPointer(start + new System.Numerics.Vector2(0, 25 * i), true);
+            game.Host.StepFrames(1);
+        }
+        input.SetPointer(start + new System.Numerics.Vector2(0, 250), false);
+        game.Host.StepFrames(1);
+        float after = ContentY;
+
+        Assert.True(after > before + 400f, "the content followed the finger down: " + before + " -> " + after);
+        game.Seconds(2f);
+        Assert.Equal(MenuScene.Name, game.Scene);
+        Assert.False(game.Runtime.Scenes.IsLoading);
+    }
+
+    [Fact]
     public void Panning_to_a_built_stage_shows_it_and_comes_back_to_the_current_stage()
     {
         using LoopGame game = Menu(Save(29));
