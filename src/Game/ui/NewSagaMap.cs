@@ -57,8 +57,12 @@ public sealed partial class NewSagaMap : SingletonMB<NewSagaMap>
         // The current stage and a badge flying off its stage are drawn over their neighbours.
         currentStage?.transform.SetAsLastSibling();
         _celebrated?.transform.SetAsLastSibling();
-        if (Path != null) Path.reachedLevel = levelNumber;
-        Path?.Arrange();
+        SagaPath? path = Path;
+        if (path != null)
+        {
+            path.reachedLevel = levelNumber;
+            path.Arrange();
+        }
         SetMapPosition(1f);
         Tweens.DelayedCall(0.01f, ScrollToCurrent).SetTarget(this);
     }
