@@ -13,6 +13,8 @@ public static class DevelopmentStart
         LevelGoal.DevelopmentLevelNumber = options.Level ?? 0;
         LevelGoal.DevelopmentLevelFile = options.LevelFile;
         ApplyLevelChoice?.Invoke(options);
+        // Skipping the splash must not skip a new player's settings (sound and music on).
+        if (FirstScene(options) != SplashScene.Name) SplashSceneMaster.WriteFirstRunDefaults();
     }
 
     public static string FirstScene(LaunchOptions options)

@@ -26,16 +26,20 @@ public sealed class SplashSceneMaster : Component
     protected override void Start()
     {
         PlayerPrefs.SetInt(PrefKeys.firstLunch, 1);
-        if (PlayerPrefs.GetInt(PrefKeys.firstRun) == 0)
-        {
-            PlayerPrefs.SetInt(PrefKeys.firstRun, 1);
-            PlayerPrefs.SetInt(PrefKeys.IsSoundOn, 1);
-            PlayerPrefs.SetInt(PrefKeys.IsMusicOn, 1);
-            PlayerPrefs.SetInt(PrefKeys.PastRank, 17823);
-        }
+        WriteFirstRunDefaults();
         ApplyVolumes(audiMixer ?? AudioSystem.Current.Mixer);
         if (WaitForRemoteRecords == null) Invoke(nameof(ReplaceGameScene), handOverDelay);
         else WaitForRemoteRecords(ReplaceGameScene);
+    }
+
+    /// <summary>The settings a new player starts with; written once, on the very first start.</summary>
+    public static void WriteFirstRunDefaults()
+    {
+        if (PlayerPrefs.GetInt(PrefKeys.firstRun) != 0) return;
+        PlayerPrefs.SetInt(PrefKeys.firstRun, 1);
+        PlayerPrefs.SetInt(PrefKeys.IsSoundOn, 1);
+        PlayerPrefs.SetInt(PrefKeys.IsMusicOn, 1);
+        PlayerPrefs.SetInt(PrefKeys.PastRank, 17823);
     }
 
     /// <summary>
