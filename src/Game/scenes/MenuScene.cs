@@ -85,8 +85,9 @@ public static class MenuScene
         popup = root;
         root.AddComponent<PopUpExit>().popup = root;
         PopupBuilder.Body(card.transform, "QuitText", "See you soon?", 0.35f);
-        UiFactory.Button(card.transform, "QuitButton", "Quit", ButtonStyle.Destructive, new Vector2(0.5f, 0.62f), new Vector2(440, 130), default, GameApp.RequestQuit);
-        UiFactory.Button(card.transform, "StayButton", "Keep playing", ButtonStyle.Primary, new Vector2(0.5f, 0.85f), new Vector2(500, 130), default, () => root.SetActive(false));
+        // Anchored at a, a button's centre sits at a·640 + (0.5 − a)·130: these put the centres 168 apart.
+        UiFactory.Button(card.transform, "QuitButton", "Quit", ButtonStyle.Destructive, new Vector2(0.5f, 0.55f), new Vector2(440, 130), default, GameApp.RequestQuit);
+        UiFactory.Button(card.transform, "StayButton", "Keep playing", ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(500, 130), default, () => root.SetActive(false));
         return root;
     }
 }

@@ -19,12 +19,13 @@ public class PopupLayoutTests
     [InlineData("NoLives")]
     [InlineData("Settings")]
     [InlineData("MenuSettings")]
+    [InlineData("Quit")]
     public void Popup_buttons_do_not_touch_and_stay_on_the_card(string popup)
     {
         var save = new PreferenceStore();
         save.SetInt(PrefKeys.firstRun, 1);
         save.SetInt(PrefKeys.FirstRunLives, 1);
-        using var game = new LoopGame(save, popup is "NoLives" or "MenuSettings" ? MenuScene.Name : GameScene.Name);
+        using var game = new LoopGame(save, popup is "NoLives" or "MenuSettings" or "Quit" ? MenuScene.Name : GameScene.Name);
         SceneObject root = FindPopup(game, popup);
         root.SetActive(true);
         game.Host.StepSeconds(1f);
@@ -56,6 +57,7 @@ public class PopupLayoutTests
             "LevelFailed" => menu.levelFailed,
             "LevelPass" => menu.levelPass,
             "Settings" or "MenuSettings" => menu.settings_UI,
+            "Quit" => SceneObject.FindObjectOfType<MenuBackKey>()?.quitPopup,
             _ => menu.noLives_UI,
         };
         Assert.NotNull(popup);
