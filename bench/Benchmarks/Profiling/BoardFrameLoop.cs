@@ -19,6 +19,8 @@ public static class BoardFrameLoop
         var bench = new Board.BoardFrameBenchmarks();
         if (drag) bench.SetupWithFingerDown(); else bench.Setup();
         Action frame = drag ? bench.DragFrame : bench.IdleFrame;
+        Tesmora.Engine.Core.ObjectRegistry objects = Tesmora.Engine.Hosting.Runtime.Current!.Objects;
+        Console.WriteLine($"scene: {objects.ObjectCount} objects");
         for (int block = 0; block < 10; block++)
         {
             var w = Stopwatch.StartNew();
