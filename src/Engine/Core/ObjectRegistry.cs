@@ -22,7 +22,6 @@ public sealed class ObjectRegistry
     private bool _leftDuringPhase;
     private int _startCandidateChanges;
     private int _startsCheckedAt = -1;
-    private int _startsCheckedHierarchy = -1;
     private int _deferDepth;
     private int _destroyedSinceSweep;
     private int _nextCreationIndex;
@@ -106,7 +105,11 @@ public sealed class ObjectRegistry
     internal void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
     {
         Version++;
-        if (_deferDepth > 0 && nowActive) return; // the pending hooks run when the build ends
+        if (_deferDepth > 0 && nowActive)
+        {
+            _startCandidateChanges++;
+            return; // the pending hooks run when the build ends
+        }
         VisitHierarchy(root, nowActive);
     }
 
@@ -121,6 +124,7 @@ public sealed class ObjectRegistry
             if (nowActive)
             {
                 if (!c.Awoken) { TryAwake(c); continue; }
+                if (!c.Started) _startCandidateChanges++;
                 if (c.enabled && !c.EnabledCalled) CallEnable(c);
             }
             else if (c.EnabledCalled) CallDisable(c);
@@ -130,7 +134,7 @@ public sealed class ObjectRegistry
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        _startCandidateChanges++;
+        if (!c.Started) _startCandidateChanges++;
         if (c.IsDestroyed || !c.sceneObject.activeInHierarchy) return;
         if (!c.Awoken) { if (_deferDepth == 0) TryAwake(c); return; }
         if (c.enabled && !c.EnabledCalled) CallEnable(c);
@@ -156,10 +160,11 @@ public sealed class ObjectRegistry
     {
         // The components still waiting mostly sit in inactive objects (popups not yet shown). A
         // component can only become ready to start by joining, waking, being enabled or its
-        // objects turning active, so while none of that happened there is nothing to look at.
-        if (_startsCheckedAt == _startCandidateChanges && _startsCheckedHierarchy == HierarchyVersion) return;
+        // objects turning active, and each of those counts; while none happened to a component
+        // that has not started, there is nothing to look at (objects that have all started may
+        // come and go freely, as the chain markers do during a drag).
+        if (_startsCheckedAt == _startCandidateChanges) return;
         _startsCheckedAt = _startCandidateChanges;
-        _startsCheckedHierarchy = HierarchyVersion;
         // Components created by a Start wait for the next frame, as they did when they joined.
         int count = _unstarted.Count;
         bool anyStarted = false;

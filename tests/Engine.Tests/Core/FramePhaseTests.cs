@@ -142,7 +142,10 @@ public sealed class FramePhaseTests
         Assert.True(late.Started);
     }
 
-    public static TheoryData<string> WaysToBecomeReady => new() { "enabled", "parent activated", "moved out of an inactive parent", "added" };
+    public static TheoryData<string> WaysToBecomeReady => new()
+    {
+        "enabled", "parent activated", "moved out of an inactive parent", "added", "woken, hidden before its start, shown again",
+    };
 
     /// <summary>Quiet frames let the start phase rest; whatever makes a waiting component ready must wake it.</summary>
     [Theory]
@@ -156,6 +159,7 @@ public sealed class FramePhaseTests
         var holder = new SceneObject("holder", way == "parent activated" || way == "moved out of an inactive parent" ? hidden.transform : null);
         Ticker? waiting = way == "added" ? null : Add<Ticker>(log, "w", holder);
         if (waiting != null && way == "enabled") waiting.enabled = false;
+        if (way.StartsWith("woken", StringComparison.Ordinal)) holder.SetActive(false);
         f.Host.StepFrames(3);
         Assert.Empty(log);
 
@@ -165,6 +169,7 @@ public sealed class FramePhaseTests
             case "parent activated": hidden.SetActive(true); break;
             case "moved out of an inactive parent": holder.transform.SetParent(null); break;
             case "added": Add<Ticker>(log, "w", holder); break;
+            default: holder.SetActive(true); break;
         }
         f.Host.StepFrames(1);
 
