@@ -39,6 +39,7 @@ public sealed class LevelPass : SingletonMB<LevelPass>
         PlayerPrefs.SetInt(PrefKeys.SavedLevel, 0);
         for (int i = 0; i < n; i++) UiTweens.After(1.5f + 0.12f * i, sceneObject, StarAnimation);
         ReportStars(n, "end_level");
+        PiggyBankIndicatorManager.TrackPiggyBankCreditedEvent(n);
         PlayerPrefs.SetInt(PrefKeys.GameWon, 1);
         UiTweens.After(2f, sceneObject, ShowInterstitial);
         if (level == 5) NotificationsManager.Instance?.AskAuthorization();
@@ -65,6 +66,7 @@ public sealed class LevelPass : SingletonMB<LevelPass>
         UiTweens.After(1.4f, sceneObject, () => goal.starsNumber *= x);
         EconomyManager.Instance?.SetStars(n, 0, PlacementType.Leaderboard, "RV");
         ReportStars(n, "multiplier");
+        PiggyBankIndicatorManager.TrackPiggyBankCreditedEvent(n);
         ShowStars(n);
         rvLeader?.SetActive(false);
     }
@@ -73,7 +75,10 @@ public sealed class LevelPass : SingletonMB<LevelPass>
     {
         StarAnimations++;
         ShowStars(LevelGoal.Instance?.starsNumber ?? 0);
-        StarFlight(starStart, targetPos);
+        // A coin for the piggy bank goes first; the star waits for it.
+        float wait = PiggyBankCoinFlight.Launch();
+        if (wait > 0f) UiTweens.After(wait, sceneObject, () => StarFlight(starStart, targetPos));
+        else StarFlight(starStart, targetPos);
     }
 
     private void StarFlight(RectTransform? from, RectTransform? to)
