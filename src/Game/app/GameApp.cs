@@ -50,6 +50,7 @@ public static class GameApp
         PublisherAutomation.Register(runner, runtime);
         LoopAutomation.Register(runner, runtime);
         ShopAutomation.Register(runner, runtime);
+        LockedOffersAutomation.Register(runner, runtime);
         AudioAutomation.Register(runner, runtime);
         SagaAutomation.Register(runner, runtime);
         DailyAutomation.Register(runner, runtime);

@@ -37,6 +37,8 @@ public static class MenuScene
         menu.RemoveAds = LoopPopups.BuildRemoveAds(popups.transform, menu);
         map.FirstTryPop = SagaMapBuilder.BuildFirstTryPopup(popups.transform);
         ChestBar.Build(canvas.transform, popups.transform);
+        LockedOffersScreen.Build(canvas.transform, popups.transform);
+        SpecialOfferPopup.Build(popups.transform);
         DailyLoginPopup.Build(popups.transform);
         WeeklyPuzzleScreen.Build(canvas.transform, popups.transform, menu);
         var back = menu.sceneObject.AddComponent<MenuBackKey>();

@@ -132,6 +132,7 @@ public partial class MenuManager
         yield return levelPassPuzzle; yield return extraMoves; yield return weeklyPuzzle_UI;
         yield return ChestManager.Instance?.chestLayer; yield return SceneObject.FindObjectOfType<DailyLogin>()?.popUp;
         yield return NewSagaMap.Instance?.FirstTryPop;
+        yield return LockedOffersManager.Instance?.Background; yield return SpecialOffersManager.Instance?.Background;
         for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
     }
 
