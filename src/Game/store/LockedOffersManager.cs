@@ -76,6 +76,12 @@ public sealed class LockedOffersManager : SingletonMB<LockedOffersManager>
             LockedOffersIndicator.transform.SetParent(chests, false);
             LockedOffersIndicator.transform.SetAsFirstSibling();
         }
+        // The cards sit in the closed popup and start only when it first opens; they show their state from now on.
+        foreach (LockedOffer? offer in Offers)
+        {
+            offer?.Refresh();
+            offer?.UpdateOffer(false);
+        }
         bool running = IsRunning;
         LockedOffersIndicator?.SetActive(running && PlayerLevel >= LockedOffersStartLevel);
         if (running && PlayerLevel >= LockedOffersStartLevel) InvokeRepeating(nameof(UpdateTimer), 0f, 1f);

@@ -1,0 +1,102 @@
+using Marblink.Game.Tests.Services;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Timing;
+using Tesmora.Engine.UI;
+
+namespace Marblink.Game.Tests.Offers;
+
+/// <summary>
+/// The menu on the headless host with the offer ladder switched on, over a save at a level of the
+/// test's choosing, a manual clock (Tuesday 22 December 2026, 10:00) and the scripted publisher
+/// services. The ladder runs from 20 December to 24 December 15:00: 2 days 5 hours are left.
+/// </summary>
+internal sealed class OffersGame : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
+    public static readonly DateTime EventEnd = new(2026, 12, 24, 15, 0, 0, DateTimeKind.Local);
+
+    public OffersGame(PreferenceStore? prefs = null, Action<LockedOffersConfig>? config = null, DateTime? now = null)
+    {
+        ABTestManager.ResetToDefaults();
+        LevelGoal.DevelopmentLevelNumber = 0;
+        LevelGoal.DevelopmentLevelFile = null;
+        SplashSceneMaster.WaitForRemoteRecords = null;
+        Prefs = prefs ?? Save(0);
+        Clock = new ManualClock(now ?? Start);
+        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
+        Host = new HeadlessHost(Runtime);
+        AudioSystem.Install(Runtime, new NullAudioDevice());
+        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
+        Gravlo.Install(Sdk);
+        ABTestManager.ResetToDefaults();
+        ABTestManager.LockedOffersConfig = Config(config);
+        Runtime.Scenes.LoadScene(MenuScene.Name);
+        Host.StepFrames(3);
+        Sdk.PurchaseDelegate?.OnInitializeSuccess();
+    }
+
+    /// <summary>The ladder on, over the event's dates; the test may change any field.</summary>
+    public static LockedOffersConfig Config(Action<LockedOffersConfig>? change = null)
+    {
+        var config = new LockedOffersConfig { LockedOffers = true, StartDate = "2026-12-20 00:00", EndDate = "2026-12-24 15:00" };
+        change?.Invoke(config);
+        return config;
+    }
+
+    /// <summary>A player who finished <paramref name="levelNumber"/> levels; the ladder first seen at <paramref name="startLevel"/> when given.</summary>
+    public static PreferenceStore Save(int levelNumber, int? startLevel = null, int? claimed = null, int? nextPopup = null)
+    {
+        var save = new PreferenceStore();
+        save.SetInt(PrefKeys.firstRun, 1);
+        save.SetInt(PrefKeys.FirstRunLives, 1);
+        save.SetInt(PrefKeys.Lives, 5);
+        save.SetInt(PrefKeys.LevelNumber, levelNumber);
+        if (startLevel is int s) save.SetInt(PrefKeys.LockedOffersStartLevel, s);
+        if (claimed is int c) save.SetInt(PrefKeys.ClaimedOffers, c);
+        if (nextPopup is int p) save.SetInt(PrefKeys.NextPopupLevel, p);
+        return save;
+    }
+
+    public ScriptedPublisherSdk Sdk { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public ManualClock Clock { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+
+    public LockedOffersManager? Ladder => LockedOffersManager.Instance;
+    public LockedOffer Card(int index) => Ladder!.Offers[index]!;
+    public EconomyManager Economy => EconomyManager.Instance!;
+    public bool LadderOpen => Ladder?.Background?.activeInHierarchy ?? false;
+    public bool ButtonShown => Ladder?.LockedOffersIndicator?.activeInHierarchy ?? false;
+
+    public void Frames(int n = 2) => Host.StepFrames(n);
+
+    public void Seconds(float s) => Host.StepSeconds(s);
+
+    public void Click(string name)
+    {
+        SceneObject? o = SceneObject.Find(name);
+        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
+        o!.GetComponent<Button>()!.Click();
+    }
+
+    /// <summary>Taps a card's claim button (the ladder open).</summary>
+    public void Claim(int index)
+    {
+        if (!LadderOpen) Ladder!.OpenPanel();
+        Click(LockedOffersScreen.ClaimName(index));
+        Frames();
+    }
+
+    public (int Coins, int Bombs, int Rockets, int Shuffles) Stock => (Economy.GetCoins(), Economy.GetBoom(), Economy.GetRocket(), Economy.GetShuffle());
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Gravlo.Uninstall();
+        ABTestManager.ResetToDefaults();
+    }
+}

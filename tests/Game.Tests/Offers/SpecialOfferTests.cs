@@ -1,0 +1,45 @@
+namespace Marblink.Game.Tests.Offers;
+
+public sealed class SpecialOfferTests
+{
+    private const string P = ShopCatalogue.Prefix;
+
+    [Theory]
+    [InlineData("mega", "1000", "x2")]
+    [InlineData("legendary", "3000", "x6")]
+    [InlineData("giant", "8000", "x12")]
+    [InlineData("champion", "16000", "x28")]
+    public void The_shop_hook_opens_the_pack_with_its_coins_boosters_and_price(string pack, string coins, string each)
+    {
+        using var game = new OffersGame();
+        game.Sdk.PriceOf = id => id == P + pack ? "$9.99" : "$1.99";
+        BuyFunction.ShowSpecialOffer!(P + pack);
+        game.Frames();
+        SpecialOffersManager popup = SpecialOffersManager.Instance!;
+
+        Assert.True(popup.IsOpen);
+        Assert.Equal(coins, popup.Offer_1_CoinsText!.text);
+        Assert.Equal(new[] { each, each, each }, new[] { popup.Offer_1_BombsText!.text, popup.Offer_1_RocketsText!.text, popup.Offer_1_ShufflesText!.text });
+        Assert.Equal("$9.99", Tesmora.Engine.Core.SceneObject.Find("Buy Text")!.GetComponent<Tesmora.Engine.UI.TextLabel>()!.text);
+
+        game.Click(SpecialOfferPopup.BuyName);
+        Assert.Equal(new[] { P + pack }, game.Sdk.Purchases);
+        game.Sdk.CompleteLastPurchase();
+        game.Frames();
+        Assert.Equal(int.Parse(coins), game.Economy.GetCoins());
+    }
+
+    [Fact]
+    public void Another_product_opens_no_panel_and_closing_hides_it()
+    {
+        using var game = new OffersGame();
+        SpecialOffersManager popup = SpecialOffersManager.Instance!;
+        popup.ShowOffer(P + "coin50");
+        Assert.False(popup.IsOpen);
+
+        popup.ShowOffer(P + "mega");
+        game.Click(SpecialOfferPopup.CloseName);
+        Assert.False(popup.IsOpen);
+        Assert.False(popup.Offer_1!.activeSelf);
+    }
+}
