@@ -55,6 +55,7 @@ public static class GameApp
         SagaAutomation.Register(runner, runtime);
         DailyAutomation.Register(runner, runtime);
         ChestAutomation.Register(runner, runtime);
+        PiggyBankAutomation.Register(runner, runtime);
         WeeklyPuzzleAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }

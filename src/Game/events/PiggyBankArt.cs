@@ -35,6 +35,18 @@ public static class PiggyBankArt
 
     public static Sprite Shard => _shard ??= PaintedSprite.Paint("PiggyBankShard", 64, ShardPixel);
 
+    private static Sprite? _video;
+
+    /// <summary>A round play mark for the video buttons.</summary>
+    public static Sprite VideoIcon => _video ??= PaintedSprite.Paint("PiggyBankVideoIcon", 128, (x, y) =>
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float disk = Math.Clamp((0.92f - r) * 40f, 0f, 1f);
+        if (disk <= 0f) return Color.Clear;
+        bool inTriangle = x > -0.28f && x < 0.42f && MathF.Abs(y) < (0.42f - x) * 0.62f;
+        return inTriangle ? Color.White.WithAlpha(disk) : Palette.Darker(Palette.SecondaryButton, 0.35f).WithAlpha(disk);
+    });
+
     public static Color LookColour(int look) => LookColours[Clamp(look)];
 
     private static int Clamp(int look) => Math.Clamp(look, 0, LookColours.Length - 1);

@@ -37,6 +37,7 @@ public static class MenuScene
         menu.RemoveAds = LoopPopups.BuildRemoveAds(popups.transform, menu);
         map.FirstTryPop = SagaMapBuilder.BuildFirstTryPopup(popups.transform);
         ChestBar.Build(canvas.transform, popups.transform);
+        PiggyBankScreens.Build(canvas.transform, popups.transform);
         LockedOffersScreen.Build(canvas.transform, popups.transform);
         SpecialOfferPopup.Build(popups.transform);
         DailyLoginPopup.Build(popups.transform);
