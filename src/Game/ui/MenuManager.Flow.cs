@@ -34,8 +34,16 @@ public partial class MenuManager
     protected override void Update()
     {
         if (!isGameScene || !Input.GetKeyDown(Key.Escape)) return;
+        if (HasOpenPopup()) return;
+        // The booster's buy page sits over the board like a popup: back closes it before anything else.
+        Powerups? boosters = Powerups.Instance;
+        if (boosters != null && boosters.OpenBuyPage != null)
+        {
+            boosters.HideBuy();
+            return;
+        }
         GameStateManager? state = GameStateManager.Instance;
-        if (state != null && state.GetGameState() == GameState.InGame && !HasOpenPopup()) ShowSettings();
+        if (state != null && state.GetGameState() == GameState.InGame) ShowSettings();
     }
 
     // From the level numbered 13 on, every fifth visit of the menu offers removing ads; earlier visits count too.
