@@ -43,6 +43,8 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
     public int timerCounter;
     public int startRandom = 100;
     public bool isPuzzle;
+    /// <summary>"hard" or "super_hard" when the top banner marks the level so; empty otherwise.</summary>
+    public string category = "";
     public int timerLeft;
     public bool stopDynamicD;
 

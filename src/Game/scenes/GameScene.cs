@@ -43,6 +43,7 @@ public static class GameScene
 
         managers.AddComponent<LevelGoal>();
         BuildTopBar(canvas.transform, hub);
+        BannerBuilder.Build(canvas.transform);
         BuildFills(canvas.transform, hub);
         BuildWordLayer(canvas.transform, managers);
 
