@@ -19,6 +19,8 @@ public static class LockedOffersScreen
     private static readonly Vector2 PopupSize = new(1000, 1640);
     private static readonly Vector2 CardSize = new(900, 480);
     private static readonly Color Purple = Palette.BallPurple;
+    // Room above a card for its ribbon, which stands out over the card's top edge.
+    private const float TopMargin = 40f;
 
     /// <summary>What each card gives: coins, all boosters, bombs, no-ads hours, infinite-lives hours; and its store product when paid.</summary>
     private static readonly (int Coins, int All, int Bombs, int NoAds, int Lives, string Product)[] Contents =
@@ -51,7 +53,7 @@ public static class LockedOffersScreen
         manager.ScrollViewport = viewport;
         viewport.sceneObject.AddComponent<RectMask>();
         viewport.sceneObject.AddComponent<Image>().Styled(Color.Clear, 0);
-        RectTransform content = UiFactory.Node(viewport.transform, "LockedOffersContent", new Vector2(0.5f, 0f), new Vector2(PopupSize.X, LockedOffersManager.OFFER_SPAN * 4 + 20));
+        RectTransform content = UiFactory.Node(viewport.transform, "LockedOffersContent", new Vector2(0.5f, 0f), new Vector2(PopupSize.X, TopMargin + LockedOffersManager.OFFER_SPAN * 4));
         content.pivot = new Vector2(0.5f, 0f);
         var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
         scroll.viewport = viewport;
@@ -112,7 +114,7 @@ public static class LockedOffersScreen
     private static LockedOffer BuildCard(Transform content, LockedOffersManager manager, int index, Template key)
     {
         (int coins, int all, int bombs, int noAds, int lives, string product) = Contents[index];
-        float top = 20f + index * LockedOffersManager.OFFER_SPAN;
+        float top = TopMargin + index * LockedOffersManager.OFFER_SPAN;
         Image background = UiFactory.Panel(content, CardName(index), new Vector2(0.5f, 0f), CardSize, new Vector2(0, top), Palette.Card, 40f);
         background.gradientBottom = Palette.CardShade;
         var offer = background.sceneObject.AddComponent<LockedOffer>();
