@@ -23,8 +23,9 @@ public static class BannerBuilder
     {
         // Between the row of the menu and settings buttons and the board.
         float restY = 456f;
-        RectTransform ribbon = UiFactory.Node(canvas, RootName, new Vector2(0.5f, 0f), new Vector2(RibbonSize.X + 120f, RibbonSize.Y + 40f), new Vector2(0, restY));
-        var banner = ribbon.sceneObject.AddComponent<CostomTopBanner>();
+        RectTransform holder = UiFactory.Stretched(canvas, RootName + "Holder");
+        RectTransform ribbon = UiFactory.Node(holder.transform, RootName, new Vector2(0.5f, 0f), new Vector2(RibbonSize.X + 120f, RibbonSize.Y + 40f), new Vector2(0, restY));
+        var banner = holder.sceneObject.AddComponent<CostomTopBanner>();
         banner.ribbon = ribbon;
         banner.restY = restY;
         banner.hard = Variant(ribbon.transform, HardName, SagaArt.HardRed, SagaArt.Flame, "Banner_Hard");
