@@ -27,7 +27,7 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
     public bool IsChineseApp;
     /// <summary>The progress panel is open as the video pop-up.</summary>
     public bool IsRVPanel;
-    public string PiggyBankProductID = "piggybank";
+    public string PiggyBankProductID = ShopCatalogue.FullId("piggybank");
     public Color DescriptionHighlightColor = Color.FromHex("#E8418A");
 
     public SceneObject? Background;
@@ -61,7 +61,7 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
     public string ProgressDescriptionMarkup { get; private set; } = "";
 
     // Each greyed image remembers its own colour, to get it back once the bank is full.
-    private readonly Dictionary<Graphic, Color> _ownColours = new();
+    private readonly Dictionary<Graphic, (Color Fill, Color? Bottom)> _ownColours = new();
 
     private static PiggyBankConfig Config => ABTestManager.PiggyBankConfig;
 
@@ -295,8 +295,15 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
     private void Grey(Graphic? g, bool grey)
     {
         if (g == null) return;
-        if (!_ownColours.TryGetValue(g, out Color own)) _ownColours[g] = own = g.color;
-        float lum = 0.3f * own.r + 0.59f * own.g + 0.11f * own.b;
-        g.color = grey ? new Color(lum, lum, lum, own.a) : own;
+        var img = g as Image;
+        if (!_ownColours.TryGetValue(g, out var own)) _ownColours[g] = own = (g.color, img?.gradientBottom);
+        g.color = grey ? GreyOf(own.Fill) : own.Fill;
+        if (img != null && own.Bottom is Color bottom) img.gradientBottom = grey ? GreyOf(bottom) : bottom;
+    }
+
+    private static Color GreyOf(Color c)
+    {
+        float lum = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+        return new Color(lum, lum, lum, c.a);
     }
 }

@@ -96,20 +96,20 @@ public static class PiggyBankScreens
         m.PiggyBankCoinParticleParent = card.transform;
 
         // The fill bar: how far the bank is from full, with the count over it.
-        Image track = UiFactory.Panel(card.transform, "PiggyBankFillTrack", new Vector2(0.5f, 0.5f), new Vector2(640, 76), new Vector2(0, 20), new Color(0.9f, 0.88f, 0.95f), 38f);
+        Image track = UiFactory.Panel(card.transform, "PiggyBankFillTrack", new Vector2(0.5f, 0.5f), new Vector2(640, 76), new Vector2(0, 110), new Color(0.9f, 0.88f, 0.95f), 38f);
         track.raycastTarget = false;
         var fill = UiFactory.Stretched(track.transform, "PiggyBankFill").sceneObject.AddComponent<Image>();
         fill.Styled(Palette.Lighter(Pink, 0.1f), 38f, Palette.Darker(Pink, 0.2f));
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
         m.ProgressFill = fill;
-        m.ProgressPiggyBankCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCoins", "0", 46f, Palette.TextLight, new Vector2(0.42f, 0.5f), new Vector2(220, 70), default, TextAnchor.MiddleRight);
+        m.ProgressPiggyBankCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCoins", "0", 46f, Palette.TextLight, Centre, new Vector2(200, 70), new Vector2(-120, 0), TextAnchor.MiddleRight);
         UiFactory.Label(track.transform, "PiggyBankProgressSlash", "/", 46f, Palette.TextLight, Centre, new Vector2(40, 70));
-        m.ProgressPiggyBankFullCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCeiling", "0", 46f, Palette.TextLight, new Vector2(0.58f, 0.5f), new Vector2(220, 70), default, TextAnchor.MiddleLeft);
+        m.ProgressPiggyBankFullCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCeiling", "0", 46f, Palette.TextLight, Centre, new Vector2(200, 70), new Vector2(120, 0), TextAnchor.MiddleLeft);
         TopBar.Icon(track.transform, "PiggyBankFillCoin", LoopIcons.Coin, new Vector2(0f, 0.5f), 100, new Vector2(-30, 0));
 
-        m.ProgressDescriptionText = PopupBuilder.Body(card.transform, "PiggyBankDescription", "", 0.6f, 740f);
-        RectTransform upgrade = UiFactory.Node(card.transform, "PiggyBankUpgrade", new Vector2(0.5f, 0.6f), new Vector2(600, 120));
+        m.ProgressDescriptionText = PopupBuilder.Body(card.transform, "PiggyBankDescription", "", 0.67f, 740f);
+        RectTransform upgrade = UiFactory.Node(card.transform, "PiggyBankUpgrade", new Vector2(0.5f, 0.67f), new Vector2(600, 120));
         m.PiggyBankUpgradeParent = upgrade.sceneObject;
         m.PiggyBankNextIcon = TopBar.Icon(upgrade.transform, "PiggyBankNextIcon", PiggyBankArt.Pig(1), new Vector2(0.5f, 0.5f), 120);
         m.PiggyBankNextUpgradeText = UiFactory.Label(upgrade.transform, "PiggyBankNextLook", "2", 44f, Palette.TextDark, new Vector2(0.8f, 0.5f), new Vector2(100, 80));
@@ -125,12 +125,12 @@ public static class PiggyBankScreens
         m.BreakButtonParent = buy.sceneObject;
 
         RectTransform both = Group(card.transform, "PiggyBankBuyAndVideoButtons");
-        faces.Add(Face(UiFactory.Button(both.transform, "PiggyBankBuyButtonSmall", buyCaption, ButtonStyle.Primary, new Vector2(0.26f, 0.5f), new Vector2(380, 150), default, m.OnBreakButtonClicked)));
-        rvTexts.Add(VideoButton(both.transform, "PiggyBankVideoButtonSmall", new Vector2(0.74f, 0.5f), 380f, m.OnRVButtonClicked));
+        faces.Add(Face(UiFactory.Button(both.transform, "PiggyBankBuyButtonSmall", buyCaption, ButtonStyle.Primary, Centre, new Vector2(360, 150), new Vector2(-195, 0), m.OnBreakButtonClicked)));
+        rvTexts.Add(VideoButton(both.transform, "PiggyBankVideoButtonSmall", new Vector2(195, 0), 360f, m.OnRVButtonClicked));
         m.BreakButtonOptimizedParent = both.sceneObject;
 
         RectTransform rv = Group(card.transform, "PiggyBankVideoButtons");
-        rvTexts.Add(VideoButton(rv.transform, "PiggyBankVideoButton", Centre, 560f, m.OnRVButtonClicked));
+        rvTexts.Add(VideoButton(rv.transform, "PiggyBankVideoButton", Vector2.Zero, 560f, m.OnRVButtonClicked));
         m.ButtonRVParent = rv.sceneObject;
 
         RectTransform breakRv = Group(card.transform, "PiggyBankBreakVideoButtons");
@@ -154,11 +154,14 @@ public static class PiggyBankScreens
         return g;
     }
 
-    private static TextLabel? VideoButton(Transform parent, string name, Vector2 anchor, float width, Action onClick)
+    private static TextLabel? VideoButton(Transform parent, string name, Vector2 offset, float width, Action onClick)
     {
-        Button b = UiFactory.Button(parent, name, "+0", ButtonStyle.Secondary, anchor, new Vector2(width, 150), default, onClick);
+        Button b = UiFactory.Button(parent, name, "+0", ButtonStyle.Secondary, Centre, new Vector2(width, 150), offset, onClick);
         TopBar.Icon(b.transform, "VideoIcon", PiggyBankArt.VideoIcon, new Vector2(0f, 0.5f), 96, new Vector2(50, -4));
-        return b.GetComponentInChildren<TextLabel>();
+        TextLabel? label = b.transform.Find("Label")?.sceneObject.GetComponent<TextLabel>();
+        // The caption makes room for the play mark on its left.
+        if (label != null) label.rectTransform.anchoredPosition += new Vector2(40f, 0f);
+        return label;
     }
 
     private static Image? Face(Button b) => b.transform.Find("Face")?.sceneObject.GetComponent<Image>();
