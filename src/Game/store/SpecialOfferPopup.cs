@@ -25,7 +25,7 @@ public static class SpecialOfferPopup
         DailyGlow.Create(pack.transform, "SpecialOfferGlow", 420f, Palette.Star).rectTransform.Anchor(new Vector2(0.5f, 0.36f), new Vector2(420, 420));
         TopBar.Icon(pack.transform, "SpecialOfferCoins", LoopIcons.Coin, new Vector2(0.5f, 0.36f), 220);
         manager.Offer_1_CoinsText = UiFactory.Label(pack.transform, "Offer_1_CoinsText", "", 84f, Palette.TextLight, new Vector2(0.5f, 0.6f), new Vector2(500, 110));
-        RectTransform row = UiFactory.Node(pack.transform, "SpecialOfferBoosters", new Vector2(0.5f, 0.8f), new Vector2(720, 160));
+        RectTransform row = UiFactory.Node(pack.transform, "SpecialOfferBoosters", new Vector2(0.5f, 0.8f), new Vector2(720, 180));
         manager.Offer_1_BombsText = Booster(row.transform, "Bomb", BoosterIcons.Bomb, -240f);
         manager.Offer_1_RocketsText = Booster(row.transform, "Rocket", BoosterIcons.Rocket, 0f);
         manager.Offer_1_ShufflesText = Booster(row.transform, "Shuffle", BoosterIcons.ColorSwitch, 240f);
@@ -42,8 +42,8 @@ public static class SpecialOfferPopup
 
     private static TextLabel Booster(Transform row, string name, Tesmora.Engine.Rendering.Sprite icon, float x)
     {
-        Image tile = UiFactory.Panel(row, "SpecialOffer" + name, new Vector2(0.5f, 0.5f), new Vector2(200, 160), new Vector2(x, 0), Palette.CardShade, 30f);
-        TopBar.Icon(tile.transform, name + "Icon", icon, new Vector2(0.5f, 0.4f), 110);
-        return UiFactory.Label(tile.transform, "Offer_1_" + name + "Text", "", 48f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -30));
+        Image tile = UiFactory.Panel(row, "SpecialOffer" + name, new Vector2(0.5f, 0.5f), new Vector2(200, 180), new Vector2(x, 0), Palette.CardShade, 30f);
+        TopBar.Icon(tile.transform, name + "Icon", icon, new Vector2(0.5f, 0.3f), 96);
+        return UiFactory.Label(tile.transform, "Offer_1_" + name + "Text", "", 48f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(180, 60), new Vector2(0, -4));
     }
 }

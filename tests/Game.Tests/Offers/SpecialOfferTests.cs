@@ -29,6 +29,29 @@ public sealed class SpecialOfferTests
         Assert.Equal(int.Parse(coins), game.Economy.GetCoins());
     }
 
+    [Theory]
+    [InlineData(20, 4, true)]
+    [InlineData(9, 4, false)]
+    [InlineData(20, 1, false)]
+    public void A_launch_past_level_ten_opens_the_big_pack_of_the_players_tier(int levelNumber, int tier, bool opens)
+    {
+        var save = OffersGame.Save(levelNumber);
+        save.SetInt(PrefKeys.firstLunch, 1);
+        save.SetInt(PrefKeys.playerBuyingTier, tier);
+        using var game = new OffersGame(save);
+        game.Frames(3);
+        if (!(SpecialOffersManager.Instance!.IsOpen))
+        {
+            game.Click("AddCoinsButton");
+            game.Frames(3);
+        }
+        SpecialOffersManager popup = SpecialOffersManager.Instance!;
+
+        Assert.Equal(opens, popup.IsOpen);
+        // Tier 4's pack is the legendary one; tier 1's (sweet) has no panel of its own.
+        if (levelNumber > 10) Assert.Equal(P + (tier == 4 ? "legendary" : "sweet"), popup.Bundle);
+    }
+
     [Fact]
     public void Another_product_opens_no_panel_and_closing_hides_it()
     {
