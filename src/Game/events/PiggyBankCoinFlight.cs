@@ -40,8 +40,13 @@ public sealed class PiggyBankCoinFlight : SingletonMB<PiggyBankCoinFlight>
 
     private void Fly()
     {
-        if (coinPart == null || coinStart == null || coinTargetPos == null) return;
         Flights++;
+        // With no little bank on the card the coin still counts, straight into the save.
+        if (coinPart == null || coinStart == null || coinTargetPos == null || !UiTweens.Alive(coinTargetPos.sceneObject) || PiggyBankIndicatorManager.Instance == null)
+        {
+            UiTweens.After(FlightSeconds, sceneObject, () => Arrive(null));
+            return;
+        }
         SceneObject coin = SceneObject.Instantiate(coinPart, coinParent ?? coinStart.transform.parent);
         coin.SetActive(true);
         RectTransform? rt = coin.GetComponent<RectTransform>();
@@ -54,9 +59,9 @@ public sealed class PiggyBankCoinFlight : SingletonMB<PiggyBankCoinFlight>
         UiTweens.Scale(coin.transform, 0.5f, 0.5f);
     }
 
-    private void Arrive(SceneObject coin)
+    private void Arrive(SceneObject? coin)
     {
-        SceneObject.Destroy(coin);
+        if (coin != null) SceneObject.Destroy(coin);
         UtilsVibrate.Vibrate(HapticKind.MediumImpact);
         AudioManager.Instance?.PlayCoinEventLegacy();
         if (!BankTakesCoins) return;

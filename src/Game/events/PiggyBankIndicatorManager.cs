@@ -33,6 +33,9 @@ public sealed class PiggyBankIndicatorManager : SingletonMB<PiggyBankIndicatorMa
     /// <summary>The images that take the look of the bank bought so many times.</summary>
     public Image?[] PiggyBankIcons = Array.Empty<Image?>(), PiggyBankFullIcons = Array.Empty<Image?>();
 
+    /// <summary>Whether the bank shows in this level, decided when the level's scene is built (the card wakes only once the level is won).</summary>
+    public bool? ShowInThisLevel;
+
     /// <summary>Coins that bounced off the full bank in this scene (the dump reads it).</summary>
     public int BouncedCoins { get; private set; }
 
@@ -45,7 +48,7 @@ public sealed class PiggyBankIndicatorManager : SingletonMB<PiggyBankIndicatorMa
         PiggyBankBreakableCapacity = PiggyBankLedger.BreakableCapacity;
         PiggyBankMaximumCapacity = PiggyBankLedger.MaximumCapacity;
         IsChineseApp = PiggyBankLedger.IsChineseApp;
-        if (!ShowsInLevel)
+        if (!(ShowInThisLevel ?? ShowsInLevel))
         {
             StarIcon?.SetActive(true);
             if (StarLabel != null) StarLabel.localPosition += new Vector3(128f, 0f, 0f);

@@ -17,6 +17,7 @@ public static class PiggyBankPassPart
     {
         RectTransform root = UiFactory.Node(card, IndicatorName, new Vector2(0.5f, 0.2f), new Vector2(220, 260), new Vector2(-300, 0));
         var indicator = root.sceneObject.AddComponent<PiggyBankIndicatorManager>();
+        indicator.ShowInThisLevel = PiggyBankIndicatorManager.ShowsInLevel;
         indicator.PiggyBankMiniIcon = Pig(root.transform, "PiggyBankMiniIcon", PiggyBankArt.Pig(0));
         indicator.PiggyBankMiniFullIcon = Pig(root.transform, "PiggyBankMiniFullIcon", PiggyBankArt.FullPig(0));
         indicator.PiggyBankMiniFullTransitionIcon = Pig(root.transform, "PiggyBankMiniFullTransitionIcon", PiggyBankArt.FullPig(0));
