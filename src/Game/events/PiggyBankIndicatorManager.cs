@@ -110,10 +110,8 @@ public sealed class PiggyBankIndicatorManager : SingletonMB<PiggyBankIndicatorMa
     /// <summary>Reports the stars of a won level as coins for the bank; sent with or without an indicator.</summary>
     public static void TrackPiggyBankCreditedEvent(int AmountGiven)
     {
-        PiggyBankIndicatorManager? indicator = Instance;
-        int balance = indicator?.PiggyBankCoins ?? PiggyBankLedger.StoredCoins;
-        int ceiling = indicator?.PiggyBankMaximumCapacity ?? PiggyBankLedger.MaximumCapacity;
-        PiggyBankLedger.TrackCredited(AmountGiven, balance, ceiling);
+        // The indicator writes every credit at once, so the save is its balance too, even before it has started.
+        PiggyBankLedger.TrackCredited(AmountGiven, PiggyBankLedger.StoredCoins, PiggyBankLedger.MaximumCapacity);
     }
 
     private void Bump()

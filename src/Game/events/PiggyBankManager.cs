@@ -31,6 +31,8 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
     public Color DescriptionHighlightColor = Color.FromHex("#E8418A");
 
     public SceneObject? Background;
+    /// <summary>The layer of the panels; it goes with the manager when the bank is switched off.</summary>
+    public SceneObject? PiggyBankLayer;
     public SceneObject? UnlockPanel;
     public TextLabel? UnlockText;
     public SceneObject? ProgressPanel, PiggyBankUpgradeParent, ProgressPiggyBank, ProgressPiggyBankFull;
@@ -73,6 +75,8 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
     {
         if (!Config.PiggyBank)
         {
+            if (PiggyBankIndicator != null) SceneObject.Destroy(PiggyBankIndicator);
+            if (PiggyBankLayer != null) SceneObject.Destroy(PiggyBankLayer);
             SceneObject.Destroy(sceneObject);
             return;
         }

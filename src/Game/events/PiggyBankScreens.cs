@@ -15,9 +15,13 @@ public static class PiggyBankScreens
 
     public static PiggyBankManager Build(Transform canvas, Transform popupsCanvas)
     {
-        var manager = new SceneObject("PiggyBankManager").AddComponent<PiggyBankManager>();
+        // The manager wakes once everything it shows is wired to it.
+        var root = new SceneObject("PiggyBankManager");
+        root.SetActive(false);
+        var manager = root.AddComponent<PiggyBankManager>();
         BuildIndicator(canvas, manager);
         RectTransform layer = UiFactory.Stretched(popupsCanvas, "PiggyBankLayer");
+        manager.PiggyBankLayer = layer.sceneObject;
         var dim = UiFactory.Stretched(layer.transform, "PiggyBankBackground").sceneObject.AddComponent<Image>();
         dim.Styled(new Color(0.05f, 0.04f, 0.16f, 0.82f), 0);
         manager.Background = dim.sceneObject;
@@ -25,6 +29,7 @@ public static class PiggyBankScreens
         BuildUnlockPanel(layer.transform, manager);
         BuildProgressPanel(layer.transform, manager);
         BuildBreakPanel(layer.transform, manager);
+        root.SetActive(true);
         return manager;
     }
 

@@ -1,0 +1,99 @@
+using Marblink.Game.Tests.Services;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Timing;
+using Tesmora.Engine.UI;
+
+namespace Marblink.Game.Tests.Piggy;
+
+/// <summary>
+/// The whole game on the headless host with the scripted publisher services, started on the menu
+/// or the game scene over a save holding a piggy bank of the test's choosing.
+/// </summary>
+internal sealed class PiggyGame : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
+
+    public PiggyGame(int levelNumber, int coins = 0, bool active = true, string scene = MenuScene.Name, bool iap = true,
+        Action<PiggyBankConfig>? piggy = null, Action<PreferenceStore>? save = null)
+    {
+        ABTestManager.ResetToDefaults();
+        LevelGoal.DevelopmentLevelNumber = 0;
+        LevelGoal.DevelopmentLevelFile = null;
+        SplashSceneMaster.WaitForRemoteRecords = null;
+        Sdk.IapEnabled = iap;
+        Prefs = new PreferenceStore();
+        Prefs.SetInt(PrefKeys.firstRun, 1);
+        Prefs.SetInt(PrefKeys.FirstRunLives, 1);
+        Prefs.SetInt(PrefKeys.Lives, 5);
+        Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
+        Prefs.SetInt(PrefKeys.PiggyBankCoins, coins);
+        Prefs.SetInt(PrefKeys.IsPiggyBankActive, active ? 1 : 0);
+        // The scheduled pop-ups stay away unless a test asks for them.
+        Prefs.SetInt(PrefKeys.PiggyBankRVPopupLevel, 1000);
+        Prefs.SetInt(PrefKeys.PiggyBankFullPopupLevel, 1000);
+        save?.Invoke(Prefs);
+        Clock = new ManualClock(Start);
+        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
+        Host = new HeadlessHost(Runtime);
+        AudioSystem.Install(Runtime, new NullAudioDevice());
+        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
+        Gravlo.Install(Sdk);
+        ABTestManager.ResetToDefaults();
+        if (!iap) ABTestManager.PiggyBankConfig.PiggyBankTweakOptimization = false;
+        piggy?.Invoke(ABTestManager.PiggyBankConfig);
+        Runtime.Scenes.LoadScene(scene);
+        Host.StepFrames(3);
+        Sdk.PurchaseDelegate?.OnInitializeSuccess();
+    }
+
+    public ScriptedPublisherSdk Sdk { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public ManualClock Clock { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+
+    public PiggyBankManager Bank => PiggyBankManager.Instance!;
+    public int Coins => Prefs.GetInt(PrefKeys.Gold);
+    public int Balance => Prefs.GetInt(PrefKeys.PiggyBankCoins);
+
+    public void Seconds(float s) => Host.StepSeconds(s);
+
+    public void Click(string name)
+    {
+        SceneObject? o = SceneObject.Find(name);
+        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
+        o!.GetComponent<Button>()!.Click();
+        Host.StepFrames(2);
+    }
+
+    public bool IsShown(string name) => SceneObject.Find(name) is { activeInHierarchy: true };
+
+    public IReadOnlyDictionary<string, object> LastEvent(string name)
+    {
+        var found = Sdk.CustomEvents.FindLast(e => e.Name == name);
+        Assert.True(found.Name == name, "no event " + name);
+        return found.Properties!;
+    }
+
+    public int EventCount(string name) => Sdk.CustomEvents.Count(e => e.Name == name);
+
+    /// <summary>The level-complete card after a win with this many stars, left to play out.</summary>
+    public LevelPass WinWithStars(int stars, float seconds = 6f)
+    {
+        LevelGoal.Instance!.starsNumber = stars;
+        MenuManager.Instance!.ShowLevelPass();
+        Host.StepFrames(2);
+        Seconds(seconds);
+        return LevelPass.Instance!;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Gravlo.Uninstall();
+        ABTestManager.ResetToDefaults();
+    }
+}
