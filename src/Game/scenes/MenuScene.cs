@@ -41,23 +41,26 @@ public static class MenuScene
         LockedOffersScreen.Build(canvas.transform, popups.transform);
         SpecialOfferPopup.Build(popups.transform);
         DailyLoginPopup.Build(popups.transform);
-        WeeklyPuzzleScreen.Build(canvas.transform, popups.transform, menu);
+        SkinShopArt.Build(canvas.transform, popups.transform);
+        WeeklyPuzzle puzzle = WeeklyPuzzleScreen.Build(canvas.transform, popups.transform, menu);
         var back = menu.sceneObject.AddComponent<MenuBackKey>();
         back.menu = menu;
         back.quitPopup = BuildQuitPopup(popups.transform);
+        TabBarBuilder.Build(menu, puzzle, back.quitPopup);
+        if (GameApp.DebugButtons) BannerOptionsPanel.Build(canvas.transform, new Vector2(0.5f, 0.24f));
     }
 
     // The map shows through above; this keeps the buttons along the bottom easy to read.
     private static void BuildBottomShade(Transform canvas)
     {
-        var shade = UiFactory.Node(canvas, "BottomShade", new Vector2(0.5f, 1f), new Vector2(1080, 360)).sceneObject.AddComponent<Image>();
+        var shade = UiFactory.Node(canvas, "BottomShade", new Vector2(0.5f, 1f), new Vector2(1080, 360 + TabBarBuilder.Lift)).sceneObject.AddComponent<Image>();
         shade.Styled(SagaMapBuilder.SkyBottom.WithAlpha(0f), 0, Palette.Darker(SagaMapBuilder.SkyBottom, 0.35f).WithAlpha(0.85f));
         shade.raycastTarget = false;
     }
 
     private static void BuildPlayButton(Transform canvas, MenuManager menu)
     {
-        Button play = UiFactory.Button(canvas, "PlayButton", "Level", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(600, 190), new Vector2(0, -70),
+        Button play = UiFactory.Button(canvas, "PlayButton", "Level", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(600, 190), new Vector2(0, -70 - TabBarBuilder.Lift),
             () => menu.GoToGameScene(false));
         TextLabel? caption = play.GetComponentInChildren<TextLabel>();
         if (caption != null) caption.fontSize = 80f;
@@ -67,7 +70,7 @@ public static class MenuScene
 
     private static void BuildSettingsButton(Transform canvas, MenuManager menu)
     {
-        Button settings = UiFactory.Button(canvas, "SettingsButton", "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -90), menu.ShowSettings);
+        Button settings = UiFactory.Button(canvas, "SettingsButton", "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -90 - TabBarBuilder.Lift), menu.ShowSettings);
         var gear = UiFactory.Node(settings.transform, "Gear", new Vector2(0.5f, 0.5f), new Vector2(96, 96)).sceneObject.AddComponent<Image>();
         gear.sprite = SagaArt.Gear;
         gear.raycastTarget = false;

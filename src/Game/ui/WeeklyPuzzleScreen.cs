@@ -5,9 +5,9 @@ using Tesmora.Engine.UI;
 namespace Marblink;
 
 /// <summary>
-/// Builds the weekly puzzle of the menu: a round calendar button at the right edge with a mark
-/// while a puzzle waits, and the calendar popup: month and year, the weekday letters, last week's
-/// days as a small faded row over this week's seven tiles, the days played on a bar with the two
+/// Builds the weekly puzzle of the menu, reached from the bottom tab bar's puzzle tab (named
+/// <see cref="EntryName"/>, with a mark while a puzzle waits): the calendar popup with month and
+/// year, the weekday letters, last week's days as a small faded row over this week's seven tiles, the days played on a bar with the two
 /// gifts as wrapped boxes, the play button and the time left in the week.
 /// </summary>
 public static class WeeklyPuzzleScreen
@@ -29,7 +29,6 @@ public static class WeeklyPuzzleScreen
     {
         RectTransform holder = UiFactory.Stretched(popupsCanvas, "WeeklyPuzzle");
         var puzzle = holder.sceneObject.AddComponent<WeeklyPuzzle>();
-        BuildEntry(canvas, puzzle);
         (SceneObject popup, Image card) = PopupBuilder.Create(holder.transform, PopupName, Localization.Get("WeeklyPuzzle_Title"), CardSize);
         popup.AddComponent<ExitBackAndroid>();
         puzzle.popUp = popup;
@@ -47,24 +46,6 @@ public static class WeeklyPuzzleScreen
         // The coins of a gift fly over the calendar, not under it.
         menu.coinParent?.SetAsLastSibling();
         return puzzle;
-    }
-
-    private static void BuildEntry(Transform canvas, WeeklyPuzzle puzzle)
-    {
-        // Mirrors the settings button at the other end of the menu's bottom row.
-        RectTransform root = UiFactory.Node(canvas, EntryName, new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(-40, -90));
-        Image disk = root.sceneObject.AddComponent<Image>();
-        disk.Styled(Palette.Lighter(Palette.SecondaryButton, 0.12f), 40f, Palette.Darker(Palette.SecondaryButton, 0.12f)).WithShadow(Palette.Shadow, 16f, 8f);
-        TopBar.Icon(root.transform, "WeeklyCalendarIcon", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.5f), 104, new Vector2(0, -14));
-        UiFactory.Label(root.transform, "WeeklyCalendarDay", "7", 40f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(90, 50), new Vector2(0, -4)).raycastTarget = false;
-        UiFactory.Label(root.transform, "WeeklyEntryLabel", Localization.Get("WeeklyPuzzle_Entry"), 28f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(150, 40), new Vector2(0, -6)).raycastTarget = false;
-        Image mark = PopupBuilder.Badge(root.transform, "WeeklyPuzzleMark", Palette.DestructiveButton, new Vector2(1f, 0f), 54f, new Vector2(14, -14));
-        UiFactory.Label(mark.transform, "WeeklyPuzzleMarkText", "!", 42f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(56, 56));
-        puzzle.Notification = mark.sceneObject;
-        var button = root.sceneObject.AddComponent<Button>();
-        button.AddListener(puzzle.Open);
-        root.sceneObject.AddComponent<Clicking>().haveHaptic = true;
-        puzzle.entryButton = root.sceneObject;
     }
 
     private static void BuildDays(Transform card, WeeklyPuzzle puzzle)
