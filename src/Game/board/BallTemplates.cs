@@ -41,9 +41,9 @@ public static class BallTemplates
     };
 
     /// <summary>A colour ball: glossy body with its touch sphere in the ball layer, a soft shadow, optionally a symbol.</summary>
-    public static Template ColourBall(PlayerType kind, bool light, bool symbol)
+    public static Template ColourBall(PlayerType kind, bool light, bool symbol, Color? skinColour = null)
     {
-        Color colour = ColourOf(kind);
+        Color colour = skinColour ?? ColourOf(kind);
         var material = new Material(colour, ShadingModel.Glossy) { name = "Ball" + kind };
         Mesh mesh = light ? BoardMeshes.LightBall : BoardMeshes.Ball;
         return new Template("Ball" + kind, () =>

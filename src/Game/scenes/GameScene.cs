@@ -37,6 +37,7 @@ public static class GameScene
         hub.GameStateMgr = state;
         PlayerCustomizationManager looks = managers.AddComponent<PlayerCustomizationManager>();
         looks.PlayerPrefabsMgrs = BallSkins.All();
+        looks.PlayerPrefabsMgrs.AddRange(SkinLooks.Looks());
         hub.PlayerCustomizationMgr = looks;
         hub.BallContainerPrefab = new Template("BallContainer", () => new SceneObject("BallContainer"));
         new SceneObject("FXManager", managers.transform).AddComponent<FXManager>();

@@ -28,6 +28,7 @@ public class PlayerCustomizationManager : Component, IBallLooks
     {
         Instance = this;
         CurType = ChooseSkin();
+        TrackingManager.Instance?.TrackSkins(CurType);
     }
 
     protected override void OnDestroy()

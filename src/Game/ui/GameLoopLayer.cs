@@ -37,6 +37,7 @@ public static class GameLoopLayer
         for (int stage = 1; stage <= 4; stage++) menu.extraMovesTest[stage] = GamePopups.BuildStagedOffer(popups.transform, state, stage);
         menu.levelFailed = GamePopups.BuildLevelFailed(popups.transform, menu);
         menu.levelPass = GamePopups.BuildLevelPass(popups.transform, menu);
+        RestingBonusArt.Build(popups.transform, goal);
         return state;
     }
 }

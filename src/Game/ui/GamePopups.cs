@@ -72,6 +72,7 @@ public static class GamePopups
         });
         Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", "x2 stars (video)", ButtonStyle.Secondary, new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
         pass.rvLeader = rv.sceneObject;
+        RVMultiplierArt.Build(card.transform, root, rv.sceneObject);
         PiggyBankPassPart.Build(card.transform, root);
         UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));

@@ -133,6 +133,7 @@ public partial class MenuManager
         yield return ChestManager.Instance?.chestLayer; yield return SceneObject.FindObjectOfType<DailyLogin>()?.popUp;
         yield return NewSagaMap.Instance?.FirstTryPop;
         yield return LockedOffersManager.Instance?.Background; yield return SpecialOffersManager.Instance?.Background;
+        yield return SkinShop.Instance?.popup;
         for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
     }
 

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>One skin of the skin shop: bought with coins, then chosen as the look of the next levels.</summary>
+public sealed class SkinsItemUI : Component
+{
+    public int index;
+    public int price = 100;
+    public SceneObject? select;
+    public SceneObject? _Buy_button;
+    public SceneObject? _Select_button;
+    public SceneObject? _Selected;
+    public TextLabel? priceLabel;
+    public bool selected;
+
+    /// <summary>The shop this entry belongs to, when it is not yet reachable as the scene's shop.</summary>
+    public SkinShop? shop;
+
+    private SkinShop? Shop => shop != null && !shop.IsDestroyed ? shop : SkinShop.Instance;
+
+    public bool Unlocked => PlayerPrefs.GetInt(PrefKeys.PlayerSkinUnlock(index)) == 1;
+
+    protected override void Awake()
+    {
+        SkinShop? owner = Shop;
+        if (owner != null && !owner.items.Contains(this)) owner.items.Add(this);
+    }
+
+    protected override void Start()
+    {
+        if (priceLabel != null) priceLabel.text = price.ToString(CultureInfo.InvariantCulture);
+        LoadInfo();
+    }
+
+    public void LoadInfo()
+    {
+        if (Unlocked)
+        {
+            _Buy_button?.SetActive(false);
+            if (!selected) _Select_button?.SetActive(true);
+        }
+        else
+        {
+            _Buy_button?.SetActive(true);
+            _Select_button?.SetActive(false);
+        }
+    }
+
+    public void SelectItem()
+    {
+        selected = true;
+        _Selected?.SetActive(true);
+        select?.SetActive(true);
+        _Select_button?.SetActive(false);
+        PlayerPrefs.SetInt(PrefKeys.PlayerSkin, index);
+    }
+
+    public void UnselectItem()
+    {
+        _Selected?.SetActive(false);
+        select?.SetActive(false);
+        selected = false;
+        if (Unlocked) _Select_button?.SetActive(true);
+        else _Buy_button?.SetActive(true);
+    }
+
+    public void OnSelect()
+    {
+        if (!Unlocked) return;
+        Shop?.SelectItem(index);
+        UiTweens.Punch(transform);
+    }
+
+    public void OnBuy()
+    {
+        EconomyManager? economy = EconomyManager.Instance;
+        if (economy == null || Unlocked) return;
+        if (economy.Coins < price)
+        {
+            Shop?.ShowNeedCoins();
+            return;
+        }
+        economy.SetCoins(-price, placement: PlacementType.SkinShop);
+        Shop?.RefreshCoins();
+        TrackingManager.Instance?.TrackSkinsBuy(index);
+        UnlockSkin();
+        UtilsVibrate.Vibrate(HapticKind.Success);
+        UiTweens.Punch(transform);
+    }
+
+    public void UnlockSkin()
+    {
+        PlayerPrefs.SetInt(PrefKeys.PlayerSkinUnlock(index), 1);
+        LoadInfo();
+        Shop?.SelectItem(index);
+    }
+}
