@@ -77,12 +77,30 @@ public class BlobDeformationController : Component
         }
         else
         {
-            // Vertices that share a position stay equal, so each position is worked out once.
+            // Vertices that share a position stay equal, so each position is worked out once,
+            // eight at a time through the noise.
             ref Vector3 first = ref MemoryMarshal.GetArrayDataReference(v);
             int[] unique = weld.Unique;
-            for (int k = 0; k < unique.Length; k++)
+            Span<float> xs = stackalloc float[8], ys = stackalloc float[8], noise = stackalloc float[8];
+            int u = 0;
+            for (; u + 8 <= unique.Length; u += 8)
             {
-                ref Vector3 p = ref Unsafe.Add(ref first, unique[k]);
+                for (int j = 0; j < 8; j++)
+                {
+                    Vector3 p = Unsafe.Add(ref first, unique[u + j]);
+                    xs[j] = (s + MULTIPLIER * p.X) * PERLIN_NOISE_SEED;
+                    ys[j] = (s + MULTIPLIER * p.Z) * PERLIN_NOISE_SEED;
+                }
+                PerlinNoise.Noise8(xs, ys, noise);
+                for (int j = 0; j < 8; j++)
+                {
+                    ref Vector3 p = ref Unsafe.Add(ref first, unique[u + j]);
+                    p = PushedTo(p, noise[j]);
+                }
+            }
+            for (; u < unique.Length; u++)
+            {
+                ref Vector3 p = ref Unsafe.Add(ref first, unique[u]);
                 p = Deformed(p, s);
             }
             int[] copies = weld.Copies;
@@ -94,11 +112,14 @@ public class BlobDeformationController : Component
     }
 
     private static Vector3 Deformed(Vector3 p, float s)
+        => PushedTo(p, PerlinNoise.Noise((s + MULTIPLIER * p.X) * PERLIN_NOISE_SEED, (s + MULTIPLIER * p.Z) * PERLIN_NOISE_SEED));
+
+    /// <summary>The vertex pushed along its direction to the radius the noise at it gives.</summary>
+    private static Vector3 PushedTo(Vector3 p, float noiseAtP)
     {
         float length = p.Length();
         if (length < 1e-6f) return p; // a vertex at the centre has no direction to move along
-        float noise = PerlinNoise.Noise((s + MULTIPLIER * p.X) * PERLIN_NOISE_SEED, (s + MULTIPLIER * p.Z) * PERLIN_NOISE_SEED);
-        return p * ((RADIUS + DELTA_RADIUS * noise) / length);
+        return p * ((RADIUS + DELTA_RADIUS * noiseAtP) / length);
     }
 
     /// <summary>

@@ -16,6 +16,27 @@ public sealed class BlobSharedPointTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
+    public void Noise_at_eight_points_at_once_is_exactly_the_noise_at_each()
+    {
+        var xs = new float[8];
+        var ys = new float[8];
+        var eight = new float[8];
+        var random = new Random(7);
+        for (int round = 0; round < 2000; round++)
+        {
+            for (int j = 0; j < 8; j++)
+            {
+                // Negative, whole-number and far-off points as well as the wobble's own range.
+                xs[j] = round % 7 == 0 ? MathF.Round((random.NextSingle() - 0.5f) * 40f) : (random.NextSingle() - 0.5f) * 3000f;
+                ys[j] = (random.NextSingle() - 0.5f) * (round % 2 == 0 ? 6f : 3000f);
+            }
+            PerlinNoise.Noise8(xs, ys, eight);
+            for (int j = 0; j < 8; j++)
+                Assert.True(PerlinNoise.Noise(xs[j], ys[j]) == eight[j], $"noise at ({xs[j]}, {ys[j]}): {PerlinNoise.Noise(xs[j], ys[j])} one by one, {eight[j]} eight at once");
+        }
+    }
+
+    [Fact]
     public void Every_vertex_follows_the_wobble_rule_and_shared_points_stay_one_point_with_one_normal()
     {
         var go = new SceneObject("Body");
