@@ -19,11 +19,10 @@ public static class RVMultiplierArt
     private static readonly Color ThreeColour = Palette.BallPurple;
     private static readonly Color FourColour = Palette.Coin;
 
-    private static Sprite? _dial, _needle, _play;
+    private static Sprite? _dial, _play;
 
     public static Sprite Dial => _dial ??= PaintedSprite.Paint("MultiplierDial", 384, PaintDial);
     public static Sprite Play => _play ??= PaintedSprite.Paint("MultiplierPlay", 64, PaintPlay);
-    public static Sprite Needle => _needle ??= PaintedSprite.Paint("MultiplierNeedle", 128, PaintNeedle);
 
     /// <summary>Builds the multiplier into the card, in the row of the older video button it stands in for.</summary>
     public static RVMultiplier Build(Transform card, SceneObject popupRoot, SceneObject rvOld)
@@ -44,9 +43,11 @@ public static class RVMultiplierArt
         SegmentLabel(row.transform, "x2", 72f);
 
         var needleNode = new SceneObject("Arrow", row.transform);
-        needleNode.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(44, 150), new Vector2(0.5f, 1f), DialCentre);
+        needleNode.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(22, 150), new Vector2(0.5f, 1f), DialCentre);
         Image needle = needleNode.AddComponent<Image>();
-        needle.sprite = Needle;
+        needle.Styled(Palette.Lighter(Palette.DestructiveButton, 0.1f), 11f, Palette.Darker(Palette.DestructiveButton, 0.2f)).WithShadow(Palette.Shadow, 8f, 4f);
+        needle.outlineWidth = 3f;
+        needle.outlineColor = Color.White;
         needle.raycastTarget = false;
         needleNode.AddComponent<RVMultiplierSwing>();
         multiplier.arrow = needleNode.transform;
@@ -59,7 +60,7 @@ public static class RVMultiplierArt
         multiplier.multiValue = UiFactory.Label(row.transform, "MultiValue", "0", 64f, Palette.TextDark, new Vector2(1f, 0f), new Vector2(160, 80), new Vector2(-130, 2), TextAnchor.MiddleLeft);
 
         Button claim = UiFactory.Button(row.transform, ButtonName, "claim x2", ButtonStyle.Primary, new Vector2(1f, 1f), new Vector2(420, 120), new Vector2(-10, -6), multiplier.RVClicked);
-        multiplier.xValue = claim.GetComponentInChildren<TextLabel>();
+        multiplier.xValue = claim.GetComponentInChildren<TextLabel>(true);
         if (multiplier.xValue != null) multiplier.xValue.rectTransform.anchoredPosition = new Vector2(30, 0);
         PopupBuilder.Badge(claim.transform, "VideoIcon", Color.White, new Vector2(0f, 0.5f), 64f, new Vector2(26, -3));
         Image play = UiFactory.Node(claim.transform, "VideoPlay", new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(40, -3)).sceneObject.AddComponent<Image>();
@@ -106,18 +107,6 @@ public static class RVMultiplierArt
         if (gap < 0.9f) c = Color.Lerp(Color.White, c, gap / 0.9f);
         if (band > 0.88f) c = Palette.Darker(face, 0.3f);
         return c.WithAlpha(edge);
-    }
-
-    // A tapered needle pointing up, its foot at the bottom.
-    private static Color PaintNeedle(float x, float y)
-    {
-        float t = (y + 1f) * 0.5f;
-        float half = 0.15f + 0.7f * t;
-        float d = MathF.Abs(x) - half;
-        if (d > 0.06f) return Color.Clear;
-        Color c = x < 0f ? Palette.Lighter(Palette.DestructiveButton, 0.2f) : Palette.Darker(Palette.DestructiveButton, 0.12f);
-        if (d > -0.12f) c = Color.White;
-        return c.WithAlpha(Math.Clamp(0.5f - d / 0.06f, 0f, 1f));
     }
 
     // The video's play mark: a triangle pointing right, soft at its edges.

@@ -16,7 +16,7 @@ public static class SkinShopArt
     public const string PopupName = "SkinShopPopup";
 
     private const int PreviewPixels = 192;
-    private static readonly Vector2 CardSize = new(410, 370);
+    private static readonly Vector2 CardSize = new(410, 380);
     private static readonly Dictionary<int, Sprite> Previews = new();
 
     /// <summary>The name of a skin's card and its buttons: "SkinCard5", "SkinBuy5", "SkinUse5".</summary>
@@ -31,7 +31,7 @@ public static class SkinShopArt
         shopObject.SetActive(false);
         shopObject.AddComponent<RectTransform>().Stretch();
         SkinShop shop = shopObject.AddComponent<SkinShop>();
-        Button entry = UiFactory.Button(canvas, EntryButtonName, "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -270), shop.Open);
+        Button entry = UiFactory.Button(canvas, EntryButtonName, "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -270 - TabBarBuilder.Lift), shop.Open);
         Image icon = TopBar.Icon(entry.transform, "SkinIcon", Preview(SkinCatalogue.All[0]), new Vector2(0.5f, 0.5f), 104, new Vector2(0, -10));
         icon.raycastTarget = false;
         UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), 28f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(150, 40), new Vector2(0, -8));
@@ -39,7 +39,7 @@ public static class SkinShopArt
         shopObject.SetActive(true);
         if (shopObject.IsDestroying || shopObject.IsDestroyed) return shop;
 
-        (SceneObject root, Image card) = PopupBuilder.Create(shopObject.transform, PopupName, Localization.Get("Skin_Shop_Title"), new Vector2(940, 1480), shop.Close);
+        (SceneObject root, Image card) = PopupBuilder.Create(shopObject.transform, PopupName, Localization.Get("Skin_Shop_Title"), new Vector2(940, 1500), shop.Close);
         shop.popup = root;
         Image coins = UiFactory.Panel(card.transform, "SkinCoins", new Vector2(0.5f, 0f), new Vector2(260, 76), new Vector2(0, 160), Palette.CardShade, 38f);
         coins.shadowColor = Color.Clear;
@@ -48,35 +48,42 @@ public static class SkinShopArt
 
         for (int i = 0; i < SkinCatalogue.All.Count; i++) BuildCard(card.transform, shop, SkinCatalogue.All[i], i);
 
-        shop.warning = UiFactory.Label(card.transform, "SkinWarning", "", 44f, Palette.DestructiveButton, new Vector2(0.5f, 0f), new Vector2(800, 60), new Vector2(0, 1380));
-        shop.CB_note = UiFactory.Label(card.transform, "SkinColorBlindNote", Localization.Get("Skin_CB_Note"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(820, 80), new Vector2(0, 1385)).sceneObject;
+        shop.warning = UiFactory.Label(card.transform, "SkinWarning", "", 44f, Palette.DestructiveButton, new Vector2(0.5f, 0f), new Vector2(800, 60), new Vector2(0, 1420));
+        shop.CB_note = UiFactory.Label(card.transform, "SkinColorBlindNote", Localization.Get("Skin_CB_Note"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(820, 80), new Vector2(0, 1410)).sceneObject;
         shop.CB_note.SetActive(false);
         return shop;
     }
 
     private static void BuildCard(Transform parent, SkinShop shop, SkinCatalogue.Entry skin, int slot)
     {
-        Vector2 at = new(40 + slot % 2 * 450, 260 + slot / 2 * 370);
-        Image card = UiFactory.Node(parent, CardName(skin.Index), Vector2.Zero, CardSize - new Vector2(0, 20), at).sceneObject.AddComponent<Image>();
-        card.Styled(Palette.CardShade, 30f);
-        card.raycastTarget = false;
+        Vector2 at = new(40 + slot % 2 * 450, 240 + slot / 2 * 390);
+        RectTransform card = UiFactory.Node(parent, CardName(skin.Index), Vector2.Zero, CardSize, at);
+        // The frame of the skin in use: a green rim showing around the card's face.
+        Image frame = UiFactory.Node(card.transform, "SelectedFrame", new Vector2(0.5f, 0.5f), CardSize + new Vector2(16, 16)).sceneObject.AddComponent<Image>();
+        frame.Styled(Palette.PrimaryButton, 38f).WithShadow(Palette.PrimaryButton.WithAlpha(0.5f), 24f, 0f);
+        frame.raycastTarget = false;
+        frame.sceneObject.SetActive(false);
+        Image face = UiFactory.Node(card.transform, "Face", new Vector2(0.5f, 0.5f), CardSize).sceneObject.AddComponent<Image>();
+        face.Styled(Palette.CardShade, 30f);
+        face.raycastTarget = false;
         SkinsItemUI item = card.sceneObject.AddComponent<SkinsItemUI>();
+        item.select = frame.sceneObject;
         item.shop = shop;
         if (!shop.items.Contains(item)) shop.items.Add(item);
         item.index = skin.Index;
         item.price = skin.Price;
 
-        Image glow = UiFactory.Node(card.transform, "Glow", new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(0, 4)).sceneObject.AddComponent<Image>();
+        Image glow = UiFactory.Node(card.transform, "Glow", new Vector2(0.5f, 0f), new Vector2(196, 196), new Vector2(0, 10)).sceneObject.AddComponent<Image>();
         glow.shape = ImageShape.Circle;
         glow.color = Color.White;
         glow.raycastTarget = false;
-        TopBar.Icon(card.transform, "Preview", Preview(skin), new Vector2(0.5f, 0f), 200, new Vector2(0, 18));
-        UiFactory.Label(card.transform, "SkinName", Localization.Get(skin.NameKey), 40f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(380, 50), new Vector2(0, 222));
+        TopBar.Icon(card.transform, "Preview", Preview(skin), new Vector2(0.5f, 0f), 176, new Vector2(0, 20));
+        UiFactory.Label(card.transform, "SkinName", Localization.Get(skin.NameKey), 40f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(380, 50), new Vector2(0, 212));
 
         Vector2 buttonAt = new(0.5f, 1f), buttonSize = new(300, 90), buttonOffset = new(0, -14);
         Button buy = UiFactory.Button(card.transform, BuyName(skin.Index), "", ButtonStyle.Gold, buttonAt, buttonSize, buttonOffset, item.OnBuy);
         TopBar.Icon(buy.transform, "Coin", LoopIcons.Coin, new Vector2(0f, 0.5f), 60, new Vector2(36, -4));
-        item.priceLabel = buy.GetComponentInChildren<TextLabel>();
+        item.priceLabel = buy.GetComponentInChildren<TextLabel>(true);
         if (item.priceLabel != null) item.priceLabel.rectTransform.anchoredPosition = new Vector2(26, 0);
         item._Buy_button = buy.sceneObject;
         item._Select_button = UiFactory.Button(card.transform, UseName(skin.Index), Localization.Get("Skin_Use"), ButtonStyle.Secondary, buttonAt, buttonSize, buttonOffset, item.OnSelect).sceneObject;
@@ -87,13 +94,6 @@ public static class SkinShopArt
         item._Selected = inUse.sceneObject;
         inUse.sceneObject.SetActive(false);
 
-        Image frame = UiFactory.Node(card.transform, "SelectedFrame", new Vector2(0.5f, 0.5f), CardSize - new Vector2(-12, 8)).sceneObject.AddComponent<Image>();
-        frame.Styled(Color.Clear, 36f);
-        frame.outlineWidth = 8f;
-        frame.outlineColor = Palette.PrimaryButton;
-        frame.raycastTarget = false;
-        item.select = frame.sceneObject;
-        frame.sceneObject.SetActive(false);
     }
 
     /// <summary>A little pile of five glossy balls in the skin's colours, painted once per skin.</summary>
