@@ -15,6 +15,8 @@ internal static class SagaGame
         save.SetInt(PrefKeys.FirstRunLives, 1);
         save.SetInt(PrefKeys.Lives, lives);
         save.SetInt(PrefKeys.LevelNumber, completed);
+        // A piggy bank already running: from level 10 on, a menu without one opens its unlock panel over the map.
+        save.SetInt(PrefKeys.IsPiggyBankActive, 1);
         return save;
     }
 
