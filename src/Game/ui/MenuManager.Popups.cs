@@ -134,6 +134,7 @@ public partial class MenuManager
         yield return NewSagaMap.Instance?.FirstTryPop;
         yield return LockedOffersManager.Instance?.Background; yield return SpecialOffersManager.Instance?.Background;
         yield return SkinShop.Instance?.popup;
+        yield return PiggyBankManager.Instance?.Background;
         for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
     }
 

@@ -204,4 +204,16 @@ public sealed class MenuPiggyBankTests
         Assert.False(game.IsShown("PiggyBankIndicator"));
         Assert.False(game.IsShown("PiggyBankUnlockPanel"));
     }
+
+    [Fact]
+    public void The_back_key_closes_the_panel_without_asking_to_quit()
+    {
+        using var game = new PiggyGame(20, coins: 100);
+        game.Click("PiggyBankIndicator");
+        Assert.True(MenuManager.Instance!.HasOpenPopup());
+        game.Runtime.Input.QueueKey(Tesmora.Engine.Input.Key.Escape);
+        game.Host.StepFrames(2);
+        Assert.False(game.Bank.ProgressPanel!.activeSelf);
+        Assert.False(game.IsShown("QuitPopup"));
+    }
 }
