@@ -57,6 +57,7 @@ public static class GameApp
         ChestAutomation.Register(runner, runtime);
         PiggyBankAutomation.Register(runner, runtime);
         WeeklyPuzzleAutomation.Register(runner, runtime);
+        BannerAutomation.Register(runner, runtime);
         RewardedBonusAutomation.Register(runner, runtime);
         SkinShopAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
