@@ -43,8 +43,8 @@ public static class PiggyBankPassPart
 
         var flight = popupRoot.AddComponent<PiggyBankCoinFlight>();
         flight.coinTargetPos = indicator.PiggyBankMiniIcon.GetComponent<RectTransform>();
-        // Coins leave from the star count, curve out to the right and drop into the pig from above.
-        flight.coinStart = UiFactory.Node(card, "PiggyBankCoinStart", new Vector2(0.5f, 0.434f), new Vector2(10, 10));
+        // Coins leave from under the pig, beside the star count, curve out to the right and drop into it from above.
+        flight.coinStart = UiFactory.Node(card, "PiggyBankCoinStart", new Vector2(0.5f, 0.434f), new Vector2(10, 10), new Vector2(-260, 30));
         flight.coinParent = popupRoot.transform;
         flight.coinPart = CoinTemplate("PiggyBankFlyingCoin", 110f);
         return indicator;

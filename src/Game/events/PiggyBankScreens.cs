@@ -126,11 +126,11 @@ public static class PiggyBankScreens
         string buyCaption = string.IsNullOrEmpty(price) ? Localization.Get("PB_Break") : Localization.Get("PB_Break") + "  " + price;
 
         RectTransform buy = Group(card.transform, "PiggyBankBuyButtons");
-        faces.Add(Face(UiFactory.Button(buy.transform, "PiggyBankBuyButton", buyCaption, ButtonStyle.Primary, Centre, new Vector2(560, 150), default, m.OnBreakButtonClicked)));
+        AddLook(faces, UiFactory.Button(buy.transform, "PiggyBankBuyButton", buyCaption, ButtonStyle.Primary, Centre, new Vector2(560, 150), default, m.OnBreakButtonClicked));
         m.BreakButtonParent = buy.sceneObject;
 
         RectTransform both = Group(card.transform, "PiggyBankBuyAndVideoButtons");
-        faces.Add(Face(UiFactory.Button(both.transform, "PiggyBankBuyButtonSmall", buyCaption, ButtonStyle.Primary, Centre, new Vector2(360, 150), new Vector2(-195, 0), m.OnBreakButtonClicked)));
+        AddLook(faces, UiFactory.Button(both.transform, "PiggyBankBuyButtonSmall", buyCaption, ButtonStyle.Primary, Centre, new Vector2(360, 150), new Vector2(-195, 0), m.OnBreakButtonClicked));
         rvTexts.Add(VideoButton(both.transform, "PiggyBankVideoButtonSmall", new Vector2(195, 0), 360f, m.OnRVButtonClicked));
         m.BreakButtonOptimizedParent = both.sceneObject;
 
@@ -141,7 +141,7 @@ public static class PiggyBankScreens
         RectTransform breakRv = Group(card.transform, "PiggyBankBreakVideoButtons");
         Button breakVideo = UiFactory.Button(breakRv.transform, "PiggyBankBreakVideoButton", Localization.Get("PB_BreakVideo"), ButtonStyle.Secondary, Centre, new Vector2(600, 150), default, m.OnBreakButtonClicked);
         TopBar.Icon(breakVideo.transform, "VideoIcon", PiggyBankArt.VideoIcon, new Vector2(0f, 0.5f), 100, new Vector2(60, -4));
-        faces.Add(Face(breakVideo));
+        AddLook(faces, breakVideo);
         m.BreakButtonRVParent = breakRv.sceneObject;
 
         m.BreakButtons = faces.ToArray();
@@ -169,7 +169,12 @@ public static class PiggyBankScreens
         return label;
     }
 
-    private static Image? Face(Button b) => b.transform.Find("Face")?.sceneObject.GetComponent<Image>();
+    // The face and its darker edge are what greys while the bank cannot be bought.
+    private static void AddLook(List<Image?> looks, Button b)
+    {
+        looks.Add(b.transform.Find("Face")?.sceneObject.GetComponent<Image>());
+        looks.Add(b.transform.Find("Edge")?.sceneObject.GetComponent<Image>());
+    }
 
     private static Image?[] Append(Image?[] list, Image img)
     {
