@@ -181,7 +181,7 @@ public sealed class MenuPiggyBankTests
         Assert.True(game.Bank.ProgressPanel!.activeInHierarchy);
         Assert.Equal("video", PiggyBankAutomation.ShownButtons(game.Bank));
         Assert.Equal("Watch a video to add 300 coins to your piggy bank!", game.Bank.ProgressDescriptionText!.text);
-        Assert.Contains("<color=#", game.Bank.ProgressDescriptionMarkup);
+        Assert.Equal("Watch a video to add <color=#E8418A>300</color> coins to your piggy bank!", game.Bank.ProgressDescriptionMarkup);
         // The due level grows from its old value, not from the level now played.
         Assert.Equal(25, game.Prefs.GetInt(PrefKeys.PiggyBankRVPopupLevel));
     }
