@@ -21,9 +21,6 @@ public sealed class RestingBonus : Component
     public TextLabel? extraMoves3;
     public int ExtraMoves = 8;
 
-    /// <summary>The backdrop fades out through this group when the moves are claimed.</summary>
-    public CanvasGroup? backdropGroup;
-
     /// <summary>Moves added so far (tests and the dump read it).</summary>
     public int MovesAdded { get; private set; }
 
@@ -86,9 +83,13 @@ public sealed class RestingBonus : Component
             UiTweens.Scale(bubble!, 0.5f, 0.8f, Ease.InQuad);
         }
         popUp?.SetActive(false);
-        if (backdropGroup != null) UiTweens.Alpha(backdropGroup, 0f, 0.2f);
         Image? backdrop = GetComponent<Image>();
-        if (backdrop != null) backdrop.raycastTarget = false;
+        if (backdrop != null)
+        {
+            backdrop.raycastTarget = false;
+            Tweens.To(() => backdrop.color.a, a => backdrop.color = backdrop.color.WithAlpha(a), 0f, 0.2f)
+                .SetTarget(backdrop).SetAliveCheck(() => UiTweens.Alive(sceneObject));
+        }
         Invoke(nameof(ResetValues), 1f);
         SceneObject.Destroy(sceneObject, 1f + 0.1f * ExtraMoves);
     }

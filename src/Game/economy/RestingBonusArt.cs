@@ -21,7 +21,6 @@ public static class RestingBonusArt
         Image backdrop = root.sceneObject.AddComponent<Image>();
         backdrop.Styled(Palette.Dim, 0);
         backdrop.enabled = false;
-        bonus.backdropGroup = root.sceneObject.AddComponent<CanvasGroup>();
         bonus.moves = goal?.moves_Text;
 
         Image card = UiFactory.Popup(root.transform, "RestingPopup", Localization.Get("Rest_Title"), new Vector2(820, 780));

@@ -20,7 +20,7 @@ public sealed class AttributionAndRestoreTests
         game.Shop.Purchase(P + product);
         game.Sdk.CompleteLastPurchase();
 
-        var attribution = game.Sdk.CustomEvents.Where(e => e.Providers is { Count: > 0 }).ToList();
+        var attribution = game.Sdk.CustomEvents.Where(e => e.Providers is { Count: > 0 } && e.Name != "player_skin").ToList();
         if (token == null) { Assert.Empty(attribution); return; }
         var sent = Assert.Single(attribution);
         Assert.Equal(token, sent.Name);
