@@ -164,4 +164,18 @@ public sealed class SkinShopTests
 
         Assert.Equal(BallTemplates.ColourOf(ball.CurBallType), ball.ballColor);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_shop_without_asking_to_quit()
+    {
+        using LoopGame game = OpenShop(Save());
+        Assert.True(game.Menu.HasOpenPopup());
+
+        game.Runtime.Input.QueueKey(Tesmora.Engine.Input.Key.Escape);
+        game.Host.StepFrames(2);
+
+        Assert.False(SkinShop.Instance!.popup!.activeSelf);
+        SceneObject? quit = SceneObject.Find("QuitPopup");
+        Assert.True(quit == null || !quit.activeInHierarchy, "the quit question opened");
+    }
 }
