@@ -65,6 +65,8 @@ public sealed class RestingBonus : Component
         popUp?.SetActive(true);
         Image? backdrop = GetComponent<Image>();
         if (backdrop != null) backdrop.enabled = true;
+        // The board takes no touches while the offer covers it.
+        if (MenuManager.Instance is { } menu) menu.isOpenUI = true;
         Offered = true;
     }
 
@@ -83,6 +85,7 @@ public sealed class RestingBonus : Component
             UiTweens.Scale(bubble!, 0.5f, 0.8f, Ease.InQuad);
         }
         popUp?.SetActive(false);
+        if (MenuManager.Instance is { } menu) menu.isOpenUI = false;
         Image? backdrop = GetComponent<Image>();
         if (backdrop != null)
         {

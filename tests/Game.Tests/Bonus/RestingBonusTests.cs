@@ -56,6 +56,7 @@ public sealed class RestingBonusTests
         Assert.Equal("+" + expected, bonus.extraMoves1!.text);
         Assert.True(bonus.extraMoves1.sceneObject.activeInHierarchy);
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.AwayExtraMoves));
+        Assert.True(game.Menu.isOpenUI, "the board still takes touches under the offer");
     }
 
     [Fact]
@@ -68,6 +69,7 @@ public sealed class RestingBonusTests
 
         game.Click(RestingBonusArt.ClaimButtonName);
         Assert.False(bonus.popUp!.activeInHierarchy);
+        Assert.False(game.Menu.isOpenUI);
 
         // Move i lands 0.7 + 0.1 i seconds after the claim: the first at 0.8, the sixth at 1.3.
         var landed = new List<(float At, int Moves)>();
