@@ -77,7 +77,11 @@ public static class SkinShopArt
         glow.shape = ImageShape.Circle;
         glow.color = Color.White;
         glow.raycastTarget = false;
-        TopBar.Icon(card.transform, "Preview", Preview(skin), new Vector2(0.5f, 0f), 176, new Vector2(0, 20));
+        // Painted when the shop first opens, so the menu does not wait for pictures nobody has asked to see.
+        Image preview = UiFactory.Node(card.transform, "Preview", new Vector2(0.5f, 0f), new Vector2(176, 176), new Vector2(0, 20)).sceneObject.AddComponent<Image>();
+        preview.raycastTarget = false;
+        preview.enabled = false;
+        item.preview = preview;
         UiFactory.Label(card.transform, "SkinName", Localization.Get(skin.NameKey), 40f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(380, 50), new Vector2(0, 212));
 
         Vector2 buttonAt = new(0.5f, 1f), buttonSize = new(300, 90), buttonOffset = new(0, -14);

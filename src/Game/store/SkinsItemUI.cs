@@ -18,6 +18,9 @@ public sealed class SkinsItemUI : Component
     public TextLabel? priceLabel;
     public bool selected;
 
+    /// <summary>The picture of the skin's balls, painted when the card is first shown.</summary>
+    public Image? preview;
+
     /// <summary>The shop this entry belongs to, when it is not yet reachable as the scene's shop.</summary>
     public SkinShop? shop;
 
@@ -34,6 +37,11 @@ public sealed class SkinsItemUI : Component
     protected override void Start()
     {
         if (priceLabel != null) priceLabel.text = price.ToString(CultureInfo.InvariantCulture);
+        if (preview != null && preview.sprite == null && SkinCatalogue.Find(index) is { } skin)
+        {
+            preview.sprite = SkinShopArt.Preview(skin);
+            preview.enabled = true;
+        }
         LoadInfo();
     }
 
