@@ -17,6 +17,9 @@ internal static class SagaGame
         save.SetInt(PrefKeys.LevelNumber, completed);
         // A piggy bank already running: from level 10 on, a menu without one opens its unlock panel over the map.
         save.SetInt(PrefKeys.IsPiggyBankActive, 1);
+        // ...and its video and full-bank offers, which pop up over the map every ten levels, already shown.
+        save.SetInt(PrefKeys.PiggyBankRVPopupLevel, int.MaxValue / 2);
+        save.SetInt(PrefKeys.PiggyBankFullPopupLevel, int.MaxValue / 2);
         return save;
     }
 
