@@ -20,6 +20,9 @@ public sealed class SkinShop : SingletonMB<SkinShop>
     /// <summary>Where the "Need_coins" warning shows inside the shop.</summary>
     public Tesmora.Engine.UI.TextLabel? warning;
 
+    /// <summary>The entry button's picture: the balls of the skin in use.</summary>
+    public Tesmora.Engine.UI.Image? entryIcon;
+
     /// <summary>The coin counter inside the shop.</summary>
     public Tesmora.Engine.UI.TextLabel? coinText;
 
@@ -73,6 +76,7 @@ public sealed class SkinShop : SingletonMB<SkinShop>
             if (item.index == index) item.SelectItem();
             else item.UnselectItem();
         }
+        if (entryIcon != null && SkinCatalogue.Find(index) is { } skin) entryIcon.sprite = SkinShopArt.Preview(skin);
     }
 
     public void LastSelect() => SelectItem(PlayerPrefs.GetInt(PrefKeys.PlayerSkin));

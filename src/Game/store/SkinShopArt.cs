@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
 
@@ -32,8 +33,8 @@ public static class SkinShopArt
         shopObject.AddComponent<RectTransform>().Stretch();
         SkinShop shop = shopObject.AddComponent<SkinShop>();
         Button entry = UiFactory.Button(canvas, EntryButtonName, "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -270 - TabBarBuilder.Lift), shop.Open);
-        Image icon = TopBar.Icon(entry.transform, "SkinIcon", Preview(SkinCatalogue.All[0]), new Vector2(0.5f, 0.5f), 104, new Vector2(0, -10));
-        icon.raycastTarget = false;
+        SkinCatalogue.Entry worn = SkinCatalogue.Find(PlayerPrefs.GetInt(PrefKeys.PlayerSkin)) ?? SkinCatalogue.All[0];
+        shop.entryIcon = TopBar.Icon(entry.transform, "SkinIcon", Preview(worn), new Vector2(0.5f, 0.5f), 104, new Vector2(0, -10));
         UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), 28f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(150, 40), new Vector2(0, -8));
         shop.button = entry.sceneObject;
         shopObject.SetActive(true);

@@ -114,6 +114,7 @@ public sealed class SkinShopTests
         game.Click(SkinShopArt.UseName(108));
         Assert.Equal(108, game.Prefs.GetInt(PrefKeys.PlayerSkin));
         Assert.False(Item(1).selected);
+        Assert.Same(SkinShopArt.Preview(SkinCatalogue.Find(108)!), SkinShop.Instance!.entryIcon!.sprite);
         game.Click("CloseButton");
 
         game.Click("PlayButton");
