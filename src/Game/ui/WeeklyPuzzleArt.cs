@@ -72,41 +72,12 @@ public static class WeeklyPuzzleArt
         return c.WithAlpha(MathF.Max(page, ring));
     }
 
-    /// <summary>Coverage of a rounded box, soft over about one pixel of the picture.</summary>
     private static float Box(float x, float y, float left, float right, float top, float bottom, float radius)
-    {
-        float cx = (left + right) * 0.5f, cy = (top + bottom) * 0.5f;
-        float hx = (right - left) * 0.5f - radius, hy = (bottom - top) * 0.5f - radius;
-        float qx = MathF.Max(MathF.Abs(x - cx) - hx, 0f), qy = MathF.Max(MathF.Abs(y - cy) - hy, 0f);
-        float outside = MathF.Sqrt(qx * qx + qy * qy) - radius;
-        return Math.Clamp(-outside * Size * 0.5f + 0.5f, 0f, 1f);
-    }
+        => PaintedShapes.Box(x, y, left, right, top, bottom, radius, Size);
 
-    private static float Ellipse(float x, float y, float cx, float cy, float rx, float ry)
-    {
-        float dx = (x - cx) / rx, dy = (y - cy) / ry;
-        float d = (MathF.Sqrt(dx * dx + dy * dy) - 1f) * MathF.Min(rx, ry);
-        return Math.Clamp(-d * Size * 0.5f + 0.5f, 0f, 1f);
-    }
+    private static float Ellipse(float x, float y, float cx, float cy, float rx, float ry) => PaintedShapes.Ellipse(x, y, cx, cy, rx, ry, Size);
 
-    private static float Segment(float x, float y, float ax, float ay, float bx, float by)
-    {
-        float px = x - ax, py = y - ay, dx = bx - ax, dy = by - ay;
-        float t = Math.Clamp((px * dx + py * dy) / (dx * dx + dy * dy), 0f, 1f);
-        float ex = px - dx * t, ey = py - dy * t;
-        return MathF.Sqrt(ex * ex + ey * ey);
-    }
+    private static float Segment(float x, float y, float ax, float ay, float bx, float by) => PaintedShapes.Segment(x, y, ax, ay, bx, by);
 
-    /// <summary>Paints <paramref name="top"/> over <paramref name="under"/> with the given coverage.</summary>
-    private static Color Over(Color under, Color top, float coverage)
-    {
-        float a = top.a * coverage;
-        float outA = a + under.a * (1f - a);
-        if (outA <= 0f) return Color.Clear;
-        return new Color(
-            (top.r * a + under.r * under.a * (1f - a)) / outA,
-            (top.g * a + under.g * under.a * (1f - a)) / outA,
-            (top.b * a + under.b * under.a * (1f - a)) / outA,
-            outA);
-    }
+    private static Color Over(Color under, Color top, float coverage) => PaintedShapes.Over(under, top, coverage);
 }
