@@ -20,7 +20,7 @@ namespace Tesmora.Engine.Automation;
 public sealed class ScriptRunner : IFrameTicker
 {
     private readonly Runtime _runtime;
-    private readonly Dictionary<string, ScriptCommandSpec> _commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScriptCommandDefinition> _commands = new(StringComparer.Ordinal);
     private readonly List<(string Name, Action<Utf8JsonWriter> Write)> _dumpSections = new();
     private List<ScriptCommand> _script = new();
     private int _next;
@@ -45,7 +45,7 @@ public sealed class ScriptRunner : IFrameTicker
 
     public IReadOnlyCollection<string> CommandNames => _commands.Keys;
 
-    public void Register(ScriptCommandSpec spec) => _commands[spec.Name] = spec;
+    public void Register(ScriptCommandDefinition definition) => _commands[definition.Name] = definition;
 
     public void AddDumpSection(string name, Action<Utf8JsonWriter> write) => _dumpSections.Add((name, write));
 
@@ -63,16 +63,16 @@ public sealed class ScriptRunner : IFrameTicker
             if (parts.Length == 0) continue;
             string name = parts[0].ToLowerInvariant();
             string[] args = parts[1..];
-            if (!_commands.TryGetValue(name, out ScriptCommandSpec? spec))
+            if (!_commands.TryGetValue(name, out ScriptCommandDefinition? definition))
                 throw new ScriptError($"line {i + 1}: unknown command '{parts[0]}' (known: {string.Join(", ", _commands.Keys.Order())})");
-            if (args.Length < spec.MinArgs || args.Length > spec.MaxArgs)
-                throw new ScriptError($"line {i + 1}: '{name}' takes {ArgCount(spec)}; usage: {spec.Usage}");
+            if (args.Length < definition.MinArgs || args.Length > definition.MaxArgs)
+                throw new ScriptError($"line {i + 1}: '{name}' takes {ArgCount(definition)}; usage: {definition.Usage}");
             result.Add(new ScriptCommand(name, args, i + 1));
         }
         return result;
     }
 
-    private static string ArgCount(ScriptCommandSpec s)
+    private static string ArgCount(ScriptCommandDefinition s)
         => s.MinArgs == s.MaxArgs ? $"{s.MinArgs} argument(s)" : s.MaxArgs == int.MaxValue ? $"at least {s.MinArgs} argument(s)" : $"{s.MinArgs} to {s.MaxArgs} arguments";
 
     /// <summary>Loads a script and starts it with the next frame. A malformed script finishes at once with code 2.</summary>

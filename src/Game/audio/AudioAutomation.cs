@@ -14,7 +14,7 @@ public static class AudioAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.AddDumpSection("audio", Write);
-        runner.Register(new ScriptCommandSpec("sound", 1, 1, "sound NAME   play a sound of the audio manager, e.g. sound WinEvent or sound SelectEventLegacy", PlaySound));
+        runner.Register(new ScriptCommandDefinition("sound", 1, 1, "sound NAME   play a sound of the audio manager, e.g. sound WinEvent or sound SelectEventLegacy", PlaySound));
     }
 
     private static System.Collections.IEnumerator PlaySound(ScriptCommand command)

@@ -19,7 +19,7 @@ public static class BoardAutomation
 
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
-        runner.Register(new ScriptCommandSpec("drag", 2, int.MaxValue, "drag COLUMN ROW [COLUMN ROW ...] (board cells, row 0 at the bottom)",
+        runner.Register(new ScriptCommandDefinition("drag", 2, int.MaxValue, "drag COLUMN ROW [COLUMN ROW ...] (board cells, row 0 at the bottom)",
             c => Drag(runtime, ParseCells(c.Args))));
         runner.AddDumpSection("board", WriteBoard);
     }

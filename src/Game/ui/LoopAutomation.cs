@@ -12,8 +12,8 @@ public static class LoopAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.AddDumpSection("loop", Write);
-        runner.Register(new ScriptCommandSpec("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would", EndLevel));
-        runner.Register(new ScriptCommandSpec("cheer", 1, 2, "cheer WORD [INTENSITY]   show a word as the menu manager's label (intensity -1: the plain label; default 0)", ShowCheer));
+        runner.Register(new ScriptCommandDefinition("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would", EndLevel));
+        runner.Register(new ScriptCommandDefinition("cheer", 1, 2, "cheer WORD [INTENSITY]   show a word as the menu manager's label (intensity -1: the plain label; default 0)", ShowCheer));
     }
 
     private static System.Collections.IEnumerator ShowCheer(ScriptCommand command)

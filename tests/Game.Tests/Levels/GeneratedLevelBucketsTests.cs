@@ -104,26 +104,26 @@ public class GeneratedLevelBucketsTests
     [MemberData(nameof(Tables))]
     public void Generator_draws_only_inside_its_table_and_covers_all_of_it(string generator, string[] table)
     {
-        BucketSpec[] buckets = table.Select(t => new BucketSpec(t)).ToArray();
+        BucketRow[] buckets = table.Select(t => new BucketRow(t)).ToArray();
         var seen = buckets.ToDictionary(b => b, _ => new List<LevelData>());
         var random = new GameRandom(2024);
 
         for (int i = 0; i < Draws; i++)
         {
             LevelData level = Generate(generator, random);
-            BucketSpec[] fits = buckets.Where(b => b.Matches(level)).ToArray();
+            BucketRow[] fits = buckets.Where(b => b.Matches(level)).ToArray();
             Assert.True(fits.Length > 0, $"{generator} gave a level outside its table: {Describe(level)}");
-            foreach (BucketSpec bucket in fits) seen[bucket].Add(level);
+            foreach (BucketRow bucket in fits) seen[bucket].Add(level);
         }
 
-        foreach (BucketSpec bucket in buckets)
+        foreach (BucketRow bucket in buckets)
         {
             List<LevelData> levels = seen[bucket];
             Assert.True(levels.Count > 0, $"{generator} never drew \"{bucket.Text}\"");
             foreach ((string field, int min, int max) in bucket.Ranges)
             {
-                Assert.True(levels.Any(l => BucketSpec.Value(l, field) == min), $"{generator} \"{bucket.Text}\": {field} never {min}");
-                Assert.True(levels.Any(l => BucketSpec.Value(l, field) == max), $"{generator} \"{bucket.Text}\": {field} never {max}");
+                Assert.True(levels.Any(l => BucketRow.Value(l, field) == min), $"{generator} \"{bucket.Text}\": {field} never {min}");
+                Assert.True(levels.Any(l => BucketRow.Value(l, field) == max), $"{generator} \"{bucket.Text}\": {field} never {max}");
             }
         }
     }

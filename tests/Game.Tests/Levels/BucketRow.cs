@@ -4,11 +4,11 @@ namespace Marblink.Game.Tests.Levels;
 /// One row of a generator table, written as in the design notes: "m20-23 r20-25 b20-25 any100-120".
 /// m is moves; r g b y p are the colour goals; a colour not named must be 0, and boxes are never a goal.
 /// </summary>
-internal sealed class BucketSpec
+internal sealed class BucketRow
 {
     private readonly Dictionary<string, (int Min, int Max)> _ranges = new();
 
-    public BucketSpec(string text)
+    public BucketRow(string text)
     {
         Text = text;
         foreach (string part in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
