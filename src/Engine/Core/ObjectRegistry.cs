@@ -10,7 +10,10 @@ public sealed class ObjectRegistry
 {
     private readonly List<SceneObject> _objects = new(256);
     private readonly List<Component> _components = new(256);
+    // Components created while hooks are deferred; inactive ones are not kept here once the build
+    // ends, since turning their hierarchy active wakes them.
     private readonly List<Component> _pendingAwake = new(64);
+    private readonly List<SceneObject> _activatedWhileDeferred = new(16);
     private readonly List<object> _destroyQueue = new(32);
     private readonly List<(SceneObject Obj, float DueTime)> _delayedDestroys = new();
     // Each frame phase walks only the components it may call, kept in creation order: those not yet
@@ -75,7 +78,14 @@ public sealed class ObjectRegistry
         if (--_deferDepth > 0) return;
         // Hooks may create further components; those join the same list and are handled in order.
         for (int i = 0; i < _pendingAwake.Count; i++) TryAwake(_pendingAwake[i]);
-        _pendingAwake.RemoveAll(c => c.Awoken || c.IsDestroyed);
+        _pendingAwake.Clear();
+        // Hooks run above may activate more objects; those join the list and are visited in turn.
+        for (int i = 0; i < _activatedWhileDeferred.Count; i++)
+        {
+            SceneObject root = _activatedWhileDeferred[i];
+            if (!root.IsDestroyed && root.activeInHierarchy) VisitHierarchy(root, true);
+        }
+        _activatedWhileDeferred.Clear();
     }
 
     internal void OnComponentAdded(Component component)
@@ -89,7 +99,7 @@ public sealed class ObjectRegistry
         if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Add(component);
         Version++;
         if (_deferDepth > 0) { _pendingAwake.Add(component); return; }
-        if (!TryAwake(component)) _pendingAwake.Add(component);
+        TryAwake(component);
     }
 
     private bool TryAwake(Component c)
@@ -108,7 +118,8 @@ public sealed class ObjectRegistry
         if (_deferDepth > 0 && nowActive)
         {
             _startCandidateChanges++;
-            return; // the pending hooks run when the build ends
+            _activatedWhileDeferred.Add(root);
+            return; // the hooks run when the build ends
         }
         VisitHierarchy(root, nowActive);
     }

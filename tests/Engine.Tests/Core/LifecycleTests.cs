@@ -91,4 +91,32 @@ public class LifecycleTests
         holder.SetActive(true);
         Assert.Equal(new[] { "c.Awake@1", "c.OnEnable@1" }, f.Events);
     }
+
+    [Fact]
+    public void Objects_turned_active_while_a_template_builds_get_their_hooks_when_the_build_ends()
+    {
+        using var f = new EngineFixture();
+        var sleeper = new SceneObject("sleeper");
+        sleeper.SetActive(false);
+        var asleep = sleeper.AddComponent<Recorder>();
+        asleep.Log = f.Events; asleep.Tag = "asleep";
+        var popup = new SceneObject("popup");
+        var shown = popup.AddComponent<Recorder>();
+        shown.Log = f.Events; shown.Tag = "shown";
+        f.Host.StepFrames(1);
+        popup.SetActive(false);
+        f.Events.Clear();
+
+        // A template that shows both while it builds: the one never woken and the one woken before.
+        var template = new Template("opener", () =>
+        {
+            sleeper.SetActive(true);
+            popup.SetActive(true);
+            Assert.Empty(f.Events);
+            return new SceneObject("opener");
+        });
+        template.Instantiate();
+
+        Assert.Equal(new[] { "asleep.Awake@1", "asleep.OnEnable@1", "shown.OnEnable@1" }, f.Events);
+    }
 }

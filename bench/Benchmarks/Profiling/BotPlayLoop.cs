@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Marblink.LevelLab;
+
+namespace Marblink.Benchmarks.Profiling;
+
+/// <summary>
+/// Plays the bot benchmark's level in a plain loop for a given time, for a sampling profiler to
+/// attach to, and prints plays per second, frames per play and bytes allocated per play.
+/// Run: dotnet bench/Benchmarks/bin/Release/net10.0/Marblink.Benchmarks.dll profile-bot 20 [level]
+/// </summary>
+public static class BotPlayLoop
+{
+    public static void Run(string[] args)
+    {
+        double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;
+        int level = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 150;
+        var player = new LevelPlayer(1f / 30f, new HardVariant(0));
+        for (int seed = 1; seed <= 20; seed++) player.Play(level, seed);
+
+        long framesBefore = player.FramesPlayed;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        int gen0Before = GC.CollectionCount(0);
+        var watch = Stopwatch.StartNew();
+        int plays = 0, wins = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (player.Play(level, 1000 + plays).Won) wins++;
+            plays++;
+        }
+        double elapsed = watch.Elapsed.TotalSeconds;
+        long frames = player.FramesPlayed - framesBefore;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        Console.WriteLine($"{plays} plays in {elapsed:F1} s: {plays / elapsed:F1} plays/s, {elapsed * 1000 / plays:F2} ms/play, "
+            + $"{frames / (double)plays:F0} frames/play, {elapsed * 1e6 / frames:F1} us/frame, "
+            + $"{bytes / (double)plays / 1024:F0} KB/play, gen0 {GC.CollectionCount(0) - gen0Before}, won {wins}");
+    }
+}
