@@ -27,12 +27,22 @@ public sealed class ObjectRegistry
     private int _startsCheckedAt = -1;
     private int _deferDepth;
     private int _destroyedSinceSweep;
+    private int _destroyedAtLastFlush;
     private int _nextCreationIndex;
     private readonly Func<float> _gameTime;
 
     internal ObjectRegistry(Func<float> gameTime) { _gameTime = gameTime; }
 
-    public int ObjectCount => _objects.Count;
+    /// <summary>Live objects (destroyed ones may wait in the list until the next sweep).</summary>
+    public int ObjectCount
+    {
+        get
+        {
+            int live = 0;
+            for (int i = 0; i < _objects.Count; i++) if (!_objects[i].IsDestroyed) live++;
+            return live;
+        }
+    }
 
     /// <summary>
     /// Changes whenever a component joins or leaves the registry or a hierarchy turns active or
@@ -44,6 +54,7 @@ public sealed class ObjectRegistry
     internal int HierarchyVersion { get; private set; }
 
     internal void OnHierarchyChanged() => HierarchyVersion++;
+    /// <summary>Every object, destroyed ones included until the next sweep: check IsDestroyed.</summary>
     public IReadOnlyList<SceneObject> AllObjects => _objects;
 
     internal void Register(SceneObject obj) => _objects.Add(obj);
@@ -54,6 +65,7 @@ public sealed class ObjectRegistry
         foreach (SceneObject o in _objects)
         {
             if (o == obj) return index;
+            if (o.IsDestroyed) continue;
             if (o.transform.parent == null) index++;
         }
         return -1;
@@ -266,14 +278,20 @@ public sealed class ObjectRegistry
             }
         }
         _destroyQueue.Clear();
-        // Most frames destroy nothing; the lists are only swept after something went.
-        if (_destroyedSinceSweep == 0) return;
+        // A blast destroys a few balls a frame among thousands of sleeping popup parts, so the lists
+        // are swept only once the dead make up an eighth of them; every walk skips the dead meanwhile.
+        if (_destroyedSinceSweep == _destroyedAtLastFlush) return;
+        _destroyedAtLastFlush = _destroyedSinceSweep;
+        Version++; // what a search found may be gone, swept or not
+        if (_destroyedSinceSweep * 8 < _components.Count) return;
+        SweepDestroyed();
+    }
+
+    private void SweepDestroyed()
+    {
         _destroyedSinceSweep = 0;
-        if (_components.RemoveAll(static c => c.IsDestroyed) > 0)
-        {
-            Version++;
-            RemoveDestroyedFromPhases();
-        }
+        _destroyedAtLastFlush = 0;
+        if (_components.RemoveAll(static c => c.IsDestroyed) > 0) RemoveDestroyedFromPhases();
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 
@@ -311,12 +329,8 @@ public sealed class ObjectRegistry
         }
         _pendingAwake.RemoveAll(static c => c.IsDestroyed);
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
-        if (_components.RemoveAll(static c => c.IsDestroyed) > 0)
-        {
-            Version++;
-            RemoveDestroyedFromPhases();
-        }
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        Version++;
+        SweepDestroyed();
     }
 
     // ---- Queries ----
