@@ -51,6 +51,7 @@ public static class GameApp
         LoopAutomation.Register(runner, runtime);
         ShopAutomation.Register(runner, runtime);
         LockedOffersAutomation.Register(runner, runtime);
+        EndlessOffersAutomation.Register(runner, runtime);
         AudioAutomation.Register(runner, runtime);
         SagaAutomation.Register(runner, runtime);
         DailyAutomation.Register(runner, runtime);

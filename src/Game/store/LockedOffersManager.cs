@@ -12,7 +12,7 @@ namespace Marblink;
 /// unlocking some levels after the one before and only once that one was claimed. A button on the
 /// map counts the event down and opens the ladder; the ladder also opens by itself every few levels.
 /// </summary>
-public sealed class LockedOffersManager : SingletonMB<LockedOffersManager>
+public sealed partial class LockedOffersManager : SingletonMB<LockedOffersManager>
 {
     public const int OFFERS_COUNT = 4;
     public const float OFFER_SPAN = 532f;
@@ -76,6 +76,7 @@ public sealed class LockedOffersManager : SingletonMB<LockedOffersManager>
             LockedOffersIndicator.transform.SetParent(chests, false);
             LockedOffersIndicator.transform.SetAsFirstSibling();
         }
+        if (Config.LockedOffersTweakOptimization) CreateEndlessOffers();
         // The cards sit in the closed popup and start only when it first opens; they show their state from now on.
         foreach (LockedOffer? offer in Offers)
         {

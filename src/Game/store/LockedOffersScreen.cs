@@ -70,6 +70,7 @@ public static class LockedOffersScreen
             if (previous != null) previous.NextLockedOffer = offer;
             previous = offer;
         }
+        EndlessOffersScreen.Build(manager);
         holder.SetActive(true);
         return manager;
     }
