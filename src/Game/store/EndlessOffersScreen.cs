@@ -24,12 +24,16 @@ public static class EndlessOffersScreen
         RectTransform panel = UiFactory.Stretched(card, PanelName).Stretch(0, 190, 0, 30);
         panel.sceneObject.SetActive(false);
         manager.LockedOffersEndlessPanel = panel.sceneObject;
+        var backdrop = UiFactory.Stretched(panel.transform, "EndlessOffersBackdrop").Stretch(24, 0, 24, 0).sceneObject.AddComponent<Image>();
+        backdrop.Styled(Palette.Lighter(Palette.BallPurple, 0.86f), 36f, Palette.Lighter(Palette.BallPurple, 0.74f));
+        backdrop.raycastTarget = false;
         float columnHeight = (LockedOffersManager.ENDLESS_OFFERS_COUNT - 1) * LockedOffersManager.ENDLESS_OFFERS_OFFSET + CardSize.Y;
         RectTransform column = UiFactory.Node(panel.transform, ColumnName, new Vector2(0.5f, 1f), new Vector2(CardSize.X, columnHeight), new Vector2(0, -90));
         manager.EndlessOffersParent = column.transform;
         manager.EndlessOffer = new Template("EndlessOffer", BuildCard);
         if (!ABTestManager.LockedOffersConfig.LockedOffersTweakOptimization) return;
-        // The ladder's claims bar means nothing to a column without end.
+        // The ladder's cards and claims bar mean nothing to a column without end.
+        manager.LockedOffersPanel?.SetActive(false);
         card.Find("LockedOffersSliderTrack")?.sceneObject.SetActive(false);
         if (card.Find("LockedOffersPitch")?.sceneObject.GetComponent<TextLabel>() is TextLabel pitch) pitch.text = Localization.Get("Endless_Pitch");
         if (card.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>() is TextLabel title) title.text = Localization.Get("Endless_Title");
