@@ -6,14 +6,14 @@ namespace Marblink.Benchmarks.Profiling;
 /// <summary>
 /// Plays the bot benchmark's level in a plain loop for a given time, for a sampling profiler to
 /// attach to, and prints plays per second, frames per play and bytes allocated per play.
-/// Run: dotnet bench/Benchmarks/bin/Release/net10.0/Marblink.Benchmarks.dll profile-bot 20 [level]
+/// Run: dotnet bench/Benchmarks/bin/Release/net10.0/Marblink.Benchmarks.dll profile-bot 20 [level] [plays=N]
 /// </summary>
 public static class BotPlayLoop
 {
     public static void Run(string[] args)
     {
         double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10;
-        int level = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 150;
+        int level = args.Length > 2 && !args[2].Contains('=') ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 150;
         var player = new LevelPlayer(1f / 30f, new HardVariant(0));
         for (int seed = 1; seed <= 20; seed++) player.Play(level, seed);
 
@@ -22,7 +22,10 @@ public static class BotPlayLoop
         int gen0Before = GC.CollectionCount(0);
         var watch = Stopwatch.StartNew();
         int plays = 0, wins = 0;
-        while (watch.Elapsed.TotalSeconds < seconds)
+        // A fixed count of plays ("plays=N"), for counting cycles with perf stat on a busy machine.
+        string? fixedPlays = args.FirstOrDefault(a => a.StartsWith("plays=", StringComparison.Ordinal));
+        int playLimit = fixedPlays != null ? int.Parse(fixedPlays[6..], System.Globalization.CultureInfo.InvariantCulture) : int.MaxValue;
+        while (watch.Elapsed.TotalSeconds < seconds && plays < playLimit)
         {
             if (player.Play(level, 1000 + plays).Won) wins++;
             plays++;

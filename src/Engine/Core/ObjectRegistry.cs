@@ -29,6 +29,7 @@ public sealed class ObjectRegistry
     private int _destroyedSinceSweep;
     private int _destroyedAtLastFlush;
     private int _nextCreationIndex;
+    private bool _unstartedOutOfOrder;
     private readonly Func<float> _gameTime;
 
     internal ObjectRegistry(Func<float> gameTime) { _gameTime = gameTime; }
@@ -105,7 +106,6 @@ public sealed class ObjectRegistry
         component.CreationIndex = _nextCreationIndex++;
         _startCandidateChanges++;
         _components.Add(component);
-        _unstarted.Add(component);
         FrameHooks hooks = FrameHookTable.Of(component.GetType());
         if ((hooks & FrameHooks.Update) != 0) _updaters.Add(component);
         if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Add(component);
@@ -119,9 +119,20 @@ public sealed class ObjectRegistry
         if (c.Awoken || c.IsDestroyed || !c.sceneObject.activeInHierarchy) return c.Awoken;
         c.Awoken = true;
         _startCandidateChanges++;
+        JoinUnstarted(c);
         Guard(c, "Awake", static x => x.CallAwake());
         if (c.enabled && c.sceneObject.activeInHierarchy && !c.IsDestroyed) CallEnable(c);
         return true;
+    }
+
+    /// <summary>
+    /// Only woken components can start, so the sleeping parts of hidden popups never make the start
+    /// phase walk them. Starts still run in creation order: a popup shown late sorts its parts in.
+    /// </summary>
+    private void JoinUnstarted(Component c)
+    {
+        if (_unstarted.Count > 0 && _unstarted[^1].CreationIndex > c.CreationIndex) _unstartedOutOfOrder = true;
+        _unstarted.Add(c);
     }
 
     internal void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
@@ -181,13 +192,17 @@ public sealed class ObjectRegistry
 
     internal void RunStarts()
     {
-        // The components still waiting mostly sit in inactive objects (popups not yet shown). A
-        // component can only become ready to start by joining, waking, being enabled or its
-        // objects turning active, and each of those counts; while none happened to a component
-        // that has not started, there is nothing to look at (objects that have all started may
-        // come and go freely, as the chain markers do during a drag).
+        // A component can only become ready to start by waking, being enabled or its objects
+        // turning active, and each of those counts; while none happened to a component that has
+        // not started, there is nothing to look at (objects that have all started may come and go
+        // freely, as the chain markers do during a drag).
         if (_startsCheckedAt == _startCandidateChanges) return;
         _startsCheckedAt = _startCandidateChanges;
+        if (_unstartedOutOfOrder && _phaseDepth == 0)
+        {
+            _unstartedOutOfOrder = false;
+            _unstarted.Sort(CreationOrder.Instance);
+        }
         // Components created by a Start wait for the next frame, as they did when they joined.
         int count = _unstarted.Count;
         bool anyStarted = false;
