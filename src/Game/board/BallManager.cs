@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tesmora.Engine.Animation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
@@ -72,6 +73,14 @@ public class BallManager : Component
         if (!PackedDate.TryRead(runtime.Prefs.GetString(PrefKeys.InGameCollectionEndDate), out DateTime end)) return false;
         DateTime now = runtime.Clock.Now;
         return now > start && now < end;
+    }
+
+    /// <summary>A blasted collectible ball sends its tokens from its marker to the collection bar.</summary>
+    public void ReportCollectible()
+    {
+        if (!HasCollectible || !ABTestManager.InGameCollectionConfig.InGameCollection) return;
+        Vector3 at = CollectibleMarker != null ? CollectibleMarker.position : transform.position;
+        InGameCollectionIndicatorManager.Instance?.CreateCollectibleParticle(at);
     }
 
     private void PlaceCollectible(PlayerType type)

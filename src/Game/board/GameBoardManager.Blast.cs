@@ -141,6 +141,7 @@ public partial class GameBoardManager
         if (kind != PlayerType.Box) AffectOrthogonalNeighbours(ballMgr);
         EmptyCellOf(ballMgr);
         if (showEff) ShowDestruction(ballMgr);
+        if (ballMgr.HasCollectible) ballMgr.ReportCollectible();
         SceneObject.Destroy(ballMgr.sceneObject);
         isDoingAction = true;
         CancelInvoke(nameof(IsLevelPass));

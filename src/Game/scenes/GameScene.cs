@@ -58,6 +58,7 @@ public static class GameScene
         board.RGOM = hub;
         boardObject.AddComponent<GameHint>()._gameBoard = board;
         BoosterBar.Build(canvas.transform, board);
+        InGameCollectionBar.Build(canvas.transform, board, looks);
         var platform = new SceneObject("Platform", boardObject.transform);
         platform.AddComponent<BoardPlatform>().Board = board;
 

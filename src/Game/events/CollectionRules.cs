@@ -1,0 +1,83 @@
+using System.Globalization;
+using Tesmora.Engine.Persistence;
+
+namespace Marblink;
+
+/// <summary>
+/// What the menu's collection manager and the level's collection bar agree on: the event's window
+/// kept in the save, the bar that never looks emptier than 5 %, and the timer texts.
+/// </summary>
+public static class CollectionRules
+{
+    public const string PROGRESS_FULL_LABEL = "FULL!";
+    public const string VideoPlacement = "IncreaseMultiplier";
+
+    private static InGameCollectionConfig Config => ABTestManager.InGameCollectionConfig;
+
+    /// <summary>The level being played or next to play.</summary>
+    public static int Level => PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1;
+
+    /// <summary>The event applies to this player at all: switched on and far enough in the game.</summary>
+    public static bool Applies => Config.InGameCollection && Level >= Config.FeatureStartLevel;
+
+    public static int Maximum => Math.Max(1, Config.InGameCollectionMaximumCount);
+
+    public static int MaximumMultiplier => Math.Max(1, Config.InGameCollectionMaximumMultiplier);
+
+    /// <summary>The window held now, when both of its stored dates can be read (a damaged one reads as absent).</summary>
+    public static bool TryReadWindow(out DateTime start, out DateTime end)
+    {
+        end = default;
+        return GameTime.TryReadDate(PrefKeys.InGameCollectionStartDate, out start) & GameTime.TryReadDate(PrefKeys.InGameCollectionEndDate, out end);
+    }
+
+    /// <summary>Now lies strictly inside the window.</summary>
+    public static bool Inside(DateTime start, DateTime end)
+    {
+        DateTime now = GameTime.Now;
+        return start < now && now < end;
+    }
+
+    /// <summary>What the bar shows for a count: never less than 5 % of the maximum (halves to even).</summary>
+    public static int BarValue(int count, int maximum)
+        => Math.Max((int)Math.Round(maximum * 0.05, MidpointRounding.ToEven), count);
+
+    /// <summary>"x/y", or "FULL!" once the count reaches the maximum.</summary>
+    public static string ProgressLabel(int count, int maximum)
+        => count >= maximum ? PROGRESS_FULL_LABEL : count.ToString(CultureInfo.InvariantCulture) + "/" + maximum.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Two digits: a leading "0" for 9 and below.</summary>
+    public static string AdjustTimerField(int value)
+        => value <= 9 ? "0" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Hours and minutes while hours are left, else minutes and seconds.</summary>
+    public static string FormatTime(TimeSpan time, string separator)
+    {
+        if (time < TimeSpan.Zero) time = TimeSpan.Zero;
+        return time.Hours > 0
+            ? AdjustTimerField(time.Hours) + separator + AdjustTimerField(time.Minutes)
+            : AdjustTimerField(time.Minutes) + separator + AdjustTimerField(time.Seconds);
+    }
+
+    /// <summary>The event's countdown in its largest two units: "02d 05h", "03h 04m", "00m 59s".</summary>
+    public static string EventTimer(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        if (left.Days > 0) return AdjustTimerField(left.Days) + "d " + AdjustTimerField(left.Hours) + "h";
+        if (left.Hours > 0) return AdjustTimerField(left.Hours) + "h " + AdjustTimerField(left.Minutes) + "m";
+        return AdjustTimerField(left.Minutes) + "m " + AdjustTimerField(left.Seconds) + "s";
+    }
+
+    /// <summary>The blinking separator of the multiplier timer: a blank every other second, only while hours are shown.</summary>
+    public static string Separator(TimeSpan left, bool tick) => tick && left.Hours > 0 ? " " : ":";
+
+    /// <summary>The stored multiplier's end; a multiplier above 1 without one falls back to 1.</summary>
+    public static bool TryReadMultiplierEnd(out DateTime end) => GameTime.TryReadDate(PrefKeys.MultiplierTimerEndDate, out end);
+
+    public static int ReadOrStore(string key, int first)
+    {
+        if (PlayerPrefs.HasKey(key)) return PlayerPrefs.GetInt(key);
+        PlayerPrefs.SetInt(key, first);
+        return first;
+    }
+}
