@@ -1,0 +1,6 @@
+namespace Tesmora.UIFramework;
+
+/// <summary>Marker of a screen's opening arguments, passed to <see cref="UIFrame.Open{T}"/>.</summary>
+public interface IScreenProperties
+{
+}
