@@ -30,6 +30,8 @@ public sealed class ObjectRegistry
     private int _destroyedAtLastFlush;
     private int _nextCreationIndex;
     private bool _unstartedOutOfOrder;
+    private bool _updatersOutOfOrder;
+    private bool _lateUpdatersOutOfOrder;
     private readonly Func<float> _gameTime;
 
     internal ObjectRegistry(Func<float> gameTime) { _gameTime = gameTime; }
@@ -106,9 +108,6 @@ public sealed class ObjectRegistry
         component.CreationIndex = _nextCreationIndex++;
         _startCandidateChanges++;
         _components.Add(component);
-        FrameHooks hooks = FrameHookTable.Of(component.GetType());
-        if ((hooks & FrameHooks.Update) != 0) _updaters.Add(component);
-        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdaters.Add(component);
         Version++;
         if (_deferDepth > 0) { _pendingAwake.Add(component); return; }
         TryAwake(component);
@@ -131,8 +130,7 @@ public sealed class ObjectRegistry
     /// </summary>
     private void JoinUnstarted(Component c)
     {
-        if (_unstarted.Count > 0 && _unstarted[^1].CreationIndex > c.CreationIndex) _unstartedOutOfOrder = true;
-        _unstarted.Add(c);
+        JoinInOrder(_unstarted, c, ref _unstartedOutOfOrder);
     }
 
     internal void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
@@ -215,6 +213,7 @@ public sealed class ObjectRegistry
                 if (c.Started || !c.Awoken || c.IsDestroyed || !c.enabled || !c.sceneObject.activeInHierarchy) continue;
                 c.Started = true;
                 anyStarted = true;
+                JoinUpdatePhases(c);
                 try { c.CallStart(); }
                 catch (Exception ex) { LogHookFailure(c, "Start", ex); }
             }
@@ -223,9 +222,35 @@ public sealed class ObjectRegistry
         if (anyStarted && _phaseDepth == 0) _unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
 
+    /// <summary>
+    /// The update phases call started components only, so a component joins them when it starts and
+    /// the parts of popups never shown cost them nothing. Calls stay in creation order.
+    /// </summary>
+    private void JoinUpdatePhases(Component c)
+    {
+        FrameHooks hooks = FrameHookTable.Of(c.GetType());
+        if ((hooks & FrameHooks.Update) != 0) JoinInOrder(_updaters, c, ref _updatersOutOfOrder);
+        if ((hooks & FrameHooks.LateUpdate) != 0) JoinInOrder(_lateUpdaters, c, ref _lateUpdatersOutOfOrder);
+    }
+
+    private static void JoinInOrder(List<Component> list, Component c, ref bool outOfOrder)
+    {
+        if (list.Count > 0 && list[^1].CreationIndex > c.CreationIndex) outOfOrder = true;
+        list.Add(c);
+    }
+
     internal void RunUpdates(bool late)
     {
         List<Component> list = late ? _lateUpdaters : _updaters;
+        if (_phaseDepth == 0)
+        {
+            ref bool outOfOrder = ref (late ? ref _lateUpdatersOutOfOrder : ref _updatersOutOfOrder);
+            if (outOfOrder)
+            {
+                outOfOrder = false;
+                list.Sort(CreationOrder.Instance);
+            }
+        }
         // Components that join during the phase have not started, so the count taken now is all it may call.
         int count = list.Count;
         _phaseDepth++;
