@@ -18,7 +18,7 @@ public static class InGameCollectionBar
     public static InGameCollectionIndicatorManager Build(Transform canvas, GameBoardManager board, PlayerCustomizationManager? looks)
     {
         board.CollectionMarker = MarkerTemplate();
-        RectTransform bar = UiFactory.Node(canvas, BarName, new Vector2(0f, 0f), new Vector2(600, 120), new Vector2(410, 330));
+        RectTransform bar = UiFactory.Node(canvas, BarName, new Vector2(0.5f, 0f), new Vector2(600, 120), new Vector2(0, 452));
         var manager = bar.sceneObject.AddComponent<InGameCollectionIndicatorManager>();
         manager.PlayerCustomizationManager = looks;
         manager.DefaultSprite = CollectionArt.Ball;

@@ -39,6 +39,7 @@ public static class MenuScene
         ChestBar.Build(canvas.transform, popups.transform);
         PiggyBankScreens.Build(canvas.transform, popups.transform);
         LockedOffersScreen.Build(canvas.transform, popups.transform);
+        InGameCollectionScreen.Build(canvas.transform, popups.transform);
         SpecialOfferPopup.Build(popups.transform);
         DailyLoginPopup.Build(popups.transform);
         SkinShopArt.Build(canvas.transform, popups.transform);

@@ -80,18 +80,23 @@ public static class EndlessOffersScreen
     }
 
     private static void BuildItems(Transform container, LockedOfferEndless offer)
+        => BuildItemRow(container, offer.Items, offer.ItemLabels, offer.ItemWidths, 150f);
+
+    /// <summary>The seven content slots of a bundle (all boosters, rockets, bombs, colour switches, coins, no-ads hours, lives hours), all hidden until shown.</summary>
+    public static void BuildItemRow(Transform container, SceneObject?[] items, TextLabel?[] labels, float[] widths, float height)
     {
         Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.Bomb, BoosterIcons.ColorSwitch, LoopIcons.Coin, LockedOfferArt.Video, LoopIcons.Heart };
         for (int i = 0; i < LockedOfferEndless.ItemCount; i++)
         {
             float width = ItemWidths[i];
-            offer.ItemWidths[i] = width;
-            RectTransform item = UiFactory.Node(container, "Item" + i, new Vector2(0.5f, 0.5f), new Vector2(width, 150));
-            offer.Items[i] = item.sceneObject;
+            widths[i] = width;
+            RectTransform item = UiFactory.Node(container, "Item" + i, new Vector2(0.5f, 0.5f), new Vector2(width, height));
+            items[i] = item.sceneObject;
+            item.sceneObject.SetActive(false);
             if (i == 0) AllBoostersIcons(item.transform);
             else if (i == 5) NoAdsIcon(item.transform);
             else TopBar.Icon(item.transform, "Icon", icons[i], new Vector2(0.5f, 0.3f), 84);
-            offer.ItemLabels[i] = UiFactory.Label(item.transform, "Amount", "", 42f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(width, 54), new Vector2(0, -6));
+            labels[i] = UiFactory.Label(item.transform, "Amount", "", 42f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(width, 54), new Vector2(0, -6));
         }
     }
 

@@ -99,19 +99,7 @@ public sealed class LockedOfferEndless : Component, IEndlessShopOffer
     /// <summary>Shows the contents above 0, centred in their row, and the button of the offer's kind.</summary>
     public void PopulateOffer()
     {
-        int[] amounts = Amounts(SelectedOffer);
-        float total = 0f;
-        for (int i = 0; i < ItemCount; i++) if (amounts[i] > 0) total += ItemWidths[i];
-        float x = -total / 2f;
-        for (int i = 0; i < ItemCount; i++)
-        {
-            bool shown = amounts[i] > 0;
-            Items[i]?.SetActive(shown);
-            if (ItemLabels[i] != null) ItemLabels[i]!.text = LockedOffer.ContentLabel(i, amounts[i]);
-            if (!shown || Items[i]?.GetComponent<RectTransform>() is not RectTransform rt) continue;
-            rt.anchoredPosition = new Vector2(x + ItemWidths[i] / 2f, rt.anchoredPosition.Y);
-            x += ItemWidths[i];
-        }
+        ShowItems(SelectedOffer, Items, ItemLabels, ItemWidths);
         bool paid = Type == OfferType.Paid;
         Paint(OfferContainer, paid ? GoldOffer : BlueOffer, 0.06f);
         Paint(ItemsContainer, paid ? GoldItems : BlueItems, 0.08f);
@@ -276,6 +264,24 @@ public sealed class LockedOfferEndless : Component, IEndlessShopOffer
         if (items.LimitedNoAdsDuration > 0) ShopManager.GrantLimitedNoAds(TimeSpan.FromHours(items.LimitedNoAdsDuration));
         if (items.InfiniteLivesDuration > 0) ShopManager.GrantInfiniteLives(TimeSpan.FromHours(items.InfiniteLivesDuration));
         Powerups.Instance?.UpdateText();
+    }
+
+    /// <summary>Shows the contents above 0 of a bundle with their amounts, centred side by side in their row.</summary>
+    public static void ShowItems(ItemsCollection contents, SceneObject?[] items, TextLabel?[] labels, float[] widths)
+    {
+        int[] amounts = Amounts(contents);
+        float total = 0f;
+        for (int i = 0; i < ItemCount; i++) if (amounts[i] > 0) total += widths[i];
+        float x = -total / 2f;
+        for (int i = 0; i < ItemCount; i++)
+        {
+            bool shown = amounts[i] > 0;
+            items[i]?.SetActive(shown);
+            if (labels[i] != null) labels[i]!.text = LockedOffer.ContentLabel(i, amounts[i]);
+            if (!shown || items[i]?.GetComponent<RectTransform>() is not RectTransform rt) continue;
+            rt.anchoredPosition = new Vector2(x + widths[i] / 2f, rt.anchoredPosition.Y);
+            x += widths[i];
+        }
     }
 
     /// <summary>The seven amounts in the order of the items.</summary>
