@@ -15,7 +15,7 @@ public sealed class NavBarStyle
     public float IconSize { get; set; } = 112f;
     public float NormalIconY { get; set; }
     public float FocusedIconY { get; set; } = -34f;
-    public float LabelSize { get; set; } = 34f;
+    public float LabelSize { get; set; } = 36f;
     public float AnimDuration { get; set; } = 0.2f;
     public float SlideDuration { get; set; } = 0.3f;
 
