@@ -1,0 +1,75 @@
+using Marblink.Game.Tests.Services;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Timing;
+
+namespace Marblink.Game.Tests.Collection;
+
+/// <summary>
+/// The menu (or the game scene) on the headless host with the collection event switched on, over a
+/// save at level 25, a manual clock (Tuesday 22 December 2026, 10:00) and the scripted publisher.
+/// </summary>
+internal sealed class CollectionGame : IDisposable
+{
+    public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
+
+    public CollectionGame(Action<PreferenceStore>? save = null, Action<InGameCollectionConfig>? config = null, string scene = MenuScene.Name, int levelNumber = 24)
+    {
+        ABTestManager.ResetToDefaults();
+        LevelGoal.DevelopmentLevelNumber = 0;
+        LevelGoal.DevelopmentLevelFile = null;
+        SplashSceneMaster.WaitForRemoteRecords = null;
+        Prefs = new PreferenceStore();
+        Prefs.SetInt(PrefKeys.firstRun, 1);
+        Prefs.SetInt(PrefKeys.FirstRunLives, 1);
+        Prefs.SetInt(PrefKeys.Lives, 5);
+        Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
+        save?.Invoke(Prefs);
+        Clock = new ManualClock(Start);
+        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
+        Host = new HeadlessHost(Runtime);
+        AudioSystem.Install(Runtime, new NullAudioDevice());
+        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
+        Gravlo.Install(Sdk);
+        ABTestManager.ResetToDefaults();
+        var c = new InGameCollectionConfig { InGameCollection = true };
+        config?.Invoke(c);
+        ABTestManager.InGameCollectionConfig = c;
+        Runtime.Scenes.LoadScene(scene);
+        Host.StepFrames(3);
+    }
+
+    public ScriptedPublisherSdk Sdk { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public ManualClock Clock { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+
+    public InGameCollectionManager? Menu => InGameCollectionManager.Instance;
+    public InGameCollectionIndicatorManager? Bar => InGameCollectionIndicatorManager.Instance;
+    public int Count => Prefs.GetInt(PrefKeys.CollectiblesCount);
+
+    public DateTime StoredDate(string key)
+    {
+        Assert.True(PackedDate.TryRead(Prefs.GetString(key), out DateTime d), "no date under " + key);
+        return d;
+    }
+
+    /// <summary>A window from <paramref name="start"/> hours to <paramref name="end"/> hours from the test's now.</summary>
+    public static Action<PreferenceStore> Window(double start, double end, Action<PreferenceStore>? more = null) => s =>
+    {
+        s.SetString(PrefKeys.InGameCollectionStartDate, PackedDate.Write(Start.AddHours(start)));
+        s.SetString(PrefKeys.InGameCollectionEndDate, PackedDate.Write(Start.AddHours(end)));
+        more?.Invoke(s);
+    };
+
+    public void Seconds(float s) => Host.StepSeconds(s);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Gravlo.Uninstall();
+        ABTestManager.ResetToDefaults();
+    }
+}
