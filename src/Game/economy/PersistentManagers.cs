@@ -14,5 +14,8 @@ public static class PersistentManagers
         if (TimeManager.Instance == null) new SceneObject("TimeManager").AddComponent<TimeManager>();
         if (EconomyManager.Instance == null) new SceneObject("EconomyManager").AddComponent<EconomyManager>();
         if (ShopManager.Instance == null) new SceneObject("ShopManager").AddComponent<ShopManager>();
+        if (RandomizePseudo.Live == null) new SceneObject("RandomizePseudo").AddComponent<RandomizePseudo>();
+        // The profile belongs to each scene and is read afresh in each, so it is made again after every load.
+        if (PlayerInfo.Instance == null) new SceneObject("PlayerInfo").AddComponent<PlayerInfo>();
     }
 }
