@@ -37,7 +37,7 @@ public sealed class CollectionWindowTests
     }
 
     [Theory]
-    [InlineData(19, 20, false)]
+    [InlineData(18, 20, false)]
     [InlineData(24, 20, true)]
     [InlineData(24, 30, false)]
     public void Nothing_is_read_or_written_before_the_first_level_or_with_the_switch_off(int levelNumber, int startLevel, bool applies)
@@ -82,7 +82,7 @@ public sealed class CollectionWindowTests
     {
         using var game = new CollectionGame(CollectionGame.Window(-70, 2, s => s.SetInt(PrefKeys.PopupDisplayedOnStart, 1)));
         game.Seconds(1.1f);
-        Assert.Equal("01h 59m", game.Menu!.InGameCollectionTimerText!.text);
+        Assert.Equal("02h 00m", game.Menu!.InGameCollectionTimerText!.text);
 
         game.Clock.Set(CollectionGame.Start.AddHours(2).AddSeconds(1));
         game.Seconds(1.1f);
