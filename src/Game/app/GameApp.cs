@@ -57,6 +57,7 @@ public static class GameApp
         DailyAutomation.Register(runner, runtime);
         ChestAutomation.Register(runner, runtime);
         PiggyBankAutomation.Register(runner, runtime);
+        KeyHuntAutomation.Register(runner, runtime);
         WeeklyPuzzleAutomation.Register(runner, runtime);
         BannerAutomation.Register(runner, runtime);
         RewardedBonusAutomation.Register(runner, runtime);
