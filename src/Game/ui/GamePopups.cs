@@ -74,6 +74,7 @@ public static class GamePopups
         pass.rvLeader = rv.sceneObject;
         RVMultiplierArt.Build(card.transform, root, rv.sceneObject);
         PiggyBankPassPart.Build(card.transform, root);
+        LeagueBoardBuilder.Attach(card, pass);
         UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;

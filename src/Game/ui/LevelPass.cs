@@ -20,6 +20,9 @@ public sealed class LevelPass : SingletonMB<LevelPass>
     public Transform? starParent;
     public TextLabel? starsText;
     public SceneObject? rvLeader;
+    /// <summary>The board the card shows: the weekly league, or the world board when the league is off.</summary>
+    public LB_Main? leader2;
+    public LeaderBoard? leader;
 
     /// <summary>Star flights started so far (tests and the dump read it).</summary>
     public int StarFlights { get; private set; }
@@ -68,8 +71,26 @@ public sealed class LevelPass : SingletonMB<LevelPass>
         ReportStars(n, "multiplier");
         PiggyBankIndicatorManager.TrackPiggyBankCreditedEvent(n);
         ShowStars(n);
+        ReplayBoard();
         rvLeader?.SetActive(false);
     }
+
+    // The bonus stars land on the player's row of the board shown, which climbs again.
+    private void ReplayBoard()
+    {
+        if (ABTestManager.LeaderboardConfig.Leaderboard1000 && leader2 != null)
+        {
+            targetPos = LandingOf(leader2.m_PlayerSlot) ?? targetPos;
+            leader2.InitLeaderDataX2();
+        }
+        else if (leader != null)
+        {
+            targetPos = LandingOf(leader.m_PlayerSlot) ?? targetPos;
+            leader.InitLeaderDataX2();
+        }
+    }
+
+    private static RectTransform? LandingOf(RankSlot? slot) => slot?.m_FlagImage?.transform.parent?.sceneObject.GetComponent<RectTransform>();
 
     private void StarAnimation()
     {
