@@ -114,7 +114,7 @@ public sealed partial class GoblinChestManager
             TimeTick = !TimeTick;
             bool hours = left.TotalHours >= 1;
             string text = FormatTime(left, TimeTick || !hours ? ":" : " ");
-            foreach (TextLabel label in TimerTexts) label.text = text;
+            WriteTimerTexts(text);
             yield return OneSecond;
             if (left > TimeSpan.Zero) continue;
             _timer = null;
@@ -123,6 +123,11 @@ public sealed partial class GoblinChestManager
             UpdateChestKeyIndicator(0.5f);
             yield break;
         }
+    }
+
+    private void WriteTimerTexts(string text)
+    {
+        foreach (TextLabel label in TimerTexts) label.text = text;
     }
 
     private static string Two(int n) => n.ToString("00", CultureInfo.InvariantCulture);

@@ -201,7 +201,12 @@ public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>
     }
 
     /// <summary>Asks the map to redraw the key and chest markers now.</summary>
-    public void UpdateChestKeyIndicator() => NewSagaMap.Instance?.UpdateChestIndicators();
+    public void UpdateChestKeyIndicator()
+    {
+        NewSagaMap.Instance?.UpdateChestIndicators();
+        // A label the map just handed over shows the time at once, not only at the next tick.
+        if (IsGoblinChestActive) WriteTimerTexts(FormatTime(TimeLeft, ":"));
+    }
 
     /// <summary>The heavy thud of the chest's lock giving way.</summary>
     public void PlayChestOpeningHaptic() => UtilsVibrate.Vibrate(HapticKind.HeavyImpact);

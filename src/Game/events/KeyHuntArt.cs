@@ -13,6 +13,8 @@ namespace Marblink;
 public static class KeyHuntArt
 {
     private const int Size = 256;
+    /// <summary>The side of the key on its stage of the map.</summary>
+    public const float StageKeySize = 124f;
     private static Sprite? _key, _glint, _clock;
 
     public static readonly Color Gold = Color.FromHex("#FFC83D");
@@ -33,6 +35,8 @@ public static class KeyHuntArt
         if (keyIcon.sceneObject.GetComponent<KeyHuntGlint>() != null) return;
         Image? image = keyIcon.sceneObject.GetComponent<Image>();
         if (image != null) image.sprite = Key;
+        RectTransform? rt = keyIcon.sceneObject.GetComponent<RectTransform>();
+        if (rt != null) rt.sizeDelta = new Vector2(StageKeySize, StageKeySize);
         keyIcon.localEulerAngles = new Vector3(0f, 0f, -30f);
         AddGlint(keyIcon, 0.75f);
     }

@@ -134,7 +134,7 @@ public static class KeyHuntScreens
     private static void BuildFlyingKey(Transform popupsCanvas, GoblinChestManager m)
     {
         // The size of a stage's key, so that at the stage's own scale it lands exactly on it.
-        Image key = TopBar.Icon(popupsCanvas, "KeyHuntFlyingKey", KeyHuntArt.Key, Centre, 90);
+        Image key = TopBar.Icon(popupsCanvas, "KeyHuntFlyingKey", KeyHuntArt.Key, Centre, KeyHuntArt.StageKeySize);
         KeyHuntArt.AddGlint(key.transform, 0.75f);
         m.KeyIcon = key.sceneObject;
         key.sceneObject.SetActive(false);

@@ -20,6 +20,8 @@ internal static class SagaGame
         // ...and its video and full-bank offers, which pop up over the map every ten levels, already shown.
         save.SetInt(PrefKeys.PiggyBankRVPopupLevel, int.MaxValue / 2);
         save.SetInt(PrefKeys.PiggyBankFullPopupLevel, int.MaxValue / 2);
+        // The key hunt's offer, which opens over the map from level 17 on, far away too.
+        save.SetInt(PrefKeys.GoblinChestKeyRenewLevel, int.MaxValue / 2);
         return save;
     }
 
