@@ -39,8 +39,9 @@ public static class KeyHuntScreens
 
     private static void BuildIndicator(Transform canvas, GoblinChestManager m)
     {
-        // Placed for the chest bar, below the piggy bank's place in it.
-        RectTransform rt = UiFactory.Node(canvas, "KeyHuntIndicator", new Vector2(0.5f, 0f), new Vector2(180, 200), new Vector2(0, 640));
+        // Placed for the chest bar, well below the piggy bank, above the skins button: the map shows
+        // a stage it pans to higher up, so the key's own stage never hides under its item.
+        RectTransform rt = UiFactory.Node(canvas, "KeyHuntIndicator", new Vector2(0.5f, 0f), new Vector2(180, 200), new Vector2(0, 1060));
         m.ChestIndicator = rt.sceneObject;
         DailyGlow.Create(rt.transform, "KeyHuntIndicatorGlow", 260f, new Color(1f, 0.85f, 0.3f, 0.8f));
         rt.sceneObject.AddComponent<Image>().Styled(Color.Clear, 0);
