@@ -42,7 +42,12 @@ public static class TabBarBuilder
 
         Tab(strip.transform, banner, ShopTab, "Tab_Shop", LoopIcons.Coin, 1);
         Tab(strip.transform, banner, MapTab, "Tab_Map", SagaArt.Pin, 2);
-        banner.leaderboard = null; // no board to show yet: its tab goes away when the bar starts
+        banner.leaderboard = LeaderboardPagesBuilder.Build().Frame.sceneObject;
+        banner.leaderboard.SetActive(false);
+        // Added after the bar, so it starts after it and closes the page the bar shows on starting.
+        var closer = holder.sceneObject.AddComponent<LeaderboardTabPage>();
+        closer.page = banner.leaderboard;
+        closer.pages = pages;
         Tab(strip.transform, banner, LeaderboardTab, "Tab_Leaderboard", SagaArt.Star, 3);
         RectTransform puzzleTab = Tab(strip.transform, banner, WeeklyPuzzleScreen.EntryName, "Tab_Puzzle", WeeklyPuzzleArt.Calendar, 3);
         banner.shopF = Mark(banner.trans[0]!.transform, "ShopTabMark");
