@@ -31,6 +31,7 @@ public static class GameApp
     public static void Configure(Runtime runtime, LaunchOptions options)
     {
         DebugButtons = options.Debug;
+        FlagList.StartPainting();
         EventSystem.Install(runtime);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
         runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);

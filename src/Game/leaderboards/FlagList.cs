@@ -11,12 +11,19 @@ namespace Marblink;
 public static class FlagList
 {
     private static Sprite[]? _sprites;
+    private static Task<Sprite[]>? _painting;
 
     /// <summary>The three-letter country codes, in list order.</summary>
     public static IReadOnlyList<string> Codes => CodesInOrder;
 
     /// <summary>The painted flags, in list order (painted once, on first use).</summary>
-    public static IReadOnlyList<Sprite> Sprites => _sprites ??= PaintAll();
+    public static IReadOnlyList<Sprite> Sprites => _sprites ??= _painting?.GetAwaiter().GetResult() ?? PaintAll();
+
+    /// <summary>
+    /// Paints the flags on workers while the window opens: the profile asks for them as the splash
+    /// is built, and painted then they held the first frame back by a fifth of a second.
+    /// </summary>
+    public static void StartPainting() => _painting ??= Task.Run(PaintAll);
 
     /// <summary>The list index of a country code, or 0 (the world flag) for an unknown one.</summary>
     public static int IndexOf(string? code)
@@ -29,7 +36,7 @@ public static class FlagList
     private static Sprite[] PaintAll()
     {
         var sprites = new Sprite[CodesInOrder.Length];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = FlagArt.Paint(CodesInOrder[i], FlagDesigns.For(CodesInOrder[i]));
+        Parallel.For(0, sprites.Length, i => sprites[i] = FlagArt.Paint(CodesInOrder[i], FlagDesigns.For(CodesInOrder[i])));
         return sprites;
     }
 
