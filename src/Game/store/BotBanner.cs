@@ -24,6 +24,8 @@ public class BotBanner : Component
     public SceneObject?[] covers = Array.Empty<SceneObject?>();
     /// <summary>What the bar puts away under a cover.</summary>
     public SceneObject? bar;
+    /// <summary>Its popups cover the bar as well, all but the pages the bar itself opens.</summary>
+    public MenuManager? menu;
 
     public int currentPage = -1;
     public int timerOnPage;
@@ -45,6 +47,7 @@ public class BotBanner : Component
         if (!isWeeklyP) ShowLeaderboardSlot();
         else ShowWeeklyPuzzleSlot();
         _scale = trans.Count > 0 ? BarWidth / (wSelectValue + wSelectValue_S * (trans.Count - 1)) : 1f;
+        GatherCovers();
         if (isWeeklyP && PlayerPrefs.GetInt(PrefKeys.WeeklyPuzzlePlayBack) == 1)
         {
             PlayerPrefs.SetInt(PrefKeys.WeeklyPuzzlePlayBack, 0);
@@ -96,6 +99,22 @@ public class BotBanner : Component
         if (page != currentPage) Arrive(page);
         LayOut();
         FollowWithMarker();
+    }
+
+    // A bar left over a popup's dimmed backdrop would open a page on top of that popup.
+    private void GatherCovers()
+    {
+        if (menu == null) return;
+        var all = new List<SceneObject>();
+        foreach (SceneObject? cover in covers)
+            if (cover != null) all.Add(cover);
+        menu.CollectPopups(all);
+        if (_scroll != null)
+            foreach (SceneObject? page in _scroll.pages)
+                if (page != null) all.Remove(page);
+        if (weeklyPuzzle != null) all.Remove(weeklyPuzzle);
+        if (leaderboard != null) all.Remove(leaderboard);
+        covers = all.ToArray();
     }
 
     private bool Covered()

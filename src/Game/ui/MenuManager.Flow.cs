@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tesmora.Engine.Core;
 using Tesmora.Engine.Input;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
@@ -123,6 +124,13 @@ public partial class MenuManager
         foreach (var popup in AllPopups())
             if (popup != null && popup.activeInHierarchy) return true;
         return false;
+    }
+
+    /// <summary>Adds every popup of the scene to the list, open or not.</summary>
+    public void CollectPopups(List<SceneObject> into)
+    {
+        foreach (var popup in AllPopups())
+            if (popup != null && !into.Contains(popup)) into.Add(popup);
     }
 
     private void GoTo(string scene)

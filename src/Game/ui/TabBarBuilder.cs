@@ -31,6 +31,7 @@ public static class TabBarBuilder
         banner._scroll = pages;
         banner.weeklyPuzzle = puzzle?.popUp;
         banner.covers = Covers(menu, covers);
+        banner.menu = menu;
 
         Image strip = UiFactory.Panel(holder.transform, BarName, new Vector2(0.5f, 1f), new Vector2(BotBanner.BarWidth + 40f, BotBanner.TabHeight + 30f), new Vector2(0, 30f), Palette.BackgroundTop, 40f);
         strip.Styled(Palette.Lighter(Palette.BackgroundTop, 0.12f), 40f, Palette.Darker(Palette.BackgroundTop, 0.25f)).WithShadow(Palette.Shadow, 24f, -6f);
@@ -50,7 +51,7 @@ public static class TabBarBuilder
         closer.pages = pages;
         Tab(strip.transform, banner, LeaderboardTab, "Tab_Leaderboard", SagaArt.Star, 3);
         RectTransform puzzleTab = Tab(strip.transform, banner, WeeklyPuzzleScreen.EntryName, "Tab_Puzzle", WeeklyPuzzleArt.Calendar, 3);
-        banner.shopF = Mark(banner.trans[0]!.transform, "ShopTabMark");
+        banner.shopF = Mark(banner.titles[0]!.transform.parent!, "ShopTabMark");
         if (puzzle != null)
         {
             puzzle.entryButton = puzzleTab.sceneObject;
