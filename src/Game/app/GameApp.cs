@@ -63,6 +63,7 @@ public static class GameApp
         BannerAutomation.Register(runner, runtime);
         RewardedBonusAutomation.Register(runner, runtime);
         SkinShopAutomation.Register(runner, runtime);
+        LeaderboardAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
     }
 }
