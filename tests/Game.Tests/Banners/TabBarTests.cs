@@ -11,7 +11,7 @@ public class TabBarTests
 {
     public static TheoryData<bool, bool, string[]> Flags => new()
     {
-        { false, false, new[] { TabBarBuilder.ShopTab, TabBarBuilder.MapTab } },
+        { false, false, new[] { TabBarBuilder.ShopTab, TabBarBuilder.MapTab, TabBarBuilder.LeaderboardTab } },
         { true, false, new[] { TabBarBuilder.ShopTab, TabBarBuilder.MapTab, WeeklyPuzzleScreen.EntryName } },
         { false, true, new[] { TabBarBuilder.ShopTab, TabBarBuilder.MapTab, WeeklyPuzzleScreen.EntryName } },
     };
@@ -25,7 +25,7 @@ public class TabBarTests
         Assert.Equal(tabs, bar.trans.Select(t => t!.sceneObject.name));
         Assert.Equal(bar.trans.Count, bar.titles.Count);
         foreach (string tab in tabs) Assert.NotNull(SceneObject.Find(tab));
-        Assert.Null(SceneObject.Find(TabBarBuilder.LeaderboardTab));
+        if (puzzle1 || puzzle2) Assert.Null(SceneObject.Find(TabBarBuilder.LeaderboardTab));
         Assert.Equal(puzzle1 || puzzle2, bar.isWeeklyP);
         Assert.Equal(BannerPages.MapPage, bar.currentPage);
     }
