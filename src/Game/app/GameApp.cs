@@ -58,6 +58,7 @@ public static class GameApp
         DailyAutomation.Register(runner, runtime);
         ChestAutomation.Register(runner, runtime);
         PiggyBankAutomation.Register(runner, runtime);
+        EpisodeRaceAutomation.Register(runner, runtime);
         KeyHuntAutomation.Register(runner, runtime);
         WeeklyPuzzleAutomation.Register(runner, runtime);
         BannerAutomation.Register(runner, runtime);

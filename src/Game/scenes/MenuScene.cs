@@ -38,6 +38,7 @@ public static class MenuScene
         map.FirstTryPop = SagaMapBuilder.BuildFirstTryPopup(popups.transform);
         ChestBar.Build(canvas.transform, popups.transform);
         PiggyBankScreens.Build(canvas.transform, popups.transform);
+        EpisodeRaceScreens.Build(canvas.transform, popups.transform);
         KeyHuntScreens.Build(canvas.transform, popups.transform, map);
         LockedOffersScreen.Build(canvas.transform, popups.transform);
         InGameCollectionScreen.Build(canvas.transform, popups.transform);

@@ -135,6 +135,7 @@ public partial class MenuManager
         yield return LockedOffersManager.Instance?.Background; yield return SpecialOffersManager.Instance?.Background;
         yield return SkinShop.Instance?.popup;
         yield return PiggyBankManager.Instance?.Background;
+        yield return EpisodeRaceManager.Instance?.Background;
         yield return GoblinChestManager.Instance?.Background;
         for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
     }

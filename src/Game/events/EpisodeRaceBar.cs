@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
+namespace Marblink;
+
+/// <summary>
+/// A race bar holding a value from 0 to 1: it fills its track and carries its runner (the
+/// contestant's flag) along it. Values outside the range are held to it.
+/// </summary>
+public sealed class EpisodeRaceBar : Component
+{
+    public Image? fill;
+    public RectTransform? runner;
+    /// <summary>The runner's x at 0 and at 1, in its parent's units.</summary>
+    public float runnerStart, runnerEnd;
+
+    private float _value;
+
+    public float value
+    {
+        get => _value;
+        set
+        {
+            _value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (fill != null) fill.fillAmount = _value;
+            if (runner != null) runner.anchoredPosition = new Vector2(runnerStart + (runnerEnd - runnerStart) * _value, runner.anchoredPosition.Y);
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using Marblink.Game.Tests.Services;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Timing;
+using Tesmora.Engine.UI;
+
+namespace Marblink.Game.Tests.Race;
+
+/// <summary>
+/// The whole game on the headless host, opened on the menu over a save of the test's choosing,
+/// with the other live events switched off so only the race's panels open.
+/// </summary>
+internal sealed class RaceGame : IDisposable
+{
+    /// <summary>A Tuesday, the 22nd: "today" for the race's day checks.</summary>
+    public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
+
+    private readonly RecordingLogSink _log = new();
+
+    public RaceGame(int levelNumber, Action<PreferenceStore>? save = null, Action<EpisodeRaceConfig>? race = null, bool iap = true, DateTime? clock = null, bool firstVisit = false)
+    {
+        ABTestManager.ResetToDefaults();
+        LevelGoal.DevelopmentLevelNumber = 0;
+        LevelGoal.DevelopmentLevelFile = null;
+        SplashSceneMaster.WaitForRemoteRecords = null;
+        Sdk.IapEnabled = iap;
+        Prefs = new PreferenceStore();
+        Prefs.SetInt(PrefKeys.firstRun, 1);
+        Prefs.SetInt(PrefKeys.FirstRunLives, 1);
+        Prefs.SetInt(PrefKeys.Lives, 5);
+        Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
+        // Unless the test asks for a first visit, the day's reschedule has already run today.
+        if (!firstVisit) Prefs.SetInt(PrefKeys.LastEpisodeRaceDay, (clock ?? Start).Day);
+        save?.Invoke(Prefs);
+        Clock = new ManualClock(clock ?? Start);
+        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 5 });
+        Host = new HeadlessHost(Runtime);
+        AudioSystem.Install(Runtime, new NullAudioDevice());
+        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
+        Gravlo.Install(Sdk);
+        ABTestManager.ResetToDefaults();
+        QuietOtherEvents();
+        race?.Invoke(ABTestManager.EpisodeRaceConfig);
+        Debug.AddSink(_log);
+        OpenMenu();
+    }
+
+    public ScriptedPublisherSdk Sdk { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public ManualClock Clock { get; }
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public RecordingLogSink Log => _log;
+
+    public EpisodeRaceManager Race => EpisodeRaceManager.Instance!;
+    public int Coins => Prefs.GetInt(PrefKeys.Gold);
+
+    private static void QuietOtherEvents()
+    {
+        ABTestManager.GoblinConfig.GoblinChest = false;
+        ABTestManager.PiggyBankConfig.PiggyBank = false;
+        ABTestManager.GlobalConfig.DailyLogin = false;
+        ABTestManager.GlobalConfig.RestingBonus = false;
+    }
+
+    /// <summary>Loads the menu afresh, as a return from a level does.</summary>
+    public void OpenMenu()
+    {
+        Runtime.Scenes.LoadScene(MenuScene.Name);
+        Host.StepFrames(3);
+    }
+
+    /// <summary>Wins levels elsewhere: the count of levels won goes up and the menu opens again.</summary>
+    public void WinLevelsAndReturn(int levels)
+    {
+        Prefs.SetInt(PrefKeys.LevelNumber, Prefs.GetInt(PrefKeys.LevelNumber) + levels);
+        OpenMenu();
+    }
+
+    public void Seconds(float s) => Host.StepSeconds(s);
+
+    public void Click(string name)
+    {
+        SceneObject? o = SceneObject.Find(name);
+        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
+        o!.GetComponent<Button>()!.Click();
+        Host.StepFrames(2);
+    }
+
+    public bool IsShown(SceneObject? o) => o != null && o.activeInHierarchy;
+
+    public List<(string Name, IReadOnlyDictionary<string, object>? Properties)> Events(string name)
+        => Sdk.CustomEvents.Where(e => e.Name == name).Select(e => (e.Name, e.Properties)).ToList();
+
+    /// <summary>A save with a race running: started at <paramref name="startedAt"/> on stage <paramref name="startStage"/>, with these finish times.</summary>
+    public static Action<PreferenceStore> Running(int startStage, DateTime startedAt, params int[] finishTimes) => p =>
+    {
+        p.SetInt(PrefKeys.IsRaceStarted, 1);
+        p.SetInt(PrefKeys.RaceStartingLevel, startStage);
+        p.SetString(PrefKeys.RaceStartingTime, PackedDate.Write(startedAt));
+        for (int c = 1; c <= 4; c++)
+        {
+            p.SetString(PrefKeys.ContestantName(c), "Rival" + c);
+            p.SetInt(PrefKeys.ContestantAvatar(c), c + 1);
+            p.SetInt(PrefKeys.ContestantFinishTime(c), finishTimes[c - 1]);
+        }
+    };
+
+    public void Dispose()
+    {
+        Debug.RemoveSink(_log);
+        Runtime.Dispose();
+        Gravlo.Uninstall();
+        ABTestManager.ResetToDefaults();
+    }
+}
