@@ -60,6 +60,7 @@ public static class GameApp
         PiggyBankAutomation.Register(runner, runtime);
         EpisodeRaceAutomation.Register(runner, runtime);
         KeyHuntAutomation.Register(runner, runtime);
+        InGameCollectionAutomation.Register(runner, runtime);
         WeeklyPuzzleAutomation.Register(runner, runtime);
         BannerAutomation.Register(runner, runtime);
         RewardedBonusAutomation.Register(runner, runtime);

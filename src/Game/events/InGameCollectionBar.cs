@@ -29,8 +29,11 @@ public static class InGameCollectionBar
         BuildMultiplier(body.transform, manager);
         BuildButton(body.transform, manager);
         body.sceneObject.SetActive(false);
+        // Drawn under the cheer words, which show over the same strip for a moment.
+        if (canvas.Find("WordLayer") is Transform words) bar.transform.SetSiblingIndex(words.GetSiblingIndex());
 
-        RectTransform fly = UiFactory.Node(canvas, "CollectionFlyLayer", Vector2.Zero, Canvas.DefaultReference, Canvas.DefaultReference * 0.5f);
+        // Laid over the whole canvas from its corner, so a token's anchored position is a canvas point.
+        RectTransform fly = UiFactory.Stretched(canvas, "CollectionFlyLayer");
         manager.ParticleParent = fly.transform;
         manager.CollectibleParticle = ParticleTemplate();
         return manager;
@@ -77,7 +80,8 @@ public static class InGameCollectionBar
 
     private static void BuildMultiplier(Transform body, InGameCollectionIndicatorManager manager)
     {
-        Image badge = UiFactory.Panel(body, "CollectionMultiplier", new Vector2(0f, 0f), new Vector2(150, 52), new Vector2(90, -30), Palette.DestructiveButton, 26f);
+        // Hangs under the bar like a tag: above it sit the coins and the level's cheer words.
+        Image badge = UiFactory.Panel(body, "CollectionMultiplier", new Vector2(0f, 1f), new Vector2(150, 52), new Vector2(90, 16), Palette.DestructiveButton, 26f);
         badge.gradientBottom = Palette.Darker(Palette.DestructiveButton, 0.18f);
         badge.raycastTarget = false;
         manager.MultiplierText = UiFactory.Label(badge.transform, "CollectionMultiplierText", "x1", 34f, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(60, 48), new Vector2(6, 0));

@@ -50,6 +50,9 @@ public sealed class InGameCollectionIndicatorManager : SingletonMB<InGameCollect
     /// <summary>Tokens in the air, not counted yet.</summary>
     public int InFlight { get; private set; }
 
+    /// <summary>Tokens that reached the bar in this level.</summary>
+    public int Landed { get; private set; }
+
     private static InGameCollectionConfig Config => ABTestManager.InGameCollectionConfig;
 
     protected override void Start()
@@ -118,6 +121,7 @@ public sealed class InGameCollectionIndicatorManager : SingletonMB<InGameCollect
     private void TokenLanded()
     {
         InFlight = Math.Max(0, InFlight - 1);
+        Landed++;
         if (ProgressSliderParent != null)
         {
             Transform bar = ProgressSliderParent.transform;

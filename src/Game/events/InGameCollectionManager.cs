@@ -170,6 +170,8 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         GameTime.StoreDate(PrefKeys.InGameCollectionEndDate, InGameCollectionEndDate);
         PlayerPrefs.SetInt(PrefKeys.CollectiblesCount, 0);
         UpdateCollectiblesCount(0);
+        // The new window starts at x1: a raise still running from the old one ends with it.
+        CancelInvoke(nameof(UpdateMultiplierTimers));
         UpdateCollectiblesMultiplier(1);
         PopupDisplayedOnStart = PopupDisplayedOnComplete = false;
         PlayerPrefs.SetInt(PrefKeys.PopupDisplayedOnStart, 0);

@@ -119,7 +119,9 @@ public static class InGameCollectionScreen
         pill.Styled(Palette.TextDark, 45f);
         pill.raycastTarget = false;
         manager.CurrentMultiplierParent = current;
-        manager.MultiplierText = UiFactory.Label(current.transform, "InGameCollectionMultiplierText", "x1", 52f, Palette.Star, new Vector2(0f, 0.5f), new Vector2(150, 80), new Vector2(20, 0));
+        // The token beside the multiplier tells what it multiplies.
+        TopBar.Icon(current.transform, "InGameCollectionMultiplierToken", CollectionArt.Token, new Vector2(0f, 0.5f), 66, new Vector2(16, 0));
+        manager.MultiplierText = UiFactory.Label(current.transform, "InGameCollectionMultiplierText", "x1", 52f, Palette.Star, new Vector2(0f, 0.5f), new Vector2(130, 80), new Vector2(90, 0));
         RectTransform timer = UiFactory.Node(current.transform, "InGameCollectionMultiplierTimer", new Vector2(1f, 0.5f), new Vector2(300, 80), new Vector2(-20, 0));
         TextLabel time = UiFactory.Label(timer.transform, "InGameCollectionMultiplierTime", "", 44f, Palette.TextLight, Centre, new Vector2(300, 80));
         manager.MultiplierTimerTexts = new TextLabel?[] { time };

@@ -137,6 +137,7 @@ public partial class MenuManager
         yield return PiggyBankManager.Instance?.Background;
         yield return EpisodeRaceManager.Instance?.Background;
         yield return GoblinChestManager.Instance?.Background;
+        yield return InGameCollectionManager.Instance?.Background;
         for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
     }
 
