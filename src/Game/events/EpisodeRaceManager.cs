@@ -204,7 +204,9 @@ public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
             foreach (SceneObject effect in TweakOptimizationFirstPrizeEffects) effect.SetActive(true);
         SetPicture(TrophyIcon, Pick(TrophySprites, place - 1));
         SetText(TrophyText, Number(place));
-        SetText(DescriptionText, Localization.Get("AB_EPISODE_RACE_0" + Number(place + 6)));
+        // Places 1 to 3 have the texts 7 to 9.
+        string placeText = "AB_EPISODE_RACE_0" + Number(place + 6);
+        SetText(DescriptionText, Localization.Get(placeText));
         SetPicture(RewardIcon, Pick(RewardSprites, place - 1));
         SetText(EndRewardText, Number(RACE_REWARDS[place - 1]));
         ToggleEndPanel(true);

@@ -20,6 +20,17 @@ public sealed class RaceOfferTests
     }
 
     [Fact]
+    public void A_fresh_install_shows_the_flags_of_the_first_race_on_the_map()
+    {
+        using var game = new RaceGame(5, firstVisit: true);
+        Assert.All(NewSagaMap.Instance!.Stages, s =>
+        {
+            Assert.Equal(s.StageNumber == 12, game.IsShown(s.EpisodeRaceStartFlags[0]));
+            Assert.Equal(s.StageNumber == 25, game.IsShown(s.EpisodeRaceEndFlag));
+        });
+    }
+
+    [Fact]
     public void The_first_visit_of_a_new_day_moves_the_offer_one_level_on_and_offers_nothing()
     {
         using var game = new RaceGame(20, firstVisit: true);

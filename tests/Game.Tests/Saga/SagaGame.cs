@@ -22,6 +22,9 @@ internal static class SagaGame
         save.SetInt(PrefKeys.PiggyBankFullPopupLevel, int.MaxValue / 2);
         // The key hunt's offer, which opens over the map from level 17 on, far away too.
         save.SetInt(PrefKeys.GoblinChestKeyRenewLevel, int.MaxValue / 2);
+        // The episode race's offer too, with its first check of the day already made.
+        save.SetInt(PrefKeys.RaceStartingLevel, int.MaxValue / 2);
+        save.SetInt(PrefKeys.LastEpisodeRaceDay, LoopGame.Start.Day);
         return save;
     }
 
