@@ -106,6 +106,10 @@ public static class InGameCollectionBar
         var img = o.AddComponent<Image>();
         img.sprite = CollectionArt.Token;
         img.raycastTarget = false;
+        // A soft shadow lifts the token off the board while it flies.
+        img.shadowColor = Palette.Shadow;
+        img.shadowBlur = 16f;
+        img.shadowOffset = new Vector2(0, 8);
         o.SetActive(false);
         return o;
     });

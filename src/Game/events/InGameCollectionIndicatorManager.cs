@@ -129,6 +129,14 @@ public sealed class InGameCollectionIndicatorManager : SingletonMB<InGameCollect
             bar.localScale = new Vector3(1.05f, 1.05f, 1f);
             UiTweens.Scale(bar, 1f, PopSeconds, Ease.OutQuad);
         }
+        // The bar's token gulps each one that lands.
+        if (CollectibleIcons[Config.IsColorBased ? 1 : 0] is Image icon)
+        {
+            Transform t = icon.transform;
+            Tweens.Kill(t);
+            t.localScale = new Vector3(1.2f, 1.2f, 1f);
+            UiTweens.Scale(t, 1f, PopSeconds, Ease.OutBack);
+        }
         UpdateCollectiblesCount(PlayerPrefs.GetInt(PrefKeys.CollectiblesCount) + 1);
         AudioManager.Instance?.PlayStarCollectEvent();
     }
