@@ -49,7 +49,7 @@ public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
     public ContestantProgressSliderController?[] ContestantProgressSliders = new ContestantProgressSliderController?[CONTESTANTS_COUNT];
 
     public SceneObject? EndPanel;
-    public Image? TrophyIcon, RewardIcon;
+    public Image? TrophyIcon, RewardIcon, TrophyHalo;
     public TextLabel? TrophyText, DescriptionText, EndRewardText;
     public List<SceneObject> TweakOptimizationFirstPrizeEffects = new();
 
@@ -203,6 +203,7 @@ public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
         if (Config.EpisodeRaceSecondTweakOptimization && place == 1)
             foreach (SceneObject effect in TweakOptimizationFirstPrizeEffects) effect.SetActive(true);
         SetPicture(TrophyIcon, Pick(TrophySprites, place - 1));
+        if (TrophyHalo != null) TrophyHalo.color = EpisodeRaceArt.PlaceColour(place - 1).WithAlpha(0.8f);
         SetText(TrophyText, Number(place));
         // Places 1 to 3 have the texts 7 to 9.
         string placeText = "AB_EPISODE_RACE_0" + Number(place + 6);

@@ -15,12 +15,12 @@ public static class EpisodeRaceProgressPanel
 
     public static void Build(Transform layer, EpisodeRaceManager m)
     {
-        Image card = EpisodeRaceScreens.Card(layer, "EpisodeRaceProgressPanel", Localization.Get("Race_Title"), new Vector2(940, 1320), () => m.ToggleProgressPanel(false));
+        Image card = EpisodeRaceScreens.Card(layer, "EpisodeRaceProgressPanel", Localization.Get("Race_Title"), new Vector2(940, 1240), () => m.ToggleProgressPanel(false));
         m.ProgressPanel = card.sceneObject;
-        m.ProgressDescriptionText = PopupBuilder.Body(card.transform, "EpisodeRaceProgressDescription", "", 0.13f, 820f, 46f);
+        m.ProgressDescriptionText = PopupBuilder.Body(card.transform, "EpisodeRaceProgressDescription", "", 0.14f, 820f, 46f);
         RectTransform rows = UiFactory.Node(card.transform, "EpisodeRaceRows", new Vector2(0.5f, 0f), new Vector2(860, 5 * EpisodeRaceManager.ProgressRowHeight), new Vector2(0, 270));
         for (int c = 0; c < EpisodeRaceManager.CONTESTANTS_COUNT; c++) m.ContestantProgressSliders[c] = BuildRow(rows.transform, c);
-        UiFactory.Button(card.transform, "EpisodeRaceProgressOkButton", Localization.Get("Race_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.935f), new Vector2(400, 130), default, () => m.ToggleProgressPanel(false));
+        UiFactory.Button(card.transform, "EpisodeRaceProgressOkButton", Localization.Get("Race_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.925f), new Vector2(400, 130), default, () => m.ToggleProgressPanel(false));
     }
 
     private static ContestantProgressSliderController BuildRow(Transform rows, int c)

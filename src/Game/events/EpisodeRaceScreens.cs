@@ -73,17 +73,17 @@ public static class EpisodeRaceScreens
         m.StartDescriptionText = PopupBuilder.Body(card.transform, "EpisodeRaceStartDescription", "", 0.16f, 820f, 46f);
 
         // The goal: the finish flag over the race's last stage.
-        Image goal = UiFactory.Panel(card.transform, "EpisodeRaceTarget", new Vector2(0.5f, 0.285f), new Vector2(360, 130), default, Palette.CardShade, 65f);
+        Image goal = UiFactory.Panel(card.transform, "EpisodeRaceTarget", new Vector2(0.5f, 0.285f), new Vector2(400, 130), default, Palette.CardShade, 65f);
         goal.raycastTarget = false;
         TopBar.Icon(goal.transform, "FinishFlag", SagaArt.FinishFlag, new Vector2(0f, 0.5f), 120, new Vector2(30, -8));
-        m.TargetLevelText = UiFactory.Label(goal.transform, "EpisodeRaceTargetLevel", "", 60f, Palette.TextDark, new Vector2(0.6f, 0.5f), new Vector2(230, 110));
+        m.TargetLevelText = UiFactory.Label(goal.transform, "EpisodeRaceTargetLevel", "", 60f, Palette.TextDark, new Vector2(0.62f, 0.5f), new Vector2(230, 110));
 
         for (int c = 0; c < EpisodeRaceManager.CONTESTANTS_COUNT; c++) BuildStartSlot(card.transform, m, c);
 
         UiFactory.Label(card.transform, "EpisodeRacePrizeCaption", Localization.Get("Race_Prize"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.585f), new Vector2(600, 50));
         TopBar.Icon(card.transform, "EpisodeRaceStartTrophy", EpisodeRaceArt.Trophy(0), new Vector2(0.5f, 0.665f), 130, new Vector2(-150, 0));
         TopBar.Icon(card.transform, "EpisodeRaceStartCoin", LoopIcons.Coin, new Vector2(0.5f, 0.665f), 80, new Vector2(-40, 0));
-        m.StartRewardText = UiFactory.Label(card.transform, "EpisodeRaceStartReward", "", 72f, Palette.Coin, new Vector2(0.5f, 0.665f), new Vector2(220, 100), new Vector2(100, 0), TextAnchor.MiddleLeft);
+        m.StartRewardText = UiFactory.Label(card.transform, "EpisodeRaceStartReward", "", 72f, Palette.Coin, new Vector2(0.5f, 0.665f), new Vector2(220, 100), new Vector2(120, 0), TextAnchor.MiddleLeft);
         m.StartRewardText.outlineWidth = 4f;
         m.StartRewardText.outlineColor = Palette.Darker(Palette.Coin, 0.55f);
 
@@ -130,12 +130,14 @@ public static class EpisodeRaceScreens
         rays.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0.32f), new Vector2(760, 760));
         rays.SetActive(false);
         m.TweakOptimizationFirstPrizeEffects.Add(rays);
+        // A soft glow in the trophy's own metal, behind every trophy.
+        m.TrophyHalo = TopBar.Icon(card.transform, "EpisodeRaceTrophyHalo", SagaArt.Halo, new Vector2(0.5f, 0.32f), 560);
         m.TrophyIcon = TopBar.Icon(card.transform, "EpisodeRaceTrophy", EpisodeRaceArt.Trophy(0), new Vector2(0.5f, 0.32f), 420);
         m.TrophyText = UiFactory.Label(m.TrophyIcon.transform, "EpisodeRaceTrophyPlace", "1", 110f, Palette.TextLight, Centre, new Vector2(160, 140), new Vector2(0, -60));
         m.TrophyText.outlineWidth = 5f;
         m.DescriptionText = PopupBuilder.Body(card.transform, "EpisodeRaceEndDescription", "", 0.575f, 760f, 48f);
         m.RewardIcon = TopBar.Icon(card.transform, "EpisodeRaceRewardIcon", EpisodeRaceArt.Prize(0), new Vector2(0.5f, 0.7f), 140, new Vector2(-90, 0));
-        m.EndRewardText = UiFactory.Label(card.transform, "EpisodeRaceEndReward", "", 80f, Palette.Coin, new Vector2(0.5f, 0.7f), new Vector2(240, 110), new Vector2(80, 0), TextAnchor.MiddleLeft);
+        m.EndRewardText = UiFactory.Label(card.transform, "EpisodeRaceEndReward", "", 80f, Palette.Coin, new Vector2(0.5f, 0.7f), new Vector2(240, 110), new Vector2(110, 0), TextAnchor.MiddleLeft);
         m.EndRewardText.outlineWidth = 4f;
         m.EndRewardText.outlineColor = Palette.Darker(Palette.Coin, 0.55f);
         UiFactory.Button(card.transform, "EpisodeRaceClaimButton", Localization.Get("Race_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.87f), new Vector2(520, 150), default, m.ClaimRaceReward);
