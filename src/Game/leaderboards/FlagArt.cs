@@ -14,7 +14,7 @@ public static class FlagArt
     /// <summary>Colour of a flag's design at a point: x over [0, 1.5] left to right, y over [0, 1] top down.</summary>
     public delegate Color FlagPattern(float x, float y);
 
-    private const int Samples = 3;
+    private const int Samples = 2;
 
     public static Sprite Paint(string name, FlagPattern pattern)
     {
@@ -47,16 +47,38 @@ public static class FlagArt
         }
         float n = Samples * Samples;
         var design = new Color(r / n, g / n, b / n);
-        float px = (col + 0.5f) / Width * 2f - 1f, py = (row + 0.5f) / Height * 2f - 1f;
-        // In card units the pixel square is [-1, 1] wide and tall; the corner radius is kept round by scaling y.
-        float card = PaintedShapes.Box(px, py * Height / Width, -1f, 1f, -(float)Height / Width, (float)Height / Width, 0.16f, Width);
-        float inner = PaintedShapes.Box(px, py * Height / Width, -0.955f, 0.955f, -(float)Height / Width + 0.045f, (float)Height / Width - 0.045f, 0.12f, Width);
-        Color rim = Palette.Darker(design, 0.35f);
-        Color face = Color.Lerp(rim, design, inner);
-        // A light sheen over the upper half, fading downwards: the sticker's gloss.
-        float sheen = MathF.Max(0f, 0.5f - (py + 1f) * 0.5f) * 0.45f;
-        face = PaintedShapes.Over(face, Color.White, sheen * inner);
-        return face.WithAlpha(card);
+        int i = row * Width + col;
+        Card card = Cards[i];
+        Color face = Color.Lerp(Palette.Darker(design, 0.35f), design, card.Inner);
+        face = PaintedShapes.Over(face, Color.White, card.Sheen);
+        return face.WithAlpha(card.Outer);
+    }
+
+    // The sticker's shape is the same for every flag, so it is worked out once per pixel.
+    private readonly record struct Card(float Outer, float Inner, float Sheen);
+
+    private static Card[]? _cards;
+
+    private static Card[] Cards => _cards ??= ShapeCards();
+
+    private static Card[] ShapeCards()
+    {
+        var cards = new Card[Width * Height];
+        float half = (float)Height / Width;
+        for (int row = 0; row < Height; row++)
+        {
+            for (int col = 0; col < Width; col++)
+            {
+                float px = (col + 0.5f) / Width * 2f - 1f, py = (row + 0.5f) / Height * 2f - 1f;
+                // In card units the picture is [-1, 1] wide; y is scaled so the corners stay round.
+                float outer = PaintedShapes.Box(px, py * half, -1f, 1f, -half, half, 0.16f, Width);
+                float inner = PaintedShapes.Box(px, py * half, -0.955f, 0.955f, -half + 0.045f, half - 0.045f, 0.12f, Width);
+                // A light sheen over the upper half, fading downwards: the sticker's gloss.
+                float sheen = MathF.Max(0f, 0.5f - (py + 1f) * 0.5f) * 0.45f * inner;
+                cards[row * Width + col] = new Card(outer, inner, sheen);
+            }
+        }
+        return cards;
     }
 
     /// <summary>Bands of equal width from left to right.</summary>
