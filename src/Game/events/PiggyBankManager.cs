@@ -107,20 +107,23 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
         }
         int n = PiggyBankLedger.Level + 1;
         PiggyBankIndicator?.SetActive(n >= Config.PiggyBankFeatureStartLevel && IsPiggyBankActive);
-        if (n >= Config.PiggyBankFeatureStartLevel && !IsPiggyBankActive) ToggleUnlockPanel(true);
+        if (n >= Config.PiggyBankFeatureStartLevel && !IsPiggyBankActive) MenuPopupTurn.WhenFree(this, () => ToggleUnlockPanel(true));
         if (!Config.PiggyBankTweakOptimization) return;
         if (n >= PiggyBankRVPopupLevel && !IsFull)
         {
             PiggyBankRVPopupLevel += Config.PiggyBankRVPopupLevelsCooldown;
             PlayerPrefs.SetInt(PrefKeys.PiggyBankRVPopupLevel, PiggyBankRVPopupLevel);
-            IsRVPanel = true;
-            ToggleProgressPanel(true);
+            MenuPopupTurn.WhenFree(this, () =>
+            {
+                IsRVPanel = true;
+                ToggleProgressPanel(true);
+            });
         }
         if (n >= PiggyBankFullPopupLevel && IsFull)
         {
             PiggyBankFullPopupLevel += Config.PiggyBankFullPopupLevelsCooldown;
             PlayerPrefs.SetInt(PrefKeys.PiggyBankFullPopupLevel, PiggyBankFullPopupLevel);
-            ToggleProgressPanel(true);
+            MenuPopupTurn.WhenFree(this, () => ToggleProgressPanel(true));
         }
     }
 

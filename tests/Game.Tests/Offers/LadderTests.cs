@@ -30,6 +30,8 @@ public sealed class LadderTests
     public void The_popup_opens_by_itself_at_its_level(int levelNumber, int nextPopup, int claimed, bool opens, int nextAfter)
     {
         using var game = new OffersGame(OffersGame.Save(levelNumber, startLevel: 27, claimed: claimed, nextPopup: nextPopup));
+        Assert.False(game.LadderOpen);
+        game.CloseThePopupsAhead(() => game.LadderOpen);
 
         Assert.Equal(opens, game.LadderOpen);
         Assert.Equal(nextAfter, game.Prefs.GetInt(PrefKeys.NextPopupLevel));

@@ -76,6 +76,25 @@ internal sealed class OffersGame : IDisposable
 
     public void Seconds(float s) => Host.StepSeconds(s);
 
+    /// <summary>
+    /// The menu's popups that open on arrival take turns, and past level ten others (the piggy
+    /// bank's start panel, the key hunt) come before the offers. Closes every popup up now, as the
+    /// player would, and lets the next one open.
+    /// </summary>
+    public void CloseThePopupsAhead(Func<bool> shown)
+    {
+        var popups = new List<SceneObject>();
+        MenuManager.Instance!.CollectPopups(popups);
+        Assert.Contains(popups, p => p.activeInHierarchy);
+        // A few rounds at most: each round closes what is up and lets the next in line open.
+        for (int round = 0; round < popups.Count && !shown(); round++)
+        {
+            foreach (SceneObject popup in popups)
+                if (popup.activeInHierarchy) popup.SetActive(false);
+            Seconds(0.3f);
+        }
+    }
+
     public void Click(string name)
     {
         SceneObject? o = SceneObject.Find(name);

@@ -1,0 +1,41 @@
+using System.Collections;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Routines;
+
+namespace Marblink;
+
+/// <summary>
+/// The menu's popups that open by themselves on arrival (a waiting chest, the piggy bank, the
+/// offers) take turns behind the day's cards, which come first: each waits until no other popup is
+/// up, so the player meets them one after the other instead of a pile of backdrops with only the
+/// top card in sight.
+/// </summary>
+public static class MenuPopupTurn
+{
+    // Checked a few times a second: nobody closes a popup faster than that.
+    private const float PollSeconds = 0.1f;
+
+    /// <summary>Runs <paramref name="open"/> now if the menu shows no popup (or this is not the menu), else once the last one closes, while <paramref name="owner"/> lives.</summary>
+    public static void WhenFree(Component owner, Action open)
+    {
+        if (MenuManager.Instance is not MenuManager menu || menu.isGameScene) { open(); return; }
+        if (!Busy(menu)) { open(); return; }
+        // The menu runs the wait: the owner may sit on a hidden screen, where routines do not run.
+        menu.StartCoroutine(Wait(menu, owner, open));
+    }
+
+    // The day's cards open when their own component starts, which may come after the caller's start.
+    private static bool DailyCardsDue()
+        => ABTestManager.GlobalConfig.DailyLogin && PlayerPrefs.GetInt(PrefKeys.RewardForNextDay) == 1
+            && SceneObject.FindObjectOfType<DailyLogin>() is { IsDestroyed: false };
+
+    private static bool Busy(MenuManager menu) => DailyCardsDue() || menu.HasOpenPopup();
+
+    private static IEnumerator Wait(MenuManager menu, Component owner, Action open)
+    {
+        var poll = new WaitForSecondsRealtime(PollSeconds);
+        while (!menu.IsDestroyed && Busy(menu)) yield return poll;
+        if (!menu.IsDestroyed && !owner.IsDestroyed) open();
+    }
+}
