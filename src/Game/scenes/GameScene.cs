@@ -82,7 +82,8 @@ public static class GameScene
         LevelGoalPanel.Build(canvas);
         Transform? starsBox = canvas.Find("TopBar/StarsBox");
         if (starsBox == null) return;
-        RectTransform flyLayer = UiFactory.Node(canvas, "FlyLayer", Vector2.Zero, Canvas.DefaultReference, Canvas.DefaultReference * 0.5f);
+        // Laid over the whole canvas from its corner, so a star's anchored position is a canvas point.
+        RectTransform flyLayer = UiFactory.Stretched(canvas, "FlyLayer");
         AddCointEffect stars = starsBox.sceneObject.AddComponent<AddCointEffect>();
         stars.endPartT = starsBox.Find("StarIcon");
         stars.textV = starsBox.Find("StarsText")?.sceneObject.GetComponent<TextLabel>();
@@ -90,7 +91,8 @@ public static class GameScene
         stars.particle = new Template("FlyingStar", () =>
         {
             var go = new SceneObject("FlyingStar");
-            go.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(96, 96));
+            // Pivoted on its middle, so the star is centred on the ball it leaves and the icon it lands on.
+            go.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(96, 96), new Vector2(0.5f, 0.5f));
             Image img = go.AddComponent<Image>();
             img.sprite = GoalIcons.Star;
             img.raycastTarget = false;
@@ -123,7 +125,8 @@ public static class GameScene
 
     private static void BuildWordLayer(Transform canvas, SceneObject managers)
     {
-        RectTransform layer = UiFactory.Node(canvas, "WordLayer", new Vector2(0.5f, 0.2f), new Vector2(900, 200));
+        // Just over the board, so a word drifting up stays clear of the Menu and Settings row.
+        RectTransform layer = UiFactory.Node(canvas, "WordLayer", new Vector2(0.5f, 0.33f), new Vector2(900, 200));
         MenuManager menu = managers.AddComponent<MenuManager>();
         menu.textEffParent = layer.transform;
         menu.textEff = new Template("FloatingWord", () =>
