@@ -63,6 +63,8 @@ public sealed partial class HouseAdOverlay
         Image board = UiFactory.Panel(card, "AdBoard", new Vector2(0.5f, 0f), new Vector2(Columns * Cell + 60, Rows * Cell + 60), new Vector2(0, 330), Palette.Platform, 36f);
         board.gradientBottom = Palette.PlatformEdge;
         board.raycastTarget = false;
+        // The balls drop in from above the board: clipped to it, they never fall across the title.
+        board.sceneObject.AddComponent<RectMask>();
         float left = -(Columns - 1) * Cell * 0.5f, top = -(Rows - 1) * Cell * 0.5f;
 
         _link = UiFactory.Node(board.transform, "AdLink", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(left, 0));
