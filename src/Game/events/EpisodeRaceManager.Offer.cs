@@ -159,7 +159,8 @@ public sealed partial class EpisodeRaceManager
 
     public void StartRaceWithAd(bool IsCompleted)
     {
-        if (IsCompleted && !IsRaceStarted) StartRace();
+        // A video that closes after the menu is gone finds no race to start.
+        if (IsCompleted && !IsRaceStarted && !IsDestroyed) StartRace();
     }
 
     public void StartRace()

@@ -128,8 +128,12 @@ public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
         }
         if (Level >= RACE_FEATURE_STARTS_AT_LEVEL - 1 && Level >= RaceStartingLevel - 1)
         {
-            SetupStartPanel(Level + RACE_LENGTH_LEVELS);
-            ToggleStartPanel(true);
+            // The offer waits its turn behind the other arrival popups; the draw plays as it opens.
+            MenuPopupTurn.WhenFree(this, () =>
+            {
+                SetupStartPanel(Level + RACE_LENGTH_LEVELS);
+                ToggleStartPanel(true);
+            });
         }
     }
 
@@ -181,11 +185,12 @@ public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
         int place = EpisodeRaceRules.Place(elapsed, finishes);
         LastPlace = place;
         EndRewardValue = RACE_REWARDS[place - 1];
-        if (place <= 3) ShowEndPanel(place);
+        // The result is settled and stored now; only its panel waits its turn behind other arrival popups.
+        if (place <= 3) MenuPopupTurn.WhenFree(this, () => ShowEndPanel(place));
         else
         {
             SetText(TrophyLostText, Number(place));
-            ToggleEndLostPanel(true);
+            MenuPopupTurn.WhenFree(this, () => ToggleEndLostPanel(true));
         }
         TrackEpisodeRaceFinishEvent("finished", place, (int)elapsed);
         SetRaceStarted(false);

@@ -71,6 +71,8 @@ internal sealed class RaceGame : IDisposable
     {
         Runtime.Scenes.LoadScene(MenuScene.Name);
         Host.StepFrames(3);
+        // Arrival popups take turns a few times a second; this lets the race's panel have its turn.
+        Host.StepSeconds(0.25f);
     }
 
     /// <summary>Wins levels elsewhere: the count of levels won goes up and the menu opens again.</summary>

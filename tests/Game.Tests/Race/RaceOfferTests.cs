@@ -101,6 +101,22 @@ public sealed class RaceOfferTests
     }
 
     [Fact]
+    public void The_daily_start_button_greys_while_no_video_can_be_shown()
+    {
+        using var game = new RaceGame(20);
+        var look = game.Race.StartButton!.GetComponent<EpisodeRaceVideoButton>()!;
+        Assert.False(look.IsGrey);
+        Assert.True(game.IsShown(game.Race.StartButtonAdsIcon));
+        Assert.False(game.IsShown(game.Race.StartButtonIcon));
+        game.Sdk.VideoAvailable = false;
+        game.Seconds(0.6f);
+        Assert.True(look.IsGrey);
+        game.Sdk.VideoAvailable = true;
+        game.Seconds(0.6f);
+        Assert.False(look.IsGrey);
+    }
+
+    [Fact]
     public void A_video_not_watched_to_the_end_starts_nothing_and_keeps_the_offer_open()
     {
         using var game = new RaceGame(20);
