@@ -51,14 +51,14 @@ public sealed class ChestManager : SingletonMB<ChestManager>
             chestButtonParent?.SetActive(false);
             // With the bar hidden the layer is the only way to a chest: it opens whenever one
             // waits, so two chests earned between menu visits are not stranded for good.
-            if (PlayerPrefs.GetInt(PrefKeys.ChestNumber) >= 1) MenuPopupTurn.WhenFree(this, OpenChestNow);
+            if (PlayerPrefs.GetInt(PrefKeys.ChestNumber) >= 1) MenuPopupTurn.WhenFree(this, chestLayer, OpenChestNow);
             return;
         }
         UpdateValues();
         if (PlayerPrefs.GetInt(PrefKeys.ChestNumber) == 1 && PlayerPrefs.GetInt(PrefKeys.FirstChest) == 0)
         {
             PlayerPrefs.SetInt(PrefKeys.FirstChest, 1);
-            MenuPopupTurn.WhenFree(this, OpenChestNow);
+            MenuPopupTurn.WhenFree(this, chestLayer, OpenChestNow);
         }
     }
 

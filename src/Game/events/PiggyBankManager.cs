@@ -107,13 +107,13 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
         }
         int n = PiggyBankLedger.Level + 1;
         PiggyBankIndicator?.SetActive(n >= Config.PiggyBankFeatureStartLevel && IsPiggyBankActive);
-        if (n >= Config.PiggyBankFeatureStartLevel && !IsPiggyBankActive) MenuPopupTurn.WhenFree(this, () => ToggleUnlockPanel(true));
+        if (n >= Config.PiggyBankFeatureStartLevel && !IsPiggyBankActive) MenuPopupTurn.WhenFree(this, UnlockPanel, () => ToggleUnlockPanel(true));
         if (!Config.PiggyBankTweakOptimization) return;
         if (n >= PiggyBankRVPopupLevel && !IsFull)
         {
             PiggyBankRVPopupLevel += Config.PiggyBankRVPopupLevelsCooldown;
             PlayerPrefs.SetInt(PrefKeys.PiggyBankRVPopupLevel, PiggyBankRVPopupLevel);
-            MenuPopupTurn.WhenFree(this, () =>
+            MenuPopupTurn.WhenFree(this, ProgressPanel, () =>
             {
                 IsRVPanel = true;
                 ToggleProgressPanel(true);
@@ -123,7 +123,7 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
         {
             PiggyBankFullPopupLevel += Config.PiggyBankFullPopupLevelsCooldown;
             PlayerPrefs.SetInt(PrefKeys.PiggyBankFullPopupLevel, PiggyBankFullPopupLevel);
-            MenuPopupTurn.WhenFree(this, () => ToggleProgressPanel(true));
+            MenuPopupTurn.WhenFree(this, ProgressPanel, () => ToggleProgressPanel(true));
         }
     }
 

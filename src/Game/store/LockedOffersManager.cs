@@ -88,7 +88,7 @@ public sealed partial class LockedOffersManager : SingletonMB<LockedOffersManage
         if (running && PlayerLevel >= LockedOffersStartLevel) InvokeRepeating(nameof(UpdateTimer), 0f, 1f);
         if (ShouldOpenPopup())
         {
-            MenuPopupTurn.WhenFree(this, () => ToggleLockedOffersPanel(true));
+            MenuPopupTurn.WhenFree(this, Background, () => ToggleLockedOffersPanel(true));
             NextPopupLevel += Config.PopupCooldownLevels;
             PlayerPrefs.SetInt(PrefKeys.NextPopupLevel, NextPopupLevel);
         }

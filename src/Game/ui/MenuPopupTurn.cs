@@ -16,13 +16,21 @@ public static class MenuPopupTurn
     // Checked a few times a second: nobody closes a popup faster than that.
     private const float PollSeconds = 0.1f;
 
-    /// <summary>Runs <paramref name="open"/> now if the menu shows no popup (or this is not the menu), else once the last one closes, while <paramref name="owner"/> lives.</summary>
-    public static void WhenFree(Component owner, Action open)
+    /// <summary>Runs <paramref name="open"/> now if the menu shows no popup, else once the last one closes.</summary>
+    public static void WhenFree(Component owner, Action open) => WhenFree(owner, null, open);
+
+    /// <summary>
+    /// Runs <paramref name="open"/> now if the menu shows no popup (or this is not the menu), else
+    /// once the last one closes, while <paramref name="owner"/> lives. If the player opens
+    /// <paramref name="shows"/> (what <paramref name="open"/> would show) in the meantime, it has
+    /// been seen and does not come back once closed.
+    /// </summary>
+    public static void WhenFree(Component owner, SceneObject? shows, Action open)
     {
         if (MenuManager.Instance is not MenuManager menu || menu.isGameScene) { open(); return; }
         if (!Busy(menu)) { open(); return; }
         // The menu runs the wait: the owner may sit on a hidden screen, where routines do not run.
-        menu.StartCoroutine(Wait(menu, owner, open));
+        menu.StartCoroutine(Wait(menu, owner, shows, open));
     }
 
     // The day's cards open when their own component starts, which may come after the caller's start.
@@ -32,10 +40,15 @@ public static class MenuPopupTurn
 
     private static bool Busy(MenuManager menu) => DailyCardsDue() || menu.HasOpenPopup();
 
-    private static IEnumerator Wait(MenuManager menu, Component owner, Action open)
+    private static IEnumerator Wait(MenuManager menu, Component owner, SceneObject? shows, Action open)
     {
         var poll = new WaitForSecondsRealtime(PollSeconds);
-        while (!menu.IsDestroyed && Busy(menu)) yield return poll;
-        if (!menu.IsDestroyed && !owner.IsDestroyed) open();
+        bool seen = false;
+        while (!menu.IsDestroyed && Busy(menu))
+        {
+            seen |= shows != null && shows.activeInHierarchy;
+            yield return poll;
+        }
+        if (!seen && !menu.IsDestroyed && !owner.IsDestroyed) open();
     }
 }

@@ -47,6 +47,25 @@ public class MenuPopupTurnTests
         Assert.NotEqual(first, second);
     }
 
+    [Fact]
+    public void A_popup_the_player_opened_while_it_waited_does_not_come_back_after()
+    {
+        PreferenceStore save = Save();
+        save.SetInt(PrefKeys.LevelNumber, 5);
+        using LoopGame game = new(save, MenuScene.Name);
+        game.Seconds(0.5f);
+        ChestManager chests = ChestManager.Instance!;
+        Assert.False(game.IsOpen(chests.chestLayer));
+
+        chests.OpenChestNow();
+        game.Seconds(0.3f);
+        CloseAll(game);
+        game.Seconds(0.5f);
+
+        Assert.False(game.IsOpen(chests.chestLayer));
+        Assert.Empty(OpenNames(game));
+    }
+
     private static PreferenceStore Save()
     {
         var save = new PreferenceStore();
