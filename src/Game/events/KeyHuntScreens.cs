@@ -60,19 +60,7 @@ public static class KeyHuntScreens
     }
 
     private static Image Card(Transform layer, string name, string title, Vector2 size, Action? onClose)
-    {
-        Image card = UiFactory.Panel(layer, name, Centre, size);
-        var ribbon = UiFactory.Panel(card.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(size.X * 0.8f, 130), new Vector2(0, 10), Palette.Lighter(Ribbon, 0.1f), 36f);
-        ribbon.gradientBottom = Palette.Darker(Ribbon, 0.2f);
-        ribbon.raycastTarget = false;
-        UiFactory.Label(ribbon.transform, "Title", title, 64f, Palette.TextLight, Centre, new Vector2(size.X * 0.75f, 110));
-        var animator = card.sceneObject.AddComponent<PopupAnimator>();
-        animator.card = card.transform;
-        animator.group = card.sceneObject.AddComponent<CanvasGroup>();
-        if (onClose != null) PopupBuilder.CloseButton(card.transform, onClose).sceneObject.name = name + "Close";
-        card.sceneObject.SetActive(false);
-        return card;
-    }
+        => PopupBuilder.RibbonCard(layer, name, title, size, Palette.Lighter(Ribbon, 0.1f), Palette.Darker(Ribbon, 0.2f), onClose);
 
     private static void BuildStartPanel(Transform layer, GoblinChestManager m)
     {

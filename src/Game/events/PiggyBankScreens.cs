@@ -59,19 +59,7 @@ public static class PiggyBankScreens
     }
 
     private static Image Card(Transform layer, string name, string title, Vector2 size, Action onClose)
-    {
-        Image card = UiFactory.Panel(layer, name, Centre, size);
-        var ribbon = UiFactory.Panel(card.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(size.X * 0.8f, 130), new Vector2(0, 10), Pink, 36f);
-        ribbon.gradientBottom = Palette.Darker(Pink, 0.25f);
-        ribbon.raycastTarget = false;
-        UiFactory.Label(ribbon.transform, "Title", title, 64f, Palette.TextLight, Centre, new Vector2(size.X * 0.75f, 110));
-        var animator = card.sceneObject.AddComponent<PopupAnimator>();
-        animator.card = card.transform;
-        animator.group = card.sceneObject.AddComponent<CanvasGroup>();
-        PopupBuilder.CloseButton(card.transform, onClose).sceneObject.name = name + "Close";
-        card.sceneObject.SetActive(false);
-        return card;
-    }
+        => PopupBuilder.RibbonCard(layer, name, title, size, Pink, Palette.Darker(Pink, 0.25f), onClose);
 
     private static void BuildUnlockPanel(Transform layer, PiggyBankManager m)
     {

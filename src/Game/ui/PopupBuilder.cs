@@ -25,6 +25,25 @@ public static class PopupBuilder
         return (root, card);
     }
 
+    /// <summary>
+    /// A white card of an event's popup on the event's own layer, under a ribbon of the event's
+    /// colour, opening with a spring; built switched off. Without a close action it has no "X".
+    /// </summary>
+    public static Image RibbonCard(Transform layer, string name, string title, Vector2 size, Color ribbonTop, Color ribbonBottom, Action? onClose)
+    {
+        Image card = UiFactory.Panel(layer, name, Center, size);
+        var ribbon = UiFactory.Panel(card.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(size.X * 0.8f, 130), new Vector2(0, 10), ribbonTop, 36f);
+        ribbon.gradientBottom = ribbonBottom;
+        ribbon.raycastTarget = false;
+        UiFactory.Label(ribbon.transform, "Title", title, 64f, Palette.TextLight, Center, new Vector2(size.X * 0.75f, 110));
+        var animator = card.sceneObject.AddComponent<PopupAnimator>();
+        animator.card = card.transform;
+        animator.group = card.sceneObject.AddComponent<CanvasGroup>();
+        if (onClose != null) CloseButton(card.transform, onClose).sceneObject.name = name + "Close";
+        card.sceneObject.SetActive(false);
+        return card;
+    }
+
     /// <summary>A round red "X" at the card's top-right corner.</summary>
     public static Button CloseButton(Transform card, Action onClose)
     {
