@@ -24,6 +24,8 @@ public class CostomTopBanner : Component
     public float restY;
 
     public const float DropDelay = 0.35f, DropSeconds = 0.6f;
+    /// <summary>How long the ribbon stays once landed; it then lifts away so the board's top row is clear to play.</summary>
+    public const float HoldSeconds = 2.6f, LiftSeconds = 0.45f;
     private const float StartAbove = -420f;
 
     /// <summary>The variant shown: "hard", "super_hard", "puzzle", or empty for an ordinary level.</summary>
@@ -74,5 +76,15 @@ public class CostomTopBanner : Component
         ribbon.anchoredPosition = new System.Numerics.Vector2(ribbon.anchoredPosition.X, StartAbove);
         ribbon.DOAnchorPosY(restY, DropSeconds).SetEase(Ease.OutBack).SetDelay(DropDelay)
             .SetTarget(ribbon.transform).SetAliveCheck(() => UiTweens.Alive(ribbon.sceneObject));
+        UiTweens.After(DropDelay + DropSeconds + HoldSeconds, ribbon.sceneObject, LiftAway);
+    }
+
+    private void LiftAway()
+    {
+        if (ribbon == null) return;
+        RectTransform lifted = ribbon;
+        lifted.DOAnchorPosY(StartAbove, LiftSeconds).SetEase(Ease.InBack)
+            .SetTarget(lifted.transform).SetAliveCheck(() => UiTweens.Alive(lifted.sceneObject))
+            .OnComplete(() => lifted.sceneObject.SetActive(false));
     }
 }
