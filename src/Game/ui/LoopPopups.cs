@@ -62,6 +62,7 @@ public static class LoopPopups
     public static SceneObject BuildRemoveAds(Transform canvas, MenuManager menu)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "RemoveAds", "No more ads", new Vector2(860, 900), () => menu.RemoveAds?.SetActive(false));
+        root.AddComponent<ExitBackAndroid>();
         menu.RemoveAds_banner = PopupBuilder.Body(card.transform, "Banner", "Play without breaks!", 0.35f).sceneObject;
         menu.RemoveAds_banner_holiday = PopupBuilder.Body(card.transform, "HolidayBanner", "Holiday treat: play without breaks!", 0.35f).sceneObject;
         UiFactory.Button(card.transform, "RemoveAdsButton", "Remove ads", ButtonStyle.Primary, new Vector2(0.5f, 0.75f), new Vector2(600, 150), default,

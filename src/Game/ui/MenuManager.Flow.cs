@@ -54,7 +54,7 @@ public partial class MenuManager
         int count = PlayerPrefs.GetInt(PrefKeys.removeAdsCounter) + 1;
         if (next >= 13 && count >= 5)
         {
-            ShowRemoveAds();
+            MenuPopupTurn.WhenFree(this, RemoveAds, ShowRemoveAds);
             count = 0;
         }
         PlayerPrefs.SetInt(PrefKeys.removeAdsCounter, count);

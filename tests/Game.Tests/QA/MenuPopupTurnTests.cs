@@ -66,6 +66,27 @@ public class MenuPopupTurnTests
         Assert.Empty(OpenNames(game));
     }
 
+    [Fact]
+    public void The_remove_ads_offer_of_the_fifth_visit_waits_behind_the_days_cards()
+    {
+        PreferenceStore save = Save();
+        save.SetInt(PrefKeys.LevelNumber, 14);
+        save.SetInt(PrefKeys.ChestNumber, 0);
+        save.SetInt(PrefKeys.removeAdsCounter, 4);
+        using LoopGame game = new(save, MenuScene.Name);
+        game.Seconds(0.5f);
+        Assert.Equal("DailyLogin", Owner(Assert.Single(OpenNames(game))));
+
+        var seen = new List<string>();
+        for (int round = 0; round < 4 && OpenNames(game).Count > 0; round++)
+        {
+            seen.Add(Owner(Assert.Single(OpenNames(game))));
+            CloseAll(game);
+            game.Seconds(0.5f);
+        }
+        Assert.Contains("RemoveAds", seen);
+    }
+
     private static PreferenceStore Save()
     {
         var save = new PreferenceStore();
