@@ -12,17 +12,22 @@ namespace Tesmora.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IFrameTicker
 {
+    private const int MaxSparesPerEvent = 32;
+
     private static AudioSystem? _fallback;
 
     private readonly Dictionary<string, EventDescription> _events = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioClip, SoundHandle> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<EventInstance> _active = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<EventDescription, Stack<EventInstance>> _spareOneShots = new(ReferenceEqualityComparer.Instance);
+    private readonly EventInstance _silent;
     private long _startOrder;
 
     public AudioSystem(IAudioDevice device)
     {
         Device = device;
+        _silent = new EventInstance(null, null);
         Mixer.VolumesChanged += RefreshVolumes;
     }
 
@@ -82,13 +87,50 @@ public sealed class AudioSystem : IFrameTicker
         return new EventInstance(null, null);
     }
 
+    /// <summary>
+    /// An instance for a sound that is set up, started and released at once, and never looked at
+    /// again: once released and stopped it belongs to the system, which hands it out again for a
+    /// later sound of the same event, so steady play makes no new instances. The caller must not
+    /// keep it past <see cref="EventInstance.Release"/>. An unknown path logs one error and gives
+    /// an instance that does nothing.
+    /// </summary>
+    public EventInstance CreateOneShot(string path)
+    {
+        if (path == null || !_events.TryGetValue(path, out var description))
+        {
+            if (_reported.Add("event|" + path)) Debug.LogError($"Audio: unknown event \"{path}\"; it plays nothing.");
+            return _silent;
+        }
+        if (_spareOneShots.TryGetValue(description, out var spares) && spares.Count > 0)
+        {
+            EventInstance spare = spares.Pop();
+            spare.ResetForReuse();
+            return spare;
+        }
+        return new EventInstance(this, description) { IsOneShot = true };
+    }
+
+    /// <summary>Freed one-shots waiting for their next sound.</summary>
+    public int SpareOneShotCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var spares in _spareOneShots.Values) count += spares.Count;
+            return count;
+        }
+    }
+
     /// <summary>Once per frame: fades, finished one-shots, released instances, then the device.</summary>
     public void Update(float deltaSeconds)
     {
         float dt = float.IsFinite(deltaSeconds) ? Math.Max(0f, deltaSeconds) : 0f;
         for (int i = _active.Count - 1; i >= 0; i--)
         {
-            if (!_active[i].Tick(dt)) _active.RemoveAt(i);
+            EventInstance instance = _active[i];
+            if (instance.Tick(dt)) continue;
+            _active.RemoveAt(i);
+            Untrack(instance);
         }
         Device.Update();
     }
@@ -99,6 +141,7 @@ public sealed class AudioSystem : IFrameTicker
     public void StopAll()
     {
         for (int i = _active.Count - 1; i >= 0; i--) _active[i].StopNow();
+        for (int i = 0; i < _active.Count; i++) Untrack(_active[i]);
         _active.Clear();
     }
 
@@ -114,7 +157,24 @@ public sealed class AudioSystem : IFrameTicker
 
     internal void Track(EventInstance instance)
     {
-        if (!_active.Contains(instance)) _active.Add(instance);
+        if (instance.Tracked) return;
+        instance.Tracked = true;
+        _active.Add(instance);
+    }
+
+    /// <summary>A freed one-shot goes back to the spares of its event (once: it is then untracked and freed).</summary>
+    internal void Recycle(EventInstance instance)
+    {
+        if (!instance.IsOneShot || !instance.IsFreed || instance.Tracked) return;
+        var description = instance.Description!;
+        if (!_spareOneShots.TryGetValue(description, out var spares)) _spareOneShots[description] = spares = new Stack<EventInstance>(8);
+        if (spares.Count < MaxSparesPerEvent) spares.Push(instance);
+    }
+
+    private void Untrack(EventInstance instance)
+    {
+        instance.Tracked = false;
+        if (instance.IsFreed) Recycle(instance);
     }
 
     /// <summary>Cuts the oldest instances of the same event so the new one stays within the event's limit.</summary>

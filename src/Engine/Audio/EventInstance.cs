@@ -5,6 +5,8 @@ namespace Tesmora.Engine.Audio;
 /// <summary>
 /// One playing (or ready to play) copy of an event. After <see cref="Release"/> it stays usable
 /// while it sounds and is freed when it stops; calls on a freed or invalid instance do nothing.
+/// A one-shot (see <see cref="AudioSystem.CreateOneShot"/>) goes back to the system once it is
+/// released and has stopped, and is handed out again for the next sound of its event.
 /// </summary>
 public sealed class EventInstance
 {
@@ -40,6 +42,29 @@ public sealed class EventInstance
     public VoiceHandle Voice => _voice;
 
     internal long StartOrder { get; private set; }
+
+    /// <summary>Made by <see cref="AudioSystem.CreateOneShot"/>: reused once freed.</summary>
+    internal bool IsOneShot { get; init; }
+
+    /// <summary>In the system's list of sounding instances.</summary>
+    internal bool Tracked { get; set; }
+
+    internal bool IsFreed => _destroyed;
+
+    /// <summary>A freed one-shot made ready for its next sound, as if just created.</summary>
+    internal void ResetForReuse()
+    {
+        for (int i = 0; i < _values.Length; i++) _values[i] = Description!.Parameters[i].Default;
+        _voice = VoiceHandle.None;
+        _volume = 1f;
+        _pitch = 1f;
+        _fadeGain = 1f;
+        _position = default;
+        _destroyed = false;
+        IsReleased = false;
+        PlaybackState = AudioPlaybackState.Stopped;
+        StartOrder = 0;
+    }
 
     /// <summary>Sets a parameter (clamped into its range); false for a parameter the event does not have.</summary>
     public bool SetParameter(string name, float value)
@@ -123,7 +148,9 @@ public sealed class EventInstance
     {
         if (!IsValid) return;
         IsReleased = true;
-        if (PlaybackState == AudioPlaybackState.Stopped) _destroyed = true;
+        if (PlaybackState != AudioPlaybackState.Stopped) return;
+        _destroyed = true;
+        if (IsOneShot && !Tracked) _system!.Recycle(this);
     }
 
     /// <summary>Advances fades and notices a finished sound; false once the instance is gone.</summary>

@@ -11,12 +11,12 @@ public static class GraphicTweenExtensions
 {
     /// <summary>Fades the alpha of the colour, leaving its red, green and blue as they are.</summary>
     public static Tweener<float> DOFade(this Graphic graphic, float endAlpha, float duration)
-        => Tweens.To(() => graphic.color.a, a => graphic.color = graphic.color.WithAlpha(a), endAlpha, duration).SetTarget(graphic);
+        => Tweens.To(graphic, static o => ((Graphic)o).color.a, static (o, a) => ((Graphic)o).color = ((Graphic)o).color.WithAlpha(a), endAlpha, duration);
 
     public static Tweener<Color> DOColor(this Graphic graphic, Color end, float duration)
-        => Tweens.To(() => graphic.color, c => graphic.color = c, end, duration).SetTarget(graphic);
+        => Tweens.To(graphic, static o => ((Graphic)o).color, static (o, c) => ((Graphic)o).color = c, end, duration);
 
     /// <summary>Tweens the fill amount; values are kept within 0..1 even under overshooting eases.</summary>
     public static Tweener<float> DOFillAmount(this Image image, float end, float duration)
-        => Tweens.To(() => image.fillAmount, f => image.fillAmount = Math.Clamp(f, 0f, 1f), Math.Clamp(end, 0f, 1f), duration).SetTarget(image);
+        => Tweens.To(image, static o => ((Image)o).fillAmount, static (o, f) => ((Image)o).fillAmount = Math.Clamp(f, 0f, 1f), Math.Clamp(end, 0f, 1f), duration);
 }

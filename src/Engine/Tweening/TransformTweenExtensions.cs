@@ -11,25 +11,25 @@ namespace Tesmora.Engine.Tweening;
 public static class TransformTweenExtensions
 {
     public static Tweener<Vector3> DOMove(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.position, v => t.position = v, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).position, static (o, v) => ((Transform)o).position = v, end, duration);
 
     public static Tweener<float> DOMoveX(this Transform t, float end, float duration)
-        => Tweens.To(() => t.position.X, x => t.position = t.position with { X = x }, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).position.X, static (o, x) => ((Transform)o).position = ((Transform)o).position with { X = x }, end, duration);
 
     public static Tweener<float> DOMoveY(this Transform t, float end, float duration)
-        => Tweens.To(() => t.position.Y, y => t.position = t.position with { Y = y }, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).position.Y, static (o, y) => ((Transform)o).position = ((Transform)o).position with { Y = y }, end, duration);
 
     public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.localPosition, v => t.localPosition = v, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).localPosition, static (o, v) => ((Transform)o).localPosition = v, end, duration);
 
     public static Tweener<float> DOLocalMoveX(this Transform t, float end, float duration)
-        => Tweens.To(() => t.localPosition.X, x => t.localPosition = t.localPosition with { X = x }, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).localPosition.X, static (o, x) => ((Transform)o).localPosition = ((Transform)o).localPosition with { X = x }, end, duration);
 
     public static Tweener<float> DOLocalMoveY(this Transform t, float end, float duration)
-        => Tweens.To(() => t.localPosition.Y, y => t.localPosition = t.localPosition with { Y = y }, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).localPosition.Y, static (o, y) => ((Transform)o).localPosition = ((Transform)o).localPosition with { Y = y }, end, duration);
 
     public static Tweener<Vector3> DOScale(this Transform t, Vector3 end, float duration)
-        => Tweens.To(() => t.localScale, v => t.localScale = v, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).localScale, static (o, v) => ((Transform)o).localScale = v, end, duration);
 
     /// <summary>The same scale on every axis.</summary>
     public static Tweener<Vector3> DOScale(this Transform t, float end, float duration)
@@ -37,15 +37,15 @@ public static class TransformTweenExtensions
 
     /// <summary>Turns to world euler angles in degrees.</summary>
     public static Tweener<Vector3> DORotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
-        => EulerTween(() => t.eulerAngles, v => t.eulerAngles = v, endEuler, duration, mode).SetTarget(t);
+        => EulerTween(t, static o => ((Transform)o).eulerAngles, static (o, v) => ((Transform)o).eulerAngles = v, endEuler, duration, mode);
 
     /// <summary>Turns to euler angles in degrees relative to the parent.</summary>
     public static Tweener<Vector3> DOLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
-        => EulerTween(() => t.localEulerAngles, v => t.localEulerAngles = v, endEuler, duration, mode).SetTarget(t);
+        => EulerTween(t, static o => ((Transform)o).localEulerAngles, static (o, v) => ((Transform)o).localEulerAngles = v, endEuler, duration, mode);
 
     /// <summary>Turns to a local rotation along the shorter arc.</summary>
     public static Tweener<Quaternion> DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration)
-        => Tweens.To(() => t.localRotation, q => t.localRotation = q, end, duration).SetTarget(t);
+        => Tweens.To(t, static o => ((Transform)o).localRotation, static (o, q) => ((Transform)o).localRotation = q, end, duration);
 
     /// <summary>
     /// Shakes the local rotation by up to <paramref name="strength"/> degrees on every axis and puts it back.
@@ -84,14 +84,17 @@ public static class TransformTweenExtensions
     /// <summary>Jumps the transform's tweens to their end values; returns how many.</summary>
     public static int DOComplete(this Transform t) => Tweens.Complete(t);
 
-    private static Tweener<Vector3> EulerTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration, RotateMode mode)
+    private static Tweener<Vector3> EulerTween(Transform t, Func<object, Vector3> getter, Action<object, Vector3> setter,
+        Vector3 end, float duration, RotateMode mode)
     {
-        Tweener<Vector3> tween = Tweens.To(getter, setter, end, duration);
-        if (mode == RotateMode.Fast) tween.SetEndAdjust(ShortestTurn);
+        Tweener<Vector3> tween = Tweens.To(t, getter, setter, end, duration);
+        if (mode == RotateMode.Fast) tween.SetEndAdjust(FastestTurn);
         return tween;
     }
 
     // Every axis ends at the wanted angle reached the short way from the start, at most half a turn.
+    private static readonly Func<Vector3, Vector3, Vector3> FastestTurn = ShortestTurn;
+
     private static Vector3 ShortestTurn(Vector3 start, Vector3 end)
         => start + new Vector3(WrapHalfTurn(end.X - start.X), WrapHalfTurn(end.Y - start.Y), WrapHalfTurn(end.Z - start.Z));
 

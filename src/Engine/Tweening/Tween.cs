@@ -82,6 +82,9 @@ public abstract class Tween
     internal bool Paused => _paused;
     internal bool IsRoot => Parent == null;
 
+    /// <summary>Set by an owner that keeps no reference: once killed, the runner may reuse the object.</summary>
+    internal bool Recyclable { get; set; }
+
     public void Pause() => _paused = true;
 
     public void Play() => _paused = false;
@@ -159,6 +162,57 @@ public abstract class Tween
     }
 
     private protected void SetDurationInternal(float seconds) => _duration = NonNegative(seconds);
+
+    /// <summary>
+    /// Back to the state of a tween just made, every setting at its default. The generation keeps
+    /// counting, so nothing that remembered the old timeline mistakes the new one for it.
+    /// </summary>
+    private protected void ResetForReuse(float duration)
+    {
+        _delay = 0f;
+        _duration = NonNegative(duration);
+        _loops = 1;
+        _loopType = LoopType.Restart;
+        _ease = Ease.OutQuad;
+        _curve = null;
+        _overshoot = Easing.DefaultOvershoot;
+        _period = 0f;
+        _autoKill = true;
+        ClearCallbacks();
+        _active = true;
+        _paused = false;
+        _started = false;
+        _complete = false;
+        _finishing = false;
+        _delayElapsed = 0f;
+        _loopElapsed = 0f;
+        _completedLoops = 0;
+        _generation++;
+        id = null;
+        target = null;
+        IgnoresTimeScale = false;
+        Parent = null;
+        Recyclable = false;
+    }
+
+    /// <summary>A killed tween waiting to be reused holds on to nothing of its last owner.</summary>
+    internal void ReleaseForReuse()
+    {
+        ClearCallbacks();
+        id = null;
+        target = null;
+        ForgetReferences();
+    }
+
+    /// <summary>Drops the references of the kind of tween (getters, setters, owners).</summary>
+    private protected virtual void ForgetReferences() { }
+
+    private void ClearCallbacks()
+    {
+        _onStart = _onUpdate = _onStepComplete = _onComplete = _onKill = null;
+        _aliveCheck = null;
+        _aliveTarget = null;
+    }
 
     // ---- What each kind of tween does ----
 

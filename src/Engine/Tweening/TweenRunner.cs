@@ -11,12 +11,17 @@ namespace Tesmora.Engine.Tweening;
 /// A tween made during a frame gets its first time in the next frame's update, so a delayed call
 /// of d seconds runs at the first frame boundary at least d seconds after it was made.
 /// Callbacks may create, kill or complete any tween, this one included, while the runner updates.
-/// Updating running tweens allocates nothing.
+/// Updating running tweens allocates nothing. Tweens marked recyclable are kept once they have been
+/// killed and handed out again by the next tween of their kind, so a caller that makes the same
+/// short tween again and again (and keeps no reference to it) allocates nothing in steady play.
 /// </summary>
 public sealed class TweenRunner : IFrameTicker
 {
+    private const int MaxSparesPerKind = 256;
+
     private readonly List<Tween> _tweens = new(256);
     private readonly List<Tween> _matches = new(16);
+    private readonly Dictionary<Type, Stack<Tween>> _spares = new();
     private readonly Func<int>? _frameCounter;
     private int _ownFrame;
     private int _frame;
@@ -93,7 +98,51 @@ public sealed class TweenRunner : IFrameTicker
 
     /// <summary>A tween of any kind of value, given its arithmetic.</summary>
     public Tweener<T> To<T>(TweenMath<T> math, Func<T> getter, Action<T> setter, T endValue, float duration)
-        => Add(new Tweener<T>(getter, setter, math, endValue, duration));
+    {
+        Tweener<T>? spare = TakeSpare<Tweener<T>>();
+        if (spare == null) return Add(new Tweener<T>(getter, setter, math, endValue, duration));
+        spare.Reuse(getter, setter, math, endValue, duration);
+        return Add(spare);
+    }
+
+    // Tweens of a value of an owner: the getter and setter are handed the owner, so static lambdas
+    // that capture nothing will do. The owner is also the tween's target (for Kill and its death).
+
+    public Tweener<float> To(object owner, Func<object, float> getter, Action<object, float> setter, float endValue, float duration)
+        => To(FloatTweenMath.Instance, owner, getter, setter, endValue, duration);
+
+    public Tweener<Vector2> To(object owner, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration)
+        => To(Vector2TweenMath.Instance, owner, getter, setter, endValue, duration);
+
+    public Tweener<Vector3> To(object owner, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration)
+        => To(Vector3TweenMath.Instance, owner, getter, setter, endValue, duration);
+
+    public Tweener<Quaternion> To(object owner, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, float duration)
+        => To(QuaternionTweenMath.Instance, owner, getter, setter, endValue, duration);
+
+    public Tweener<Color> To(object owner, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration)
+        => To(ColorTweenMath.Instance, owner, getter, setter, endValue, duration);
+
+    /// <summary>A tween of any kind of value of an owner, given its arithmetic.</summary>
+    public Tweener<T> To<T>(TweenMath<T> math, object owner, Func<object, T> getter, Action<object, T> setter, T endValue, float duration)
+    {
+        Tweener<T>? tween = TakeSpare<Tweener<T>>();
+        if (tween == null) tween = new Tweener<T>(owner, getter, setter, math, endValue, duration);
+        else tween.Reuse(owner, getter, setter, math, endValue, duration);
+        tween.SetTargetInternal(owner);
+        return Add(tween);
+    }
+
+    /// <summary>Killed recyclable tweens kept for reuse, of all kinds.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (Stack<Tween> spares in _spares.Values) count += spares.Count;
+            return count;
+        }
+    }
 
     public Sequence Sequence() => Add(new Sequence());
 
@@ -225,11 +274,28 @@ public sealed class TweenRunner : IFrameTicker
         for (int i = 0; i < _tweens.Count; i++)
         {
             Tween tween = _tweens[i];
-            if (!tween.IsActive() || !tween.IsRoot) continue;
+            if (!tween.IsActive() || !tween.IsRoot)
+            {
+                // A child belongs to its sequence, which may still play it; only a dead root is free.
+                if (!tween.IsActive() && tween.IsRoot && tween.Recyclable) KeepSpare(tween);
+                continue;
+            }
             _tweens[kept++] = tween;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
+
+    private void KeepSpare(Tween tween)
+    {
+        tween.Recyclable = false;
+        tween.ReleaseForReuse();
+        Type kind = tween.GetType();
+        if (!_spares.TryGetValue(kind, out Stack<Tween>? spares)) _spares[kind] = spares = new Stack<Tween>(16);
+        if (spares.Count < MaxSparesPerKind) spares.Push(tween);
+    }
+
+    private T? TakeSpare<T>() where T : Tween
+        => _spares.TryGetValue(typeof(T), out Stack<Tween>? spares) && spares.Count > 0 ? (T)spares.Pop() : null;
 
     /// <summary>A usable copy of the points: damaged paths are logged and cut to whole curves.</summary>
     private static Vector3[] CheckedPath(Vector3[]? points, int leading)

@@ -22,7 +22,7 @@ public static class Tweens
             if (_override != null) return _override;
             Runtime? runtime = Runtime.Current;
             if (runtime == null) return _standalone ??= new TweenRunner();
-            return runtime.Services.GetOrAdd(() => CreateFor(runtime));
+            return runtime.Services.Get<TweenRunner>() ?? RegisterFor(runtime);
         }
         set => _override = value;
     }
@@ -41,6 +41,22 @@ public static class Tweens
 
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
         => Runner.To(getter, setter, endValue, duration);
+
+    /// <summary>A tween of a value of an owner through static getters and setters (no closures); the owner is the target.</summary>
+    public static Tweener<float> To(object owner, Func<object, float> getter, Action<object, float> setter, float endValue, float duration)
+        => Runner.To(owner, getter, setter, endValue, duration);
+
+    public static Tweener<Vector2> To(object owner, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration)
+        => Runner.To(owner, getter, setter, endValue, duration);
+
+    public static Tweener<Vector3> To(object owner, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration)
+        => Runner.To(owner, getter, setter, endValue, duration);
+
+    public static Tweener<Quaternion> To(object owner, Func<object, Quaternion> getter, Action<object, Quaternion> setter, Quaternion endValue, float duration)
+        => Runner.To(owner, getter, setter, endValue, duration);
+
+    public static Tweener<Color> To(object owner, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration)
+        => Runner.To(owner, getter, setter, endValue, duration);
 
     public static Sequence Sequence() => Runner.Sequence();
 
@@ -62,6 +78,9 @@ public static class Tweens
     public static bool IsTweening(object key) => Runner.IsTweening(key);
 
     public static void KillAll(bool complete = false) => Runner.KillAll(complete);
+
+    // Apart from the getter, so that the closure is made only the first time, not on every use.
+    private static TweenRunner RegisterFor(Runtime runtime) => runtime.Services.GetOrAdd(() => CreateFor(runtime));
 
     private static TweenRunner CreateFor(Runtime runtime)
     {

@@ -221,11 +221,14 @@ public sealed class AudioManager : SingletonMB<AudioManager>
         UpdateBackgroundEvent();
     }
 
-    /// <summary>An instance ready to be prepared, or null while effects are off or not made yet (dropped, not queued).</summary>
+    /// <summary>
+    /// A one-shot ready to be prepared, started and released at once (the system reuses it after),
+    /// or null while effects are off or not made yet (dropped, not queued).
+    /// </summary>
     private EventInstance? NewEffect(string path)
     {
         if (!IsSoundOn() || !Bank.EffectsReady) return null;
-        return Audio.CreateInstance(path);
+        return Audio.CreateOneShot(path);
     }
 
     private void PlayOneShot(string path)

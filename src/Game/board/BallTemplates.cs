@@ -224,7 +224,7 @@ public static class BallTemplates
         var target = new Vector3(scale);
         Tweens.Kill(body);
         if (body.localScale == target) return;
-        Tweens.To(() => body.localScale, s => body.localScale = s, target, seconds).SetEase(ease).SetTarget(body);
+        FeelTweens.ScaleTo(body, target, seconds, ease).SetRecyclable();
     }
 
     private static Mesh CrateMesh()

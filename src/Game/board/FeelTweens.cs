@@ -8,22 +8,26 @@ namespace Marblink;
 /// <summary>
 /// The transform and colour tweens of the board's effects and button feedback. Each is tagged with
 /// the transform it moves (so it can be killed by it) and stops quietly once that object is gone.
+/// None of them makes a closure; the caller may mark one recyclable when it keeps no reference.
 /// </summary>
 public static class FeelTweens
 {
     public static Tweener<Vector3> ScaleTo(Transform t, Vector3 end, float seconds, Ease ease)
-        => Tweens.To(() => t.localScale, v => t.localScale = v, end, seconds)
-            .SetEase(ease).SetTarget(t).SetAliveCheck(() => !t.sceneObject.IsDestroyed);
+        => ScaleOf(t, end, seconds).SetEase(ease);
+
+    /// <summary>The local scale with the tween's default ease.</summary>
+    public static Tweener<Vector3> ScaleOf(Transform t, Vector3 end, float seconds)
+        => Tweens.To(t, static o => ((Transform)o).localScale, static (o, v) => ((Transform)o).localScale = v, end, seconds);
 
     public static Tweener<Vector3> ScaleTo(Transform t, float end, float seconds, Ease ease)
         => ScaleTo(t, new Vector3(end), seconds, ease);
 
     public static Tweener<Vector3> LocalMoveTo(Transform t, Vector3 end, float seconds, Ease ease)
-        => Tweens.To(() => t.localPosition, v => t.localPosition = v, end, seconds)
-            .SetEase(ease).SetTarget(t).SetAliveCheck(() => !t.sceneObject.IsDestroyed);
+        => Tweens.To(t, static o => ((Transform)o).localPosition, static (o, v) => ((Transform)o).localPosition = v, end, seconds)
+            .SetEase(ease);
 
     /// <summary>Fades a world picture's alpha, keeping its colour.</summary>
     public static Tweener<float> FadeSprite(SpriteRenderer sprite, float alpha, float seconds, Ease ease = Ease.OutQuad)
-        => Tweens.To(() => sprite.color.a, a => sprite.color = sprite.color.WithAlpha(a), alpha, seconds)
-            .SetEase(ease).SetTarget(sprite.transform).SetAliveCheck(() => !sprite.sceneObject.IsDestroyed);
+        => Tweens.To(sprite, static o => ((SpriteRenderer)o).color.a, static (o, a) => ((SpriteRenderer)o).color = ((SpriteRenderer)o).color.WithAlpha(a), alpha, seconds)
+            .SetEase(ease).SetTarget(sprite.transform);
 }

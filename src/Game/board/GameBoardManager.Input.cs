@@ -193,8 +193,8 @@ public partial class GameBoardManager
         Transform? star = RGOM?._cointEff?.endPartT;
         if (selectedBalls >= LongChain && (starEff == null || !starEff.IsPlaying()) && star != null)
         {
-            starEff = Tweens.To(() => star.localScale, s => star.localScale = s, new Vector3(StarPulseScale), StarPulseSeconds)
-                .SetEase(Ease.InOutFlash).SetLoops(-1, LoopType.Yoyo).SetTarget(star);
+            starEff = FeelTweens.ScaleOf(star, new Vector3(StarPulseScale), StarPulseSeconds)
+                .SetEase(Ease.InOutFlash).SetLoops(-1, LoopType.Yoyo);
         }
         if (selectedBalls < LongChain && starEff != null && starEff.IsPlaying()) StopStarPulse();
     }
@@ -212,7 +212,7 @@ public partial class GameBoardManager
         Transform? star = RGOM?._cointEff?.endPartT;
         starEff?.Kill();
         starEff = null;
-        if (star != null) Tweens.To(() => star.localScale, s => star.localScale = s, Vector3.One, StarPulseSeconds).SetTarget(star);
+        if (star != null) FeelTweens.ScaleOf(star, Vector3.One, StarPulseSeconds).SetRecyclable();
     }
 
     private static void ResetHintClock()
@@ -239,6 +239,6 @@ public partial class GameBoardManager
     {
         if (fill == null) return;
         Tweens.Kill(fill);
-        Tweens.To(() => fill.fillAmount, a => fill.fillAmount = a, amount, FillSeconds).SetTarget(fill);
+        Tweens.To(fill, static f => ((Image)f).fillAmount, static (f, a) => ((Image)f).fillAmount = a, amount, FillSeconds).SetRecyclable();
     }
 }
