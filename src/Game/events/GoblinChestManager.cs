@@ -235,7 +235,7 @@ public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>
         {
             // Also when the key's level was reached meanwhile: the menu came too late to count it.
             TrackKeyHuntFinishEvent(0);
-            ToggleDisappearedPanel(true);
+            MenuPopupTurn.WhenFree(this, DisappearedPanel, () => ToggleDisappearedPanel(true));
         }
         else if (Level < GoblinChestKeyLevel)
         {
@@ -243,19 +243,27 @@ public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>
         }
         else
         {
-            IsGoblinChestActive = false;
-            PlayerPrefs.SetInt(PrefKeys.IsGoblinChestActive, 0);
-            ToggleOpenPanel(true);
+            // The hunt stays stored as running until its panel is up, so a menu left before its
+            // turn came does not lose the won chest.
+            MenuPopupTurn.WhenFree(this, OpenPanel, ShowWonChest);
         }
     }
 
-    // The new key and renewal levels stay in memory until the player takes the offer.
+    private void ShowWonChest()
+    {
+        IsGoblinChestActive = false;
+        PlayerPrefs.SetInt(PrefKeys.IsGoblinChestActive, 0);
+        ToggleOpenPanel(true);
+    }
+
+    // The new key and renewal levels stay in memory until the player takes the offer. Its panel
+    // waits its turn behind the other popups that open on arriving at the menu.
     private void Offer()
     {
         GoblinChestKeyLevel = Level + Config.GoblinChestLevelsLength;
         GoblinChestKeyRenewLevel = GoblinChestKeyLevel + Config.GoblinChestKeyCooldownLevels;
         UpdateStartPanel();
-        ToggleStartPanel(true);
+        MenuPopupTurn.WhenFree(this, StartPanel, () => ToggleStartPanel(true));
     }
 
     private void ReadStartTime()

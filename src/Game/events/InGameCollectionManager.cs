@@ -106,15 +106,22 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         UpdateCollectiblesCount(-1);
         UpdateCollectiblesMultiplier(0);
         if (CollectiblesMultiplier > 1) StartMultiplierTimer();
+        bool complete = CollectiblesCount >= CollectionRules.Maximum;
+        if (!PopupDisplayedOnStart || (complete && !PopupDisplayedOnComplete))
+            MenuPopupTurn.WhenFree(this, InGameCollectionProgressPanel, () => ToggleProgressPanel(true));
+    }
+
+    // Whenever the panel is seen it counts as the window's first showing, and with a full bar as
+    // the full bar's, however it was opened: a queued popup may never have had its turn.
+    private void MarkPanelSeen()
+    {
         if (!PopupDisplayedOnStart)
         {
-            ToggleProgressPanel(true);
             PopupDisplayedOnStart = true;
             PlayerPrefs.SetInt(PrefKeys.PopupDisplayedOnStart, 1);
         }
         if (CollectiblesCount >= CollectionRules.Maximum && !PopupDisplayedOnComplete)
         {
-            ToggleProgressPanel(true);
             PopupDisplayedOnComplete = true;
             PlayerPrefs.SetInt(PrefKeys.PopupDisplayedOnComplete, 1);
         }
@@ -129,6 +136,7 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
     {
         Background?.SetActive(IsActive);
         InGameCollectionProgressPanel?.SetActive(IsActive);
+        if (IsActive && IsRunning) MarkPanelSeen();
     }
 
     public void OpenPanel() => ToggleProgressPanel(true);

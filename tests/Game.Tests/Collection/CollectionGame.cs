@@ -8,13 +8,13 @@ namespace Marblink.Game.Tests.Collection;
 
 /// <summary>
 /// The menu (or the game scene) on the headless host with the collection event switched on, over a
-/// save at level 25, a manual clock (Tuesday 22 December 2026, 10:00) and the scripted publisher.
+/// save at level 25 (the other live events off unless asked), a manual clock (Tuesday 22 December 2026, 10:00) and the scripted publisher.
 /// </summary>
 internal sealed class CollectionGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
-    public CollectionGame(Action<PreferenceStore>? save = null, Action<InGameCollectionConfig>? config = null, string scene = MenuScene.Name, int levelNumber = 24)
+    public CollectionGame(Action<PreferenceStore>? save = null, Action<InGameCollectionConfig>? config = null, string scene = MenuScene.Name, int levelNumber = 24, bool onlyThisEvent = true)
     {
         ABTestManager.ResetToDefaults();
         LevelGoal.DevelopmentLevelNumber = 0;
@@ -36,8 +36,17 @@ internal sealed class CollectionGame : IDisposable
         var c = new InGameCollectionConfig { InGameCollection = true };
         config?.Invoke(c);
         ABTestManager.InGameCollectionConfig = c;
+        if (onlyThisEvent)
+        {
+            // The other arrival popups would take their turn first and keep the panel waiting.
+            ABTestManager.EpisodeRaceConfig.EpisodeRace = false;
+            ABTestManager.GoblinConfig.GoblinChest = false;
+            ABTestManager.PiggyBankConfig.PiggyBank = false;
+        }
         Runtime.Scenes.LoadScene(scene);
         Host.StepFrames(3);
+        // Arrival popups take turns a few times a second; this lets the panel have its turn.
+        if (scene == MenuScene.Name) Host.StepSeconds(0.25f);
     }
 
     public ScriptedPublisherSdk Sdk { get; } = new();

@@ -113,6 +113,7 @@ public sealed class CollectionPlayTests
     {
         game.Runtime.Scenes.LoadScene(MenuScene.Name);
         game.Host.StepFrames(3);
+        game.Host.StepSeconds(0.25f);
         return game.Menu!;
     }
 
