@@ -22,6 +22,9 @@ public sealed class TextLayout
     public float Width { get; private set; }
     public float Height { get; private set; }
 
+    /// <summary>The text does not fit its box even at the smallest size allowed: it is cut or spills over.</summary>
+    public bool Overflows { get; private set; }
+
     /// <summary>Lays the text out again only if the text or the request changed since the last call.</summary>
     public void Update(string text, in TextLayoutRequest request, IGlyphAdvances glyphs)
     {
@@ -38,11 +41,13 @@ public sealed class TextLayout
         bool canFit = r.BoxWidth > 0f && r.BoxHeight > 0f;
         bool wrap = r.Wrap && r.BoxWidth > 0f;
         LayOut(text, size, r, wrap, glyphs);
-        if (!r.AutoShrink || !canFit || Fits(r)) return;
+        Overflows = canFit && !Fits(r);
+        if (!r.AutoShrink || !canFit || !Overflows) return;
 
         float low = Math.Clamp(r.MinFontSize, 0f, size), high = size;
         LayOut(text, low, r, wrap, glyphs);
-        if (!Fits(r)) return; // even the smallest size overflows: keep it, overflowing
+        Overflows = !Fits(r);
+        if (Overflows) return; // even the smallest size overflows: keep it, overflowing
         for (int step = 0; step < ShrinkSteps; step++)
         {
             float mid = (low + high) * 0.5f;

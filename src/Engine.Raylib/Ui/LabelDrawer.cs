@@ -31,6 +31,7 @@ internal sealed class LabelDrawer
     {
         public readonly RichText Text = new();
         public readonly TextLayout Layout = new();
+        public bool OverflowReported;
     }
 
     public LabelDrawer(UiBatch batch, FontSet fonts)
@@ -56,6 +57,7 @@ internal sealed class LabelDrawer
         cache.Text.Update(text);
         TextLayout layout = cache.Layout;
         layout.Update(cache.Text.Plain, request, _fonts);
+        if (layout.Overflows && !cache.OverflowReported) ReportOverflow(label, cache, r);
         GlyphTable glyphs = _fonts.For(label.bold);
 
         if (label.shadowColor.a > 0f)
@@ -67,6 +69,13 @@ internal sealed class LabelDrawer
                 DrawRun(label, cache, glyphs, r, m, OutlineDirections[i] * label.outlineWidth, outline, 0f);
         }
         DrawRun(label, cache, glyphs, r, m, Vector2.Zero, Tint(label.color, groupAlpha), groupAlpha);
+    }
+
+    // Once per label: a text cut or spilling out of its box is a layout fault worth finding in the log.
+    private static void ReportOverflow(TextLabel label, LabelCache cache, Rect r)
+    {
+        cache.OverflowReported = true;
+        Logging.Debug.LogWarning($"Text does not fit its box: {label.sceneObject.name} \"{cache.Text.Plain}\" in {r.width:0} x {r.height:0} at {label.minFontSize:0}");
     }
 
     /// <summary>One copy of the text; with a group alpha above 0 coloured parts of the text take their own colour.</summary>

@@ -65,4 +65,17 @@ public sealed class TextLayoutTests
         layout.Update("Moves!", Box(40f, 300f, 60f), glyphs);
         Assert.True(glyphs.Calls > afterFirst);
     }
+    [Theory]
+    [InlineData("Level complete", 1000f, 100f, true, false)]   // fits at once
+    [InlineData("Level complete", 200f, 100f, true, false)]    // fits once shrunk
+    [InlineData("Level complete", 30f, 15f, true, true)]       // a word too long even at the smallest size
+    [InlineData("Level complete", 200f, 60f, false, true)]     // no shrinking: two lines spill below
+    public void ATextThatCannotFitItsBoxIsReported(string text, float width, float height, bool shrink, bool overflows)
+    {
+        var layout = new TextLayout();
+
+        layout.Update(text, Box(40f, width, height, shrink: shrink, min: 10f), new HalfEm());
+
+        Assert.Equal(overflows, layout.Overflows);
+    }
 }
