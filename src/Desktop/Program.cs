@@ -117,6 +117,9 @@ public static class Program
             Title = GameApp.Title,
             BenchFrames = options.BenchFrames ?? 0,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
+            // The bars beside the portrait area: the game's own sky, deep in shadow.
+            BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
+            BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
         });
         // Opening the window is mostly waiting on the display and the graphics driver, so the game
         // is set up meanwhile on a worker; it touches no window and draws nothing until attached.

@@ -13,8 +13,11 @@ public sealed class WindowHostOptions
     public bool StartFullScreen { get; init; }
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Fills the window around the portrait game area.</summary>
+    /// <summary>Fills the window around the portrait game area (its top, fading to the bottom colour).</summary>
     public Color BorderColor { get; init; } = new(0.07f, 0.07f, 0.14f);
+
+    /// <summary>The border's colour at the bottom of the window; the top colour when not set.</summary>
+    public Color? BorderColorBottom { get; init; }
 
     /// <summary>When above 0: run this many measured frames unpaced, print their cost and quit.</summary>
     public int BenchFrames { get; init; }

@@ -23,9 +23,12 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiPass(fonts, _textures);
     }
 
-    public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Vector2 dpiScale)
+    public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Core.Color borderBottom, Vector2 dpiScale)
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
+        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
+        if (borderBottom != border)
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f), ColorConvert.ToRaylib(borderBottom, 1f));
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
