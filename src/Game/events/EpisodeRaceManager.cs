@@ -242,6 +242,7 @@ public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
             menu?.DoCoinAnimation(25, new System.Numerics.Vector2(540f, 960f), null);
             EconomyManager.Instance?.SetCoins(reward, 0f, CurrencyUsed.Non, "", PlacementType.EpisodeRace);
             menu?.UpdateCoinText();
+            EventSounds.Reward();
         }
         ToggleEndPanel(false);
     }

@@ -151,6 +151,7 @@ public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>
         TrackKeyHuntFinishEvent(1);
         ToggleOpenPanel(false);
         PlayChestOpeningHaptic();
+        EventSounds.Reward();
         ChestManager? chests = ChestManager.Instance;
         if (chests == null)
         {

@@ -148,6 +148,7 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
     {
         if (!FeatureApplies || PlayerPrefs.GetInt(PrefKeys.CollectiblesCount) < CollectionRules.Maximum) return;
         LockedOfferEndless.GrantContents(SelectedPrize);
+        EventSounds.Reward();
         ToggleProgressPanel(false);
         InGameCollectionIndicator?.SetActive(false);
         CancelInvoke(nameof(UpdateInGameCollectionTimer));

@@ -239,6 +239,7 @@ public sealed class LockedOfferEndless : Component, IEndlessShopOffer
 
     private void FinishClaim()
     {
+        EventSounds.Reward();
         UpdateOffer(true, true);
         (Manager ?? LockedOffersManager.Instance)?.CreateNewEndlessOffer();
     }
