@@ -14,6 +14,7 @@ public static class EndlessOffersScreen
 {
     public const string PanelName = "LockedOffersEndlessPanel", ColumnName = "EndlessOffersColumn";
     private static readonly Vector2 CardSize = new(900, 344);
+    private const float PanelTop = 222f, PitchY = 168f;
     private static readonly float[] ItemWidths = { 250, 170, 170, 170, 200, 200, 200 };
 
     /// <summary>Adds the column to the popup of a manager that LockedOffersScreen built.</summary>
@@ -21,7 +22,7 @@ public static class EndlessOffersScreen
     {
         Transform? card = manager.LockedOffersPanel?.transform.parent;
         if (card == null) return;
-        RectTransform panel = UiFactory.Stretched(card, PanelName).Stretch(0, 190, 0, 30);
+        RectTransform panel = UiFactory.Stretched(card, PanelName).Stretch(0, PanelTop, 0, 30);
         panel.sceneObject.SetActive(false);
         manager.LockedOffersEndlessPanel = panel.sceneObject;
         var backdrop = UiFactory.Stretched(panel.transform, "EndlessOffersBackdrop").Stretch(24, 0, 24, 0).sceneObject.AddComponent<Image>();
@@ -35,7 +36,12 @@ public static class EndlessOffersScreen
         // The ladder's cards and claims bar mean nothing to a column without end.
         manager.LockedOffersPanel?.SetActive(false);
         card.Find("LockedOffersSliderTrack")?.sceneObject.SetActive(false);
-        if (card.Find("LockedOffersPitch")?.sceneObject.GetComponent<TextLabel>() is TextLabel pitch) pitch.text = Localization.Get("Endless_Pitch");
+        if (card.Find("LockedOffersPitch")?.sceneObject.GetComponent<TextLabel>() is TextLabel pitch)
+        {
+            pitch.text = Localization.Get("Endless_Pitch");
+            // Clear of the title ribbon's lower edge, in the room the ladder's claims bar leaves.
+            pitch.rectTransform.anchoredPosition = new Vector2(0, PitchY);
+        }
         if (card.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>() is TextLabel title) title.text = Localization.Get("Endless_Title");
     }
 
