@@ -50,10 +50,8 @@ public sealed class WindowHost
     /// The runtime the window shows. Once both it and the window are there, the text measurer
     /// and the screenshot service are installed into it.
     /// </summary>
-    public static void T(string what) { if (Environment.GetEnvironmentVariable("STARTLOG") != null) Console.WriteLine($"T {what} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0}"); }
     public void Attach(Runtime runtime)
     {
-        T("attach");
         _runtime = runtime;
         if (IsOpen) InstallServices();
     }
@@ -86,7 +84,7 @@ public sealed class WindowHost
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(flags);
-        T("open"); Raylib.InitWindow(_options.Width, _options.Height, _options.Title); T("initwindow");
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
         IsOpen = true;
         // Escape is the game's back key, not a way out of the program.
@@ -96,7 +94,7 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(_appliedFps);
         if (_options.StartFullScreen) Raylib.ToggleBorderlessWindowed();
 
-        _fonts = new FontSet(fontLoading); T("fonts");
+        _fonts = new FontSet(fontLoading);
         _renderer = new FrameRenderer(_fonts);
         InstallServices();
     }
@@ -123,7 +121,6 @@ public sealed class WindowHost
             if (warmup == 0 && bench != null && bench.Count == 0) bench.Begin();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 
-            if (first) T("frame1 start");
             double workMs = RunFrame(runtime, dt, clock, start);
             double frameMs = clock.Elapsed.TotalMilliseconds - start;
 
@@ -146,14 +143,14 @@ public sealed class WindowHost
         _input.Poll(runtime.Input, Viewport);
         if (_input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
 
-        runtime.Step(dt); T("step");
+        runtime.Step(dt);
         Vector2 dpi = DpiScale();
         Raylib.BeginDrawing();
         _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
         _screenshots.CaptureIfRequested(Viewport, dpi);
         runtime.EndFrame();
-        double workMs = clock.Elapsed.TotalMilliseconds - start; T("drawn");
-        Raylib.EndDrawing(); T("presented");
+        double workMs = clock.Elapsed.TotalMilliseconds - start;
+        Raylib.EndDrawing();
         return workMs;
     }
 
