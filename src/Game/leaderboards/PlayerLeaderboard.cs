@@ -31,12 +31,15 @@ public sealed class PlayerLeaderboard : NavBarScreen
         }
     }
 
-    /// <summary>Row i of the page for rank p and star total s: players above show more stars, those below fewer.</summary>
+    /// <summary>
+    /// Row i of the page for rank p and star total s, best first: the players above rank ahead of
+    /// the player and show more stars, those below rank behind and show fewer.
+    /// </summary>
     public static (int Rank, int Level, string Name, string Code) Row(int i, int p, int s, IReadOnlyList<string> names)
     {
         string name = i < names.Count ? names[i] : "";
         if (i == PlayerRow) return (p, s, Localization.Get("AB_EPISODE_RACE_03"), "");
         int level = i < PlayerRow ? Math.Max(s + 14 - i, 0) : Math.Max(s - i - 1, 0);
-        return (p + 6 - i, level, name, BannerFlags.Random);
+        return (p - PlayerRow + i, level, name, BannerFlags.Random);
     }
 }

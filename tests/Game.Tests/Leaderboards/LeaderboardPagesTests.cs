@@ -9,11 +9,12 @@ namespace Marblink.Game.Tests.Leaderboards;
 public sealed class LeaderboardPagesTests
 {
     [Fact]
-    public void The_players_page_with_rank_500_lists_506_to_501_above_the_player_and_499_to_497_below()
+    public void The_players_page_with_rank_500_lists_494_to_499_above_the_player_and_501_to_503_below()
     {
         string[] names = Enumerable.Range(0, 11).Select(i => "N" + i).ToArray();
         var rows = Enumerable.Range(0, 10).Select(i => PlayerLeaderboard.Row(i, 500, 20, names)).ToList();
-        Assert.Equal(new[] { 506, 505, 504, 503, 502, 501, 500, 499, 498, 497 }, rows.Select(r => r.Rank));
+        // Best first: a better rank never shows fewer stars than a worse one.
+        Assert.Equal(new[] { 494, 495, 496, 497, 498, 499, 500, 501, 502, 503 }, rows.Select(r => r.Rank));
         Assert.Equal(new[] { 34, 33, 32, 31, 30, 29, 20, 12, 11, 10 }, rows.Select(r => r.Level));
         Assert.Equal("", rows[6].Code);
         Assert.All(rows.Where((_, i) => i != 6), r => Assert.Equal(BannerFlags.Random, r.Code));
@@ -58,7 +59,7 @@ public sealed class LeaderboardPagesTests
         game.Seconds(1f);
 
         PlayerLeaderboard page = SceneObject.FindObjectOfType<PlayerLeaderboard>()!;
-        Assert.Equal(new[] { 506, 505, 504, 503, 502, 501, 500, 499, 498, 497 }, page.RowsMade.Select(r => r.Rank));
+        Assert.Equal(new[] { 494, 495, 496, 497, 498, 499, 500, 501, 502, 503 }, page.RowsMade.Select(r => r.Rank));
         Assert.True(page.RowsMade[6].IsPlayer);
         Assert.Equal("You", page.RowsMade[6].nameText!.text);
         Assert.Equal(iap, page.RowsMade.Any(r => r.profilePic!.sprite != LeaderboardArt.Avatar));
