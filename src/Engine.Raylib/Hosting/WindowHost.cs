@@ -32,11 +32,13 @@ public sealed class WindowHost
 
     /// <summary>
     /// Takes over Raylib's log (and quiets the sound library) at once, so that audio opened on
-    /// another thread while the window opens already reports through the game's log.
+    /// another thread while the window opens already reports through the game's log. Before that
+    /// it starts the start-up compile record, so that as much as possible is compiled ahead.
     /// </summary>
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        StartupJitProfile.Begin(options.StartupProfileFolder, options.Title);
         RaylibLogBridge.Install();
         AlsaNoise.Silence();
     }
@@ -121,13 +123,13 @@ public sealed class WindowHost
             if (warmup == 0 && bench != null && bench.Count == 0) bench.Begin();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 
-            double workMs = RunFrame(runtime, dt, clock, start);
+            double workMs = RunFrame(runtime, dt, clock, start, reportPresent: first && _options.ExitAfterFirstFrame);
             double frameMs = clock.Elapsed.TotalMilliseconds - start;
 
             if (first)
             {
                 first = false;
-                if (_options.ExitAfterFirstFrame) { ReportFirstFrame(); QuitRequested = true; }
+                if (_options.ExitAfterFirstFrame) QuitRequested = true;
             }
             if (bench == null) continue;
             if (warmup > 0) { warmup--; continue; }
@@ -136,8 +138,14 @@ public sealed class WindowHost
         }
     }
 
-    /// <summary>One frame: input, the game's update, drawing, end of frame, present. Returns the time before presenting.</summary>
-    private double RunFrame(Runtime runtime, float dt, Stopwatch clock, double start)
+    /// <summary>
+    /// One frame: input, the game's update, drawing, present, then the end of the frame (routines
+    /// waiting for it, destroyed objects, a scene load, saving preferences). The end comes after
+    /// the present: none of it shows before the next frame, and the picture need not wait for it
+    /// (the very first frame would otherwise wait for the splash to be built). Returns the
+    /// frame's time without the present.
+    /// </summary>
+    private double RunFrame(Runtime runtime, float dt, Stopwatch clock, double start, bool reportPresent)
     {
         UpdateViewport();
         _input.Poll(runtime.Input, Viewport);
@@ -148,10 +156,12 @@ public sealed class WindowHost
         Raylib.BeginDrawing();
         _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
         _screenshots.CaptureIfRequested(Viewport, dpi);
-        runtime.EndFrame();
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
-        return workMs;
+        if (reportPresent) ReportFirstFrame();
+        double endStart = clock.Elapsed.TotalMilliseconds;
+        runtime.EndFrame();
+        return workMs + (clock.Elapsed.TotalMilliseconds - endStart);
     }
 
     // The game may ask for another pace at any time (30 on weaker devices); benchmarks run unpaced.

@@ -27,4 +27,10 @@ public sealed class WindowHostOptions
 
     /// <summary>Print "first-frame-ms: N" once the first frame is on screen, then quit.</summary>
     public bool ExitAfterFirstFrame { get; init; }
+
+    /// <summary>
+    /// Where the record of the methods compiled at start-up is kept (it lets the next start compile
+    /// them ahead); the user's cache folder for the title when not set.
+    /// </summary>
+    public string? StartupProfileFolder { get; init; }
 }
