@@ -29,17 +29,13 @@ public static class LoopAutomation
         LevelGoal? goal = LevelGoal.Instance;
         if (state != null && goal != null)
         {
-            if (command.Args[0] == "win")
-            {
-                LevelData d = goal.levelData;
-                d.r_Balls = d.g_Balls = d.b_Balls = d.y_Balls = d.p_Balls = d.Any_Balls = d.Boxes = 0;
-                state.SetGameState(GameState.LevelComplete);
-            }
-            else
-            {
-                goal.levelData.moves = 0;
-                state.SetGameState(GameState.LevelFailed);
-            }
+            bool win = command.Args[0] == "win";
+            LevelData d = goal.levelData;
+            if (win) d.r_Balls = d.g_Balls = d.b_Balls = d.y_Balls = d.p_Balls = d.Any_Balls = d.Boxes = 0;
+            else d.moves = 0;
+            // The top bar shows the counts that end the level, as after a real last move.
+            goal.UpdateGoaldsText();
+            state.SetGameState(win ? GameState.LevelComplete : GameState.LevelFailed);
         }
         yield break;
     }
