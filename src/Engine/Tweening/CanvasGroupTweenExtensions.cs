@@ -6,5 +6,5 @@ namespace Tesmora.Engine.Tweening;
 public static class CanvasGroupTweenExtensions
 {
     public static Tweener<float> DOFade(this CanvasGroup group, float endAlpha, float duration)
-        => Tweens.To(() => group.alpha, a => group.alpha = a, endAlpha, duration).SetTarget(group);
+        => Tweens.To(group, static o => ((CanvasGroup)o).alpha, static (o, a) => ((CanvasGroup)o).alpha = a, endAlpha, duration);
 }

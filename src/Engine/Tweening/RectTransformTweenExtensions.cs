@@ -7,14 +7,14 @@ namespace Tesmora.Engine.Tweening;
 public static class RectTransformTweenExtensions
 {
     public static Tweener<Vector2> DOAnchorPos(this RectTransform rect, Vector2 end, float duration)
-        => Tweens.To(() => rect.anchoredPosition, p => rect.anchoredPosition = p, end, duration).SetTarget(rect);
+        => Tweens.To(rect, static o => ((RectTransform)o).anchoredPosition, static (o, p) => ((RectTransform)o).anchoredPosition = p, end, duration);
 
     public static Tweener<float> DOAnchorPosX(this RectTransform rect, float end, float duration)
-        => Tweens.To(() => rect.anchoredPosition.X, x => rect.anchoredPosition = rect.anchoredPosition with { X = x }, end, duration).SetTarget(rect);
+        => Tweens.To(rect, static o => ((RectTransform)o).anchoredPosition.X, static (o, x) => ((RectTransform)o).anchoredPosition = ((RectTransform)o).anchoredPosition with { X = x }, end, duration);
 
     public static Tweener<float> DOAnchorPosY(this RectTransform rect, float end, float duration)
-        => Tweens.To(() => rect.anchoredPosition.Y, y => rect.anchoredPosition = rect.anchoredPosition with { Y = y }, end, duration).SetTarget(rect);
+        => Tweens.To(rect, static o => ((RectTransform)o).anchoredPosition.Y, static (o, y) => ((RectTransform)o).anchoredPosition = ((RectTransform)o).anchoredPosition with { Y = y }, end, duration);
 
     public static Tweener<Vector2> DOSizeDelta(this RectTransform rect, Vector2 end, float duration)
-        => Tweens.To(() => rect.sizeDelta, s => rect.sizeDelta = s, end, duration).SetTarget(rect);
+        => Tweens.To(rect, static o => ((RectTransform)o).sizeDelta, static (o, s) => ((RectTransform)o).sizeDelta = s, end, duration);
 }

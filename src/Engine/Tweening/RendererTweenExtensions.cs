@@ -10,16 +10,16 @@ namespace Tesmora.Engine.Tweening;
 public static class RendererTweenExtensions
 {
     public static Tweener<float> DOFade(this SpriteRenderer sprite, float endAlpha, float duration)
-        => Tweens.To(() => sprite.color.a, a => sprite.color = sprite.color.WithAlpha(a), endAlpha, duration).SetTarget(sprite);
+        => Tweens.To(sprite, static o => ((SpriteRenderer)o).color.a, static (o, a) => ((SpriteRenderer)o).color = ((SpriteRenderer)o).color.WithAlpha(a), endAlpha, duration);
 
     public static Tweener<Color> DOColor(this SpriteRenderer sprite, Color end, float duration)
-        => Tweens.To(() => sprite.color, c => sprite.color = c, end, duration).SetTarget(sprite);
+        => Tweens.To(sprite, static o => ((SpriteRenderer)o).color, static (o, c) => ((SpriteRenderer)o).color = c, end, duration);
 
     public static Tweener<Color> DOColor(this Material material, Color end, float duration)
-        => Tweens.To(() => material.color, c => material.color = c, end, duration).SetTarget(material);
+        => Tweens.To(material, static o => ((Material)o).color, static (o, c) => ((Material)o).color = c, end, duration);
 
     public static Tweener<float> DOFade(this Material material, float endAlpha, float duration)
-        => Tweens.To(() => material.color.a, a => material.color = material.color.WithAlpha(a), endAlpha, duration).SetTarget(material);
+        => Tweens.To(material, static o => ((Material)o).color.a, static (o, a) => ((Material)o).color = ((Material)o).color.WithAlpha(a), endAlpha, duration);
 
     /// <summary>Kills the material's tweens; returns how many.</summary>
     public static int DOKill(this Material material, bool complete = false) => Tweens.Kill(material, complete);
