@@ -15,6 +15,8 @@ public static class SlotTemplates
 
     public static readonly Color PlayerPlate = Palette.PrimaryButton;
     public static readonly Color OtherPlate = Palette.CardShade;
+    // The soft round ends of a generated row: a sheen of the row's own colour, not a disc of another.
+    private static readonly Color EndCap = Color.White.WithAlpha(0.4f);
 
     /// <summary>Player's plate by band of fifty ranks on the classic board.</summary>
     public static readonly List<Color> BandColours = new()
@@ -37,8 +39,8 @@ public static class SlotTemplates
         (SceneObject o, Image plate) = Row("WorldSlot");
         var slot = o.AddComponent<LeaderboardPlayerSlot>();
         Fill(slot, o.transform);
-        Image shadeLeft = Piece(o.transform, "Fond0", new Vector2(0f, 0.5f), new Vector2(Height, Height - 10), new Vector2(Height * 0.5f + 4, 0), Palette.Lighter(Palette.BackgroundBottom, 0.75f));
-        Image shadeRight = Piece(o.transform, "Fond1", new Vector2(1f, 0.5f), new Vector2(Height, Height - 10), new Vector2(-Height * 0.5f - 4, 0), Palette.Lighter(Palette.BackgroundBottom, 0.75f));
+        Image shadeLeft = Piece(o.transform, "Fond0", new Vector2(0f, 0.5f), new Vector2(Height, Height - 10), new Vector2(Height * 0.5f + 4, 0), EndCap);
+        Image shadeRight = Piece(o.transform, "Fond1", new Vector2(1f, 0.5f), new Vector2(Height, Height - 10), new Vector2(-Height * 0.5f - 4, 0), EndCap);
         shadeLeft.sceneObject.SetActive(false);
         shadeRight.sceneObject.SetActive(false);
         shadeLeft.transform.SetSiblingIndex(1);
