@@ -7,13 +7,21 @@ namespace Tesmora.Engine.RaylibHost;
 /// <summary>
 /// Saves the game's area of the next drawn frame as PNG files. The picture is read back from the
 /// screen before the frame is presented; a file that cannot be written is reported and counted
-/// as done, so a script waiting for it never hangs.
+/// as done, so a script waiting for it never hangs, and the script learns of it afterwards.
 /// </summary>
 internal sealed class ScreenshotService : IScreenshotService
 {
     private readonly List<string> _pending = new();
+    private string? _failure;
 
     public bool AllWritten => _pending.Count == 0;
+
+    public string? TakeFailure()
+    {
+        string? failure = _failure;
+        _failure = null;
+        return failure;
+    }
 
     public void RequestScreenshot(string path)
     {
@@ -34,18 +42,24 @@ internal sealed class ScreenshotService : IScreenshotService
         _pending.Clear();
     }
 
-    private static void Write(Image image, string path)
+    private void Write(Image image, string path)
     {
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if ((bool)Raylib.ExportImage(image, path)) Debug.Log($"Screenshot saved to {path}");
-            else Debug.LogError($"Screenshot could not be written to {path}");
+            else Failed($"Screenshot could not be written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"Screenshot could not be written to {path}: {e.Message}");
+            Failed($"Screenshot could not be written to {path}: {e.Message}");
         }
+    }
+
+    private void Failed(string message)
+    {
+        Debug.LogError(message);
+        _failure ??= message;
     }
 }

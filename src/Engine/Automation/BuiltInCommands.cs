@@ -143,5 +143,7 @@ internal static class BuiltInCommands
         IScreenshotService shots = runtime.Services.Get<IScreenshotService>() ?? throw new ScriptError("screenshots need the window (not available with --headless)");
         shots.RequestScreenshot(Path.GetFullPath(path));
         while (!shots.AllWritten) yield return null;
+        // A picture that was not saved fails the script rather than passing unseen.
+        if (shots.TakeFailure() is string failure) throw new ScriptError(failure);
     }
 }

@@ -7,4 +7,7 @@ public interface IScreenshotService
 
     /// <summary>True once every requested screenshot has been written.</summary>
     bool AllWritten { get; }
+
+    /// <summary>Why the last screenshots could not be written, once (then null again); null when they were.</summary>
+    string? TakeFailure() => null;
 }
