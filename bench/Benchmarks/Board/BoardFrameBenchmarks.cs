@@ -63,6 +63,9 @@ public class BoardFrameBenchmarks
         _runtime.Frame(Frame);
     }
 
+    /// <summary>The finger stays down on the first ball of the chain (not a benchmark: for the profiling loop).</summary>
+    public void HoldFrame() => _runtime.Frame(Frame);
+
     /// <summary>Columns of one colour each, so the two bottom-left balls are always a pair; no refill ever happens.</summary>
     private static string NineByNine()
     {

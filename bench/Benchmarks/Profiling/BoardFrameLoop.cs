@@ -6,19 +6,21 @@ namespace Marblink.Benchmarks.Profiling;
 /// Runs the board frame benchmark's frames in a plain loop for a given time, for a sampling
 /// profiler to attach to (perf with DOTNET_PerfMapEnabled=1, or dotnet-trace), and prints the
 /// mean frame time and bytes allocated per frame.
-/// Run: dotnet bench/Benchmarks/bin/Release/net10.0/Marblink.Benchmarks.dll profile-board drag 20 [light] [allocs]
+/// Run: dotnet bench/Benchmarks/bin/Release/net10.0/Marblink.Benchmarks.dll profile-board idle|drag|hold 20 [light] [allocs]
+/// ("hold" keeps the finger still on a linked ball).
 /// </summary>
 public static class BoardFrameLoop
 {
     public static void Run(string[] args)
     {
-        bool drag = args.Length > 1 && args[1] == "drag";
+        string mode = args.Length > 1 ? args[1] : "idle";
+        bool drag = mode == "drag", hold = mode == "hold";
         double seconds = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10;
         // "light" plays the still ball look, to tell the wobble's share of a frame from the rest.
         if (args.Contains("light")) ABTestManager.GlobalConfig.LessPart = true;
         var bench = new Board.BoardFrameBenchmarks();
-        if (drag) bench.SetupWithFingerDown(); else bench.Setup();
-        Action frame = drag ? bench.DragFrame : bench.IdleFrame;
+        if (drag || hold) bench.SetupWithFingerDown(); else bench.Setup();
+        Action frame = drag ? bench.DragFrame : hold ? bench.HoldFrame : bench.IdleFrame;
         Tesmora.Engine.Core.ObjectRegistry objects = Tesmora.Engine.Hosting.Runtime.Current!.Objects;
         Console.WriteLine($"scene: {objects.ObjectCount} objects");
         for (int block = 0; block < 10; block++)
@@ -44,7 +46,7 @@ public static class BoardFrameLoop
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double cpu = ThreadCpuClock.Seconds() - cpuBefore;
-        Console.WriteLine($"{(drag ? "drag" : "idle")}{(ABTestManager.GlobalConfig.LessPart ? " light" : "")}: {watch.Elapsed.TotalMilliseconds * 1000 / frames:F2} us/frame ({cpu * 1e6 / frames:F2} us of CPU), {(double)bytes / frames:F1} B/frame over {frames} frames");
+        Console.WriteLine($"{mode}{(ABTestManager.GlobalConfig.LessPart ? " light" : "")}: {watch.Elapsed.TotalMilliseconds * 1000 / frames:F2} us/frame ({cpu * 1e6 / frames:F2} us of CPU), {(double)bytes / frames:F1} B/frame over {frames} frames");
         sampler?.Print();
         bench.Cleanup();
     }
