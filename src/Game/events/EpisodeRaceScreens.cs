@@ -12,6 +12,7 @@ namespace Marblink;
 public static class EpisodeRaceScreens
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float TrophySize = 420f;
     /// <summary>The race's colour: the ribbons and the contestants' bars.</summary>
     public static readonly Color RaceColour = Color.FromHex("#FF8A3D");
     private static readonly Color Track = Color.FromHex("#DCD9F0");
@@ -115,12 +116,13 @@ public static class EpisodeRaceScreens
         Image card = Card(layer, "EpisodeRaceEndPanel", Localization.Get("Race_Title"), new Vector2(880, 1180), () => m.ToggleEndPanel(false));
         m.EndPanel = card.sceneObject;
         SceneObject rays = DailyGlow.Create(card.transform, "EpisodeRaceFirstPrizeRays", 760f, new Color(1f, 0.85f, 0.3f, 0.85f)).sceneObject;
-        rays.GetComponent<RectTransform>()!.Anchor(new Vector2(0.5f, 0.32f), new Vector2(760, 760));
+        EventGlow.CentreBehind(rays.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.32f), TrophySize);
         rays.SetActive(false);
         m.TweakOptimizationFirstPrizeEffects.Add(rays);
         // A soft glow in the trophy's own metal, behind every trophy.
         m.TrophyHalo = TopBar.Icon(card.transform, "EpisodeRaceTrophyHalo", SagaArt.Halo, new Vector2(0.5f, 0.32f), 560);
-        m.TrophyIcon = TopBar.Icon(card.transform, "EpisodeRaceTrophy", EpisodeRaceArt.Trophy(0), new Vector2(0.5f, 0.32f), 420);
+        EventGlow.CentreBehind(m.TrophyHalo.rectTransform, new Vector2(0.5f, 0.32f), TrophySize);
+        m.TrophyIcon = TopBar.Icon(card.transform, "EpisodeRaceTrophy", EpisodeRaceArt.Trophy(0), new Vector2(0.5f, 0.32f), TrophySize);
         m.TrophyText = UiFactory.Label(m.TrophyIcon.transform, "EpisodeRaceTrophyPlace", "1", 110f, Palette.TextLight, Centre, new Vector2(160, 140), new Vector2(0, -60));
         m.TrophyText.outlineWidth = 5f;
         m.DescriptionText = PopupBuilder.Body(card.transform, "EpisodeRaceEndDescription", "", 0.575f, 760f, 48f);

@@ -66,7 +66,7 @@ public static class KeyHuntScreens
     {
         Image card = Card(layer, "KeyHuntStartPanel", Localization.Get("KeyHunt_Title"), new Vector2(860, 1160), () => m.ToggleStartPanel(false));
         m.StartPanel = card.sceneObject;
-        DailyGlow.Create(card.transform, "KeyHuntStartRays", 620f, new Color(1f, 0.85f, 0.35f, 0.75f)).rectTransform.Anchor(new Vector2(0.5f, 0.34f), new Vector2(620, 620));
+        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "KeyHuntStartRays", 620f, new Color(1f, 0.85f, 0.35f, 0.75f)).rectTransform, new Vector2(0.5f, 0.34f), 400);
         Image key = TopBar.Icon(card.transform, "KeyHuntStartKey", KeyHuntArt.Key, new Vector2(0.5f, 0.34f), 400);
         key.transform.localEulerAngles = new Vector3(0f, 0f, -30f);
         KeyHuntArt.AddGlint(key.transform, 0.7f);
@@ -84,7 +84,7 @@ public static class KeyHuntScreens
         // No close button: the only way on is to open the chest the player has won.
         Image card = Card(layer, "KeyHuntOpenPanel", Localization.Get("KeyHunt_Open_Title"), new Vector2(860, 1120), null);
         m.OpenPanel = card.sceneObject;
-        DailyGlow.Create(card.transform, "KeyHuntOpenRays", 700f, new Color(1f, 0.85f, 0.35f, 0.8f)).rectTransform.Anchor(new Vector2(0.5f, 0.4f), new Vector2(700, 700));
+        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "KeyHuntOpenRays", 700f, new Color(1f, 0.85f, 0.35f, 0.8f)).rectTransform, new Vector2(0.5f, 0.4f), 440);
         RectTransform chest = UiFactory.Node(card.transform, "KeyHuntOpenChest", new Vector2(0.5f, 0.4f), new Vector2(440, 440));
         TopBar.Icon(chest.transform, "Chest", ChestIcons.Goblin, Centre, 440);
         chest.sceneObject.AddComponent<ChestWobble>();
