@@ -7,7 +7,7 @@ namespace Marblink.Benchmarks.Profiling;
 /// profiler to attach to (perf with DOTNET_PerfMapEnabled=1, or dotnet-trace), and prints the
 /// mean frame time and bytes allocated per frame.
 /// Run: dotnet bench/Benchmarks/bin/Release/net10.0/Marblink.Benchmarks.dll profile-board idle|drag|hold 20 [light] [allocs]
-/// ("hold" keeps the finger still on a linked ball).
+/// [revamp] ("hold" keeps the finger still on a linked ball).
 /// </summary>
 public static class BoardFrameLoop
 {
@@ -18,6 +18,8 @@ public static class BoardFrameLoop
         double seconds = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10;
         // "light" plays the still ball look, to tell the wobble's share of a frame from the rest.
         if (args.Contains("light")) ABTestManager.GlobalConfig.LessPart = true;
+        // "revamp" plays the current sound set (a link sound per ball) instead of the legacy one.
+        if (args.Contains("revamp")) ABTestManager.GlobalConfig.AudioRevamp = true;
         var bench = new Board.BoardFrameBenchmarks();
         if (drag || hold) bench.SetupWithFingerDown(); else bench.Setup();
         Action frame = drag ? bench.DragFrame : hold ? bench.HoldFrame : bench.IdleFrame;
@@ -30,6 +32,7 @@ public static class BoardFrameLoop
             Console.WriteLine($"warm-up block {block}: {w.Elapsed.TotalMilliseconds * 1000 / 200:F2} us/frame");
         }
 
+        Console.WriteLine($"sound effects {(AudioManager.Instance?.AreEffectsLoaded == true ? "loaded" : "not loaded (the frames play no sound)")}");
         using var sampler = args.Contains("allocs") ? new AllocationSampler() : null;
         sampler?.Begin();
         double cpuBefore = ThreadCpuClock.Seconds();
