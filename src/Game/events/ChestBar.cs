@@ -108,7 +108,7 @@ public static class ChestBar
         button.AddListener(onClick);
         rt.sceneObject.AddComponent<ChestWobble>();
         rt.sceneObject.AddComponent<Clicking>().haveHaptic = true;
-        UiFactory.Label(rt.transform, "ChestTap", Localization.Get("Chest_Tap"), 60f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(700, 100), new Vector2(0, 40)).raycastTarget = false;
+        UiFactory.Label(rt.transform, ChestManager.TapHintName, Localization.Get("Chest_Tap"), 60f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(700, 100), new Vector2(0, 40)).raycastTarget = false;
         rt.sceneObject.SetActive(false);
         return button;
     }

@@ -25,6 +25,9 @@ public sealed class ChestManager : SingletonMB<ChestManager>
     /// <summary>The video offer of the current opening was shown.</summary>
     public bool didShow2x;
 
+    /// <summary>The "Tap to open!" line under the waiting chest.</summary>
+    public const string TapHintName = "ChestTap";
+
     public Transform? ChestsParent;
     public SceneObject? chestButtonParent, chestButton;
     public SceneObject? openChestButton, openChestEff;
@@ -95,12 +98,15 @@ public sealed class ChestManager : SingletonMB<ChestManager>
         chestGoblin?.SetActive(false);
         chestLayer?.SetActive(true);
         chestImage?.SetActive(true);
+        ShowTapHint(true);
         ShowCoins();
         UpdateValues();
         chestButton?.SetActive(false);
         openChestEff?.SetActive(false);
         openChestButton?.SetActive(false);
     }
+
+    private void ShowTapHint(bool on) => chestImage?.transform.Find(TapHintName)?.sceneObject.SetActive(on);
 
     /// <summary>The level chest tapped: it bursts open into its cards.</summary>
     public void StartOpenEffect()
@@ -134,6 +140,8 @@ public sealed class ChestManager : SingletonMB<ChestManager>
             openRVButton?.SetActive(true);
             exitButton?.SetActive(true);
             chestImage?.SetActive(true);
+            // The opened chest stays on show beside the video offer; its "tap" hint would read as a free second opening.
+            ShowTapHint(false);
             ResetValues();
             return;
         }

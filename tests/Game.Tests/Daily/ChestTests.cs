@@ -70,10 +70,13 @@ public sealed class ChestTests
     {
         using var menu = new RewardMenu(RewardMenu.Save(25, chests: 1));
         menu.Seconds(0.2f);
+        Assert.True(TapHint(menu).activeInHierarchy);
         menu.Click("ChestImage");
         menu.Seconds(4.1f);
         Assert.True(menu.Game.IsOpen(menu.Chests.openRVButton));
         Assert.Empty(ShownCards(menu));
+        // The opened chest stays beside the video offer, without promising a free tap.
+        Assert.False(TapHint(menu).activeInHierarchy);
 
         menu.Click("ChestVideoButton");
         menu.Seconds(3f);
@@ -220,4 +223,7 @@ public sealed class ChestTests
 
     private static string[] ShownCards(RewardMenu menu)
         => menu.Chests.cards.Where(c => c != null && c.activeInHierarchy).Select(c => c!.name).OrderBy(n => n).ToArray();
+
+    private static Tesmora.Engine.Core.SceneObject TapHint(RewardMenu menu)
+        => menu.Chests.chestImage!.transform.Find(ChestManager.TapHintName)!.sceneObject;
 }
