@@ -75,11 +75,18 @@ public sealed partial class PlayerInfo : SingletonMB<PlayerInfo>
         }
     }
 
+    /// <summary>
+    /// The region's three-letter code, or none for the invariant region ("IV"), which is all a
+    /// build without culture data ever reports and which names no country.
+    /// </summary>
+    public static string RegionCode(RegionInfo region)
+        => region.TwoLetterISORegionName == "IV" ? "" : region.ThreeLetterISORegionName.ToUpperInvariant();
+
     private static string DeviceRegion()
     {
         try
         {
-            return RegionInfo.CurrentRegion.ThreeLetterISORegionName;
+            return RegionCode(RegionInfo.CurrentRegion);
         }
         catch (Exception e) when (e is ArgumentException or CultureNotFoundException or PlatformNotSupportedException)
         {

@@ -72,5 +72,11 @@ public sealed class LeaderboardPagesTests
         Assert.Equal(2, teams.Page);
         Assert.False(teams.worldPage!.activeSelf);
         Assert.Equal("4741", teams.WorldRowsMade[9].levelText!.text);
+        // The tests run without culture data, as the game does: the region is the invariant one.
+        Assert.Equal("My country", teams.textCountryButton!.text);
     }
+
+    [Fact]
+    public void The_invariant_region_names_no_country()
+        => Assert.Equal("", PlayerInfo.RegionCode(System.Globalization.RegionInfo.CurrentRegion));
 }
