@@ -15,10 +15,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Samples per refill of a music stream: large enough to ride out a slow frame.</summary>
     private const int StreamBufferFrames = 8192;
     private const int MaxVoicesPerSound = 12;
+    private const int MaxSpareVoices = 64;
 
     private readonly List<RaylibSound> _sounds = new();
     private readonly Dictionary<int, RaylibVoice> _voices = new();
     private readonly List<int> _finished = new();
+    private readonly Stack<RaylibVoice> _spareVoices = new();
     private readonly Func<Sound, bool> _inUse;
     private int _lastVoice;
     private bool _initialized;
@@ -74,7 +76,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Stop(VoiceHandle voice)
     {
         if (!_voices.Remove(voice.Id, out var v)) return;
-        v.End();
+        Retire(v);
     }
 
     public bool IsPlaying(VoiceHandle voice) => _voices.TryGetValue(voice.Id, out var v) && v.IsSounding;
@@ -96,7 +98,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         for (int i = 0; i < _finished.Count; i++)
         {
-            if (_voices.Remove(_finished[i], out var v)) v.End();
+            if (_voices.Remove(_finished[i], out var v)) Retire(v);
         }
         _finished.Clear();
     }
@@ -106,6 +108,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         foreach (var voice in _voices.Values) voice.End();
         _voices.Clear();
+        _spareVoices.Clear();
         foreach (var sound in _sounds) sound.Unload();
         _sounds.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
@@ -128,7 +131,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             StealOldestVoiceOf(sound);
             alias = sound.TakeFreeAlias(MaxVoicesPerSound, _inUse);
         }
-        return alias == null ? null : RaylibVoice.ForSound(sound, alias.Value);
+        if (alias == null) return null;
+        if (_spareVoices.Count == 0) return RaylibVoice.ForSound(sound, alias.Value);
+        RaylibVoice voice = _spareVoices.Pop();
+        voice.ReuseForSound(sound, alias.Value);
+        return voice;
+    }
+
+    /// <summary>Ends a voice that has left the playing set; an ended sound voice is kept for a later sound.</summary>
+    private void Retire(RaylibVoice voice)
+    {
+        voice.End();
+        if (!voice.IsStream && _spareVoices.Count < MaxSpareVoices) _spareVoices.Push(voice);
     }
 
     private RaylibVoice? StartLoop(RaylibSound sound)
@@ -149,6 +163,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         int oldest = int.MaxValue;
         foreach (var (id, voice) in _voices)
             if (voice.Owner == sound && !voice.IsStream && id < oldest) oldest = id;
-        if (oldest != int.MaxValue && _voices.Remove(oldest, out var v)) v.End();
+        if (oldest != int.MaxValue && _voices.Remove(oldest, out var v)) Retire(v);
     }
 }

@@ -2,10 +2,13 @@ using Raylib_cs;
 
 namespace Tesmora.Engine.RaylibHost;
 
-/// <summary>One playing voice on the Raylib device: an alias of a sound, or a looping music stream.</summary>
+/// <summary>
+/// One playing voice on the Raylib device: an alias of a sound, or a looping music stream. The
+/// device keeps ended sound voices and plays its next sounds on them, so sounds cost no garbage.
+/// </summary>
 internal sealed class RaylibVoice
 {
-    private readonly Sound _alias;
+    private Sound _alias;
     private readonly Music _music;
     private bool _ended;
 
@@ -21,8 +24,16 @@ internal sealed class RaylibVoice
 
     public static RaylibVoice ForStream(RaylibSound owner, Music music) => new(owner, default, music, true);
 
-    public RaylibSound Owner { get; }
+    public RaylibSound Owner { get; private set; }
     public bool IsStream { get; }
+
+    /// <summary>An ended sound voice (never a stream) made ready to play another alias.</summary>
+    public void ReuseForSound(RaylibSound owner, Sound alias)
+    {
+        Owner = owner;
+        _alias = alias;
+        _ended = false;
+    }
 
     public bool IsSounding => !_ended && (IsStream ? Raylib.IsMusicStreamPlaying(_music) : Raylib.IsSoundPlaying(_alias));
 
