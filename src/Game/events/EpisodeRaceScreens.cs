@@ -142,6 +142,9 @@ public static class EpisodeRaceScreens
         Image card = Card(layer, "EpisodeRaceLostPanel", Localization.Get("Race_Lost_Title"), new Vector2(820, 940), () => m.ToggleEndLostPanel(false));
         m.EndLostPanel = card.sceneObject;
         Image disc = PopupBuilder.Badge(card.transform, "EpisodeRaceLostPlace", Color.FromHex("#8C8FB8"), new Vector2(0.5f, 0.36f), 260f);
+        // A pewter medal rather than a flat grey disc: a bright rim around the place.
+        disc.outlineWidth = 12f;
+        disc.outlineColor = Color.FromHex("#E4E6F5");
         m.TrophyLostText = UiFactory.Label(disc.transform, "EpisodeRaceLostPlaceNumber", "5", 130f, Palette.TextLight, Centre, new Vector2(220, 200));
         m.TrophyLostText.outlineWidth = 5f;
         PopupBuilder.Body(card.transform, "EpisodeRaceLostText", Localization.Get("Race_Lost_Body"), 0.63f, 700f);
