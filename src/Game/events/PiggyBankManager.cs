@@ -109,21 +109,30 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
         PiggyBankIndicator?.SetActive(n >= Config.PiggyBankFeatureStartLevel && IsPiggyBankActive);
         if (n >= Config.PiggyBankFeatureStartLevel && !IsPiggyBankActive) MenuPopupTurn.WhenFree(this, UnlockPanel, () => ToggleUnlockPanel(true));
         if (!Config.PiggyBankTweakOptimization) return;
+        ShowScheduledPopups(n);
+    }
+
+    // The pop-ups keep their rhythm whether or not a bank runs, but only a running bank shows one:
+    // coins a video put in a bank not yet started would vanish when it starts, and a full bank
+    // already claimed would sell the same coins twice.
+    private void ShowScheduledPopups(int n)
+    {
         if (n >= PiggyBankRVPopupLevel && !IsFull)
         {
             PiggyBankRVPopupLevel += Config.PiggyBankRVPopupLevelsCooldown;
             PlayerPrefs.SetInt(PrefKeys.PiggyBankRVPopupLevel, PiggyBankRVPopupLevel);
-            MenuPopupTurn.WhenFree(this, ProgressPanel, () =>
-            {
-                IsRVPanel = true;
-                ToggleProgressPanel(true);
-            });
+            if (IsPiggyBankActive)
+                MenuPopupTurn.WhenFree(this, ProgressPanel, () =>
+                {
+                    IsRVPanel = true;
+                    ToggleProgressPanel(true);
+                });
         }
         if (n >= PiggyBankFullPopupLevel && IsFull)
         {
             PiggyBankFullPopupLevel += Config.PiggyBankFullPopupLevelsCooldown;
             PlayerPrefs.SetInt(PrefKeys.PiggyBankFullPopupLevel, PiggyBankFullPopupLevel);
-            MenuPopupTurn.WhenFree(this, ProgressPanel, () => ToggleProgressPanel(true));
+            if (IsPiggyBankActive) MenuPopupTurn.WhenFree(this, ProgressPanel, () => ToggleProgressPanel(true));
         }
     }
 

@@ -186,6 +186,31 @@ public sealed class MenuPiggyBankTests
         Assert.Equal(25, game.Prefs.GetInt(PrefKeys.PiggyBankRVPopupLevel));
     }
 
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(100, false)]
+    [InlineData(1000, true)]
+    [InlineData(1000, false)]
+    public void Only_a_running_bank_pops_up_but_the_schedule_moves_on_either_way(int balance, bool active)
+    {
+        using var game = new PiggyGame(29, coins: balance, active: active,
+            save: s => { s.SetInt(PrefKeys.PiggyBankRVPopupLevel, 15); s.SetInt(PrefKeys.PiggyBankFullPopupLevel, 15); });
+        if (!active)
+        {
+            // Declining the unlock panel leaves the menu clear: no panel for a bank that is not there.
+            Assert.True(game.IsShown("PiggyBankUnlockPanel"));
+            game.Runtime.Input.QueueKey(Tesmora.Engine.Input.Key.Escape);
+            game.Host.StepFrames(2);
+            game.Seconds(1f);
+            Assert.False(game.IsShown("PiggyBankUnlockPanel"));
+        }
+        Assert.Equal(active, game.Bank.ProgressPanel!.activeInHierarchy);
+        Assert.Equal(active && balance < 1000, game.Bank.IsRVPanel);
+        string moved = balance < 1000 ? PrefKeys.PiggyBankRVPopupLevel : PrefKeys.PiggyBankFullPopupLevel;
+        Assert.Equal(25, game.Prefs.GetInt(moved));
+        Assert.Equal(balance, game.Balance);
+    }
+
     [Fact]
     public void A_fresh_save_schedules_the_pop_ups_five_levels_after_the_start()
     {
