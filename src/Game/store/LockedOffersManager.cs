@@ -47,6 +47,7 @@ public sealed partial class LockedOffersManager : SingletonMB<LockedOffersManage
     public LockedOffer?[] Offers = new LockedOffer?[OFFERS_COUNT];
 
     private bool _endlessWarned;
+    private bool _popupDue;
 
     private static LockedOffersConfig Config => ABTestManager.LockedOffersConfig;
 
@@ -88,10 +89,19 @@ public sealed partial class LockedOffersManager : SingletonMB<LockedOffersManage
         if (running && PlayerLevel >= LockedOffersStartLevel) InvokeRepeating(nameof(UpdateTimer), 0f, 1f);
         if (ShouldOpenPopup())
         {
+            _popupDue = true;
             MenuPopupTurn.WhenFree(this, Background, () => ToggleLockedOffersPanel(true));
-            NextPopupLevel += Config.PopupCooldownLevels;
-            PlayerPrefs.SetInt(PrefKeys.NextPopupLevel, NextPopupLevel);
         }
+    }
+
+    // The next due level moves on once the player has seen the ladder, by itself or from the
+    // button; a ladder still waiting behind other popups when the menu closes stays due.
+    private void MarkPopupSeen()
+    {
+        if (!_popupDue) return;
+        _popupDue = false;
+        NextPopupLevel += Config.PopupCooldownLevels;
+        PlayerPrefs.SetInt(PrefKeys.NextPopupLevel, NextPopupLevel);
     }
 
     /// <summary>The event's dates hold now (start and end themselves excluded).</summary>
@@ -123,7 +133,9 @@ public sealed partial class LockedOffersManager : SingletonMB<LockedOffersManage
         bool endless = Config.LockedOffersTweakOptimization && LockedOffersEndlessPanel != null;
         if (endless) LockedOffersEndlessPanel!.SetActive(IsActive);
         else LockedOffersPanel?.SetActive(IsActive);
-        if (IsActive) ScrollToClaimed();
+        if (!IsActive) return;
+        ScrollToClaimed();
+        MarkPopupSeen();
     }
 
     public void OpenPanel() => ToggleLockedOffersPanel(true);

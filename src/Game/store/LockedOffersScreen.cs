@@ -21,6 +21,8 @@ public static class LockedOffersScreen
     private static readonly Color Purple = Palette.BallPurple;
     // Room above a card for its ribbon, which stands out over the card's top edge.
     private const float TopMargin = 40f;
+    // The header under the title ribbon (whose lower edge is at 140): the line, then the claims bar, then the cards.
+    private const float PitchY = 166f, TrackY = 240f, CardsTop = 310f;
 
     /// <summary>What each card gives: coins, all boosters, bombs, no-ads hours, infinite-lives hours; and its store product when paid.</summary>
     private static readonly (int Coins, int All, int Bombs, int NoAds, int Lives, string Product)[] Contents =
@@ -48,7 +50,7 @@ public static class LockedOffersScreen
         PopupBuilder.CloseButton(card.transform, manager.ClosePanel).sceneObject.name = CloseName;
         if (card.transform.Find("Ribbon")?.sceneObject.GetComponent<Image>() is Image ribbon) { ribbon.color = Purple; ribbon.gradientBottom = Palette.Darker(Purple, 0.2f); }
         BuildHeader(card.transform, manager);
-        RectTransform viewport = UiFactory.Stretched(card.transform, "LockedOffersPanel").Stretch(0, 300, 0, 30);
+        RectTransform viewport = UiFactory.Stretched(card.transform, "LockedOffersPanel").Stretch(0, CardsTop, 0, 30);
         manager.LockedOffersPanel = viewport.sceneObject;
         manager.ScrollViewport = viewport;
         viewport.sceneObject.AddComponent<RectMask>();
@@ -94,8 +96,8 @@ public static class LockedOffersScreen
 
     private static void BuildHeader(Transform card, LockedOffersManager manager)
     {
-        UiFactory.Label(card, "LockedOffersPitch", Localization.Get("LockedOffer_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(880, 60), new Vector2(0, 120));
-        Image track = UiFactory.Panel(card, "LockedOffersSliderTrack", new Vector2(0.5f, 0f), new Vector2(720, 40), new Vector2(0, 210), Palette.CardShade, 20f);
+        UiFactory.Label(card, "LockedOffersPitch", Localization.Get("LockedOffer_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(880, 60), new Vector2(0, PitchY));
+        Image track = UiFactory.Panel(card, "LockedOffersSliderTrack", new Vector2(0.5f, 0f), new Vector2(720, 40), new Vector2(0, TrackY), Palette.CardShade, 20f);
         track.outlineWidth = 3f;
         track.outlineColor = Palette.Darker(Palette.CardShade, 0.12f);
         var fill = UiFactory.Node(track.transform, "LockedOffersSlider", new Vector2(0.5f, 0.5f), new Vector2(712, 32)).sceneObject.AddComponent<Image>();

@@ -38,6 +38,36 @@ public sealed class LadderTests
         Assert.True(game.ButtonShown);
     }
 
+    [Fact]
+    public void A_ladder_still_waiting_its_turn_when_the_player_leaves_the_menu_stays_due()
+    {
+        using var game = new OffersGame(OffersGame.Save(26, startLevel: 27, nextPopup: 27));
+        Assert.True(MenuManager.Instance!.HasOpenPopup());
+        Assert.False(game.LadderOpen);
+
+        // Straight to a level without closing what is up: the ladder was never seen.
+        game.Runtime.Scenes.LoadScene(GameScene.Name);
+        game.Frames(3);
+        Assert.Equal(27, game.Prefs.GetInt(PrefKeys.NextPopupLevel));
+
+        game.Runtime.Scenes.LoadScene(MenuScene.Name);
+        game.Frames(3);
+        game.CloseThePopupsAhead(() => game.LadderOpen);
+        Assert.True(game.LadderOpen);
+        Assert.Equal(37, game.Prefs.GetInt(PrefKeys.NextPopupLevel));
+    }
+
+    [Fact]
+    public void Opening_the_waiting_ladder_from_its_button_counts_as_its_turn_once()
+    {
+        using var game = new OffersGame(OffersGame.Save(26, startLevel: 27, nextPopup: 27));
+        Assert.False(game.LadderOpen);
+        game.Ladder!.OpenPanel();
+        game.Ladder.ClosePanel();
+        game.Ladder.OpenPanel();
+        Assert.Equal(37, game.Prefs.GetInt(PrefKeys.NextPopupLevel));
+    }
+
     [Theory]
     [InlineData("2026-12-19 00:00")]
     [InlineData("2026-12-25 00:00")]
