@@ -65,7 +65,7 @@ public static class PiggyBankScreens
     {
         Image card = Card(layer, "PiggyBankUnlockPanel", Localization.Get("PB_Title"), new Vector2(820, 980), () => m.ToggleUnlockPanel(false));
         m.UnlockPanel = card.sceneObject;
-        DailyGlow.Create(card.transform, "PiggyBankUnlockRays", 560f, Pink.WithAlpha(0.45f)).rectTransform.Anchor(new Vector2(0.5f, 0.36f), new Vector2(560, 560));
+        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "PiggyBankUnlockRays", 560f, Pink.WithAlpha(0.45f)).rectTransform, new Vector2(0.5f, 0.36f), 380);
         TopBar.Icon(card.transform, "PiggyBankUnlockPig", PiggyBankArt.Pig(0), new Vector2(0.5f, 0.36f), 380);
         m.UnlockText = PopupBuilder.Body(card.transform, "PiggyBankUnlockText", "", 0.66f, 700f);
         UiFactory.Button(card.transform, "PiggyBankStartButton", Localization.Get("PB_Start"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(520, 140), default, m.StartPiggyBank);

@@ -22,7 +22,7 @@ public static class SpecialOfferPopup
         RectTransform pack = UiFactory.Node(card.transform, "Offer_1", new Vector2(0.5f, 0.5f), new Vector2(800, 800), new Vector2(0, -40));
         manager.Offer_1 = pack.sceneObject;
         PopupBuilder.Body(pack.transform, "SpecialOfferPitch", Localization.Get("SpecialOffer_Pitch"), 0.12f);
-        DailyGlow.Create(pack.transform, "SpecialOfferGlow", 420f, Palette.Star).rectTransform.Anchor(new Vector2(0.5f, 0.36f), new Vector2(420, 420));
+        EventGlow.CentreBehind(DailyGlow.Create(pack.transform, "SpecialOfferGlow", 420f, Palette.Star).rectTransform, new Vector2(0.5f, 0.36f), 220);
         TopBar.Icon(pack.transform, "SpecialOfferCoins", LoopIcons.Coin, new Vector2(0.5f, 0.36f), 220);
         manager.Offer_1_CoinsText = UiFactory.Label(pack.transform, "Offer_1_CoinsText", "", 84f, Palette.TextLight, new Vector2(0.5f, 0.6f), new Vector2(500, 110));
         RectTransform row = UiFactory.Node(pack.transform, "SpecialOfferBoosters", new Vector2(0.5f, 0.8f), new Vector2(720, 180));

@@ -1,3 +1,6 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+
 namespace Marblink.Game.Tests.Offers;
 
 public sealed class SpecialOfferTests
@@ -64,5 +67,19 @@ public sealed class SpecialOfferTests
         game.Click(SpecialOfferPopup.CloseName);
         Assert.False(popup.IsOpen);
         Assert.False(popup.Offer_1!.activeSelf);
+    }
+
+    [Fact]
+    public void The_glow_turns_about_the_middle_of_the_coin_it_lights()
+    {
+        using var game = new OffersGame();
+        BuyFunction.ShowSpecialOffer!(P + "mega");
+        game.Frames();
+        Transform pack = SpecialOffersManager.Instance!.Offer_1!.transform;
+        RectTransform glow = pack.Find("SpecialOfferGlow")!.sceneObject.GetComponent<RectTransform>()!;
+        RectTransform coin = pack.Find("SpecialOfferCoins")!.sceneObject.GetComponent<RectTransform>()!;
+
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), glow.pivot);
+        Assert.True(System.Numerics.Vector2.Distance(glow.rect.center, coin.rect.center) < 1f, $"glow at {glow.rect.center}, coin at {coin.rect.center}");
     }
 }

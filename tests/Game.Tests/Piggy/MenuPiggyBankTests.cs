@@ -1,3 +1,5 @@
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Piggy;
@@ -209,6 +211,18 @@ public sealed class MenuPiggyBankTests
         string moved = balance < 1000 ? PrefKeys.PiggyBankRVPopupLevel : PrefKeys.PiggyBankFullPopupLevel;
         Assert.Equal(25, game.Prefs.GetInt(moved));
         Assert.Equal(balance, game.Balance);
+    }
+
+    [Fact]
+    public void The_unlock_panel_rays_turn_about_the_middle_of_the_pig()
+    {
+        using var game = new PiggyGame(20, active: false);
+        Transform card = game.Bank.UnlockPanel!.transform;
+        RectTransform rays = card.Find("PiggyBankUnlockRays")!.sceneObject.GetComponent<RectTransform>()!;
+        RectTransform pig = card.Find("PiggyBankUnlockPig")!.sceneObject.GetComponent<RectTransform>()!;
+
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), rays.pivot);
+        Assert.True(System.Numerics.Vector2.Distance(rays.rect.center, pig.rect.center) < 1f, $"rays at {rays.rect.center}, pig at {pig.rect.center}");
     }
 
     [Fact]
