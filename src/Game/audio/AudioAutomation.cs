@@ -7,7 +7,8 @@ namespace Marblink;
 
 /// <summary>
 /// The "audio" section of the automation dump: whether a sound card is open, whether the sounds
-/// are made, the music's state and volume, the mixer's two volumes and how many sounds ring.
+/// are made, the music's state and volume, the mixer's two volumes, how many sounds ring and
+/// the last effect that sounded.
 /// </summary>
 public static class AudioAutomation
 {
@@ -41,6 +42,8 @@ public static class AudioAutomation
         w.WriteNumber(SoundBank.EffectsVolume, system.Mixer.GetFloat(SoundBank.EffectsVolume, out float eff) ? eff : 0f);
         w.WriteNumber(SoundBank.MusicVolume, system.Mixer.GetFloat(SoundBank.MusicVolume, out float mus) ? mus : 0f);
         w.WriteNumber("activeSounds", system.ActiveInstanceCount);
+        if (manager?.LastEffect is { } last) w.WriteString("lastEffect", last);
+        else w.WriteNull("lastEffect");
         w.WriteEndObject();
     }
 }

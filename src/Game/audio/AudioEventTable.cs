@@ -20,6 +20,7 @@ public sealed class AudioEventTable
     public string LeaderboardScrollEvent = "event:/LeaderboardScrollEvent";
     public string LeaderboardScrollStopEvent = "event:/LeaderboardScrollStopEvent";
     public string LeaderboardStarEvent = "event:/LeaderboardStarEvent";
+    public string UiClickEvent = "event:/UiClickEvent";
 
     public string SelectEventLegacy = "event:/SelectEventLegacy";
     public string DeselectEventLegacy = "event:/DeselectEventLegacy";
@@ -39,7 +40,7 @@ public sealed class AudioEventTable
     {
         LinkEvent, BurstEvent, BoosterButtonClickEvent, RocketPlacementEvent, RocketFeverEvent, RocketPopEvent,
         BombPlacementEvent, BombPopEvent, SwapEvent, WinEvent, StarCollectEvent, LeaderboardScrollEvent,
-        LeaderboardScrollStopEvent, LeaderboardStarEvent, SelectEventLegacy, DeselectEventLegacy, BallBreakEventLegacy,
+        LeaderboardScrollStopEvent, LeaderboardStarEvent, UiClickEvent, SelectEventLegacy, DeselectEventLegacy, BallBreakEventLegacy,
         BoxBreakEventLegacy, SwapEventLegacy, CoinEventLegacy, ClaimEventLegacy, ScrollEventLegacy,
         LevelCompleteEventLegacy, PiggyBankEventLegacy, PiggyCoinEventLegacy, BackgroundEventLegacy,
     };

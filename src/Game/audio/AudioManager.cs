@@ -32,6 +32,9 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     public float BreakPitch = BREAK_INITIAL_PITCH;
     public EventInstance? BackgroundEventInstance;
 
+    /// <summary>The event path of the last effect that sounded (null before any); read by the automation dump.</summary>
+    public string? LastEffect { get; private set; }
+
     /// <summary>The running game's audio; a host that installs another (a reopened sound card) is followed.</summary>
     private AudioSystem Audio
     {
@@ -142,6 +145,9 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     public void PlayLeaderboardScrollStopEvent() => PlayOneShot(EventTable.LeaderboardScrollStopEvent);
     public void PlayLeaderboardStarEvent() => PlayOneShot(EventTable.LeaderboardStarEvent);
 
+    /// <summary>The soft tock of a button press.</summary>
+    public void PlayUiClickEvent() => PlayOneShot(EventTable.UiClickEvent);
+
     // ---- Legacy sound set ----
 
     /// <summary>Each ball added to a chain sounds a tenth higher than the one before.</summary>
@@ -228,6 +234,7 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     private EventInstance? NewEffect(string path)
     {
         if (!IsSoundOn() || !Bank.EffectsReady) return null;
+        LastEffect = path;
         return Audio.CreateOneShot(path);
     }
 

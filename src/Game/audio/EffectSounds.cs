@@ -20,6 +20,16 @@ internal static class EffectSounds
             .Add(Shapes.Burst(0.03f, 4500f, 1.2f, 0.005f, R, 22), 0f, 0.4f)
             .Finish("booster click", 0.6f);
 
+    /// <summary>
+    /// Every button press: a soft wooden tock, a falling blip over a muted mallet knock, short and
+    /// quiet enough to sit under a fast run of taps without tiring the ear.
+    /// </summary>
+    public static AudioClip UiClick()
+        => SoundMix.Canvas(0.09f)
+            .Add(Shapes.Pop(1050f, 720f, 0.055f, R, 61, 0.2f), 0f, 1f)
+            .Add(Tones.Mallet(74, 0.08f, R, 0.25f, 62), 0f, 0.45f)
+            .Finish("ui click", 0.5f);
+
     public static AudioClip RocketPlacement()
         => SoundMix.Canvas(0.75f)
             .Add(Shapes.Whoosh(400f, 5000f, 0.7f, R, 31, 0.7f), 0f, 1f)

@@ -55,6 +55,7 @@ public static class SoundBank
             (table.LeaderboardScrollEvent, "leaderboard scroll", 0.5f),
             (table.LeaderboardScrollStopEvent, "leaderboard stop", 0.8f),
             (table.LeaderboardStarEvent, "leaderboard star", 0.7f),
+            (table.UiClickEvent, "ui click", 0.5f),
             (table.SelectEventLegacy, "legacy select", 0.8f),
             (table.DeselectEventLegacy, "legacy deselect", 0.7f),
             (table.BallBreakEventLegacy, "legacy ball break", 0.8f),

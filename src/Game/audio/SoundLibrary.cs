@@ -96,6 +96,7 @@ internal sealed class SoundLibrary
             ("leaderboard scroll", RewardSounds.LeaderboardScroll),
             ("leaderboard stop", RewardSounds.LeaderboardScrollStop),
             ("leaderboard star", RewardSounds.LeaderboardStar),
+            ("ui click", EffectSounds.UiClick),
             ("legacy select", LegacySounds.Select),
             ("legacy deselect", LegacySounds.Deselect),
             ("legacy ball break", LegacySounds.BallBreak),

@@ -66,7 +66,10 @@ public static class BoosterBar
         Image face = root.sceneObject.AddComponent<Image>();
         face.Styled(Palette.Card, 48f, Palette.CardShade).WithShadow(Palette.Shadow, 20f, 10f);
         root.sceneObject.AddComponent<Button>().AddListener(onClick);
-        root.sceneObject.AddComponent<Clicking>().haveHaptic = true;
+        // The booster press picks its own sound (the booster click or the plain tock).
+        Clicking press = root.sceneObject.AddComponent<Clicking>();
+        press.haveHaptic = true;
+        press.haveSound = false;
 
         RectTransform unlocked = UiFactory.Stretched(root.transform, "Unlocked");
         Picture(unlocked.transform, "Icon", icon, new Vector2(150, 150));

@@ -8,7 +8,8 @@ namespace Marblink;
 
 /// <summary>
 /// Press feedback of a button: it sinks to 0.9 while pressed and springs back when released, and a
-/// click plays a selection haptic when <see cref="haveHaptic"/> is set. Switching the component off
+/// click plays a soft tock (unless <see cref="haveSound"/> is cleared by a button that makes its own
+/// sound) and a selection haptic when <see cref="haveHaptic"/> is set. Switching the component off
 /// freezes the button's press scaling.
 /// </summary>
 public class Clicking : Component, IPointerHandler
@@ -19,6 +20,9 @@ public class Clicking : Component, IPointerHandler
 
     public bool haveHaptic;
 
+    /// <summary>Cleared on buttons whose press already sounds on its own, so the two never stack.</summary>
+    public bool haveSound = true;
+
     private Tween? _scale;
 
     protected override void Start()
@@ -27,9 +31,10 @@ public class Clicking : Component, IPointerHandler
     }
 
     // The handler belongs to the button once added: switching the component off freezes the
-    // press feedback only, the click still answers with its haptic.
+    // press feedback only, the click still answers with its sound and haptic.
     private void OnClick()
     {
+        if (haveSound) AudioManager.Instance?.PlayUiClickEvent();
         if (haveHaptic) UtilsVibrate.Vibrate(HapticKind.Selection);
     }
 

@@ -106,11 +106,13 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
         {
             string text = Localization.Get("BOOSTERS_LOCKED_01").Replace("{0}", threshold.ToString(CultureInfo.InvariantCulture));
             MenuManager.Instance?.AddLabelRed(text);
+            PlayPressSound(boosterClick: false);
             return;
         }
         if (isOn)
         {
             AllOff();
+            PlayPressSound(boosterClick: false);
             return;
         }
         if (PuzzleCountdown) LevelGoal.Instance?.StopTimerCount();
@@ -123,7 +125,17 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
             if (coin_text != null) coin_text.text = Count(EconomyManager.Instance?.Coins ?? 0);
         }
         else Arm(kind);
-        if (ABTestManager.GlobalConfig.AudioRevamp) AudioManager.Instance?.PlayBoosterButtonClickEvent();
+        PlayPressSound(boosterClick: true);
+    }
+
+    // Opening the popup or arming a booster has the booster click in the current sound set;
+    // every other press of a booster card gets the plain tock of any button.
+    private static void PlayPressSound(bool boosterClick)
+    {
+        AudioManager? audio = AudioManager.Instance;
+        if (audio == null) return;
+        if (boosterClick && ABTestManager.GlobalConfig.AudioRevamp) audio.PlayBoosterButtonClickEvent();
+        else audio.PlayUiClickEvent();
     }
 
     private void Arm(BoosterKind kind)

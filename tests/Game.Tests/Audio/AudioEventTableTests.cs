@@ -21,6 +21,7 @@ public class AudioEventTableTests
         { nameof(AudioManager.PlayLeaderboardScrollEvent), "leaderboard tick" },
         { nameof(AudioManager.PlayLeaderboardScrollStopEvent), "leaderboard stop" },
         { nameof(AudioManager.PlayLeaderboardStarEvent), "leaderboard star" },
+        { nameof(AudioManager.PlayUiClickEvent), "ui click" },
         { nameof(AudioManager.PlaySelectEventLegacy), "legacy select" },
         { nameof(AudioManager.PlayDeselectEventLegacy), "legacy deselect" },
         { nameof(AudioManager.PlayBallBreakEventLegacy), "legacy ball break" },
@@ -55,7 +56,7 @@ public class AudioEventTableTests
         using var log = new LogCapture();
         using var scene = new AudioScene();
         var table = scene.Manager.EventTable;
-        Assert.Equal(26, table.Paths.Distinct().Count());
+        Assert.Equal(27, table.Paths.Distinct().Count());
         Assert.All(table.Paths, path => Assert.True(scene.Audio.HasEvent(path), path));
         Assert.DoesNotContain(log.Sink.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
 

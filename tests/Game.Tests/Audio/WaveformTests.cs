@@ -44,7 +44,7 @@ public class WaveformTests
     public async Task Every_effect_is_loud_enough_unclipped_centred_and_starts_and_ends_in_silence()
     {
         var library = await SoundLibrary.Effects;
-        Assert.Equal(24 + 2 * LinkSounds.StepCount, library.Count);
+        Assert.Equal(25 + 2 * LinkSounds.StepCount, library.Count);
         foreach (var clip in library.Clips)
         {
             short[] s = clip.Samples;
