@@ -67,7 +67,8 @@ public static class ChestBar
         animator.group = layer.sceneObject.AddComponent<CanvasGroup>();
         manager.chestLayer = layer.sceneObject;
 
-        UiFactory.Label(layer.transform, "ChestTitle", Localization.Get("Chest_Title"), UiFactory.TitleSize, Palette.Star, new Vector2(0.5f, 0.2f), new Vector2(900, 120)).outlineWidth = 4f;
+        manager.chestTitle = UiFactory.Label(layer.transform, "ChestTitle", Localization.Get("Chest_Title"), UiFactory.TitleSize, Palette.Star, new Vector2(0.5f, 0.2f), new Vector2(900, 120));
+        manager.chestTitle.outlineWidth = 4f;
         manager.coinsText = CoinsPill(layer.transform);
 
         RectTransform stage = UiFactory.Node(layer.transform, "ChestStage", new Vector2(0.5f, 0.48f), new Vector2(10, 10));

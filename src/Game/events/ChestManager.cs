@@ -38,6 +38,8 @@ public sealed class ChestManager : SingletonMB<ChestManager>
     /// <summary>Amounts on the bomb, rocket and colour-switch cards.</summary>
     public TextLabel?[] valuesCard = new TextLabel?[3];
     public TextLabel? coinsText;
+    /// <summary>The layer's heading: the level chest's or the key hunt's.</summary>
+    public TextLabel? chestTitle;
     public SceneObject? openRVButton, exitButton, exitButtn;
 
     /// <summary>The cards of the last opening (the dump and the tests read them).</summary>
@@ -96,6 +98,7 @@ public sealed class ChestManager : SingletonMB<ChestManager>
         openRVButton?.SetActive(false);
         exitButton?.SetActive(false);
         chestGoblin?.SetActive(false);
+        ShowTitle("Chest_Title");
         chestLayer?.SetActive(true);
         chestImage?.SetActive(true);
         ShowTapHint(true);
@@ -174,6 +177,7 @@ public sealed class ChestManager : SingletonMB<ChestManager>
     public void OpenChestGoblin()
     {
         chestImage?.SetActive(false);
+        ShowTitle("KeyHunt_Chest_Title");
         chestLayer?.SetActive(true);
         chestGoblin?.SetActive(true);
         ShowCoins();
@@ -190,6 +194,7 @@ public sealed class ChestManager : SingletonMB<ChestManager>
         chestGoblin?.SetActive(false);
         chestImage?.SetActive(false);
         chestOpenEffect?.SetActive(true);
+        EventSounds.Reward();
         Invoke(nameof(RemoveChestGoblin), OpeningSeconds);
         GiveReward(PlacementType.GoblinChest, "");
     }
@@ -274,7 +279,13 @@ public sealed class ChestManager : SingletonMB<ChestManager>
         _opening = true;
         chestImage?.SetActive(false);
         chestOpenEffect?.SetActive(true);
+        EventSounds.Reward();
         Invoke(nameof(RemoveChestLayer), OpeningSeconds);
+    }
+
+    private void ShowTitle(string key)
+    {
+        if (chestTitle != null) chestTitle.text = Localization.Get(key);
     }
 
     private void ShowCoins()

@@ -128,6 +128,28 @@ public sealed class ChestTests
         Assert.Equal(new[] { "OpenChest" }, menu.Sdk.RewardedRequests);
     }
 
+    [Theory]
+    [InlineData(false, false, "Level chest")]
+    [InlineData(false, true, "Level chest")]
+    [InlineData(true, false, "Treasure chest")]
+    [InlineData(true, true, "Treasure chest")]
+    public void Each_chest_has_its_own_title_and_its_opening_is_heard_once(bool keyHunt, bool revamp, string title)
+    {
+        using var menu = new RewardMenu(RewardMenu.Save(11, chests: keyHunt ? 0 : 1), c => c.AudioRevamp = revamp);
+        var heard = new Tesmora.Engine.Audio.RecordingAudioDevice();
+        Tesmora.Engine.Audio.AudioSystem.Install(menu.Game.Runtime, heard);
+        AudioManager.CreateIfMissing().FinishLoadingSounds();
+        menu.Seconds(0.2f);
+        // The key hunt's chest comes after a level chest was shown: the title must not stay behind.
+        if (keyHunt) menu.Chests.OpenChestNow();
+        if (keyHunt) menu.Chests.OpenChestGoblin();
+        Assert.Equal(title, menu.Game.Label("ChestTitle").text);
+
+        menu.Click(keyHunt ? "ChestGoblin" : "ChestImage");
+        menu.Seconds(1f);
+        Assert.Single(heard.VoicesOf(revamp ? "leaderboard stop" : "legacy claim"));
+    }
+
     [Fact]
     public void The_key_hunt_chest_opens_in_the_same_layer_with_its_own_placement_and_no_video_offer()
     {
