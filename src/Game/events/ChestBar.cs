@@ -13,6 +13,8 @@ namespace Marblink;
 public static class ChestBar
 {
     private static readonly Vector2 CardSize = new(320, 420);
+    // The bar's column, in canvas units from the bottom-left corner: just above the skins button.
+    private const float BarWidth = 226f, BarLeft = 6f, BarBottom = -570f;
 
     public static ChestManager Build(Transform canvas, Transform popupsCanvas)
     {
@@ -24,9 +26,22 @@ public static class ChestBar
 
     private static void BuildBar(Transform canvas, ChestManager manager)
     {
-        RectTransform bar = UiFactory.Node(canvas, "ChestsParent", new Vector2(0f, 0f), new Vector2(200, 600), new Vector2(120, 80));
+        // One column at the left edge standing on the skins button, its bottom fixed so it grows
+        // upwards as the events add their items; a soft plate behind it keeps the items apart
+        // from the map's stages passing underneath.
+        RectTransform bar = UiFactory.Node(canvas, "ChestsParent", new Vector2(0f, 1f), new Vector2(BarWidth, 0), new Vector2(BarLeft, BarBottom));
+        bar.pivot = new Vector2(0f, 1f);
         manager.ChestsParent = bar.transform;
-        RectTransform group = UiFactory.Node(bar.transform, "ChestButtons", new Vector2(0.5f, 0f), new Vector2(200, 240), new Vector2(0, 120));
+        Image backing = bar.sceneObject.AddComponent<Image>();
+        backing.Styled(Color.Clear, 44f);
+        backing.raycastTarget = false;
+        bar.sceneObject.AddComponent<ChestBarColumn>().backing = backing;
+        var column = bar.sceneObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 34f;
+        column.paddingStart = 18f;
+        column.paddingEnd = 40f;
+        column.fitSizeToContent = true;
+        RectTransform group = UiFactory.Node(bar.transform, "ChestButtons", new Vector2(0.5f, 0f), new Vector2(200, 240));
         manager.chestButtonParent = group.sceneObject;
 
         Image rays = DailyGlow.Create(group.transform, "ChestWaitingGlow", 300f, Color.White);
