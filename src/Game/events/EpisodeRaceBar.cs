@@ -16,6 +16,18 @@ public sealed class EpisodeRaceBar : Component
     public float runnerStart, runnerEnd;
 
     private float _value;
+    private float _spread;
+
+    /// <summary>A nudge of the runner along the track, in bar units, so runners side by side stay apart; the value itself is untouched.</summary>
+    public float spread
+    {
+        get => _spread;
+        set
+        {
+            _spread = float.IsNaN(value) ? 0f : value;
+            PlaceRunner();
+        }
+    }
 
     public float value
     {
@@ -24,7 +36,12 @@ public sealed class EpisodeRaceBar : Component
         {
             _value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (fill != null) fill.fillAmount = _value;
-            if (runner != null) runner.anchoredPosition = new Vector2(runnerStart + (runnerEnd - runnerStart) * _value, runner.anchoredPosition.Y);
+            PlaceRunner();
         }
+    }
+
+    private void PlaceRunner()
+    {
+        if (runner != null) runner.anchoredPosition = new Vector2(runnerStart + (runnerEnd - runnerStart) * (_value + _spread), runner.anchoredPosition.Y);
     }
 }

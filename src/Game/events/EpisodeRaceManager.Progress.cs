@@ -16,6 +16,12 @@ public sealed partial class EpisodeRaceManager
     private readonly float[] _values = new float[CONTESTANTS_COUNT];
     private readonly int[] _finishTimes = new int[CONTESTANTS_COUNT];
     private readonly int[] _order = new int[CONTESTANTS_COUNT];
+    private readonly float[] _spread = new float[CONTESTANTS_COUNT];
+
+    /// <summary>How far apart, in track units, flags at one spot of the minimap are fanned.</summary>
+    public const float MinimapFlagGap = 0.09f;
+    // A pack at the start may spill a little behind the start line rather than look far ahead of it.
+    private const float MinimapFanSlack = 0.08f;
     private readonly WaitForSeconds _refreshWait = new(UPDATE_CONTESTANTS_PROGRESS_COOLDOWN);
     private bool _rowsPlaced;
 
@@ -106,7 +112,7 @@ public sealed partial class EpisodeRaceManager
             row.ContestantMedal?.sceneObject.SetActive(medal);
             row.ContestantPrizeIcon?.sceneObject.SetActive(medal);
             row.ContestantPrizeText?.sceneObject.SetActive(medal);
-            row.LeaderCrown?.SetActive(i == 0);
+            row.LeaderCrown?.SetActive(i == 0 && RaceHasLeader);
         }
         _rowsPlaced = true;
     }
@@ -122,19 +128,25 @@ public sealed partial class EpisodeRaceManager
         else if (MathF.Abs(rt.anchoredPosition.Y - y) > 0.5f) rt.DOAnchorPosY(y, 0.35f).SetEase(Ease.OutBack);
     }
 
+    private bool RaceHasLeader => EpisodeRaceRules.HasLeader(_values[_order[0]], RACE_LENGTH_LEVELS);
+
     private void RankMinimap()
     {
+        EpisodeRaceRules.FanOut(_values, _order, MinimapFlagGap, -MinimapFanSlack, 1f + MinimapFanSlack, _spread);
         for (int i = 0; i < CONTESTANTS_COUNT; i++)
         {
             ContestantMinimapSliderController? bar = MinimapBar(_order[i]);
             if (bar == null) continue;
-            // The leader is drawn last, over the others.
+            // Ahead is drawn over behind, so the leader shows on top of the pack.
             bar.transform.SetSiblingIndex(CONTESTANTS_COUNT - 1 - i);
+            if (bar.Slider != null) bar.Slider.spread = _spread[_order[i]];
             bool medal = i < 3;
             if (medal && bar.ContestantMedal != null) SetPicture(bar.ContestantMedal, Pick(MedalSprites, i));
             bar.ContestantMedal?.sceneObject.SetActive(medal);
-            bar.LeaderCrown?.SetActive(i == 0);
+            bar.LeaderCrown?.SetActive(i == 0 && RaceHasLeader);
         }
+        // The player looks for their own flag first: it is never hidden under a bot's.
+        MinimapBar(0)?.transform.SetAsLastSibling();
     }
 
     public void TrackEpisodeRaceFinishEvent(string Outcome, int FinalPosition, int TimeNeeded)

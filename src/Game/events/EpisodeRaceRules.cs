@@ -62,4 +62,55 @@ public static class EpisodeRaceRules
 
     private static bool Before(int a, int b, ReadOnlySpan<float> values, ReadOnlySpan<int> finishTimes)
         => values[a] > values[b] || (values[a] == values[b] && finishTimes[a] < finishTimes[b]);
+
+    /// <summary>
+    /// Spreads runners that would stand on one another: runners closer than <paramref name="gap"/>
+    /// (in bar units, 0..1) form a group laid out <paramref name="gap"/> apart around the group's
+    /// middle, in race order (the one ahead to the right), kept within <paramref name="low"/>..<paramref name="high"/>
+    /// where it fits; a group that grows into its neighbour takes it in. <paramref name="order"/> is
+    /// the ranking, leader first; <paramref name="offsets"/> receives each slot's nudge from its own value.
+    /// </summary>
+    public static void FanOut(ReadOnlySpan<float> values, ReadOnlySpan<int> order, float gap, float low, float high, Span<float> offsets)
+    {
+        int n = order.Length;
+        Span<int> first = stackalloc int[n];
+        Span<int> count = stackalloc int[n];
+        Span<float> sum = stackalloc float[n];
+        Span<float> left = stackalloc float[n];
+        int groups = 0;
+        // Walking the ranking backwards visits the runners left to right.
+        for (int a = 0; a < n; a++)
+        {
+            float v = values[order[n - 1 - a]];
+            first[groups] = a;
+            count[groups] = 1;
+            sum[groups] = v;
+            left[groups] = v;
+            groups++;
+            while (groups > 1 && left[groups - 1] - (left[groups - 2] + (count[groups - 2] - 1) * gap) < gap - 1e-5f)
+            {
+                int g = groups - 2;
+                count[g] += count[g + 1];
+                sum[g] += sum[g + 1];
+                float half = gap * (count[g] - 1) * 0.5f;
+                left[g] = Math.Clamp(sum[g] / count[g] - half, low, Math.Max(low, high - 2f * half));
+                groups--;
+            }
+        }
+        for (int g = 0; g < groups; g++)
+        {
+            for (int k = 0; k < count[g]; k++)
+            {
+                int slot = order[n - 1 - (first[g] + k)];
+                offsets[slot] = left[g] + k * gap - values[slot];
+            }
+        }
+    }
+
+    /// <summary>
+    /// A race has a leader once the one in front has covered at least one level of it: until then
+    /// (a fresh start, with the contestants seconds into their runs) nobody wears the crown.
+    /// </summary>
+    public static bool HasLeader(float leaderValue, int raceLength)
+        => raceLength > 0 ? leaderValue * raceLength >= 1f - 1e-4f : leaderValue > 0f;
 }

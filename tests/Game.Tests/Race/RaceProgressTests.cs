@@ -15,16 +15,16 @@ public sealed class RaceProgressTests
         EpisodeRaceManager race = game.Race;
         Assert.All(race.Values.ToArray(), v => Assert.Equal(0f, v));
         Assert.Equal(new[] { 2, 1, 4, 3, 0 }, race.Ranking.ToArray());
-        // Rows list top down by rank; the leader wears the crown and the first three their medals and prizes.
+        // Rows list top down by rank; the first three wear their medals and prizes (the crown waits until someone has run a level).
         Assert.Same(race.ContestantProgressSliders[2]!.transform, race.ContestantProgressSliders[0]!.transform.parent!.GetChild(0));
-        Assert.True(race.ContestantProgressSliders[2]!.LeaderCrown!.activeSelf);
+        Assert.False(race.ContestantProgressSliders[2]!.LeaderCrown!.activeSelf);
         Assert.Equal("200", race.ContestantProgressSliders[1]!.ContestantPrizeText!.text);
         Assert.False(race.ContestantProgressSliders[0]!.ContestantMedal!.sceneObject.activeSelf);
         Assert.Equal("Rival3", race.ContestantProgressSliders[3]!.ContestantNameText!.text);
         Assert.True(game.IsShown(race.RaceMinimapController!.RaceMinimap));
-        // On the minimap the leader is drawn last, over the others.
+        // On the minimap the leader is drawn over the other contestants, and the player's own flag over all.
         ContestantMinimapSliderController leader = race.RaceMinimapController.ContestantSliders[2];
-        Assert.Equal(4, leader.transform.GetSiblingIndex());
+        Assert.Equal(3, leader.transform.GetSiblingIndex());
     }
 
     [Fact]
