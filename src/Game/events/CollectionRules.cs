@@ -1,5 +1,7 @@
 using System.Globalization;
+using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
 
 namespace Marblink;
 
@@ -41,6 +43,38 @@ public static class CollectionRules
     /// <summary>What the bar shows for a count: never less than 5 % of the maximum (halves to even).</summary>
     public static int BarValue(int count, int maximum)
         => Math.Max((int)Math.Round(maximum * 0.05, MidpointRounding.ToEven), count);
+
+    /// <summary>
+    /// The stored count after an update: a <paramref name="value"/> other than −1 is limited to
+    /// 0..maximum and stored, −1 only reads what is stored.
+    /// </summary>
+    public static int StoreCount(int value)
+    {
+        if (value == -1) return PlayerPrefs.GetInt(PrefKeys.CollectiblesCount);
+        int count = Math.Clamp(value, 0, Maximum);
+        PlayerPrefs.SetInt(PrefKeys.CollectiblesCount, count);
+        return count;
+    }
+
+    /// <summary>
+    /// Draws a collection bar for a count: the fill (never emptier than 5 %) in its two colours,
+    /// golden with its outline once full, and the "x/y" or "FULL!" label. True when full.
+    /// </summary>
+    public static bool ShowBar(int count, Image? fill, Color[] fillColors, Color[] fullColors, SceneObject? fullOutline, TextLabel? label)
+    {
+        int maximum = Maximum;
+        bool full = count >= maximum;
+        if (fill != null)
+        {
+            fill.fillAmount = BarValue(count, maximum) / (float)maximum;
+            Color[] colours = full ? fullColors : fillColors;
+            fill.color = colours[0];
+            fill.gradientBottom = colours[1];
+        }
+        fullOutline?.SetActive(full);
+        if (label != null) label.text = ProgressLabel(count, maximum);
+        return full;
+    }
 
     /// <summary>"x/y", or "FULL!" once the count reaches the maximum.</summary>
     public static string ProgressLabel(int count, int maximum)

@@ -161,23 +161,8 @@ public sealed class InGameCollectionIndicatorManager : SingletonMB<InGameCollect
     /// <summary>Stores a new count (limited to 0..maximum; −1 only reads it) and shows it.</summary>
     public void UpdateCollectiblesCount(int Value)
     {
-        int maximum = CollectionRules.Maximum;
-        CollectiblesCount = PlayerPrefs.GetInt(PrefKeys.CollectiblesCount);
-        if (Value != -1)
-        {
-            CollectiblesCount = Math.Clamp(Value, 0, maximum);
-            PlayerPrefs.SetInt(PrefKeys.CollectiblesCount, CollectiblesCount);
-        }
-        bool full = CollectiblesCount >= maximum;
-        if (ProgressSlider != null)
-        {
-            ProgressSlider.fillAmount = CollectionRules.BarValue(CollectiblesCount, maximum) / (float)maximum;
-            Color[] colours = full ? FillFullColors : FillColors;
-            ProgressSlider.color = colours[0];
-            ProgressSlider.gradientBottom = colours[1];
-        }
-        FullProgressOutline?.SetActive(full);
-        if (ProgressText != null) ProgressText.text = CollectionRules.ProgressLabel(CollectiblesCount, maximum);
+        CollectiblesCount = CollectionRules.StoreCount(Value);
+        CollectionRules.ShowBar(CollectiblesCount, ProgressSlider, FillColors, FillFullColors, FullProgressOutline, ProgressText);
     }
 
     /// <summary>Stores a new multiplier (limited to 1..maximum; 0 only reads it) and shows it with the button's next step.</summary>

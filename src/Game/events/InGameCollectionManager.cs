@@ -192,23 +192,8 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
     /// <summary>Stores a new count (limited to 0..maximum; −1 only reads it) and shows the bar, its label and the claim button.</summary>
     public void UpdateCollectiblesCount(int Value)
     {
-        int maximum = CollectionRules.Maximum;
-        CollectiblesCount = PlayerPrefs.GetInt(PrefKeys.CollectiblesCount);
-        if (Value != -1)
-        {
-            CollectiblesCount = Math.Clamp(Value, 0, maximum);
-            PlayerPrefs.SetInt(PrefKeys.CollectiblesCount, CollectiblesCount);
-        }
-        bool full = CollectiblesCount >= maximum;
-        if (ProgressSlider != null)
-        {
-            ProgressSlider.fillAmount = CollectionRules.BarValue(CollectiblesCount, maximum) / (float)maximum;
-            Color[] colours = full ? FillFullColors : FillColors;
-            ProgressSlider.color = colours[0];
-            ProgressSlider.gradientBottom = colours[1];
-        }
-        FullProgressOutline?.SetActive(full);
-        if (ProgressText != null) ProgressText.text = CollectionRules.ProgressLabel(CollectiblesCount, maximum);
+        CollectiblesCount = CollectionRules.StoreCount(Value);
+        bool full = CollectionRules.ShowBar(CollectiblesCount, ProgressSlider, FillColors, FillFullColors, FullProgressOutline, ProgressText);
         SetGrey(ClaimButton, !full);
         ClaimButtonOutline?.SetActive(full);
     }
