@@ -41,6 +41,8 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
     public TextLabel? MultiplierText, ProgressMultiplierText;
     public RectTransform? CurrentMultiplierParent;
     public SceneObject? MultiplierTimerLabel;
+    /// <summary>The little "x2" badge on the bar's token.</summary>
+    public SceneObject? ProgressMultiplierBadge;
     public TextLabel?[] MultiplierTimerTexts = Array.Empty<TextLabel?>();
     public Button? MultiplierButton;
     public TextLabel? MultiplierButtonLabel;
@@ -215,6 +217,10 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         if (CurrentMultiplierParent != null)
             CurrentMultiplierParent.sizeDelta = new Vector2(m < 2 ? MULTIPLIER_PARENT_MINIMUM_WIDTH : MULTIPLIER_PARENT_MAXIMUM_WIDTH, CurrentMultiplierParent.sizeDelta.Y);
         MultiplierTimerLabel?.SetActive(m > 1);
+        // Without a raise there is nothing to tell: no "x1" badge or pill, and the panel closes up.
+        ProgressMultiplierBadge?.SetActive(m > 1);
+        CurrentMultiplierParent?.sceneObject.SetActive(m > 1);
+        InGameCollectionScreen.FitPanel(InGameCollectionProgressPanel, m > 1);
         bool atMaximum = m >= maximum;
         SetGrey(MultiplierButton, atMaximum);
         IndicatorMultiplierButton?.SetActive(!atMaximum);

@@ -14,7 +14,9 @@ public static class InGameCollectionScreen
     public const string IndicatorName = "InGameCollectionButton", PopupName = "InGameCollectionPopup", CloseName = "InGameCollectionCloseButton";
     public const string ClaimName = "InGameCollectionClaimButton", MultiplierName = "InGameCollectionMultiplierButton", IndicatorVideoName = "InGameCollectionVideoButton";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 PopupSize = new(960, 1400);
+    // The buttons hang from the card's bottom edge; the card is taller by the multiplier's row while a raise runs.
+    private const float PanelHeight = 1185f, PanelHeightWithRaise = 1310f;
+    private static readonly Vector2 PopupSize = new(960, PanelHeight);
 
     public static InGameCollectionManager Build(Transform canvas, Transform popupsCanvas)
     {
@@ -113,8 +115,9 @@ public static class InGameCollectionScreen
         manager.ProgressText = UiFactory.Label(track.transform, "InGameCollectionProgressText", "", 42f, Palette.TextLight, Centre, new Vector2(680, 72));
         Image badge = PopupBuilder.Badge(area.transform, "InGameCollectionBarMultiplier", Palette.DestructiveButton, new Vector2(0f, 0f), 64f, new Vector2(90, 10));
         manager.ProgressMultiplierText = UiFactory.Label(badge.transform, "InGameCollectionBarMultiplierText", "x1", 30f, Palette.TextLight, Centre, new Vector2(64, 60));
+        manager.ProgressMultiplierBadge = badge.sceneObject;
 
-        RectTransform current = UiFactory.Node(card, "InGameCollectionCurrentMultiplier", new Vector2(0.5f, 0f), new Vector2(InGameCollectionManager.MULTIPLIER_PARENT_MINIMUM_WIDTH, 90), new Vector2(0, 960));
+        RectTransform current = UiFactory.Node(card, "InGameCollectionCurrentMultiplier", new Vector2(0.5f, 0f), new Vector2(InGameCollectionManager.MULTIPLIER_PARENT_MINIMUM_WIDTH, 90), new Vector2(0, 955));
         Image pill = current.sceneObject.AddComponent<Image>();
         pill.Styled(Palette.TextDark, 45f);
         pill.raycastTarget = false;
@@ -126,6 +129,14 @@ public static class InGameCollectionScreen
         TextLabel time = UiFactory.Label(timer.transform, "InGameCollectionMultiplierTime", "", 44f, Palette.TextLight, Centre, new Vector2(300, 80));
         manager.MultiplierTimerTexts = new TextLabel?[] { time };
         manager.MultiplierTimerLabel = timer.sceneObject;
+    }
+
+    /// <summary>Sizes the panel's card for the multiplier's row: shown while a raise runs, left out (and the gap closed) without one.</summary>
+    public static void FitPanel(SceneObject? card, bool withRaise)
+    {
+        RectTransform? rt = card?.GetComponent<RectTransform>();
+        if (rt == null) return;
+        rt.sizeDelta = new Vector2(rt.sizeDelta.X, withRaise ? PanelHeightWithRaise : PanelHeight);
     }
 
     private static void BuildButtons(Transform card, InGameCollectionManager manager)
