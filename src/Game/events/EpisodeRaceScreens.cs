@@ -29,11 +29,7 @@ public static class EpisodeRaceScreens
         for (int i = 0; i < 5; i++) m.RewardSprites[i] = EpisodeRaceArt.Prize(i);
         m.GenericAvatars = new[] { EpisodeRaceArt.GenericAvatar(0), EpisodeRaceArt.GenericAvatar(1) };
         EpisodeRaceMinimap.Build(canvas, m);
-        RectTransform layer = UiFactory.Stretched(popupsCanvas, "EpisodeRaceLayer");
-        var dim = UiFactory.Stretched(layer.transform, "EpisodeRaceBackground").sceneObject.AddComponent<Image>();
-        dim.Styled(new Color(0.05f, 0.04f, 0.16f, 0.82f), 0);
-        m.Background = dim.sceneObject;
-        dim.sceneObject.SetActive(false);
+        RectTransform layer = PopupBuilder.EventLayer(popupsCanvas, "EpisodeRace", out m.Background);
         BuildStartPanel(layer.transform, m);
         EpisodeRaceProgressPanel.Build(layer.transform, m);
         BuildEndPanel(layer.transform, m);

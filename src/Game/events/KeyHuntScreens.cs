@@ -22,12 +22,8 @@ public static class KeyHuntScreens
         root.SetActive(false);
         var manager = root.AddComponent<GoblinChestManager>();
         BuildIndicator(canvas, manager);
-        RectTransform layer = UiFactory.Stretched(popupsCanvas, "KeyHuntLayer");
+        RectTransform layer = PopupBuilder.EventLayer(popupsCanvas, "KeyHunt", out manager.Background);
         manager.KeyHuntLayer = layer.sceneObject;
-        var dim = UiFactory.Stretched(layer.transform, "KeyHuntBackground").sceneObject.AddComponent<Image>();
-        dim.Styled(new Color(0.05f, 0.04f, 0.16f, 0.82f), 0);
-        manager.Background = dim.sceneObject;
-        dim.sceneObject.SetActive(false);
         BuildStartPanel(layer.transform, manager);
         BuildOpenPanel(layer.transform, manager);
         BuildDisappearedPanel(layer.transform, manager);

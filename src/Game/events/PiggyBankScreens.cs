@@ -20,12 +20,8 @@ public static class PiggyBankScreens
         root.SetActive(false);
         var manager = root.AddComponent<PiggyBankManager>();
         BuildIndicator(canvas, manager);
-        RectTransform layer = UiFactory.Stretched(popupsCanvas, "PiggyBankLayer");
+        RectTransform layer = PopupBuilder.EventLayer(popupsCanvas, "PiggyBank", out manager.Background);
         manager.PiggyBankLayer = layer.sceneObject;
-        var dim = UiFactory.Stretched(layer.transform, "PiggyBankBackground").sceneObject.AddComponent<Image>();
-        dim.Styled(new Color(0.05f, 0.04f, 0.16f, 0.82f), 0);
-        manager.Background = dim.sceneObject;
-        dim.sceneObject.SetActive(false);
         BuildUnlockPanel(layer.transform, manager);
         BuildProgressPanel(layer.transform, manager);
         BuildBreakPanel(layer.transform, manager);

@@ -26,6 +26,22 @@ public static class PopupBuilder
     }
 
     /// <summary>
+    /// An event's own popup layer over the popups canvas, with its dimming backdrop (built switched
+    /// off) as the layer's first child, so the event's cards stand over it.
+    /// </summary>
+    public static RectTransform EventLayer(Transform popupsCanvas, string name, out SceneObject background)
+    {
+        RectTransform layer = UiFactory.Stretched(popupsCanvas, name + "Layer");
+        Image dim = UiFactory.Stretched(layer.transform, name + "Background").sceneObject.AddComponent<Image>();
+        dim.Styled(EventBackdrop, 0);
+        background = dim.sceneObject;
+        background.SetActive(false);
+        return layer;
+    }
+
+    private static readonly Color EventBackdrop = new(0.05f, 0.04f, 0.16f, 0.82f);
+
+    /// <summary>
     /// A white card of an event's popup on the event's own layer, under a ribbon of the event's
     /// colour, opening with a spring; built switched off. Without a close action it has no "X".
     /// </summary>
