@@ -16,23 +16,11 @@ internal sealed class CollectionGame : IDisposable
 
     public CollectionGame(Action<PreferenceStore>? save = null, Action<InGameCollectionConfig>? config = null, string scene = MenuScene.Name, int levelNumber = 24, bool onlyThisEvent = true)
     {
-        ABTestManager.ResetToDefaults();
-        LevelGoal.DevelopmentLevelNumber = 0;
-        LevelGoal.DevelopmentLevelFile = null;
-        SplashSceneMaster.WaitForRemoteRecords = null;
-        Prefs = new PreferenceStore();
-        Prefs.SetInt(PrefKeys.firstRun, 1);
-        Prefs.SetInt(PrefKeys.FirstRunLives, 1);
-        Prefs.SetInt(PrefKeys.Lives, 5);
-        Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
+        HeadlessGameStart.ForgetEarlierTests();
+        Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);
         save?.Invoke(Prefs);
         Clock = new ManualClock(Start);
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
-        Host = new HeadlessHost(Runtime);
-        AudioSystem.Install(Runtime, new NullAudioDevice());
-        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
-        Gravlo.Install(Sdk);
-        ABTestManager.ResetToDefaults();
+        (Runtime, Host) = HeadlessGameStart.Configure(Prefs, Clock, 7, Sdk);
         var c = new InGameCollectionConfig { InGameCollection = true };
         config?.Invoke(c);
         ABTestManager.InGameCollectionConfig = c;

@@ -19,20 +19,12 @@ internal sealed class KeyHuntGame : IDisposable
 
     public KeyHuntGame(int level, Action<PreferenceStore>? save = null, Action<GoblinConfig>? config = null, PreferenceStore? prefs = null)
     {
-        ABTestManager.ResetToDefaults();
-        LevelGoal.DevelopmentLevelNumber = 0;
-        LevelGoal.DevelopmentLevelFile = null;
-        SplashSceneMaster.WaitForRemoteRecords = null;
+        HeadlessGameStart.ForgetEarlierTests();
         Prefs = prefs ?? NewSave();
         Prefs.SetInt(PrefKeys.LevelNumber, level - 1);
         save?.Invoke(Prefs);
         Clock = new ManualClock(Start);
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
-        Host = new HeadlessHost(Runtime);
-        AudioSystem.Install(Runtime, new NullAudioDevice());
-        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
-        Gravlo.Install(Sdk);
-        ABTestManager.ResetToDefaults();
+        (Runtime, Host) = HeadlessGameStart.Configure(Prefs, Clock, 7, Sdk);
         config?.Invoke(ABTestManager.GoblinConfig);
         Runtime.Scenes.LoadScene(MenuScene.Name);
         Host.StepFrames(3);
@@ -49,10 +41,7 @@ internal sealed class KeyHuntGame : IDisposable
     /// <summary>A returning player's save with the piggy bank's panels kept off the screen.</summary>
     public static PreferenceStore NewSave()
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
+        PreferenceStore save = HeadlessGameStart.ReturningPlayer();
         save.SetInt(PrefKeys.IsPiggyBankActive, 1);
         save.SetInt(PrefKeys.PiggyBankRVPopupLevel, 1000);
         save.SetInt(PrefKeys.PiggyBankFullPopupLevel, 1000);

@@ -20,18 +20,10 @@ internal sealed class OffersGame : IDisposable
 
     public OffersGame(PreferenceStore? prefs = null, Action<LockedOffersConfig>? config = null, DateTime? now = null)
     {
-        ABTestManager.ResetToDefaults();
-        LevelGoal.DevelopmentLevelNumber = 0;
-        LevelGoal.DevelopmentLevelFile = null;
-        SplashSceneMaster.WaitForRemoteRecords = null;
+        HeadlessGameStart.ForgetEarlierTests();
         Prefs = prefs ?? Save(0);
         Clock = new ManualClock(now ?? Start);
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
-        Host = new HeadlessHost(Runtime);
-        AudioSystem.Install(Runtime, new NullAudioDevice());
-        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
-        Gravlo.Install(Sdk);
-        ABTestManager.ResetToDefaults();
+        (Runtime, Host) = HeadlessGameStart.Configure(Prefs, Clock, 7, Sdk);
         ABTestManager.LockedOffersConfig = Config(config);
         Runtime.Scenes.LoadScene(MenuScene.Name);
         Host.StepFrames(3);
@@ -49,11 +41,7 @@ internal sealed class OffersGame : IDisposable
     /// <summary>A player who finished <paramref name="levelNumber"/> levels; the ladder first seen at <paramref name="startLevel"/> when given.</summary>
     public static PreferenceStore Save(int levelNumber, int? startLevel = null, int? claimed = null, int? nextPopup = null)
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
-        save.SetInt(PrefKeys.LevelNumber, levelNumber);
+        PreferenceStore save = HeadlessGameStart.ReturningPlayer(levelNumber);
         if (startLevel is int s) save.SetInt(PrefKeys.LockedOffersStartLevel, s);
         if (claimed is int c) save.SetInt(PrefKeys.ClaimedOffers, c);
         if (nextPopup is int p) save.SetInt(PrefKeys.NextPopupLevel, p);

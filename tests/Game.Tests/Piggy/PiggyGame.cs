@@ -19,16 +19,9 @@ internal sealed class PiggyGame : IDisposable
     public PiggyGame(int levelNumber, int coins = 0, bool active = true, string scene = MenuScene.Name, bool iap = true,
         Action<PiggyBankConfig>? piggy = null, Action<PreferenceStore>? save = null)
     {
-        ABTestManager.ResetToDefaults();
-        LevelGoal.DevelopmentLevelNumber = 0;
-        LevelGoal.DevelopmentLevelFile = null;
-        SplashSceneMaster.WaitForRemoteRecords = null;
+        HeadlessGameStart.ForgetEarlierTests();
         Sdk.IapEnabled = iap;
-        Prefs = new PreferenceStore();
-        Prefs.SetInt(PrefKeys.firstRun, 1);
-        Prefs.SetInt(PrefKeys.FirstRunLives, 1);
-        Prefs.SetInt(PrefKeys.Lives, 5);
-        Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
+        Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);
         Prefs.SetInt(PrefKeys.PiggyBankCoins, coins);
         Prefs.SetInt(PrefKeys.IsPiggyBankActive, active ? 1 : 0);
         // The scheduled pop-ups stay away unless a test asks for them.
@@ -36,12 +29,7 @@ internal sealed class PiggyGame : IDisposable
         Prefs.SetInt(PrefKeys.PiggyBankFullPopupLevel, 1000);
         save?.Invoke(Prefs);
         Clock = new ManualClock(Start);
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 7 });
-        Host = new HeadlessHost(Runtime);
-        AudioSystem.Install(Runtime, new NullAudioDevice());
-        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
-        Gravlo.Install(Sdk);
-        ABTestManager.ResetToDefaults();
+        (Runtime, Host) = HeadlessGameStart.Configure(Prefs, Clock, 7, Sdk);
         if (!iap) ABTestManager.PiggyBankConfig.PiggyBankTweakOptimization = false;
         piggy?.Invoke(ABTestManager.PiggyBankConfig);
         Runtime.Scenes.LoadScene(scene);

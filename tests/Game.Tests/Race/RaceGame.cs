@@ -22,26 +22,14 @@ internal sealed class RaceGame : IDisposable
 
     public RaceGame(int levelNumber, Action<PreferenceStore>? save = null, Action<EpisodeRaceConfig>? race = null, bool iap = true, DateTime? clock = null, bool firstVisit = false)
     {
-        ABTestManager.ResetToDefaults();
-        LevelGoal.DevelopmentLevelNumber = 0;
-        LevelGoal.DevelopmentLevelFile = null;
-        SplashSceneMaster.WaitForRemoteRecords = null;
+        HeadlessGameStart.ForgetEarlierTests();
         Sdk.IapEnabled = iap;
-        Prefs = new PreferenceStore();
-        Prefs.SetInt(PrefKeys.firstRun, 1);
-        Prefs.SetInt(PrefKeys.FirstRunLives, 1);
-        Prefs.SetInt(PrefKeys.Lives, 5);
-        Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
+        Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);
         // Unless the test asks for a first visit, the day's reschedule has already run today.
         if (!firstVisit) Prefs.SetInt(PrefKeys.LastEpisodeRaceDay, (clock ?? Start).Day);
         save?.Invoke(Prefs);
         Clock = new ManualClock(clock ?? Start);
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Clock = Clock, Seed = 5 });
-        Host = new HeadlessHost(Runtime);
-        AudioSystem.Install(Runtime, new NullAudioDevice());
-        GameApp.Configure(Runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
-        Gravlo.Install(Sdk);
-        ABTestManager.ResetToDefaults();
+        (Runtime, Host) = HeadlessGameStart.Configure(Prefs, Clock, 5, Sdk);
         QuietOtherEvents();
         race?.Invoke(ABTestManager.EpisodeRaceConfig);
         Debug.AddSink(_log);
