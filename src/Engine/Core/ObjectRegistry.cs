@@ -113,24 +113,16 @@ public sealed class ObjectRegistry
         TryAwake(component);
     }
 
-    private bool TryAwake(Component c)
+    private void TryAwake(Component c)
     {
-        if (c.Awoken || c.IsDestroyed || !c.sceneObject.activeInHierarchy) return c.Awoken;
+        if (c.Awoken || c.IsDestroyed || !c.sceneObject.activeInHierarchy) return;
         c.Awoken = true;
         _startCandidateChanges++;
-        JoinUnstarted(c);
+        // Only woken components can start, so the sleeping parts of hidden popups never make the
+        // start phase walk them. Starts still run in creation order: a popup shown late sorts its parts in.
+        JoinInOrder(_unstarted, c, ref _unstartedOutOfOrder);
         Guard(c, "Awake", static x => x.CallAwake());
         if (c.enabled && c.sceneObject.activeInHierarchy && !c.IsDestroyed) CallEnable(c);
-        return true;
-    }
-
-    /// <summary>
-    /// Only woken components can start, so the sleeping parts of hidden popups never make the start
-    /// phase walk them. Starts still run in creation order: a popup shown late sorts its parts in.
-    /// </summary>
-    private void JoinUnstarted(Component c)
-    {
-        JoinInOrder(_unstarted, c, ref _unstartedOutOfOrder);
     }
 
     internal void OnHierarchyActiveChanged(SceneObject root, bool nowActive)
