@@ -19,27 +19,53 @@ public static class Program
         {
             Console.Error.WriteLine("marblink: " + error);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return ExitCodes.BadInput;
         }
-        if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+        if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return ExitCodes.Success; }
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine("marblink: no window can open: " + noDisplay);
+            Console.Error.WriteLine("marblink: " + DisplayCheck.Advice);
+            return ExitCodes.NoDisplay;
+        }
 
-        string dataDir = DataFolder.Resolve(options.DataDir, GameApp.Title);
         var console = new ConsoleLogSink();
         Debug.AddSink(console);
-        using var logFile = new FileLogSink(dataDir);
-        Debug.AddSink(logFile);
         try
         {
-            return Run(options, dataDir);
+            (string Folder, FileLogSink Log)? data = OpenDataFolder(options);
+            if (data == null) return ExitCodes.NoDataFolder;
+            using FileLogSink logFile = data.Value.Log;
+            Debug.AddSink(logFile);
+            return Run(options, data.Value.Folder);
         }
         catch (Exception e)
         {
             Debug.LogError("The game stopped on an unexpected fault: " + e);
-            return 3;
+            return ExitCodes.Fault;
         }
         finally
         {
             Debug.ClearSinks();
+        }
+    }
+
+    /// <summary>The data folder, made and written to once, with its log; null (and the reason printed) when it cannot be.</summary>
+    private static (string Folder, FileLogSink Log)? OpenDataFolder(LaunchOptions options)
+    {
+        string where = options.DataDir ?? "the data folder";
+        try
+        {
+            where = DataFolder.Find(options.DataDir, GameApp.Title);
+            string folder = DataFolder.Resolve(options.DataDir, GameApp.Title);
+            DataFolder.EnsureWritable(folder);
+            return (folder, new FileLogSink(folder));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"marblink: cannot keep saves in {where}: {e.Message}");
+            Console.Error.WriteLine("marblink: give a folder the game may write with --data-dir DIR (or fix XDG_DATA_HOME).");
+            return null;
         }
     }
 
@@ -48,7 +74,7 @@ public static class Program
         if (!options.Headless) return RunWindow(options, dataDir);
         Runtime runtime = CreateRuntime(options, dataDir);
         ScriptRunner? script = LoadScript(options, runtime);
-        if (options.ScriptFile != null && script == null) return 2;
+        if (options.ScriptFile != null && script == null) return ExitCodes.BadInput;
         return RunHeadless(options, runtime, script);
     }
 
@@ -127,15 +153,15 @@ public static class Program
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
-            Debug.LogError(e.Message + " Try --headless to run without a window.");
+            Debug.LogError(e.Message + " " + DisplayCheck.Advice);
             ShutDown(setup.GetAwaiter().GetResult());
-            return 4;
+            return ExitCodes.NoDisplay;
         }
         WindowGame? game = setup.GetAwaiter().GetResult();
         if (game == null)
         {
             host.Close();
-            return 2;
+            return ExitCodes.BadInput;
         }
         host.Attach(game.Runtime);
         if (game.Script != null) game.Script.Completed += _ => host.QuitRequested = true;
