@@ -103,7 +103,7 @@ public static class Program
             Console.Error.WriteLine($"marblink: cannot read script '{options.ScriptFile}': {e.Message}");
             return null;
         }
-        var runner = new ScriptRunner(runtime);
+        var runner = new ScriptRunner(runtime) { SkipScreenshots = options.NoScreenshots };
         GameApp.ConfigureAutomation(runner, runtime);
         try { runner.Parse(text); }
         catch (ScriptError e)

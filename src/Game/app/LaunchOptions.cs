@@ -20,6 +20,7 @@ public sealed class LaunchOptions
     public int? BenchFrames { get; private set; }
     public float FrameSeconds { get; private set; } = 1f / 60f;
     public bool ExitAfterFirstFrame { get; private set; }
+    public bool NoScreenshots { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -39,6 +40,7 @@ public sealed class LaunchOptions
           --bench-frames N         run N frames, print the frame-time report and quit
           --frame-seconds S        headless frame length (default 0.016667)
           --exit-after-first-frame print the time to the first presented frame and quit
+          --no-screenshots         a script's screenshot lines only note their path
         """;
 
     /// <summary>Parses the arguments; on a fault returns null and sets the message.</summary>
@@ -76,6 +78,7 @@ public sealed class LaunchOptions
                     case "--bench-frames": o.BenchFrames = ParseInt(Value(), a, 1, MaximumBenchFrames); break;
                     case "--frame-seconds": o.FrameSeconds = ParseFrameSeconds(Value(), a); break;
                     case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
+                    case "--no-screenshots": o.NoScreenshots = true; break;
                     case "--help": case "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }
