@@ -1,4 +1,3 @@
-using Marblink.Game.Tests.Desktop;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 

@@ -1,4 +1,4 @@
-namespace Marblink.Game.Tests.Desktop;
+namespace Marblink.Game.Tests;
 
 /// <summary>
 /// How many cases a fuzz test runs: a small number in the suite, more for a long run
