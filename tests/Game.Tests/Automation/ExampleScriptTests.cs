@@ -21,7 +21,7 @@ public sealed class ExampleScriptTests : IDisposable
         Assert.NotEmpty(scripts);
         var failures = new ConcurrentBag<string>();
         // Each script is its own process on its own data folder, so they run side by side.
-        Parallel.ForEach(scripts, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, script =>
+        Parallel.ForEach(scripts, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 3, 2, 6) }, script =>
         {
             string folder = Path.Combine(_root, Path.GetFileNameWithoutExtension(script.Name));
             List<ExampleScripts.Run> runs = script.RunHeadless(folder);

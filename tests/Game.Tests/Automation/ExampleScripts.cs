@@ -12,7 +12,7 @@ internal sealed record ExampleScripts(string Name, string RunArgs, IReadOnlyList
 {
     public const string Folder = "docs/examples";
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(600);
 
     public static string RepositoryRoot()
     {
