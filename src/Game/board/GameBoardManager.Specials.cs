@@ -87,6 +87,7 @@ public partial class GameBoardManager
             }
         }
         stopTouches = false;
+        CheckEndOfMoveIfNothingWent();
     }
 
     /// <summary>After the wait, the row and the column of the ball go, outwards from the rocket.</summary>
@@ -115,6 +116,25 @@ public partial class GameBoardManager
         stopArrang = true;
         BoardTweens.DelayedCall(RocketHoldSeconds, () => stopArrang = false);
         stopTouches = false;
+        CheckEndOfMoveIfNothingWent();
+    }
+
+    /// <summary>
+    /// A booster holds the end-of-move check from the touch until its blast fires, as a pending
+    /// reward does: used in the half second after the last move, it acts in full before the level
+    /// can end, and the timed puzzle's countdown waits for it too.
+    /// </summary>
+    private void HoldEndOfMoveCheck()
+    {
+        CancelInvoke(nameof(IsLevelPass));
+        gotPerfect = true;
+        isDoingAction = true;
+    }
+
+    /// <summary>A blast that destroyed nothing (its target gone, only walls about) still lets the move end.</summary>
+    private void CheckEndOfMoveIfNothingWent()
+    {
+        if (!gotPerfect && !IsInvoking(nameof(IsLevelPass))) Invoke(nameof(IsLevelPass), LevelPassDelay);
     }
 
     /// <summary>Replaces a ball by a bomb in its cell; the ball counts for the goals like any destroyed ball.</summary>
@@ -142,6 +162,7 @@ public partial class GameBoardManager
             if (bomb != null) SparkBoom(bomb);
             return;
         }
+        HoldEndOfMoveCheck();
         StartCoroutine(BlastBomb(gameSpeed * 2f, target));
     }
 
@@ -159,6 +180,7 @@ public partial class GameBoardManager
         }
         Powerups?.AddRocket(at, false);
         posEffect = at;
+        HoldEndOfMoveCheck();
         StartCoroutine(BlastRocket(RocketHoldSeconds, target));
     }
 
