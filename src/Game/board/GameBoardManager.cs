@@ -218,19 +218,43 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     {
         if (RGOM == null) return;
         if (FinalizeBlast) FinalizeChain();
-        if (CanReadInput()) ProcessInput();
+        if (IsCovered) DropHeldChain();
+        else if (!stopTouches && RGOM.GameStateMgr != null) ProcessInput();
         if (!stopArrang) SettleAndRefillAllColumns();
         RefreshBallVisuals();
         RemoveDestroyedFromChain();
         RGOM.TouchMarkersMgr?.UpdateTouchMarker(IsTouchDown, TouchedBallMgrsList, DragPos);
     }
 
-    private bool CanReadInput()
+    /// <summary>
+    /// The board is out of play: the level has ended (or is between its ending and an offer) or a
+    /// popup stands over it. It takes no touches meanwhile, and hints wait.
+    /// </summary>
+    public bool IsCovered
     {
-        GameStateManager? state = RGOM!.GameStateMgr;
-        if (state == null || state.CurGameState != GameState.InGame || stopTouches) return false;
-        MenuManager? menu = MenuManager.Instance;
-        return menu == null || !menu.isOpenUI;
+        get
+        {
+            GameStateManager? state = RGOM?.GameStateMgr;
+            if (state != null && state.CurGameState != GameState.InGame) return true;
+            MenuManager? menu = MenuManager.Instance;
+            return menu != null && menu.CoversBoard();
+        }
+    }
+
+    /// <summary>
+    /// A chain still held when a popup opens is let go without a move: the finger that lifts later
+    /// is on the popup, and a tap there must not blast balls hidden behind it.
+    /// </summary>
+    private void DropHeldChain()
+    {
+        // A released chain is already paid for and on its way: it plays out.
+        if (!IsInputEnabled) return;
+        if (!IsTouchDown && TouchedBallMgrsList.Count == 0) return;
+        IsTouchDown = false;
+        TouchedBallMgrsList.Clear();
+        selectedBalls = 0;
+        if (starEff != null && starEff.IsPlaying()) StopStarPulse();
+        TweenFills(0f);
     }
 
     private void RefreshBallVisuals()
