@@ -79,6 +79,8 @@ public static class BoardAutomation
         if (goal != null) WriteLevelData(w, goal.levelData);
         w.WriteNumber("Score", board.Score);
         w.WriteNumber("starsNumber", goal?.starsNumber ?? 0);
+        // The last word the board showed: a cheer word, or why the level ended.
+        w.WriteString("word", MenuManager.Instance?.LastLabel ?? "");
         w.WriteStartArray("rows");
         for (int z = board.GridZSize - 1; z >= 0; z--) w.WriteStringValue(RowText(board, z));
         w.WriteEndArray();
