@@ -131,6 +131,14 @@ public partial class GameBoardManager
         isDoingAction = true;
     }
 
+    /// <summary>No bomb could be made in the touched cell: the board is given back as it was held.</summary>
+    private void ReleaseBoardAfterFailedBooster()
+    {
+        gotPerfect = false;
+        stopTouches = false;
+        CheckEndOfMoveIfNothingWent();
+    }
+
     /// <summary>A blast that destroyed nothing (its target gone, only walls about) still lets the move end.</summary>
     private void CheckEndOfMoveIfNothingWent()
     {
@@ -155,14 +163,16 @@ public partial class GameBoardManager
         BallManager? target = firstBall;
         if (target == null) return;
         stopTouches = true;
+        // Held before the bar disarms, which lets a paused puzzle countdown tick again at once.
+        HoldEndOfMoveCheck();
         Powerups?.AddBomb(target.transform.position, false);
         if (ABTestManager.EpicBoostersConfig.NewBoom)
         {
             BallManager? bomb = SwitchToBoom(target)?.GetComponent<BallManager>();
             if (bomb != null) SparkBoom(bomb);
+            else ReleaseBoardAfterFailedBooster();
             return;
         }
-        HoldEndOfMoveCheck();
         StartCoroutine(BlastBomb(gameSpeed * 2f, target));
     }
 
@@ -172,6 +182,7 @@ public partial class GameBoardManager
         BallManager? target = firstBall;
         if (target == null) return;
         stopTouches = true;
+        HoldEndOfMoveCheck();
         Vector3 at = target.transform.position;
         if (ABTestManager.EpicBoostersConfig.NewRocket)
         {
@@ -180,7 +191,6 @@ public partial class GameBoardManager
         }
         Powerups?.AddRocket(at, false);
         posEffect = at;
-        HoldEndOfMoveCheck();
         StartCoroutine(BlastRocket(RocketHoldSeconds, target));
     }
 

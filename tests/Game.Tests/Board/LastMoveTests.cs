@@ -75,6 +75,30 @@ public sealed class LastMoveTests
     }
 
     [Fact]
+    public void A_bomb_set_in_a_puzzle_s_last_second_goes_off_before_the_time_runs_out()
+    {
+        BoardLevel level = new(
+            "G B G B G R",
+            "P W P W P R",
+            "G B G B G R",
+            "P W P W P W",
+            "B G B G B W") { Timed = true, Seconds = 3 };
+        using var scene = new BoosterScene(level, bombs: 1, config: c => c.WeeklyPuzzle1 = true,
+            save: s => s.SetInt(PrefKeys.WeeklyPuzzlePlay, 1));
+        // The count starts 2 s in and ticks each second: at 3.6 s one second is left.
+        scene.Host.StepSeconds(3.6f);
+        Assert.Equal(1, scene.Goal.timerLeft);
+
+        scene.Pointer.Tap("BombButton");
+        scene.Drag((4, 3));
+        scene.Host.StepSeconds(5f);
+
+        Assert.Equal(0, scene.Economy.Boom);
+        Assert.False(ChainBStands(scene), "the bomb was paid for and did nothing");
+        Assert.Equal(GameState.LevelFailed, GameStateManager.Instance!.CurGameState);
+    }
+
+    [Fact]
     public void A_booster_used_after_the_last_move_can_still_win_the_level()
     {
         BoardLevel level = new(
