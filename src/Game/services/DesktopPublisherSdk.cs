@@ -42,7 +42,7 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
     {
         StandingStoreAnswer = _options.StoreAnswer;
         _records = ReadRemoteRecords();
-        _queue.Post(FinishInit);
+        if (!_options.NeverReady) _queue.Post(FinishInit);
     }
 
     public void SubscribeOnInitFinishedEvent(Action onInitFinished)
