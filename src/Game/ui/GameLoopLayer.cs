@@ -36,7 +36,9 @@ public static class GameLoopLayer
         menu.extraMoves = GamePopups.BuildExtraMoves(popups.transform, state, goal);
         for (int stage = 1; stage <= 4; stage++) menu.extraMovesTest[stage] = GamePopups.BuildStagedOffer(popups.transform, state, stage);
         menu.levelFailed = GamePopups.BuildLevelFailed(popups.transform, menu);
-        menu.levelPass = GamePopups.BuildLevelPass(popups.transform, menu);
+        menu.levelPass = GamePopups.BuildLevelPass(popups.transform, menu, "LevelPass", league: false);
+        menu.levelPass_LB1 = GamePopups.BuildLevelPass(popups.transform, menu, "LevelPassLeague", league: true);
+        menu.levelPassPuzzle = LevelPassPuzzleCard.Build(popups.transform, menu);
         RestingBonusArt.Build(popups.transform, goal);
         return state;
     }

@@ -48,9 +48,10 @@ public static class GamePopups
         return root;
     }
 
-    public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu)
+    /// <summary>A level-complete card with its rank board over it: the weekly league's, or the world board's.</summary>
+    public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu, string name, bool league)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelPass", "Level complete!", new Vector2(860, 1120));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, name, "Level complete!", new Vector2(860, 1120));
         root.SetActive(false);
         var pass = root.AddComponent<LevelPass>();
         Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.198f), 260);
@@ -74,7 +75,7 @@ public static class GamePopups
         pass.rvLeader = rv.sceneObject;
         RVMultiplierArt.Build(card.transform, root, rv.sceneObject);
         PiggyBankPassPart.Build(card.transform, root);
-        LeagueBoardBuilder.Attach(card, pass);
+        LeagueBoardBuilder.Attach(card, pass, league);
         UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;
