@@ -24,6 +24,13 @@ public static class Program
         if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
 
         string dataDir = DataFolder.Resolve(options.DataDir, GameApp.Title);
+        // Before the log is opened: a second copy must not even rotate the first one's log.
+        using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataDir, out string? refusal);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("marblink: " + refusal + "; close it first, or give this copy its own --data-dir");
+            return 5;
+        }
         var console = new ConsoleLogSink();
         Debug.AddSink(console);
         using var logFile = new FileLogSink(dataDir);
@@ -63,7 +70,7 @@ public static class Program
         if (!options.Headless && options.Clock.HasValue) clock.Set(options.Clock.Value);
 
         runtime = new Runtime(new RuntimeOptions { Clock = clock, Seed = options.Seed ?? Environment.TickCount, Prefs = prefs });
-        Debug.Log($"{GameApp.Title} starts; saves and log in {dataDir}");
+        Debug.Log($"{GameApp.Title} {GameApp.Version} starts; saves and log in {dataDir}");
         return runtime;
     }
 
@@ -108,6 +115,9 @@ public static class Program
         return script?.ExitCode ?? 0;
     }
 
+    // Large enough for a title bar and a task switcher; the launchers get the 256-pixel picture.
+    private const int WindowIconSize = 48;
+
     private sealed record WindowGame(Runtime Runtime, ScriptRunner? Script, IAudioDevice Audio);
 
     private static int RunWindow(LaunchOptions options, string dataDir)
@@ -120,6 +130,8 @@ public static class Program
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
+            IconPixels = GameIcon.Paint(WindowIconSize),
+            IconSize = WindowIconSize,
         });
         // Opening the window is mostly waiting on the display and the graphics driver, so the game
         // is set up meanwhile on a worker; it touches no window and draws nothing until attached.

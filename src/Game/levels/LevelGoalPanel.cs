@@ -38,9 +38,9 @@ public static class LevelGoalPanel
     public static void BuildOfferTitle(Transform parent, Vector2 anchor, LevelGoal goal)
     {
         RectTransform box = UiFactory.Node(parent, "OfferTitle", anchor, new Vector2(600, 330));
-        goal.TextTitle1 = UiFactory.Label(box.transform, "Title1", "Extra", UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(600, 70));
+        goal.TextTitle1 = UiFactory.Label(box.transform, "Title1", Localization.Get("Offer_Extra"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(600, 70));
         goal.TextTitle2 = UiFactory.Label(box.transform, "Title2", "+3", 110f, Palette.SecondaryButton, new Vector2(0.5f, 0.5f), new Vector2(600, 150));
-        goal.TextTitle3 = UiFactory.Label(box.transform, "Title3", "Moves", UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(600, 70));
+        goal.TextTitle3 = UiFactory.Label(box.transform, "Title3", Localization.Get("Offer_Moves"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(600, 70));
     }
 
     private static TextLabel BuildMovesBox(Transform bar, LevelGoal goal)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
@@ -50,7 +51,7 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
         else _initSubscribers.Add(onInitFinished);
     }
 
-    public T? GetItem<T>() where T : class, new() => _records.Get<T>();
+    public T? GetItem<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : class, new() => _records.Get<T>();
 
     private void FinishInit()
     {

@@ -11,11 +11,16 @@ public static class GamePopups
 {
     public static SceneObject BuildExtraMoves(Transform canvas, GameStateManager state, LevelGoal? goal)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", "Out of moves", new Vector2(860, 1160));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", Localization.Get("Offer_OutOfMoves"), new Vector2(860, 1160));
         if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.211f), goal);
-        CoinButton(card.transform, "BuyMovesButton", "+3 moves  100", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
+        Button buy = CoinButton(card.transform, "BuyMovesButton", "", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
         UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
         UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        var wording = root.AddComponent<ExtraMovesWording>();
+        wording.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
+        wording.buyLabel = LabelOf(buy);
+        wording.price = GameStateManager.PlainPrice;
+        wording.Apply(false);
         return root;
     }
 
@@ -23,12 +28,15 @@ public static class GamePopups
     public static SceneObject BuildStagedOffer(Transform canvas, GameStateManager state, int stage)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, "Keep playing!", new Vector2(860, 1160));
-        UiFactory.Label(card.transform, "StageMoves", "+5", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
-        PopupBuilder.Body(card.transform, "StageCaption", "moves", 0.317f);
+        var wording = root.AddComponent<ExtraMovesWording>();
+        wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
+        wording.stageCaption = PopupBuilder.Body(card.transform, "StageCaption", "", 0.317f);
         PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.388f, 760f, UiFactory.SmallSize + 4);
         CoinButton(card.transform, "BuyStageButton", "Buy  " + LoopPopups.Number(GameStateManager.StagePrice(stage)), new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
-        UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video: +3", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
+        Button video = UiFactory.Button(card.transform, "VideoMovesButton", "", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
         UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        wording.videoLabel = LabelOf(video);
+        wording.Apply(false);
         return root;
     }
 
@@ -108,9 +116,12 @@ public static class GamePopups
         _ => "to finish the level",
     };
 
-    private static void CoinButton(Transform card, string name, string price, Vector2 anchor, Action onClick)
+    private static Button CoinButton(Transform card, string name, string price, Vector2 anchor, Action onClick)
     {
         Button buy = UiFactory.Button(card, name, price, ButtonStyle.Primary, anchor, new Vector2(600, 150), default, onClick);
         TopBar.Icon(buy.transform, "Coin", LoopIcons.Coin, new Vector2(1f, 0.5f), 80, new Vector2(-30, -4));
+        return buy;
     }
+
+    private static TextLabel? LabelOf(Button button) => button.transform.Find("Label")?.sceneObject.GetComponent<TextLabel>();
 }

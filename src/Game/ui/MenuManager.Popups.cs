@@ -133,6 +133,23 @@ public partial class MenuManager
         Open(RemoveAds);
     }
 
+    /// <summary>
+    /// A popup of the game scene stands over the board: the settings, the shop, a booster's buy page
+    /// or the resting bonus (they set <see cref="isOpenUI"/>), an offer or an end-of-level card.
+    /// Checked every frame by the board, so it looks at the fields and builds nothing.
+    /// </summary>
+    public bool CoversBoard()
+    {
+        if (isOpenUI) return true;
+        if (IsUp(settings_UI) || IsUp(shop_UI) || IsUp(noLives_UI) || IsUp(noInternet_UI) || IsUp(RemoveAds)) return true;
+        if (IsUp(extraMoves) || IsUp(levelFailed) || IsUp(levelPass) || IsUp(levelPass_LB1) || IsUp(levelPassPuzzle)) return true;
+        for (int i = 1; i < extraMovesTest.Length; i++)
+            if (IsUp(extraMovesTest[i])) return true;
+        return false;
+    }
+
+    private static bool IsUp(SceneObject? popup) => popup != null && popup.activeInHierarchy;
+
     /// <summary>The names of the popups open now (the automation dump lists them).</summary>
     public void OpenPopupNames(List<string> names)
     {
