@@ -15,6 +15,7 @@ public static class LevelGoalPanel
     private const float BarWidth = 1040f, TopMargin = 24f, SideBoxWidth = 210f, GoalWidth = 124f;
 
     private static readonly string[] GoalNames = { "Red", "Green", "Blue", "Yellow", "Purple", "Any", "Boxes" };
+    private static readonly PlayerType[] ColourGoalKinds = { PlayerType.PlayerRed, PlayerType.PlayerGreen, PlayerType.PlayerBlue, PlayerType.PlayerYellow, PlayerType.PlayerPurple };
 
     /// <summary>The top bar under <paramref name="canvasRoot"/>, wired to the level goal it returns.</summary>
     public static LevelGoal Build(Transform canvasRoot)
@@ -88,6 +89,8 @@ public static class LevelGoalPanel
         var icon = UiFactory.Node(panel.transform, "Icon", new Vector2(0.5f, 0f), new Vector2(108, 108), new Vector2(0, 18)).sceneObject.AddComponent<Image>();
         icon.sprite = GoalIcons.ForGoal(index);
         icon.raycastTarget = false;
+        // A colour goal shows its ball as the look in use draws it (the colour-blind symbol included).
+        if (index < ColourGoalKinds.Length) icon.sceneObject.AddComponent<ColorBallUI>().type = ColourGoalKinds[index];
         var mark = UiFactory.Node(icon.transform, "Check", new Vector2(0.5f, 1f), new Vector2(72, 72), new Vector2(0, 44)).sceneObject.AddComponent<Image>();
         mark.sprite = GoalIcons.Check;
         mark.raycastTarget = false;

@@ -43,10 +43,19 @@ public static class GamePopups
     public static SceneObject BuildLevelFailed(Transform canvas, MenuManager menu)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelFailed", "Level failed", new Vector2(860, 1000));
-        PopupBuilder.Body(card.transform, "FailText", "So close! Try again?", 0.235f);
-        TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.404f), 170);
-        UiFactory.Label(card.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.412f), new Vector2(160, 90), new Vector2(0, 4));
-        UiFactory.Button(card.transform, "RetryButton", "Retry", ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
+        TextLabel text = PopupBuilder.Body(card.transform, "FailText", LevelFailedOffer.RetryText, 0.235f);
+        Image heart = TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.404f), 170);
+        UiFactory.Label(heart.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(160, 90), new Vector2(0, -4));
+        Button retry = UiFactory.Button(card.transform, "RetryButton", "Retry", ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
+        Button again = UiFactory.Button(card.transform, PlayAgainName, "Play again", ButtonStyle.Gold, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, menu.PlayLuckyLevels);
+        VideoMark(again);
+        var offer = root.AddComponent<LevelFailedOffer>();
+        offer.retry = retry.sceneObject;
+        offer.playAgain = again.sceneObject;
+        offer.text = text;
+        offer.lifeCost = heart.sceneObject;
+        offer.puzzleArt = TopBar.Icon(card.transform, "PuzzleCalendar", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.404f), 190).sceneObject;
+        again.sceneObject.SetActive(false);
         UiFactory.Button(card.transform, "FailMenuButton", "Menu", ButtonStyle.Secondary, new Vector2(0.5f, 0.875f), new Vector2(440, 120), default, () =>
         {
             // Leaving a failed level costs its life too, as a retry would.
@@ -56,9 +65,10 @@ public static class GamePopups
         return root;
     }
 
-    public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu)
+    /// <summary>A level-complete card with its rank board over it: the weekly league's, or the world board's.</summary>
+    public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu, string name, bool league)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelPass", "Level complete!", new Vector2(860, 1120));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, name, "Level complete!", new Vector2(860, 1120));
         root.SetActive(false);
         var pass = root.AddComponent<LevelPass>();
         Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.198f), 260);
@@ -82,10 +92,20 @@ public static class GamePopups
         pass.rvLeader = rv.sceneObject;
         RVMultiplierArt.Build(card.transform, root, rv.sceneObject);
         PiggyBankPassPart.Build(card.transform, root);
-        LeagueBoardBuilder.Attach(card, pass);
+        LeagueBoardBuilder.Attach(card, pass, league);
         UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;
+    }
+
+    /// <summary>The failed weekly puzzle's button that plays it again for a video.</summary>
+    public const string PlayAgainName = "PlayAgainVideoButton";
+
+    // The play mark of a video offer, on the button's left.
+    private static void VideoMark(Button button)
+    {
+        Image mark = TopBar.Icon(button.transform, "VideoMark", RVMultiplierArt.Play, new Vector2(0f, 0.5f), 64, new Vector2(44, -4));
+        mark.color = Palette.TextLight;
     }
 
     private static string StageBonus(int stage) => stage switch

@@ -89,23 +89,38 @@ public partial class MenuManager
     public void ShowNoInternet() { if (noInternet_UI != null) Open(noInternet_UI); }
     public void HideNoInternet() => Close(noInternet_UI);
 
+    /// <summary>
+    /// The level-complete card of each win: a weekly puzzle's own card (the puzzle is played beside
+    /// the saga and records nothing of it), else the card of the board in play.
+    /// </summary>
     public void ShowLevelPass()
     {
-        LevelGoal? goal = LevelGoal.Instance;
-        if (goal != null && goal.isPuzzle)
+        if (LevelGoal.Instance is { isPuzzle: true })
         {
             if (TimedGrants.GetLimitedNoAds() <= 0)
             {
                 Tesmora.Engine.Persistence.PlayerPrefs.SetInt(PrefKeys.ShowInAds, 1);
                 Gravlo.ShowInterstitial(null, false, null);
             }
-            Open(levelPassPuzzle ?? levelPass);
+            // A scene without the puzzle's card goes back to the calendar rather than record the puzzle as a saga level.
+            if (levelPassPuzzle != null) Open(levelPassPuzzle);
+            else GoTo(MenuScene.Name);
             return;
         }
-        Open(ABTestManager.LeaderboardConfig.Leaderboard1000 && levelPass_LB1 != null ? levelPass_LB1 : levelPass);
+        Open(LevelPassCard);
     }
 
-    public void HideLevelPass() => Close(levelPass);
+    /// <summary>The card this level's win opens: the puzzle's, or for a saga level the league's when the league runs, else the plain one.</summary>
+    public SceneObject? LevelPassCard
+        => LevelGoal.Instance is { isPuzzle: true } ? levelPassPuzzle
+            : ABTestManager.LeaderboardConfig.Leaderboard1000 && levelPass_LB1 != null ? levelPass_LB1 : levelPass;
+
+    public void HideLevelPass()
+    {
+        Close(levelPass);
+        Close(levelPass_LB1);
+        Close(levelPassPuzzle);
+    }
 
     public void ShowLevelFail() => Open(levelFailed);
     public void HideLevelFail() => Close(levelFailed);
