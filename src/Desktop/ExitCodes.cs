@@ -18,6 +18,9 @@ public static class ExitCodes
     /// <summary>No window could be opened: no display, or the display gave no window.</summary>
     public const int NoDisplay = 4;
 
+    /// <summary>Another copy of the game runs on the same data folder (it would overwrite that one's save).</summary>
+    public const int FolderInUse = 5;
+
     /// <summary>The data folder (saves and log) cannot be made or written.</summary>
-    public const int NoDataFolder = 5;
+    public const int NoDataFolder = 6;
 }

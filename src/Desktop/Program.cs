@@ -29,29 +29,41 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
 
+        string? dataDir = OpenDataFolder(options);
+        if (dataDir == null) return ExitCodes.NoDataFolder;
+        // Before the log is opened: a second copy must not even rotate the first one's log.
+        using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataDir, out string? refusal);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("marblink: " + refusal + "; close it first, or give this copy its own --data-dir");
+            return ExitCodes.FolderInUse;
+        }
+        FileLogSink? logFile = OpenLog(dataDir);
+        if (logFile == null) return ExitCodes.NoDataFolder;
+
         var console = new ConsoleLogSink();
         Debug.AddSink(console);
-        try
+        using (logFile)
         {
-            (string Folder, FileLogSink Log)? data = OpenDataFolder(options);
-            if (data == null) return ExitCodes.NoDataFolder;
-            using FileLogSink logFile = data.Value.Log;
             Debug.AddSink(logFile);
-            return Run(options, data.Value.Folder);
-        }
-        catch (Exception e)
-        {
-            Debug.LogError("The game stopped on an unexpected fault: " + e);
-            return ExitCodes.Fault;
-        }
-        finally
-        {
-            Debug.ClearSinks();
+            try
+            {
+                return Run(options, dataDir);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("The game stopped on an unexpected fault: " + e);
+                return ExitCodes.Fault;
+            }
+            finally
+            {
+                Debug.ClearSinks();
+            }
         }
     }
 
-    /// <summary>The data folder, made and written to once, with its log; null (and the reason printed) when it cannot be.</summary>
-    private static (string Folder, FileLogSink Log)? OpenDataFolder(LaunchOptions options)
+    /// <summary>The data folder, made and written to once; null (and the reason printed) when it cannot be.</summary>
+    private static string? OpenDataFolder(LaunchOptions options)
     {
         string where = options.DataDir ?? "the data folder";
         try
@@ -59,14 +71,29 @@ public static class Program
             where = DataFolder.Find(options.DataDir, GameApp.Title);
             string folder = DataFolder.Resolve(options.DataDir, GameApp.Title);
             DataFolder.EnsureWritable(folder);
-            return (folder, new FileLogSink(folder));
+            return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"marblink: cannot keep saves in {where}: {e.Message}");
-            Console.Error.WriteLine("marblink: give a folder the game may write with --data-dir DIR (or fix XDG_DATA_HOME).");
+            ReportDataFolder(where, e);
             return null;
         }
+    }
+
+    private static FileLogSink? OpenLog(string folder)
+    {
+        try { return new FileLogSink(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportDataFolder(folder, e);
+            return null;
+        }
+    }
+
+    private static void ReportDataFolder(string where, Exception e)
+    {
+        Console.Error.WriteLine($"marblink: cannot keep saves in {where}: {e.Message}");
+        Console.Error.WriteLine("marblink: give a folder the game may write with --data-dir DIR (or fix XDG_DATA_HOME).");
     }
 
     private static int Run(LaunchOptions options, string dataDir)
@@ -89,7 +116,7 @@ public static class Program
         if (!options.Headless && options.Clock.HasValue) clock.Set(options.Clock.Value);
 
         runtime = new Runtime(new RuntimeOptions { Clock = clock, Seed = options.Seed ?? Environment.TickCount, Prefs = prefs });
-        Debug.Log($"{GameApp.Title} starts; saves and log in {dataDir}");
+        Debug.Log($"{GameApp.Title} {GameApp.Version} starts; saves and log in {dataDir}");
         return runtime;
     }
 
@@ -134,6 +161,9 @@ public static class Program
         return script?.ExitCode ?? 0;
     }
 
+    // Large enough for a title bar and a task switcher; the launchers get the 256-pixel picture.
+    private const int WindowIconSize = 48;
+
     private sealed record WindowGame(Runtime Runtime, ScriptRunner? Script, IAudioDevice Audio);
 
     private static int RunWindow(LaunchOptions options, string dataDir)
@@ -146,6 +176,8 @@ public static class Program
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
+            IconPixels = GameIcon.Paint(WindowIconSize),
+            IconSize = WindowIconSize,
         });
         // Opening the window is mostly waiting on the display and the graphics driver, so the game
         // is set up meanwhile on a worker; it touches no window and draws nothing until attached.

@@ -89,6 +89,7 @@ public sealed class WindowHost
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
         IsOpen = true;
+        if (_options.IconPixels != null) WindowIcon.Apply(_options.IconSize, _options.IconPixels);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);

@@ -13,6 +13,10 @@ public sealed class WindowHostOptions
     public bool StartFullScreen { get; init; }
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The window's icon: RGBA pixels of a square <see cref="IconSize"/> pixels wide, or none.</summary>
+    public byte[]? IconPixels { get; init; }
+    public int IconSize { get; init; }
+
     /// <summary>Fills the window around the portrait game area (its top, fading to the bottom colour).</summary>
     public Color BorderColor { get; init; } = new(0.07f, 0.07f, 0.14f);
 

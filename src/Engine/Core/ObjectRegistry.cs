@@ -365,6 +365,17 @@ public sealed class ObjectRegistry
         SweepDestroyed();
     }
 
+    /// <summary>The runtime ends: every object goes, kept ones too, so nothing outside holds on to its scene.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].transform.parent == null) DestroyNow(_objects[i]);
+        _pendingAwake.Clear();
+        _delayedDestroys.Clear();
+        Version++;
+        SweepDestroyed();
+    }
+
     // ---- Queries ----
 
     internal SceneObject? FindActive(string name)

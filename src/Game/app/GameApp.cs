@@ -12,6 +12,9 @@ public static class GameApp
 {
     public const string Title = "Marblink";
 
+    /// <summary>The game's version as players see it ("1.0.0"), without the build's commit suffix.</summary>
+    public static string Version { get; } = ReadVersion();
+
     /// <summary>Game-specific script commands and dump sections register here (board, economy, ...).</summary>
     public static event Action<ScriptRunner, Runtime>? AutomationSetup;
 
@@ -78,5 +81,15 @@ public static class GameApp
         SkinShopAutomation.Register(runner, runtime);
         LeaderboardAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
+    }
+
+    private static string ReadVersion()
+    {
+        string? informational = typeof(GameApp).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        if (string.IsNullOrEmpty(informational)) return "0.0.0";
+        int plus = informational.IndexOf('+');
+        return plus < 0 ? informational : informational[..plus];
     }
 }

@@ -17,6 +17,7 @@ public sealed class LaunchOptions
     public string? Store { get; private set; }
     public bool NoIap { get; private set; }
     public string? RemoteConfigFile { get; private set; }
+    public bool ServicesNeverReady { get; private set; }
     public int? BenchFrames { get; private set; }
     public float FrameSeconds { get; private set; } = 1f / 60f;
     public bool ExitAfterFirstFrame { get; private set; }
@@ -37,6 +38,7 @@ public sealed class LaunchOptions
           --store approve|decline|fail   answer purchases without asking
           --no-iap                 a build that sells nothing
           --remote-config FILE     remote configuration records (JSON)
+          --services-never-ready   the publisher's services never report ready (the splash gives up after 10 s)
           --bench-frames N         run N frames, print the frame-time report and quit
           --frame-seconds S        headless frame length (default 0.016667)
           --exit-after-first-frame print the time to the first presented frame and quit
@@ -75,6 +77,7 @@ public sealed class LaunchOptions
                         break;
                     case "--no-iap": o.NoIap = true; break;
                     case "--remote-config": o.RemoteConfigFile = Value(); break;
+                    case "--services-never-ready": o.ServicesNeverReady = true; break;
                     case "--bench-frames": o.BenchFrames = ParseInt(Value(), a, 1, MaximumBenchFrames); break;
                     case "--frame-seconds": o.FrameSeconds = ParseFrameSeconds(Value(), a); break;
                     case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;

@@ -109,7 +109,8 @@ public static class EpisodeRaceScreens
 
     private static void BuildEndPanel(Transform layer, EpisodeRaceManager m)
     {
-        Image card = Card(layer, "EpisodeRaceEndPanel", Localization.Get("Race_Title"), new Vector2(880, 1180), () => m.ToggleEndPanel(false));
+        // A prize won is never lost by closing its panel: the X claims it as the button and the back key do.
+        Image card = Card(layer, "EpisodeRaceEndPanel", Localization.Get("Race_Title"), new Vector2(880, 1180), m.ClaimRaceReward);
         m.EndPanel = card.sceneObject;
         SceneObject rays = DailyGlow.Create(card.transform, "EpisodeRaceFirstPrizeRays", 760f, new Color(1f, 0.85f, 0.3f, 0.85f)).sceneObject;
         EventGlow.CentreBehind(rays.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.32f), TrophySize);

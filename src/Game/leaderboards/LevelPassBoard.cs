@@ -4,14 +4,16 @@ using Tesmora.Engine.UI;
 namespace Marblink;
 
 /// <summary>
-/// The board on top of the level-complete card. The remote record picks it when the card first
-/// opens, so a game scene that is left without a win never builds one: the weekly league, or the
-/// classic world board when the league is switched off.
+/// The board on top of a level-complete card, made when the card first opens, so a game scene that
+/// is left without a win never builds one: the weekly league on the league's card, the classic
+/// world board on the plain card (the remote record picks the card).
 /// </summary>
 public sealed class LevelPassBoard : Component
 {
     public LevelPass? pass;
     public Image? panel;
+    /// <summary>The weekly league's board; otherwise the world board.</summary>
+    public bool league;
 
     public LB_Main? League { get; private set; }
     public LeaderBoard? World { get; private set; }
@@ -19,7 +21,7 @@ public sealed class LevelPassBoard : Component
     protected override void Start()
     {
         if (panel == null) return;
-        if (ABTestManager.LeaderboardConfig.Leaderboard1000) League = LeagueBoardBuilder.BuildLeague(panel.transform);
+        if (league) League = LeagueBoardBuilder.BuildLeague(panel.transform);
         else World = LeagueBoardBuilder.BuildWorld(panel.transform);
         if (pass != null)
         {

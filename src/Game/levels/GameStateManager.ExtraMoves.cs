@@ -4,7 +4,7 @@ namespace Marblink;
 
 public partial class GameStateManager
 {
-    private const int PlainPrice = 100;
+    public const int PlainPrice = 100;
 
     /// <summary>Extra moves for coins; in the purchase-oriented layout the stage sets price and bonus boosters.</summary>
     public void AddMoviesCoins(int stage)

@@ -63,6 +63,7 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
         if (_waited < GiveUpSeconds) return;
         Debug.LogWarning("The publisher's services did not report ready within " + GiveUpSeconds + " s; the game goes on with the built-in remote records");
         gaveUp = true;
+        ApplyBuildRules();
         SetPacing();
         Finish();
     }
@@ -74,7 +75,7 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
         EpisodeRaceConfig = Gravlo.GetItem<EpisodeRaceConfig>() ?? EpisodeRaceConfig;
         GoblinConfig = Gravlo.GetItem<GoblinConfig>() ?? GoblinConfig;
         PiggyBankConfig = Gravlo.GetItem<PiggyBankConfig>() ?? PiggyBankConfig;
-        if (!Gravlo.IsIAPEnabled()) PiggyBankConfig.PiggyBankTweakOptimization = false;
+        ApplyBuildRules();
         EpicBoostersConfig = Gravlo.GetItem<EpicBoostersConfig>() ?? EpicBoostersConfig;
         GlobalConfig = Gravlo.GetItem<GlobalConfig>() ?? GlobalConfig;
         LeaderboardConfig = Gravlo.GetItem<LeaderboardConfig>() ?? LeaderboardConfig;
@@ -82,6 +83,13 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
         InGameCollectionConfig = Gravlo.GetItem<InGameCollectionConfig>() ?? InGameCollectionConfig;
         SetPacing();
         Finish();
+    }
+
+    // What the build itself decides over any record, arrived or built in: a build that sells
+    // nothing has no piggy bank to buy, so its video variant (a purchase beside a video) is off.
+    private static void ApplyBuildRules()
+    {
+        if (!Gravlo.IsIAPEnabled()) PiggyBankConfig.PiggyBankTweakOptimization = false;
     }
 
     private static void SetPacing()

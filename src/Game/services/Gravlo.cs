@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tesmora.Engine.Logging;
 
 namespace Marblink;
@@ -29,7 +30,7 @@ public static class Gravlo
 
     public static void SubscribeOnInitFinishedEvent(Action onInitFinished) => Sdk.SubscribeOnInitFinishedEvent(onInitFinished);
 
-    public static T? GetItem<T>() where T : class, new() => Sdk.GetItem<T>();
+    public static T? GetItem<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : class, new() => Sdk.GetItem<T>();
 
     public static bool IsIAPEnabled() => Sdk.IsIAPEnabled();
 

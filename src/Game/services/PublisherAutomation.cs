@@ -107,6 +107,7 @@ public static class PublisherAutomation
         w.WriteBoolean("premium", MiraboPremium.IsPremium());
         w.WriteBoolean("rewardedAvailable", sdk.IsRewardedVideoAvailable());
         w.WriteBoolean("iap", sdk.IsIAPEnabled());
+        w.WriteBoolean("recordsGaveUp", ABTestManager.Instance?.gaveUp == true);
         if (sdk.PendingProductId == null) w.WriteNull("purchaseOpen");
         else w.WriteString("purchaseOpen", sdk.PendingProductId);
         w.WriteString("storeAnswer", sdk.StandingStoreAnswer.ToString().ToLowerInvariant());

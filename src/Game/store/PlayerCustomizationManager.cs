@@ -45,6 +45,9 @@ public class PlayerCustomizationManager : Component, IBallLooks
         return skin;
     }
 
+    /// <summary>The skin the board really draws: <see cref="CurType"/>, or the default look when this build carries no such skin.</summary>
+    public int DrawnSkin => Current()?.CustomizationType ?? (int)PlayerCustomizationType.Balls;
+
     public Template? GetPlayerPrefabForType(PlayerType type) => Current()?.GetPlayerPrefabForType(type);
 
     public Template? GetFragmentPrefabForType(PlayerType type) => Current()?.GetFragmentPrefabForType(type);

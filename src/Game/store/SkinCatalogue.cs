@@ -8,10 +8,16 @@ namespace Marblink;
 /// </summary>
 public static class SkinCatalogue
 {
-    /// <summary>One skin of the shop: its number, its price in coins and its five ball colours.</summary>
-    public sealed record Entry(int Index, int Price, Color Blue, Color Green, Color Purple, Color Red, Color Yellow)
+    /// <summary>
+    /// One skin of the shop: its number, its price in coins and its five ball colours. A skin that
+    /// only a store pack gives (<see cref="FromStore"/>) is never sold for coins; its card says where it comes from.
+    /// </summary>
+    public sealed record Entry(int Index, int Price, Color Blue, Color Green, Color Purple, Color Red, Color Yellow, bool FromStore = false)
     {
         public string NameKey => "Skin_Name_" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        /// <summary>The text naming the pack that gives a store skin.</summary>
+        public string SourceKey => "Skin_From_" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         public Color ColourOf(PlayerType kind) => kind switch
         {
@@ -35,7 +41,14 @@ public static class SkinCatalogue
         new Entry((int)PlayerCustomizationType.Beach, 200, Hex("#18B4D8"), Hex("#3BD49F"), Hex("#8F7BE8"), Hex("#FF6A55"), Hex("#F4CF7E")),
         new Entry((int)PlayerCustomizationType.Spring, 300, Hex("#64B2FF"), Hex("#7AD64F"), Hex("#D88CF2"), Hex("#FF5F93"), Hex("#FFE04A")),
         new Entry((int)PlayerCustomizationType.Halloween, 400, Hex("#3D5FE0"), Hex("#8CD11F"), Hex("#7A2EC4"), Hex("#E03A1E"), Hex("#FFB000")),
+        // The treasure ladder's last card: cut jewels, sapphire, emerald, amethyst, ruby and topaz.
+        new Entry(TreasureSkin, 0, Hex("#1F5FFF"), Hex("#00B386"), Hex("#B03CF0"), Hex("#E0115F"), Hex("#FF9F1C"), FromStore: true),
+        // The remove-ads pack: holiday sweets, icy blue, holly green, sugared plum, candy-cane red, lemon drop.
+        new Entry((int)PlayerCustomizationType.HolidayCandy, 0, Hex("#4CC9F0"), Hex("#12A150"), Hex("#D45FD9"), Hex("#F2233A"), Hex("#FFE55C"), FromStore: true),
     };
+
+    /// <summary>The skin of the treasure ladder's last card; it has no name among the skin numbers.</summary>
+    public const int TreasureSkin = 204;
 
     /// <summary>The shop's entry for a skin number, or null for a skin the shop does not sell.</summary>
     public static Entry? Find(int index)

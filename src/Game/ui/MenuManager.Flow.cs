@@ -35,16 +35,17 @@ public partial class MenuManager
     protected override void Update()
     {
         if (!isGameScene || !Input.GetKeyDown(Key.Escape)) return;
+        // An open popup takes the press itself (after every Update) and closes.
         if (HasOpenPopup()) return;
         // The booster's buy page sits over the board like a popup: back closes it before anything else.
         Powerups? boosters = Powerups.Instance;
         if (boosters != null && boosters.OpenBuyPage != null)
         {
-            boosters.HideBuy();
+            if (BackPress.Take()) boosters.HideBuy();
             return;
         }
         GameStateManager? state = GameStateManager.Instance;
-        if (state != null && state.GetGameState() == GameState.InGame) ShowSettings();
+        if (state != null && state.GetGameState() == GameState.InGame && BackPress.Take()) ShowSettings();
     }
 
     // From the level numbered 13 on, every fifth visit of the menu offers removing ads; earlier visits count too.

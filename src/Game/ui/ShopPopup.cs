@@ -19,8 +19,9 @@ public static class ShopPopup
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", "Shop", CardSize, menu.HideShop);
         root.AddComponent<ExitBackAndroid>();
         Balance(card.transform);
-        // The panel's functions start with the shop's first opening in a scene.
-        var buy = root.AddComponent<BuyFunction>();
+        // The panel's functions live beside it, not on it: the offer timer, the offer mark and the
+        // special offer start with the scene, not with the shop's first opening.
+        var buy = new SceneObject("ShopFunctions", canvas).AddComponent<BuyFunction>();
         buy.isGameScene = menu.isGameScene;
         RectTransform content = Column(card.transform);
         ShopManagement layout = StoreItems(content.transform, buy);
