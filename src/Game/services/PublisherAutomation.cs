@@ -108,6 +108,8 @@ public static class PublisherAutomation
         w.WriteBoolean("rewardedAvailable", sdk.IsRewardedVideoAvailable());
         w.WriteBoolean("iap", sdk.IsIAPEnabled());
         w.WriteBoolean("recordsGaveUp", ABTestManager.Instance?.gaveUp == true);
+        w.WriteNumber("memoryMb", ABTestManager.DeviceMemorySize);
+        w.WriteNumber("targetFrameRate", MenuManager.TargetFrameRate);
         if (sdk.PendingProductId == null) w.WriteNull("purchaseOpen");
         else w.WriteString("purchaseOpen", sdk.PendingProductId);
         w.WriteString("storeAnswer", sdk.StandingStoreAnswer.ToString().ToLowerInvariant());
