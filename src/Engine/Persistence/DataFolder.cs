@@ -15,10 +15,23 @@ public static class DataFolder
     /// </summary>
     public static string Resolve(string? overrideDir, string gameName)
     {
-        string folder = Locate(overrideDir, gameName, OperatingSystem.IsLinux(),
-            Environment.GetEnvironmentVariable, Environment.GetFolderPath, OperatingSystem.IsMacOS());
+        string folder = Find(overrideDir, gameName);
         Directory.CreateDirectory(folder);
         return folder;
+    }
+
+    /// <summary>The data folder's full path, without making it.</summary>
+    public static string Find(string? overrideDir, string gameName)
+        => Locate(overrideDir, gameName, OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, Environment.GetFolderPath, OperatingSystem.IsMacOS());
+
+    /// <summary>
+    /// Throws IOException or UnauthorizedAccessException when nothing can be written in the folder, so a
+    /// game that could not keep its progress says so at start instead of losing it quietly.
+    /// </summary>
+    public static void EnsureWritable(string folder)
+    {
+        string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
     }
 
     /// <summary>The value of <c>--data-dir DIR</c> or <c>--data-dir=DIR</c> in the command line, or null.</summary>

@@ -43,7 +43,18 @@ public static class GameApp
         DevelopmentStart.Apply(options);
         // Pools of an earlier runtime hold objects that are gone.
         Tesmora.ObjectPooling.SceneObjectPool.ReloadInstance();
-        runtime.Scenes.LoadScene(DevelopmentStart.FirstScene(options));
+        LoadFirstScene(runtime, DevelopmentStart.FirstScene(options));
+    }
+
+    /// <summary>
+    /// The splash waits for the remote records itself; a start straight on a level has no splash, so
+    /// its scene is loaded only once the records are in, and is built on the same records as a normal start.
+    /// </summary>
+    private static void LoadFirstScene(Runtime runtime, string scene)
+    {
+        ABTestManager? records = ABTestManager.Instance;
+        if (scene == SplashScene.Name || records == null) runtime.Scenes.LoadScene(scene);
+        else records.WhenLoaded(() => runtime.Scenes.LoadScene(scene));
     }
 
     /// <summary>Wires a script runner to the game's own commands and dump sections.</summary>

@@ -20,13 +20,13 @@ public static class BoardAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.Register(new ScriptCommandDefinition("drag", 2, int.MaxValue, "drag COLUMN ROW [COLUMN ROW ...] (board cells, row 0 at the bottom)",
-            c => Drag(runtime, ParseCells(c.Args))));
+            c => Drag(runtime, ParseCells(c.Args)), a => ParseCells(a)));
         runner.AddDumpSection("board", WriteBoard);
     }
 
     private static List<(int X, int Z)> ParseCells(string[] args)
     {
-        if (args.Length % 2 != 0) throw new ScriptError("drag takes pairs of column and row");
+        if (args.Length % 2 != 0) throw new ScriptError("drag takes pairs of column and row, and the last cell has no row");
         var cells = new List<(int, int)>(args.Length / 2);
         for (int i = 0; i < args.Length; i += 2) cells.Add((ParseIndex(args[i], "column"), ParseIndex(args[i + 1], "row")));
         return cells;
