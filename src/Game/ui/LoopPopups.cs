@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Tesmora.UIFramework;
 
 namespace Marblink;
 
@@ -21,6 +22,8 @@ public static class LoopPopups
             o.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(1000, 120));
             o.AddComponent<TextLabel>().Set("", 60f, Palette.DestructiveButton).outlineWidth = 4f;
             o.GetComponent<TextLabel>()!.outlineColor = Color.White;
+            // A warning answers what the player just did, so it shows over the popup they did it in.
+            o.AddComponent<OpensOnTop>();
             o.SetActive(false);
             return o;
         });
@@ -33,6 +36,8 @@ public static class LoopPopups
             var img = o.AddComponent<Image>();
             img.sprite = LoopIcons.Coin;
             img.raycastTarget = false;
+            // Coins fly out of the popup that gives them, so they stay in front of it.
+            o.AddComponent<OpensOnTop>();
             o.SetActive(false);
             return o;
         });
