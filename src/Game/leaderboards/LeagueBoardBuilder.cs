@@ -26,6 +26,9 @@ public static class LeagueBoardBuilder
         var board = panel.sceneObject.AddComponent<LevelPassBoard>();
         board.pass = pass;
         board.panel = panel;
+        // Hidden until its rows are in: the card never shows empty pills and an empty list.
+        board.group = panel.sceneObject.AddComponent<CanvasGroup>();
+        board.group.alpha = 0f;
         return board;
     }
 
