@@ -130,13 +130,14 @@ public static class ShopCards
         Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.ColorSwitch };
         for (int i = 0; i < icons.Length; i++)
             TopBar.Icon(card, "Booster" + i, icons[i], new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f + i * IconStep, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        TextLabel count = Text(card, "Each", "×" + each.ToString(CultureInfo.InvariantCulture) + " each", 32f, y, 140f);
+        TextLabel count = Text(card, "Each", "×" + each.ToString(CultureInfo.InvariantCulture) + " each", 34f, y, 170f);
         count.rectTransform.anchoredPosition = new Vector2(x + IconSize + 2 * IconStep + 6, 0);
     }
 
     private static void ExtraLine(Transform card, string text, bool heart, float y)
     {
-        TextLabel label = Text(card, "Extra", text, UiFactory.SmallSize, y, 460f);
+        // Below the price button, so it may run the card's width instead of shrinking to fit beside it.
+        TextLabel label = Text(card, "Extra", text, 34f, y, 740f);
         label.color = Palette.Darker(Palette.SecondaryButton, 0.2f);
         label.bold = false;
         if (heart) label.rectTransform.anchoredPosition = new Vector2(TextLeft, 0);

@@ -143,7 +143,7 @@ public static class ShopPopup
         title.color = Palette.TextLight;
         title.outlineWidth = 3f;
         title.outlineColor = Palette.TextOutline;
-        TextLabel line = ShopCards.Text(banner.transform, "Line", "Play without breaks, for good", UiFactory.SmallSize, 0.68f);
+        TextLabel line = ShopCards.Text(banner.transform, "Line", "Play without breaks", UiFactory.ReadableSmallSize, 0.68f);
         line.color = Palette.TextLight;
         line.bold = false;
         string name = ShopLayout.NoAds;
@@ -158,7 +158,7 @@ public static class ShopPopup
         Image card = ShopCards.Card(content, "Card_freecoins", 200f);
         TopBar.Icon(card.transform, "Art", ShopArt.CoinPile(50), new Vector2(0f, 0.5f), 150, new Vector2(40, 0));
         ShopCards.Text(card.transform, "Title", "50 free coins", 50f, 0.34f);
-        TextLabel line = ShopCards.Text(card.transform, "Line", "Watch a short video", UiFactory.SmallSize, 0.68f);
+        TextLabel line = ShopCards.Text(card.transform, "Line", "Watch a short video", UiFactory.ReadableSmallSize, 0.68f);
         line.bold = false;
         UiFactory.Button(card.transform, "Shop_freecoins", "Watch", ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy.WatchAdsForCoins);
         // The purchase-oriented layout keeps the column to what is sold.
