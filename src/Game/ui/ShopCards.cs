@@ -34,7 +34,7 @@ public static class ShopCards
             _ => "",
         };
         bool bundle = product.GivesBoosters;
-        string title = bundle || Names.ContainsKey(product.Name) ? Name(product.Name) : Coins(product.Coins) + " coins";
+        string title = Title(product);
         Image card = Card(parent, "Card_" + product.Name, extra.Length > 0 ? TallHeight : Height);
         Art(card.transform, product);
         float titleY = bundle || extra.Length > 0 ? 0.3f : 0.5f;
@@ -150,6 +150,13 @@ public static class ShopCards
             () => buy.BuyItem(name));
         TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
         if (caption != null) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = product.ProductId;
+    }
+
+    /// <summary>The product's title as its card shows it ("Beginner's pack", "200 coins", "No more ads").</summary>
+    public static string Title(ShopProduct product)
+    {
+        if (product.Extra == ShopExtra.Premium) return "No more ads";
+        return product.GivesBoosters || Names.ContainsKey(product.Name) ? Name(product.Name) : Coins(product.Coins) + " coins";
     }
 
     private static string Name(string product) => Names.TryGetValue(product, out string? n) ? n : product;

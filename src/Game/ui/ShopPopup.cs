@@ -48,6 +48,7 @@ public static class ShopPopup
         TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 84, new Vector2(-6, 0));
         TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 44f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(110, 76), new Vector2(-4, 0));
         coins.sceneObject.AddComponent<CoinText>().textV = coins;
+        coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
         UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(72, 72), new Vector2(-8, 0), menu.OpenShop);
         return coins;
     }
@@ -59,6 +60,7 @@ public static class ShopPopup
         TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 110, new Vector2(-10, 0));
         TextLabel coins = UiFactory.Label(pill.transform, "ShopCoins", "0", 60f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(280, 90), new Vector2(30, 0));
         coins.sceneObject.AddComponent<GoldButton>().goldText = coins;
+        coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
     }
 
     // The scrolling column, clipped to the card below the balance.
@@ -99,11 +101,15 @@ public static class ShopPopup
         layout.removeAdsScene = NoAdsBanner(group.transform, buy);
         layout.removeAds = ShopCards.Product(group.transform, Find(ShopLayout.RemoveAdsPack), buy);
         layout.suppPack = ShopCards.Product(group.transform, Find(ShopLayout.SupportPack), buy);
+        MiraboSettings store = MiraboSettings.Load();
+        if (store.Find(ShopCatalogue.FullId(ShopLayout.RemoveAdsPack)) is MiraboProduct noAds) layout.prices[layout.removeAds] = noAds.PriceInUSD;
+        if (store.Find(ShopCatalogue.FullId(ShopLayout.SupportPack)) is MiraboProduct support) layout.prices[layout.suppPack] = support.PriceInUSD;
         foreach (string name in ShopLayout.AllItems)
         {
             SceneObject card = ShopCards.Product(group.transform, Find(name), buy);
             cards[name] = card;
             layout.allItems.Add(card);
+            if (store.Find(ShopCatalogue.FullId(name)) is MiraboProduct product) layout.prices[card] = product.PriceInUSD;
         }
         FillGroups(layout, cards);
         layout.beginners = cards["beginnerspackage"];
