@@ -101,9 +101,9 @@ public static class EpisodeRaceScreens
         Image secondary = TopBar.Icon(strip.transform, "Secondary", FlagList.Sprites[0], Centre, width, new Vector2(0, -height));
         m.StartContestantAvatars[c] = primary;
         m.StartContestantSecondaryAvatars[c] = secondary;
-        TextLabel name = UiFactory.Label(card, "EpisodeRaceSlotName" + c, player ? Localization.Get("AB_EPISODE_RACE_03") : "", 30f, Palette.TextDark,
+        TextLabel name = UiFactory.Label(card, "EpisodeRaceSlotName" + c, player ? Localization.Get("AB_EPISODE_RACE_03") : "", UiFactory.ReadableSmallSize, Palette.TextDark,
             new Vector2(0.5f, 0.44f), new Vector2(spacing - 6, 50), new Vector2(x, 90));
-        name.minFontSize = 28f;
+        name.minFontSize = 30f;
         m.StartContestantNames[c] = name;
     }
 

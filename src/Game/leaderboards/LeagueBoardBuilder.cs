@@ -27,6 +27,9 @@ public static class LeagueBoardBuilder
         board.pass = pass;
         board.panel = panel;
         board.league = league;
+        // Hidden until its rows are in: the card never shows empty pills and an empty list.
+        board.group = panel.sceneObject.AddComponent<CanvasGroup>();
+        board.group.alpha = 0f;
         return board;
     }
 

@@ -20,9 +20,10 @@ public partial class GameStateManager
         if (economy == null || economy.Coins < price)
         {
             ShopLoadingIndicator = shopLoading;
-            menu?.AddLabelRed(Localization.Get("Need_coins"));
             OnExtraMoves = true;
             menu?.ShowShop(true);
+            // After the shop, so the warning shows over it.
+            menu?.AddLabelRed(Localization.Get("Need_coins"));
         }
         else
         {

@@ -49,7 +49,12 @@ public static class Gravlo
     public static string GetLocalizedProductPrice(string productId) => Sdk.GetLocalizedProductPrice(productId);
 
     /// <summary>Shows a rewarded video; the callback gets true only for a video watched to the end.</summary>
-    public static void ShowRewardedVideo(Action<bool>? onComplete, string rewardedType) => Sdk.ShowRewardedVideo(onComplete, rewardedType);
+    /// <remarks>With no video to show the player is told so on screen; the callback still gets false.</remarks>
+    public static void ShowRewardedVideo(Action<bool>? onComplete, string rewardedType)
+    {
+        if (!Sdk.IsRewardedVideoAvailable()) MenuManager.Instance?.AddLabelRed(Localization.Get("No_Video"));
+        Sdk.ShowRewardedVideo(onComplete, rewardedType);
+    }
 
     public static bool IsRewardedVideoAvailable() => Sdk.IsRewardedVideoAvailable();
 

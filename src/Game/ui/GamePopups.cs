@@ -74,7 +74,7 @@ public static class GamePopups
         Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.198f), 260);
         pass.targetPos = starIcon.GetComponent<RectTransform>();
         pass.starsText = UiFactory.Label(card.transform, "StarsCount", "0", 110f, Palette.TextDark, new Vector2(0.5f, 0.434f), new Vector2(400, 140));
-        PopupBuilder.Body(card.transform, "StarsCaption", "stars earned", 0.515f);
+        pass.starsCaption = PopupBuilder.Body(card.transform, "StarsCaption", Localization.Count("Stars_Earned", 0), 0.515f);
         RectTransform start = UiFactory.Node(card.transform, "StarStart", new Vector2(0.5f, 1f), new Vector2(10, 10), new Vector2(0, 200));
         pass.starStart = start;
         pass.starParent = root.transform;
@@ -90,7 +90,12 @@ public static class GamePopups
         });
         Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", "x2 stars (video)", ButtonStyle.Secondary, new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
         pass.rvLeader = rv.sceneObject;
-        RVMultiplierArt.Build(card.transform, root, rv.sceneObject);
+        pass.multiplierRow = RVMultiplierArt.Build(card.transform, root, rv.sceneObject).sceneObject;
+        // Where the video button or the multiplier stood, once their stars are claimed.
+        pass.claimedLine = UiFactory.Label(card.transform, "StarsClaimed", "", 72f, Palette.Darker(Palette.Coin, 0.2f), new Vector2(0.5f, 0.694f), new Vector2(700, 120));
+        pass.claimedLine.outlineWidth = 4f;
+        pass.claimedLine.outlineColor = Color.White;
+        pass.claimedLine.sceneObject.SetActive(false);
         PiggyBankPassPart.Build(card.transform, root);
         LeagueBoardBuilder.Attach(card, pass, league);
         UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,

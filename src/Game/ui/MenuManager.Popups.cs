@@ -175,6 +175,12 @@ public partial class MenuManager
 
     private SceneObject? StagedOffer(int stage) => stage >= 0 && stage < extraMovesTest.Length ? extraMovesTest[stage] : null;
 
-    private static void Open(SceneObject? popup) => popup?.SetActive(true);
+    private static void Open(SceneObject? popup)
+    {
+        if (popup == null) return;
+        popup.SetActive(true);
+        // Asked for again while open, it still comes to the front: the popup asked for last is on top.
+        Tesmora.UIFramework.UIStack.BringToFront(popup.transform);
+    }
     private static void Close(SceneObject? popup) => popup?.SetActive(false);
 }

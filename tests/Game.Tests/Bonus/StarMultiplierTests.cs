@@ -81,7 +81,7 @@ public sealed class StarMultiplierTests
             int x = RVMultiplier.MultiplierAt(angle);
             angle = m.arrow!.localEulerAngles.Z;
             Assert.Equal(x, m.oldX);
-            Assert.Equal("claim x" + x, m.xValue!.text);
+            Assert.Equal("Claim x" + x, m.xValue!.text);
             Assert.Equal((stars * x).ToString(), m.multiValue!.text);
             seen.Add(x);
         }

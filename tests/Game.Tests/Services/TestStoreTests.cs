@@ -123,3 +123,14 @@ public sealed class TestStoreTests
         Assert.True(f.Log.Contains(Tesmora.Engine.Logging.LogLevel.Error, "cannot be read"));
     }
 }
+
+public sealed class TestStoreQuestionTests
+{
+    [Theory]
+    [InlineData(DesktopSdkFixture.Coins, "200 coins")]
+    [InlineData("com.kelvane.orbfolly.beginnerspackage", "Beginner's pack")]
+    [InlineData(DesktopSdkFixture.NoAds, "No more ads")]
+    [InlineData("com.example.unknown.thing", "thing")]
+    public void The_question_names_the_product_as_its_shop_card_does(string productId, string title)
+        => Assert.Equal(title, DesktopPublisherSdk.ProductName(productId));
+}
