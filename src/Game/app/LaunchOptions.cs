@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     public int? BenchFrames { get; private set; }
     public float FrameSeconds { get; private set; } = 1f / 60f;
     public bool ExitAfterFirstFrame { get; private set; }
+    /// <summary>Edge smoothing in the window: auto, fxaa, msaa or off.</summary>
+    public string Antialias { get; private set; } = "auto";
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -39,6 +41,7 @@ public sealed class LaunchOptions
           --bench-frames N         run N frames, print the frame-time report and quit
           --frame-seconds S        headless frame length (default 0.016667)
           --exit-after-first-frame print the time to the first presented frame and quit
+          --antialias auto|fxaa|msaa|off   edge smoothing in the window (auto picks for the machine)
         """;
 
     /// <summary>Parses the arguments; on a fault returns null and sets the message.</summary>
@@ -80,6 +83,10 @@ public sealed class LaunchOptions
                         o.FrameSeconds = f;
                         break;
                     case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
+                    case "--antialias":
+                        o.Antialias = Value();
+                        if (o.Antialias is not ("auto" or "fxaa" or "msaa" or "off")) throw new FormatException("--antialias takes auto, fxaa, msaa or off");
+                        break;
                     case "--help": case "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }
