@@ -173,6 +173,7 @@ public static class Program
             Title = GameApp.Title,
             BenchFrames = options.BenchFrames ?? 0,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
+            Antialiasing = options.Antialias switch { "fxaa" => Antialiasing.Fxaa, "msaa" => Antialiasing.Msaa, "off" => Antialiasing.Off, _ => Antialiasing.Auto },
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),

@@ -7,14 +7,34 @@ namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
 /// Sends Raylib's own messages into the game's log: warnings and errors only, since its dozens of
-/// start-up INFO lines would bury everything the game writes.
+/// start-up INFO lines would bury everything the game writes. While the window opens it also
+/// listens for the line that names the graphics driver, without logging it.
 /// </summary>
 internal static unsafe class RaylibLogBridge
 {
+    private const string RendererPrefix = "> Renderer:";
+    private static bool _listening;
+
+    /// <summary>The OpenGL renderer named while the window opened (such as "llvmpipe (LLVM 19.1.7, 256 bits)"), or null.</summary>
+    public static string? Renderer { get; private set; }
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnTrace);
+    }
+
+    /// <summary>Hear Raylib's INFO lines (only to read the renderer's name) until <see cref="StopListening"/>.</summary>
+    public static void ListenForRenderer()
+    {
+        _listening = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+    }
+
+    public static void StopListening()
+    {
+        _listening = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -22,7 +42,11 @@ internal static unsafe class RaylibLogBridge
     {
         try
         {
-            if (level < (int)TraceLogLevel.Warning) return;
+            if (level < (int)TraceLogLevel.Warning)
+            {
+                if (_listening) NoteRenderer(Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)));
+                return;
+            }
             string raw = Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
             // The game reports a missing sound card itself, once.
             if (raw.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) return;
@@ -34,5 +58,11 @@ internal static unsafe class RaylibLogBridge
         {
             // An exception must never cross back into native code.
         }
+    }
+
+    private static void NoteRenderer(string line)
+    {
+        int at = line.IndexOf(RendererPrefix, StringComparison.Ordinal);
+        if (at >= 0) Renderer = line[(at + RendererPrefix.Length)..].Trim();
     }
 }

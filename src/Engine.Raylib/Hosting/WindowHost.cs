@@ -71,6 +71,9 @@ public sealed class WindowHost
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>How the open window smooths edges (chosen for the machine when the options say Auto).</summary>
+    public Antialiasing Antialiasing { get; private set; }
+
     /// <summary>Where the game's area sits in the window now, in window units.</summary>
     public ViewportRect Viewport { get; private set; }
 
@@ -85,11 +88,20 @@ public sealed class WindowHost
         ConfigFlags flags = 0;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
+        string cacheFolder = _options.StartupProfileFolder ?? StartupJitProfile.DefaultFolder(_options.Title);
+        bool multisample = AntialiasChoice.AskForMultisampling(_options.Antialiasing, AntialiasChoice.ReadLastRenderer(cacheFolder));
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        RaylibLogBridge.ListenForRenderer();
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        RaylibLogBridge.StopListening();
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
         IsOpen = true;
         if (_options.IconPixels != null) WindowIcon.Apply(_options.IconSize, _options.IconPixels);
+        string? renderer = RaylibLogBridge.Renderer;
+        if (renderer != null) AntialiasChoice.WriteRenderer(cacheFolder, renderer);
+        Antialiasing = AntialiasChoice.InEffect(_options.Antialiasing, multisample);
+        Debug.Log($"Renderer {renderer ?? "unknown"}; edges smoothed by {Antialiasing}.");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -98,7 +110,7 @@ public sealed class WindowHost
         if (_options.StartFullScreen) Raylib.ToggleBorderlessWindowed();
 
         _fonts = new FontSet(fontLoading);
-        _renderer = new FrameRenderer(_fonts);
+        _renderer = new FrameRenderer(_fonts, Antialiasing);
         InstallServices();
     }
 

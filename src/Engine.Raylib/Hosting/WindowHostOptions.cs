@@ -17,6 +17,9 @@ public sealed class WindowHostOptions
     public byte[]? IconPixels { get; init; }
     public int IconSize { get; init; }
 
+    /// <summary>Edge smoothing; Auto picks multisampling or the post pass for the machine's renderer.</summary>
+    public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
+
     /// <summary>Fills the window around the portrait game area (its top, fading to the bottom colour).</summary>
     public Color BorderColor { get; init; } = new(0.07f, 0.07f, 0.14f);
 
@@ -34,7 +37,7 @@ public sealed class WindowHostOptions
 
     /// <summary>
     /// Where the record of the methods compiled at start-up is kept (it lets the next start compile
-    /// them ahead); the user's cache folder for the title when not set.
+    /// them ahead), and the name of the renderer seen last; the user's cache folder for the title when not set.
     /// </summary>
     public string? StartupProfileFolder { get; init; }
 }

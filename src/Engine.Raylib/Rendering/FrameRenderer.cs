@@ -9,18 +9,30 @@ namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
 /// Draws one frame of a runtime into the window: the border, the camera's background over the
-/// game's area, the canvases behind the world, the 3D pass, then the canvases over it.
+/// game's area, the canvases behind the world, the 3D pass, then the canvases over it. With the
+/// post pass on, everything under the canvases over the world is smoothed on its way to the screen.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly UiPass _ui;
     private WorldPass? _world;
+    private FxaaPass? _fxaa;
     private int _frames;
 
-    public FrameRenderer(FontSet fonts)
+    public FrameRenderer(FontSet fonts, Antialiasing antialiasing)
     {
         _ui = new UiPass(fonts, _textures);
+        if (antialiasing == Antialiasing.Fxaa)
+        {
+            _fxaa = new FxaaPass();
+            if (!_fxaa.Works)
+            {
+                Logging.Debug.LogWarning("The edge smoothing filter could not be built; edges stay jagged.");
+                _fxaa.Dispose();
+                _fxaa = null;
+            }
+        }
     }
 
     public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Core.Color borderBottom, Vector2 dpiScale)
@@ -32,6 +44,10 @@ internal sealed class FrameRenderer : IDisposable
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
+        // The filter works in window pixels; on a high-density screen (small pixels, and where
+        // clipping would need another scale) the frame goes straight to the screen.
+        bool smooth = _fxaa != null && dpiScale == Vector2.One;
+        if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
 
         var canvases = runtime.Services.Get<CanvasRegistry>();
@@ -39,6 +55,7 @@ internal sealed class FrameRenderer : IDisposable
         var renderers = runtime.Services.Get<RendererRegistry>();
         if (camera != null && renderers != null && renderers.All.Count > 0)
             World().Draw(renderers, camera, viewport, dpiScale, Raylib.GetScreenHeight());
+        if (smooth) _fxaa!.Present(viewport);
         _ui.Draw(canvases, behindWorld: false, viewport);
         _ui.EndFrame();
         // The 3D pass's shaders and pictures are made on the second frame if nothing needed them
@@ -52,6 +69,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _ui.Dispose();
         _world?.Dispose();
+        _fxaa?.Dispose();
         _textures.Dispose();
     }
 }

@@ -90,12 +90,17 @@ internal static class MeshShaderSources
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 v = normalize(viewPos - fragPosition);
             vec3 n = normalize(fragNormal);
-            if (dot(n, v) < 0.0) n = -n;
+            // Along the outline the smoothed normal can tip just past the edge: lay it flat on the
+            // outline instead of turning it round, which would light the edge from the wrong side.
+            float towards = dot(n, v);
+            if (towards < 0.0) n = normalize(n - v * towards + v * 0.001);
             vec3 rgb = shade(c.rgb, n, v);
             vec3 h = normalize(lightDir + v);
             float specular = pow(max(dot(n, h), 0.0), 60.0) * 0.95;
-            // Rim light: a lighter tint of the surface towards its silhouette.
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.6) * 0.55;
+            // Rim light: a lighter tint of the surface towards its silhouette, fading out again in
+            // the last sliver before the edge, so the outline never reads as a light fringe.
+            float facing = max(dot(n, v), 0.0);
+            float rim = pow(1.0 - facing, 2.6) * 0.55 * mix(0.45, 1.0, smoothstep(0.0, 0.3, facing));
             rgb += vec3(specular) + mix(c.rgb, vec3(1.0), 0.55) * rim + emission.rgb * emission.a;
             finalColor = vec4(rgb, c.a);
         }

@@ -18,7 +18,7 @@ namespace Tesmora.Engine.RaylibHost;
 internal sealed class WorldPass : IDisposable
 {
     private const int RlCullFront = 0, RlCullBack = 1;
-    private static readonly RlColor ShadowTint = new(24, 16, 60, 110);
+    private static readonly RlColor ShadowTint = new(22, 12, 58, 150);
 
     private readonly MeshCache _meshes = new();
     private readonly MeshShading _shading = new();
@@ -147,11 +147,12 @@ internal sealed class WorldPass : IDisposable
         Transform t = mr.transform;
         Vector3 scale = t.lossyScale;
         Vector3 centre = t.TransformPoint(gpu.BoundsCentre);
-        float radius = gpu.GroundRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.2f;
+        float radius = gpu.GroundRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.15f;
         float bottom = centre.Y - gpu.Extent.Y * MathF.Abs(scale.Y) + 0.01f;
-        // Cast away from the light: towards the lower right of the screen, along the ground.
+        // Cast away from the light: towards the lower right of the screen, along the ground, far
+        // enough that a soft crescent shows beside the ball seen from above.
         Vector3 away = Flat(_camRight) - Flat(_camUp);
-        Vector3 at = new Vector3(centre.X, bottom, centre.Z) + away * radius * 0.22f;
+        Vector3 at = new Vector3(centre.X, bottom, centre.Z) + away * radius * 0.3f;
         float alpha = mr.material != null ? Math.Clamp(mr.material.color.a, 0f, 1f) : 1f;
         RlColor tint = new(ShadowTint.R, ShadowTint.G, ShadowTint.B, (byte)(ShadowTint.A * alpha));
         WorldQuad(_shadowDisc.Id, at, new Vector3(radius, 0, 0), new Vector3(0, 0, radius), tint);

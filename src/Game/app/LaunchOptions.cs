@@ -22,6 +22,8 @@ public sealed class LaunchOptions
     public float FrameSeconds { get; private set; } = 1f / 60f;
     public bool ExitAfterFirstFrame { get; private set; }
     public bool NoScreenshots { get; private set; }
+    /// <summary>Edge smoothing in the window: auto, fxaa, msaa or off.</summary>
+    public string Antialias { get; private set; } = "auto";
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -43,6 +45,7 @@ public sealed class LaunchOptions
           --frame-seconds S        headless frame length (default 0.016667)
           --exit-after-first-frame print the time to the first presented frame and quit
           --no-screenshots         a script's screenshot lines only note their path
+          --antialias auto|fxaa|msaa|off   edge smoothing in the window (auto picks for the machine)
         """;
 
     /// <summary>Parses the arguments; on a fault returns null and sets the message.</summary>
@@ -82,6 +85,10 @@ public sealed class LaunchOptions
                     case "--frame-seconds": o.FrameSeconds = ParseFrameSeconds(Value(), a); break;
                     case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
                     case "--no-screenshots": o.NoScreenshots = true; break;
+                    case "--antialias":
+                        o.Antialias = Value();
+                        if (o.Antialias is not ("auto" or "fxaa" or "msaa" or "off")) throw new FormatException("--antialias takes auto, fxaa, msaa or off");
+                        break;
                     case "--help": case "-h": o.Help = true; break;
                     default: throw new FormatException($"unknown option '{a}'");
                 }

@@ -16,9 +16,7 @@ public static class BallTemplates
     public const string BodyName = "Body";
 
     private static readonly Color CrateWood = Color.FromHex("#C98B4B");
-    private static readonly Color CrateSlat = Color.FromHex("#8A5527");
     private static readonly Color Stone = Color.FromHex("#8C8FA3");
-    private static readonly Color StoneDark = Color.FromHex("#6B6E82");
     private static readonly Color BombShell = Color.FromHex("#2A2D3E");
     private static readonly Color Fuse = Color.FromHex("#D9C7A0");
     private static readonly Color Spark = Color.FromHex("#FFB13B");
@@ -68,13 +66,13 @@ public static class BallTemplates
         });
     }
 
-    public static Template Box() => Inert(PlayerType.Box, _crate ??= CrateMesh(), ShadingModel.Lit);
+    public static Template Box() => Inert(PlayerType.Box, _crate ??= BlockArt.BevelledBlock("Crate", 0.84f, 0.72f, 0.05f, 0.9f), BlockArt.CrateTexture);
 
-    public static Template Wall() => Inert(PlayerType.Wall, _wall ??= WallMesh(), ShadingModel.Lit);
+    public static Template Wall() => Inert(PlayerType.Wall, _wall ??= BlockArt.BevelledBlock("Stone", 0.94f, 0.62f, 0.1f, 0.95f), BlockArt.StoneTexture);
 
-    private static Template Inert(PlayerType kind, Mesh mesh, ShadingModel shading)
+    private static Template Inert(PlayerType kind, Mesh mesh, Sprite surface)
     {
-        var material = new Material(Color.White, shading) { name = kind.ToString() };
+        var material = new Material(Color.White, ShadingModel.Lit) { name = kind.ToString(), texture = surface };
         return new Template(kind.ToString(), () =>
         {
             var root = new SceneObject(kind.ToString());
@@ -141,6 +139,9 @@ public static class BallTemplates
         return spark;
     }
 
+    /// <summary>The dark see-through edge under the chain's rings and line, shared by every marker.</summary>
+    private static readonly Material MarkerOutline = new(Color.FromHex("#1F2347").WithAlpha(0.5f), ShadingModel.Unlit) { name = "MarkerOutline" };
+
     /// <summary>The ring around a linked ball; the ring itself is the part that follows the ball's pulses.</summary>
     public static Template BallMarker()
     {
@@ -150,6 +151,9 @@ public static class BallTemplates
             var ring = new SceneObject("Ring", root.transform);
             ring.transform.localPosition = new Vector3(0f, -0.3f, 0f);
             MeshRenderer r = ring.AddComponent<MeshRenderer>().Set(BoardMeshes.Ring, new Material(Color.White, ShadingModel.Unlit) { name = "Marker" });
+            var edge = new SceneObject("RingOutline", ring.transform);
+            edge.transform.localPosition = new Vector3(0f, -0.01f, 0f);
+            edge.AddComponent<MeshRenderer>().Set(BoardMeshes.RingOutline, MarkerOutline);
             root.AddComponent<TouchMarkerController>().MarkerParent = ring.transform;
             root.AddComponent<MarkerTint>().Renderer = r;
             return root;
@@ -169,6 +173,10 @@ public static class BallTemplates
             core.transform.localPosition = new Vector3(0f, 0.31f, 0f);
             core.transform.localScale = new Vector3(0.4f, 1f, 1f);
             MeshRenderer inner = core.AddComponent<MeshRenderer>().Set(BoardMeshes.Link, new Material(Color.White, ShadingModel.Unlit) { name = "LinkCore" });
+            var edge = new SceneObject("LineOutline", root.transform);
+            edge.transform.localPosition = new Vector3(0f, 0.29f, 0f);
+            edge.transform.localScale = new Vector3(1.45f, 1f, 1f);
+            edge.AddComponent<MeshRenderer>().Set(BoardMeshes.Link, MarkerOutline);
             BoxCollider box = line.AddComponent<BoxCollider>();
             box.center = new Vector3(0f, 0f, 0.5f);
             box.size = new Vector3(0.3f, 0.6f, 1f);
@@ -196,13 +204,25 @@ public static class BallTemplates
         shadow.AddComponent<MeshRenderer>().Set(BoardMeshes.Shadow, ShadowMaterial);
     }
 
+    /// <summary>
+    /// Where the colour-blind symbol sits on a ball: just in front of the middle of the face the
+    /// camera sees, nudged down and right, away from the highlight at the upper left.
+    /// </summary>
+    internal static Vector3 SymbolPosition()
+    {
+        float pitch = GameScene.CameraPitch * MathF.PI / 180f;
+        var towardsCamera = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch));
+        var screenUp = new Vector3(0f, MathF.Cos(pitch), MathF.Sin(pitch));
+        return towardsCamera * 0.5f + Vector3.UnitX * 0.07f - screenUp * 0.07f;
+    }
+
     private static void AddSymbol(SceneObject body, PlayerType kind)
     {
         var symbol = new SceneObject("Symbol", body.transform);
-        symbol.transform.localPosition = new Vector3(0f, 0.46f, 0f);
+        symbol.transform.localPosition = SymbolPosition();
         SpriteRenderer sr = symbol.AddComponent<SpriteRenderer>();
         sr.sprite = SymbolPictures.For(kind);
-        sr.size = new Vector2(0.42f, 0.42f);
+        sr.size = new Vector2(0.5f, 0.5f);
         sr.color = Color.White;
         sr.sortingOrder = 1;
         symbol.AddComponent<BallSymbol>();
@@ -229,28 +249,5 @@ public static class BallTemplates
         Tweens.Kill(body);
         if (body.localScale == target) return;
         FeelTweens.ScaleTo(body, target, seconds, ease).SetRecyclable();
-    }
-
-    private static Mesh CrateMesh()
-    {
-        const float s = 0.8f, h = 0.7f, slat = 0.1f;
-        float edge = s / 2 - slat / 2;
-        return BoardMeshes.Boxes("Crate",
-            (Vector3.Zero, new Vector3(s - 0.04f, h - 0.04f, s - 0.04f), CrateWood),
-            (new Vector3(-edge, 0, 0), new Vector3(slat, h, s), CrateSlat),
-            (new Vector3(edge, 0, 0), new Vector3(slat, h, s), CrateSlat),
-            (new Vector3(0, 0, -edge), new Vector3(s, h, slat), CrateSlat),
-            (new Vector3(0, 0, edge), new Vector3(s, h, slat), CrateSlat),
-            (new Vector3(0, h / 2 - 0.01f, 0), new Vector3(s * 1.2f, 0.04f, slat), CrateSlat));
-    }
-
-    private static Mesh WallMesh()
-    {
-        const float s = 0.92f, h = 0.6f;
-        return BoardMeshes.Boxes("Stone",
-            (new Vector3(0, -0.02f, 0), new Vector3(s, h - 0.04f, s), StoneDark),
-            (new Vector3(-0.22f, h / 2 - 0.04f, 0.22f), new Vector3(0.42f, 0.08f, 0.4f), Stone),
-            (new Vector3(0.22f, h / 2 - 0.04f, 0.22f), new Vector3(0.42f, 0.08f, 0.4f), Palette.Lighter(Stone, 0.08f)),
-            (new Vector3(0f, h / 2 - 0.04f, -0.22f), new Vector3(0.86f, 0.08f, 0.4f), Stone));
     }
 }

@@ -8,17 +8,19 @@ using Tesmora.Engine.Rendering;
 namespace Marblink;
 
 /// <summary>
-/// Makes a ball body wobble like a soft blob: every frame each vertex is pushed to a radius between
-/// 0.4 and 0.6, read from slowly scrolling Perlin noise, and the normals follow. The body gets its
-/// own copy of the mesh, so the template's mesh stays untouched; switched off, it returns to rest.
+/// Makes a ball body wobble like soft jelly: every frame each vertex is pushed to a radius between
+/// 0.46 and 0.54, read from slowly scrolling Perlin noise, and the normals follow. The swing is kept
+/// that small so the ball stays round and only its outline breathes; a wider one (0.4 to 0.6) read
+/// as lumpy fruit. The body gets its own copy of the mesh, so the template's mesh stays untouched;
+/// switched off, it returns to rest.
 /// </summary>
 public class BlobDeformationController : Component
 {
     public const float SCROLL_SPEED = 8f;
     public const float MULTIPLIER = 16f;
     public const float PERLIN_NOISE_SEED = 0.1f;
-    public const float RADIUS = 0.4f;
-    public const float DELTA_RADIUS = 0.2f;
+    public const float RADIUS = 0.46f;
+    public const float DELTA_RADIUS = 0.08f;
 
     public Mesh? Mesh;
     public Vector3[] Vertices = Array.Empty<Vector3>();

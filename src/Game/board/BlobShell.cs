@@ -5,7 +5,7 @@ using Tesmora.Engine.Rendering;
 namespace Marblink;
 
 /// <summary>
-/// Gives a ball body its wobbling look. The wobble keeps the surface between radius 0.4 and 0.6 of
+/// Gives a ball body its wobbling look. The wobble keeps the surface between radius 0.46 and 0.54 of
 /// its mesh, so it runs on a scaled shell inside the body that matches the ball's designed size;
 /// the body keeps its touch sphere, layer and material, and the shell wears whatever material the
 /// body is given (a colour switch swaps it).

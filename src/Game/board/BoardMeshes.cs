@@ -13,6 +13,7 @@ public static class BoardMeshes
     private static Mesh? _ball;
     private static Mesh? _lightBall;
     private static Mesh? _ring;
+    private static Mesh? _ringOutline;
     private static Mesh? _link;
     private static Mesh? _shadow;
 
@@ -22,8 +23,11 @@ public static class BoardMeshes
     /// <summary>The light look's sphere: 8 rings of 12 segments (168 triangles).</summary>
     public static Mesh LightBall => _lightBall ??= Sphere(0.42f, 8, 12, "LightBall");
 
-    /// <summary>A flat ring around a linked ball, lying just above the platform.</summary>
-    public static Mesh Ring => _ring ??= FlatRing(0.47f, 0.56f, 28, "Ring");
+    /// <summary>A flat ring around a linked ball, lying just above the platform, wide enough to show round the swollen ball.</summary>
+    public static Mesh Ring => _ring ??= FlatRing(0.52f, 0.64f, 32, "Ring");
+
+    /// <summary>The dark edge under a ring, so it stands out on any platform in any skin's colours.</summary>
+    public static Mesh RingOutline => _ringOutline ??= FlatRing(0.49f, 0.68f, 32, "RingOutline");
 
     /// <summary>The chain line: a flat bar along +z, one unit long at scale 1, with rounded-looking tapered ends.</summary>
     public static Mesh Link => _link ??= FlatBar(0.16f, "Link");

@@ -3,7 +3,11 @@ using Tesmora.Engine.Rendering;
 
 namespace Marblink;
 
-/// <summary>Colours a chain marker after its ball; each marker owns its material so markers differ per chain.</summary>
+/// <summary>
+/// Colours a chain marker after its ball, a shade lighter so that dark skins' rings still show on
+/// the platform (their dark edge takes care of light skins); each marker owns its material so
+/// markers differ per chain.
+/// </summary>
 public class MarkerTint : Component
 {
     public MeshRenderer? Renderer;
@@ -14,7 +18,7 @@ public class MarkerTint : Component
     {
         if (color == _current) return;
         _current = color;
-        if (Renderer?.material != null) Renderer.material.color = color;
+        if (Renderer?.material != null) Renderer.material.color = Palette.Lighter(color, 0.18f);
         if (Core?.material != null) Core.material.color = Palette.Lighter(color, 0.55f);
     }
 }

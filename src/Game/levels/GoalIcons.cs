@@ -6,7 +6,7 @@ namespace Marblink;
 
 /// <summary>
 /// The pictures of the goal panels, painted once by code: a glossy ball per colour, a rainbow ball for
-/// "any ball", a wooden crate for boxes and a green check mark for a goal that is met.
+/// "any ball", the board's wooden crate for boxes and a green check mark for a goal that is met.
 /// </summary>
 public static class GoalIcons
 {
@@ -99,25 +99,17 @@ public static class GoalIcons
         return Color.Lerp(GoalColour(a), GoalColour((a + 1) % 5), SmoothStep(0f, 1f, turn - (int)turn));
     }
 
+    /// <summary>The board's crate seen from the front: its own painted face, with a darker rim and rounded corners.</summary>
     private static Color CratePixel(float x, float y)
     {
-        const float half = 0.86f, corner = 0.16f;
+        const float half = 0.86f, corner = 0.1f;
         float d = RoundedBoxDistance(x, y, half, corner);
         float edge = Coverage(-d, 2f / Size);
         if (edge <= 0f) return Color.Clear;
-        Color wood = Color.FromHex("#C8874A"), dark = Color.FromHex("#7A4A22"), light = Color.FromHex("#E3A867");
-        bool frame = d > -0.2f;
-        float brace = MathF.Abs(x + y) / MathF.Sqrt(2f);
-        Color c;
-        if (frame) c = Color.Lerp(dark, wood, Math.Clamp((-d) / 0.2f, 0f, 1f) * 0.6f);
-        else if (brace < 0.11f) c = Color.Lerp(light, wood, brace / 0.11f);
-        else
-        {
-            // Planks across the face, each a little lighter at the top.
-            float plank = (y + half) / (2f * half) * 3f;
-            float inPlank = plank - MathF.Floor(plank);
-            c = inPlank < 0.06f ? dark : Color.Lerp(light, wood, inPlank);
-        }
+        Color c = BlockArt.CrateFace((x / half + 1f) * 0.5f, (y / half + 1f) * 0.5f);
+        // Light from the upper left, as on the board.
+        c = Color.Lerp(c, Palette.Darker(c, 0.25f), Math.Clamp((x + y) * 0.25f + 0.25f, 0f, 0.5f));
+        c = Color.Lerp(c, Palette.Darker(c, 0.4f), SmoothStep(-0.05f, 0f, d));
         return c.WithAlpha(edge);
     }
 

@@ -23,7 +23,7 @@ public static class GameScene
 
     public static void Build()
     {
-        BuildCamera();
+        CameraSetup framing = BuildCamera();
         UiFactory.Background();
         Canvas canvas = Canvas.Create("GameCanvas");
         BlackoutFader fader = BlackoutFader.Create();
@@ -67,16 +67,32 @@ public static class GameScene
         UiFactory.Button(canvas.transform, "BackButton", "Menu", ButtonStyle.Secondary, new Vector2(0f, 0f), new Vector2(220, 96), new Vector2(140, 340),
             () => fader.GoToScene(MenuScene.Name));
         GameLoopLayer.Build(fader);
+        FrameBoardBetweenBars(framing, canvas.transform);
     }
 
-    private static void BuildCamera()
+    /// <summary>The board fills the space the bars around it leave.</summary>
+    private static void FrameBoardBetweenBars(CameraSetup framing, Transform canvas)
+    {
+        AddLimit(framing.Above, canvas, "BackButton");
+        AddLimit(framing.Above, canvas, InGameCollectionBar.BarName + "/CollectionBarBody");
+        AddLimit(framing.Below, canvas, "BoosterBar");
+        AddLimit(framing.Left, canvas, "LinkFillLeftTrack");
+        AddLimit(framing.Right, canvas, "LinkFillRightTrack");
+    }
+
+    private static void AddLimit(List<RectTransform> limits, Transform canvas, string path)
+    {
+        if (canvas.Find(path)?.sceneObject.GetComponent<RectTransform>() is RectTransform r) limits.Add(r);
+    }
+
+    private static CameraSetup BuildCamera()
     {
         Camera cam = SceneFrame.Camera();
         float pitch = CameraPitch * MathF.PI / 180f;
         cam.transform.localEulerAngles = new Vector3(CameraPitch, 0f, 0f);
         cam.transform.position = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * 20f;
         cam.fieldOfView = CameraFieldOfView;
-        cam.sceneObject.AddComponent<CameraSetup>();
+        return cam.sceneObject.AddComponent<CameraSetup>();
     }
 
     private static void BuildTopBar(Transform canvas, RefGOManager hub)

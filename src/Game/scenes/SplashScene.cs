@@ -4,7 +4,7 @@ using Tesmora.Engine.UI;
 
 namespace Marblink;
 
-/// <summary>The splash: the game's title on the gradient while the launch is set up, then the menu.</summary>
+/// <summary>The title screen: the game's logo on the gradient while the launch is set up, then the menu.</summary>
 public static class SplashScene
 {
     public const string Name = "Splash";
@@ -15,9 +15,10 @@ public static class SplashScene
         SceneFrame.Camera();
         UiFactory.Background();
         Canvas canvas = Canvas.Create("SplashCanvas");
-        UiFactory.Label(canvas.transform, "Title", "Marblink", 150f, Palette.TextLight, new Vector2(0.5f, 0.42f), new Vector2(1000, 220));
-        UiFactory.Label(canvas.transform, "Tagline", "link the balls!", UiFactory.BodySize + 8, Palette.Star, new Vector2(0.5f, 0.52f), new Vector2(900, 80));
-        SceneFrame.BallRow(canvas.transform, new Vector2(0.5f, 0.32f));
+        TitleLogo.Build(canvas.transform, new Vector2(0.5f, 0.4f));
+        TextLabel tagline = UiFactory.Label(canvas.transform, "Tagline", "link the balls!", UiFactory.BodySize + 16, Palette.Star, new Vector2(0.5f, 0.54f), new Vector2(900, 90));
+        tagline.outlineWidth = 5f;
+        tagline.outlineColor = Palette.TextDark;
         // Before the master: its start sets the mixer volumes on the buses the audio manager adds.
         AudioManager.CreateIfMissing();
         var master = new SceneObject("SplashSceneMaster").AddComponent<SplashSceneMaster>();

@@ -60,7 +60,25 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
         Debug.Log("Publisher services ready: " + (_records.RecordNames.Count == 0 ? "no remote records" : "remote records " + string.Join(", ", _records.RecordNames)));
         foreach (Action subscriber in _initSubscribers) _queue.Post(subscriber);
         _initSubscribers.Clear();
-        if (_options.AskConsentAtStart && Analytics.Consent == ConsentState.NotAsked) ShowGDPRSettings(null);
+        if (_options.AskConsentAtStart && Analytics.Consent == ConsentState.NotAsked) AskConsentAfterTitle();
+    }
+
+    /// <summary>
+    /// The privacy question waits until the title screen has handed over, so the logo is seen
+    /// first; when the game starts elsewhere (straight on a level) it comes with that first scene.
+    /// </summary>
+    private void AskConsentAfterTitle()
+    {
+        Tesmora.Engine.Scenes.SceneDirector? scenes = Runtime.Current?.Scenes;
+        string now = scenes?.activeSceneName ?? "";
+        if (scenes == null || (now.Length > 0 && now != SplashScene.Name)) { ShowGDPRSettings(null); return; }
+        void OnLoaded(string scene)
+        {
+            if (scene == SplashScene.Name) return;
+            scenes.sceneLoaded -= OnLoaded;
+            if (Analytics.Consent == ConsentState.NotAsked) _queue.Post(() => ShowGDPRSettings(null));
+        }
+        scenes.sceneLoaded += OnLoaded;
     }
 
     private RemoteRecordSet ReadRemoteRecords()

@@ -4,7 +4,9 @@ namespace Marblink;
 
 /// <summary>
 /// The skins the skin shop sells: each keeps the five ball colours in their own families (blue,
-/// green, purple, red, yellow) so goals still read at a glance, in its own mood.
+/// green, purple, red, yellow) so goals still read at a glance, in its own mood, and keeps them
+/// apart in lightness too (purple darkest, then blue and red, green, yellow lightest, in most),
+/// so that they stay apart for colour-blind players and in grey.
 /// </summary>
 public static class SkinCatalogue
 {
@@ -36,15 +38,15 @@ public static class SkinCatalogue
     public static readonly IReadOnlyList<Entry> All = new[]
     {
         new Entry((int)PlayerCustomizationType.Balls, 0, Palette.BallBlue, Palette.BallGreen, Palette.BallPurple, Palette.BallRed, Palette.BallYellow),
-        new Entry((int)PlayerCustomizationType.Dark, 0, Hex("#2456C9"), Hex("#168A4E"), Hex("#5E2BA8"), Hex("#B0182E"), Hex("#D19B08")),
-        new Entry((int)PlayerCustomizationType.Sweet, 100, Hex("#8CC8FF"), Hex("#94E6A4"), Hex("#CFA6FF"), Hex("#FF8FA8"), Hex("#FFE487")),
-        new Entry((int)PlayerCustomizationType.Beach, 200, Hex("#18B4D8"), Hex("#3BD49F"), Hex("#8F7BE8"), Hex("#FF6A55"), Hex("#F4CF7E")),
-        new Entry((int)PlayerCustomizationType.Spring, 300, Hex("#64B2FF"), Hex("#7AD64F"), Hex("#D88CF2"), Hex("#FF5F93"), Hex("#FFE04A")),
-        new Entry((int)PlayerCustomizationType.Halloween, 400, Hex("#3D5FE0"), Hex("#8CD11F"), Hex("#7A2EC4"), Hex("#E03A1E"), Hex("#FFB000")),
+        new Entry((int)PlayerCustomizationType.Dark, 0, Hex("#3E64DA"), Hex("#2C995B"), Hex("#54229E"), Hex("#AD132C"), Hex("#D9A217")),
+        new Entry((int)PlayerCustomizationType.Sweet, 100, Hex("#82BEF5"), Hex("#8FE19F"), Hex("#A07ACF"), Hex("#ED7F98"), Hex("#FFE487")),
+        new Entry((int)PlayerCustomizationType.Beach, 200, Hex("#20B7DB"), Hex("#41D9A3"), Hex("#7967D1"), Hex("#F4604D"), Hex("#FBD684")),
+        new Entry((int)PlayerCustomizationType.Spring, 300, Hex("#6EB5FF"), Hex("#83DF58"), Hex("#C97EE3"), Hex("#E6477E"), Hex("#FFE263")),
+        new Entry((int)PlayerCustomizationType.Halloween, 400, Hex("#4161E3"), Hex("#70B600"), Hex("#7428BE"), Hex("#F14A2B"), Hex("#FFB635")),
         // The treasure ladder's last card: cut jewels, sapphire, emerald, amethyst, ruby and topaz.
-        new Entry(TreasureSkin, 0, Hex("#1F5FFF"), Hex("#00B386"), Hex("#B03CF0"), Hex("#E0115F"), Hex("#FF9F1C"), FromStore: true),
+        new Entry(TreasureSkin, 0, Hex("#2161FF"), Hex("#00B688"), Hex("#BB58F2"), Hex("#B00D4B"), Hex("#FFAD3D"), FromStore: true),
         // The remove-ads pack: holiday sweets, icy blue, holly green, sugared plum, candy-cane red, lemon drop.
-        new Entry((int)PlayerCustomizationType.HolidayCandy, 0, Hex("#4CC9F0"), Hex("#12A150"), Hex("#D45FD9"), Hex("#F2233A"), Hex("#FFE55C"), FromStore: true),
+        new Entry((int)PlayerCustomizationType.HolidayCandy, 0, Hex("#3CC4EF"), Hex("#11984B"), Hex("#DA75DE"), Hex("#DA0D24"), Hex("#FFE24B"), FromStore: true),
     };
 
     /// <summary>The skin of the treasure ladder's last card; it has no name among the skin numbers.</summary>

@@ -9,21 +9,29 @@ using Tesmora.Engine.UI;
 namespace Marblink;
 
 /// <summary>
-/// The full-screen overlay of every scene change: it fades the old scene out, loads the new one
-/// and fades it in. Its parent survives the load (it carries <see cref="dontDistroy"/>) and is
+/// The full-screen cover of every scene change: the game's own gradient sky with the logo and
+/// three bouncing balls slides in over the old scene, the new one loads behind it and it fades
+/// away. Cover and contents fade together (nothing of it shows over the old scene's cards before
+/// the cover does). Its parent survives the load (it carries <see cref="dontDistroy"/>) and is
 /// destroyed when the fade-in is over.
 /// </summary>
 public sealed class BlackoutFader : Component
 {
     public Image? image;
     public SceneObject? textLoading;
-    public float timeFade = 1f;
+    public float timeFade = 0.35f;
+
+    private CanvasGroup? _group;
+    private Transform[] _dots = Array.Empty<Transform>();
+    private float _bounce;
 
     protected override void Awake()
     {
         image = GetComponent<Image>();
+        _group = GetComponent<CanvasGroup>();
         if (image != null) image.enabled = false;
         textLoading?.SetActive(false);
+        SetAlpha(0f);
     }
 
     public void GoToScene(string name)
@@ -32,7 +40,7 @@ public sealed class BlackoutFader : Component
         image.enabled = true;
         image.raycastTarget = true;
         textLoading?.SetActive(true);
-        image.color = new Color(0, 0, 0, 0);
+        SetAlpha(0f);
         StartCoroutine(FadeLoadFade(name));
     }
 
@@ -45,11 +53,10 @@ public sealed class BlackoutFader : Component
     private IEnumerator FadeLoadFade(string name)
     {
         yield return Fade(0f, 1f);
-        textLoading?.SetActive(true);
         SceneLoadOperation load = SceneManager.LoadSceneAsync(name);
         yield return load;
-        textLoading?.SetActive(false);
         yield return Fade(1f, 0f);
+        textLoading?.SetActive(false);
         SceneObject.Destroy(transform.parent?.sceneObject ?? sceneObject);
     }
 
@@ -58,28 +65,56 @@ public sealed class BlackoutFader : Component
         float t = 0f;
         while (t < timeFade)
         {
-            SetAlpha(from + (to - from) * (t / timeFade));
+            float k = t / timeFade;
+            SetAlpha(from + (to - from) * k * k * (3f - 2f * k));
             yield return null;
             t += Time.unscaledDeltaTime;
         }
         SetAlpha(to);
     }
 
-    private void SetAlpha(float a)
+    protected override void Update()
     {
-        if (image != null) image.color = new Color(0.05f, 0.04f, 0.16f, a);
+        if (textLoading == null || !textLoading.activeSelf) return;
+        // The loading balls hop one after another while the next scene is made.
+        _bounce += Time.unscaledDeltaTime;
+        for (int i = 0; i < _dots.Length; i++)
+        {
+            float phase = (_bounce * 2.4f - i * 0.22f) % 1f;
+            float hop = phase < 0.5f ? MathF.Sin(phase * 2f * MathF.PI) : 0f;
+            _dots[i].localPosition = new Vector3(0f, -34f * MathF.Max(0f, hop), 0f);
+        }
     }
 
-    /// <summary>The fader of a scene: its own top-most canvas with the overlay and a loading text.</summary>
+    private void SetAlpha(float a)
+    {
+        if (_group != null) _group.alpha = a;
+        else if (image != null) image.color = image.color.WithAlpha(a);
+    }
+
+    /// <summary>The fader of a scene: its own top-most canvas with the cover, the logo and the loading balls.</summary>
     public static BlackoutFader Create()
     {
         Canvas canvas = Canvas.Create("Fader", 1000);
         canvas.sceneObject.AddComponent<dontDistroy>();
         RectTransform overlay = UiFactory.Stretched(canvas.transform, "Overlay");
-        overlay.sceneObject.AddComponent<Image>().Styled(new Color(0, 0, 0, 0), 0);
-        TextLabel loading = UiFactory.Label(overlay.transform, "Loading", "Loading...", UiFactory.BodySize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(600, 80));
+        overlay.sceneObject.AddComponent<Image>().Styled(Palette.BackgroundTop, 0, Palette.BackgroundBottom);
+        overlay.sceneObject.AddComponent<CanvasGroup>().alpha = 0f;
+        RectTransform loading = UiFactory.Stretched(overlay.transform, "Loading");
+        TitleLogo.Build(loading.transform, new Vector2(0.5f, 0.42f), 0.7f);
+        var dots = new Transform[3];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            RectTransform slot = UiFactory.Node(loading.transform, "LoadingBall" + i, new Vector2(0.5f, 0.58f), new Vector2(56, 56), new Vector2((i - 1) * 80f, 0f));
+            RectTransform ball = UiFactory.Stretched(slot.transform, "Ball");
+            Image img = ball.sceneObject.AddComponent<Image>();
+            img.sprite = GoalIcons.Ball(new[] { 2, 1, 0 }[i]);
+            img.raycastTarget = false;
+            dots[i] = ball.transform;
+        }
         var fader = overlay.sceneObject.AddComponent<BlackoutFader>();
         fader.textLoading = loading.sceneObject;
+        fader._dots = dots;
         return fader;
     }
 }

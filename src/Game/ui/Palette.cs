@@ -5,11 +5,11 @@ namespace Marblink;
 /// <summary>The game's colours, one place for every screen.</summary>
 public static class Palette
 {
-    public static readonly Color BallBlue = Color.FromHex("#3D8BFF");
-    public static readonly Color BallGreen = Color.FromHex("#34C759");
-    public static readonly Color BallPurple = Color.FromHex("#A25BFF");
-    public static readonly Color BallRed = Color.FromHex("#FF4D5E");
-    public static readonly Color BallYellow = Color.FromHex("#FFD23F");
+    public static readonly Color BallBlue = Color.FromHex("#1E7DEE");
+    public static readonly Color BallGreen = Color.FromHex("#3FCF61");
+    public static readonly Color BallPurple = Color.FromHex("#7D3ADB");
+    public static readonly Color BallRed = Color.FromHex("#FE656D");
+    public static readonly Color BallYellow = Color.FromHex("#FFD660");
 
     public static readonly Color BackgroundTop = Color.FromHex("#2B2F77");
     public static readonly Color BackgroundBottom = Color.FromHex("#6A4CC2");

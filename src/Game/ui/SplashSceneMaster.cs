@@ -21,7 +21,11 @@ public sealed class SplashSceneMaster : Component
     /// <summary>Seconds the title stays up before the menu when no remote-configuration loader holds the splash.</summary>
     public float handOverDelay = 1.6f;
 
-    private bool _handedOver;
+    /// <summary>Seconds the logo stays up at the least, however soon the remote records are in.</summary>
+    public float minimumTitleSeconds = 1.2f;
+
+    private bool _handedOver, _recordsIn;
+    private float _titleSeconds;
 
     protected override void Start()
     {
@@ -29,7 +33,16 @@ public sealed class SplashSceneMaster : Component
         WriteFirstRunDefaults();
         ApplyVolumes(audiMixer ?? AudioSystem.Current.Mixer);
         if (WaitForRemoteRecords == null) Invoke(nameof(ReplaceGameScene), handOverDelay);
-        else WaitForRemoteRecords(ReplaceGameScene);
+        else WaitForRemoteRecords(() => _recordsIn = true);
+    }
+
+    // The records often come at once: the title screen is still seen for a moment before the
+    // menu, counted in the frames that show it (the first ones can be long while the window opens).
+    protected override void Update()
+    {
+        if (_handedOver) return;
+        _titleSeconds += Tesmora.Engine.Timing.Time.unscaledDeltaTime;
+        if (_recordsIn && _titleSeconds >= minimumTitleSeconds) ReplaceGameScene();
     }
 
     /// <summary>The settings a new player starts with; written once, on the very first start.</summary>

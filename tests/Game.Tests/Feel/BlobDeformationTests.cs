@@ -23,7 +23,7 @@ public sealed class BlobDeformationTests : IDisposable
     }
 
     [Fact]
-    public void The_body_stays_in_the_shell_between_0_4_and_0_6_and_keeps_its_vertices()
+    public void The_body_stays_in_a_thin_shell_round_its_rest_radius_and_keeps_its_vertices()
     {
         Mesh source = MeshPrimitives.UvSphere(0.5f, 16, 12);
         Vector3[] original = (Vector3[])source.vertices.Clone();
@@ -41,9 +41,10 @@ public sealed class BlobDeformationTests : IDisposable
             }
         }
 
-        Assert.InRange(min, 0.4f - 1e-4f, 0.6f);
-        Assert.InRange(max, 0.4f, 0.6f + 1e-4f);
-        Assert.True(max - min > 0.05f, "the body should ripple, not sit still");
+        // A soft jelly round a round ball: within 8 % of the mean radius, never lumps of 20 %.
+        Assert.InRange(min, 0.46f - 1e-4f, 0.54f);
+        Assert.InRange(max, 0.46f, 0.54f + 1e-4f);
+        Assert.True(max - min > 0.02f, "the body should ripple, not sit still");
         Assert.Equal(original.Length, renderer.mesh!.vertexCount);
         Assert.NotSame(source, renderer.mesh);
         Assert.Equal(original, source.vertices); // the template's mesh is left alone
@@ -126,8 +127,8 @@ public sealed class BlobDeformationTests : IDisposable
         float scale = shell.transform.localScale.X;
         float largest = shell.mesh!.vertices.Max(v => v.Length()) * scale;
         float smallest = shell.mesh.vertices.Min(v => v.Length()) * scale;
-        Assert.InRange(largest, designed, designed * 1.2f + 1e-4f);
-        Assert.InRange(smallest, designed * 0.8f - 1e-4f, designed);
+        Assert.InRange(largest, designed, designed * 1.08f + 1e-4f);
+        Assert.InRange(smallest, designed * 0.92f - 1e-4f, designed);
 
         var recoloured = new Material(Palette.BallBlue, ShadingModel.Glossy);
         body.material = recoloured;

@@ -53,7 +53,7 @@ public sealed class BlobSharedPointTests : IDisposable
         {
             Vector3 p = before[i];
             float noise = PerlinNoise.Noise((s + 16f * p.X) * 0.1f, (s + 16f * p.Z) * 0.1f);
-            Vector3 expected = Vector3.Normalize(p) * (0.4f + 0.2f * noise);
+            Vector3 expected = Vector3.Normalize(p) * (BlobDeformationController.RADIUS + BlobDeformationController.DELTA_RADIUS * noise);
             Assert.True(Vector3.Distance(expected, blob.Vertices[i]) < 1e-5f, $"vertex {i} is at {blob.Vertices[i]}, not {expected}");
         }
 
