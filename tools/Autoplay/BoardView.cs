@@ -70,7 +70,10 @@ public sealed class BoardView
 
     private bool IsStill(GameBoardManager b)
     {
-        if (b.isDoingAction || b.FinalizeBlast || b.stopTouches || b.gotPerfect || !b.IsInputEnabled || b.IsTouchDown || b.stopArrang)
+        // The board's own touch flag can outlive a release it did not see (a booster's touch); with the
+        // pointer up a player simply presses again, so only a held pointer counts as a touch.
+        bool touching = b.IsTouchDown && Tesmora.Engine.Hosting.Runtime.Current?.Input.pointerHeld == true;
+        if (b.isDoingAction || b.FinalizeBlast || b.stopTouches || b.gotPerfect || !b.IsInputEnabled || touching || b.stopArrang)
         {
             _stillLooks = 0;
             _lastSum = float.NaN;

@@ -36,8 +36,12 @@ public sealed class PlayerBot
 
     public int Range(int min, int maxExclusive) => _random.Range(min, maxExclusive);
 
+    /// <summary>The last choice was made on a ready board that holds no chain of three.</summary>
+    public bool SawNoChain { get; private set; }
+
     public BotAction Choose(Sight sight, PlayerDay day)
     {
+        SawNoChain = false;
         if (sight.Loading) return BotAction.Wait(0.5);
         if (AdOnShow(sight) is BotAction ad) return ad;
         if (sight.HasButton("StoreYes")) return AnswerStore(sight);
@@ -70,11 +74,15 @@ public sealed class PlayerBot
         BoardView board = sight.Board;
         if (!board.Ready) return BotAction.Wait(0.25);
         float roll = _random.Value;
+        // A player looks at the popup over the board; now and then a finger still lands on the board under it.
+        if (sight.BoardCover != null && roll < 0.85f) return AnyButton(sight);
         if (roll < 0.9f)
         {
             List<(int X, int Z)> chain = _chains.Choose(board.Kinds, board.Goals!);
             if (chain.Count >= CasualBot.MinChain) return BotAction.Drag(chain);
-            return BotAction.Wait(0.5);
+            // No chain of three in sight: give the board a moment to reshuffle, or look around the screen.
+            SawNoChain = true;
+            return _random.Value < 0.6f ? BotAction.Wait(0.5) : AnyButton(sight);
         }
         if (roll < 0.93f) return BotAction.Back();
         return AnyButton(sight);
@@ -112,7 +120,7 @@ public sealed class PlayerBot
                 break;
             }
         }
-        if (name is "PlayButton" or "ContinueButton" or "NextButton") w = 8f;
+        if (name is "PlayButton" or "ContinueButton" or "NextButton") w = 20f;
         // A button never pressed is worth a look: that is how a player finds the game's screens.
         if (!_tapped.Contains(name)) w *= 3f;
         return w;

@@ -18,6 +18,7 @@ public static class ScreenCatalogue
         new("Shop (menu)", "Shop", "the coins' + or the shop tab", "Menu"),
         new("Shop (level)", "Shop", "the coins' + in a level, or the extra-moves offer short of coins", "Game"),
         new("Store confirmation", "StorePopup", "a buy button in the shop or an offer"),
+        new("Privacy question", "PrivacyPopup", "the settings' privacy button"),
         new("Rewarded video", "HouseAd", "any video button", Rewarded: true),
         new("Interstitial", "HouseAd", "between levels, after the pacing's delay"),
         new("Daily cards", "DailyPopup", "the first menu of a new day", "Menu"),

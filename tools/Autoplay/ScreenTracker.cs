@@ -10,6 +10,11 @@ public sealed class ScreenTracker
     public HashSet<string> Closed { get; } = new(StringComparer.Ordinal);
     public int Openings { get; private set; }
 
+    /// <summary>The most steps in a row each screen stayed open: a screen the player could not leave shows here.</summary>
+    public Dictionary<string, int> LongestOpen { get; } = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<string, int> _streak = new(StringComparer.Ordinal);
+
     public IReadOnlyCollection<string> Open => _open;
 
     public void Observe(Sight sight, int step)
@@ -30,11 +35,21 @@ public sealed class ScreenTracker
             FirstStep.TryAdd(name, step);
         }
         foreach (string name in _open)
-            if (!_now.Contains(name)) Closed.Add(name);
+            if (!_now.Contains(name)) { Closed.Add(name); _streak[name] = 0; }
+        foreach (string name in _now)
+        {
+            int streak = _streak.GetValueOrDefault(name) + 1;
+            _streak[name] = streak;
+            if (streak > LongestOpen.GetValueOrDefault(name)) LongestOpen[name] = streak;
+        }
         _open.Clear();
         _open.UnionWith(_now);
     }
 
     /// <summary>A new launch starts with nothing open; what the old one showed was not closed by the player.</summary>
-    public void Relaunched() => _open.Clear();
+    public void Relaunched()
+    {
+        _open.Clear();
+        _streak.Clear();
+    }
 }

@@ -15,6 +15,8 @@ public sealed class SeedRun
     /// <summary>Game time of acting (not waiting for the clock) with nothing on the screen changing before the bot probes for a way out.</summary>
     private const double StuckSeconds = 30;
     private const int LastActionsKept = 12;
+    /// <summary>Steps a screen may stay open while the player presses what it shows before its never closing counts as a fault.</summary>
+    private const int StepsToLeaveAScreen = 30;
     private const float SettleAfterTap = 0.5f;
     private const float MoveTimeout = 30f;
 
@@ -36,6 +38,7 @@ public sealed class SeedRun
     private EventTape _tape = null!;
     private int _step;
     private double _actingSinceChange;
+    private double _noChainSeconds;
     private long _fingerprint;
     private int _lastLevel;
     private bool _failedShown;
@@ -53,7 +56,7 @@ public sealed class SeedRun
         _world = PlayWorld.For(seed);
         _remoteConfig = _world.WriteTo(folder);
         _bot = new PlayerBot(seed);
-        _day = new PlayerDay(() => _session.Clock.Now, _bot.Range, (double)options.Levels / options.Days);
+        _day = new PlayerDay(() => _session.Clock.Now, _bot.Range, 1.25 * options.Levels / options.Days);
         _result = new SeedResult { Seed = seed, World = _world.Name };
     }
 
@@ -71,7 +74,7 @@ public sealed class SeedRun
                 if (_options.ReplayTo.HasValue && _step > _options.ReplayTo.Value) break;
             }
             _session.Close();
-            NoteScreensNeverClosed();
+            if (!_options.ReplayTo.HasValue) NoteScreensNeverClosed();
         }
         finally { _tape.Dispose(); }
         _result.Steps = _step;
@@ -121,7 +124,9 @@ public sealed class SeedRun
         _screens.Observe(_sight, _step);
         NoteOutcomes();
         WatchForStuck(action, _session.Runtime.Time.realtimeSinceStartup - timeBefore);
+        WatchForDeadBoard(_session.Runtime.Time.realtimeSinceStartup - timeBefore);
         if (ApplicationState.Of(_session.Runtime).QuitRequested) Restart(crash: false, gap: TimeSpan.FromMinutes(_bot.Range(1, 90)));
+        if (_options.Trace) (_replayOut ?? Console.Out).WriteLine($"{_step}: [{_sight.Scene}] {action} | {string.Join(", ", _screens.Open)}");
         if (_options.ReplayTo == _step) PrintReplay();
         _step++;
     }
@@ -179,13 +184,18 @@ public sealed class SeedRun
         foreach (var cell in chain)
             if (BoardView.ScreenPoint(cell) is { } p) points.Add(p);
         if (points.Count == 0) return;
+        string? cover = _sight.BoardCover;
+        int usedBefore = _sight.Board.MovesUsed;
         _session.Driver.Drag(points.ToArray());
         // The move resolves: the board takes the next chain, or the level ends.
         _session.Host.StepUntil(() =>
         {
             _sight.Board.Read();
+            if (!_sight.Board.InLevel) return true;
             return !_sight.Board.InLevel || _sight.Board.State != GameState.InGame || _sight.Board.Ready;
         }, (int)MathF.Ceiling(MoveTimeout / _options.FrameSeconds));
+        if (cover != null && _sight.Board.InLevel && _sight.Board.MovesUsed > usedBefore)
+            RecordFault("input", $"the board took a chain dragged under '{cover}', which covers it");
     }
 
     private void RunClock(BotAction action)
@@ -296,6 +306,20 @@ public sealed class SeedRun
         Restart(crash: true, gap: TimeSpan.FromMinutes(1));
     }
 
+    /// <summary>A level in play whose board holds no chain of three for 30 s can be neither won nor lost.</summary>
+    private void WatchForDeadBoard(double seconds)
+    {
+        if (!_bot.SawNoChain || !_sight.Board.InLevel || _sight.Board.State != GameState.InGame)
+        {
+            if (!_sight.Board.InLevel) _noChainSeconds = 0;
+            else if (!_bot.SawNoChain && _sight.Board.Ready) _noChainSeconds = 0;
+            return;
+        }
+        _noChainSeconds += seconds;
+        if (_noChainSeconds < StuckSeconds || _noChainSeconds - seconds >= StuckSeconds) return;
+        RecordFault("stuck", $"level {LevelGoal.Instance?.levelNumber}: the board holds no chain of three and gets no new balls, with {_sight.Board.MovesLeft} moves left; the level neither ends nor goes on");
+    }
+
     private bool ProbeAnswers()
     {
         long start = Fingerprint();
@@ -345,7 +369,9 @@ public sealed class SeedRun
         foreach (string name in _screens.FirstStep.Keys)
         {
             if (_screens.Closed.Contains(name) || name is "Saga map" or "Level" or "Splash") continue;
-            RecordFault("screens", $"'{name}' was opened (first at step {_screens.FirstStep[name]}) and never closed again before the run ended");
+            int longest = _screens.LongestOpen.GetValueOrDefault(name);
+            if (longest < StepsToLeaveAScreen) continue;
+            RecordFault("screens", $"'{name}' was opened (first at step {_screens.FirstStep[name]}) and never closed again, though it once stayed up for {longest} steps of the player trying");
         }
     }
 
@@ -380,6 +406,8 @@ public sealed class SeedRun
         foreach (string a in _history) o.WriteLine("  " + a);
         o.WriteLine("dump before:");
         o.WriteLine(_dumpBefore);
+        if (GameBoardManager.Instance is { } b)
+            o.WriteLine($"board flags: doingAction {b.isDoingAction}, finalizeBlast {b.FinalizeBlast}, stopTouches {b.stopTouches}, gotPerfect {b.gotPerfect}, inputEnabled {b.IsInputEnabled}, touchDown {b.IsTouchDown}, stopArrang {b.stopArrang}, ready {_sight.Board.Ready}");
         o.WriteLine("dump after:");
         o.WriteLine(_session.Dumper.Dump());
     }

@@ -23,6 +23,9 @@ public sealed class Sight
 
     public bool IsShown(string name) => Shown.Contains(name);
 
+    /// <summary>The UI object a press in the middle of the board lands on (a popup over the level), or null when the board is bare.</summary>
+    public string? BoardCover { get; private set; }
+
     public bool HasButton(string name) => FindButton(name) != null;
 
     public VisibleButton? FindButton(string name)
@@ -51,6 +54,24 @@ public sealed class Sight
             }
         }
         Board.Read();
+        BoardCover = Board.InLevel ? CoverAt(BoardView.ScreenPoint((Board.Kinds.GetLength(0) / 2, Board.Kinds.GetLength(1) / 2))) : null;
+    }
+
+    private static string? CoverAt(Vector2? point)
+    {
+        if (point == null || EventSystem.current == null) return null;
+        Graphic? hit = EventSystem.current.HitTest(point.Value, out _);
+        if (hit == null) return null;
+        string path = PathOf(hit.transform);
+        // The scene fader passes over the board at every scene change; it is not a popup.
+        return path.StartsWith("Fader/", StringComparison.Ordinal) ? null : path;
+    }
+
+    public static string PathOf(Transform t)
+    {
+        string path = t.sceneObject.name;
+        for (Transform? p = t.parent; p != null && path.Length < 120; p = p.parent) path = p.sceneObject.name + "/" + path;
+        return path;
     }
 
     private void CollectShown(Transform t)

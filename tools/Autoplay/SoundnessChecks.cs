@@ -20,20 +20,24 @@ public sealed class SoundnessChecks
 
     private int _maxLevel;
     private readonly Dictionary<string, int> _stars = new(StringComparer.Ordinal);
-    private readonly List<PendingPurchase> _purchases = new();
 
     /// <summary>What one step of play did to the counters the checks follow, for the run's figures.</summary>
     public StepLedger Ledger { get; } = new();
 
-    private sealed class PendingPurchase
+    /// <summary>
+    /// Purchases answered close together, and what the shop granted meanwhile: the store's answer
+    /// reaches the shop a frame or more later, so the grants are judged against the window's products
+    /// once a step has passed with no new answer.
+    /// </summary>
+    private sealed class PurchaseWindow
     {
-        public string ProductId = "";
-        public bool Approved;
-        public bool WasPremium;
+        public readonly List<(string ProductId, bool Approved, bool WasPremium)> Answers = new();
         public int StepsLeft = 2;
         public int Coins, Bombs, Rockets, Shuffles;
         public bool VideoMixedIn;
     }
+
+    private PurchaseWindow? _window;
 
     /// <summary>Checks one step; <paramref name="before"/> is what the counters were when the step began.</summary>
     public void AfterStep(List<TapeEntry> tape, CounterSnapshot before, CounterSnapshot after, PreferenceStore prefs, Action<string, string> fault)
@@ -45,7 +49,7 @@ public sealed class SoundnessChecks
             if (e.Transaction is ItemTransaction t)
             {
                 Ledger.Note(t);
-                foreach (PendingPurchase p in _purchases) Attribute(p, t);
+                if (_window != null) Attribute(_window, t);
                 if (closedEarly && !t.IsSpending && t.Item != GameItemType.Stars)
                     fault("video", $"a rewarded video closed before its end granted {t.Units} {t.Item} ({t.Placement})");
                 continue;
@@ -64,7 +68,7 @@ public sealed class SoundnessChecks
                 else if (e.Text.EndsWith(WatchedToEnd, StringComparison.Ordinal))
                 {
                     Ledger.VideosWatched++;
-                    foreach (PendingPurchase p in _purchases) p.VideoMixedIn = true;
+                    if (_window != null) _window.VideoMixedIn = true;
                 }
             }
         }
@@ -81,41 +85,47 @@ public sealed class SoundnessChecks
     {
         if (approved) Ledger.PurchasesApproved++;
         else Ledger.PurchasesRefused++;
-        _purchases.Add(new PendingPurchase { ProductId = productId, Approved = approved, WasPremium = MiraboPremium.IsPremium() });
+        _window ??= new PurchaseWindow();
+        _window.Answers.Add((productId, approved, MiraboPremium.IsPremium()));
+        _window.StepsLeft = 2;
     }
 
-    private static void Attribute(PendingPurchase p, ItemTransaction t)
+    private static void Attribute(PurchaseWindow w, ItemTransaction t)
     {
         if (t.IsSpending || t.CurrencyUsed != CurrencyUsed.iap || t.Placement != PlacementType.Shop) return;
         switch (t.Item)
         {
-            case GameItemType.Coin: p.Coins += t.Units; break;
-            case GameItemType.BoosterBoom: p.Bombs += t.Units; break;
-            case GameItemType.BoosterRocket: p.Rockets += t.Units; break;
-            case GameItemType.BoosterShuffle: p.Shuffles += t.Units; break;
+            case GameItemType.Coin: w.Coins += t.Units; break;
+            case GameItemType.BoosterBoom: w.Bombs += t.Units; break;
+            case GameItemType.BoosterRocket: w.Rockets += t.Units; break;
+            case GameItemType.BoosterShuffle: w.Shuffles += t.Units; break;
         }
     }
 
-    /// <summary>A purchase is judged a step after its answer: the store's answer reaches the shop on a later frame.</summary>
     private void JudgePurchases(Action<string, string> fault)
     {
-        for (int i = _purchases.Count - 1; i >= 0; i--)
+        if (_window == null || --_window.StepsLeft > 0) return;
+        PurchaseWindow w = _window;
+        _window = null;
+        if (w.VideoMixedIn) return;
+        string got = $"{w.Coins} coins, {w.Bombs} bombs, {w.Rockets} rockets, {w.Shuffles} colour switches";
+        string answers = string.Join(", ", w.Answers.Select(a => (a.Approved ? "approved " : "refused ") + a.ProductId));
+        if (w.Answers.TrueForAll(a => !a.Approved))
         {
-            PendingPurchase p = _purchases[i];
-            if (--p.StepsLeft > 0) continue;
-            _purchases.RemoveAt(i);
-            if (p.VideoMixedIn) continue;
-            string got = $"{p.Coins} coins, {p.Bombs} bombs, {p.Rockets} rockets, {p.Shuffles} colour switches";
-            if (!p.Approved)
-            {
-                if (p.Coins + p.Bombs + p.Rockets + p.Shuffles > 0) fault("purchase", $"{p.ProductId} was declined or failed but granted {got}");
-                continue;
-            }
-            ShopProduct? product = ShopCatalogue.Find(p.ProductId);
-            if (product == null || !HasFixedContents(product, p.WasPremium)) continue;
-            if (p.Coins != product.Coins || p.Bombs != product.Each || p.Rockets != product.Each || p.Shuffles != product.Each)
-                fault("purchase", $"{p.ProductId} was approved once and granted {got} (it holds {product.Coins} coins and {product.Each} of each booster)");
+            if (w.Coins + w.Bombs + w.Rockets + w.Shuffles > 0) fault("purchase", $"a purchase declined or failed granted {got} ({answers})");
+            return;
         }
+        int coins = 0, each = 0;
+        foreach (var a in w.Answers)
+        {
+            if (!a.Approved) continue;
+            ShopProduct? product = ShopCatalogue.Find(a.ProductId);
+            if (product == null || !HasFixedContents(product, a.WasPremium)) return;
+            coins += product.Coins;
+            each += product.Each;
+        }
+        if (w.Coins != coins || w.Bombs != each || w.Rockets != each || w.Shuffles != each)
+            fault("purchase", $"the store's answers ({answers}) should grant {coins} coins and {each} of each booster once, but the shop granted {got}");
     }
 
     private static bool HasFixedContents(ShopProduct product, bool wasPremium) => product.Extra switch
