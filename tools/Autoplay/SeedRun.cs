@@ -126,7 +126,7 @@ public sealed class SeedRun
         WatchForStuck(action, _session.Runtime.Time.realtimeSinceStartup - timeBefore);
         WatchForDeadBoard(_session.Runtime.Time.realtimeSinceStartup - timeBefore);
         if (ApplicationState.Of(_session.Runtime).QuitRequested) Restart(crash: false, gap: TimeSpan.FromMinutes(_bot.Range(1, 90)));
-        if (_options.Trace) (_replayOut ?? Console.Out).WriteLine($"{_step}: [{_sight.Scene}] {action} | {string.Join(", ", _screens.Open)}");
+        if (_options.Trace) (_replayOut ?? Console.Out).WriteLine($"{_step}: [{_sight.Scene}] {action} | {string.Join(", ", _screens.Open)} | level {_lastLevel + 1}{(_sight.Board.InLevel ? $", {_sight.Board.State}, {_sight.Board.MovesLeft} moves" : "")}");
         if (_options.ReplayTo == _step) PrintReplay();
         _step++;
     }
