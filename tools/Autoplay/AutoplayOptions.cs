@@ -15,6 +15,7 @@ public sealed class AutoplayOptions
     public string Out { get; private set; } = "autoplay-out";
     public int? ReplayTo { get; private set; }
     public bool Trace { get; private set; }
+    public bool ReportOnly { get; private set; }
     public string? Expect { get; private set; }
     public float FrameSeconds { get; private set; } = 1f / 30f;
     public DateTime Start { get; private set; } = new(2026, 12, 21, 9, 0, 0, DateTimeKind.Local);
@@ -25,7 +26,7 @@ public sealed class AutoplayOptions
     public const string Usage = """
         usage: autoplay [--seed N] [--seeds COUNT] [--levels 150] [--days 30] [--jobs J]
                         [--restart-every K] [--max-steps N] [--out DIR] [--expect FILE]
-                        [--replay-to STEP] [--trace] [--frame-seconds S] [--start 2026-12-21T09:00:00]
+                        [--replay-to STEP] [--trace] [--report-only] [--frame-seconds S] [--start 2026-12-21T09:00:00]
           --seed N           first seed (default 1); --seeds COUNT plays seeds N .. N+COUNT-1
           --levels / --days  a seed's run ends at this level or after this many days of the game's clock
           --jobs J           seeds played side by side, one process each (use at most 4 on a shared machine)
@@ -34,6 +35,7 @@ public sealed class AutoplayOptions
           --expect FILE      known faults to expect (one 'check: message' fragment a line, # comments)
           --replay-to STEP   plays the seed up to STEP and prints the last actions and the dumps around it
           --trace            prints every step: its action and the screens open after it
+          --report-only      writes the report and the curve again from the seeds' results in --out
         """;
 
     public static AutoplayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -60,6 +62,7 @@ public sealed class AutoplayOptions
                     case "--replay-to": o.ReplayTo = Int(Value(), a, 0); break;
                     case "--child": o.Child = true; break;
                     case "--trace": o.Trace = true; break;
+                    case "--report-only": o.ReportOnly = true; break;
                     case "--frame-seconds":
                         string s = Value();
                         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || f <= 0 || f > 0.1f)

@@ -10,8 +10,7 @@ public static class AutoplayRun
     {
         var wall = Stopwatch.StartNew();
         var seeds = Enumerable.Range(options.Seed, options.Seeds).ToList();
-        if (options.Jobs <= 1) foreach (int seed in seeds) { Program.PlayOne(options, seed); console.WriteLine($"autoplay: seed {seed} done"); }
-        else RunJobs(options, seeds, console);
+        if (!options.ReportOnly) Play(options, seeds, console);
         var results = new List<SeedResult>();
         foreach (int seed in seeds)
         {
@@ -35,6 +34,20 @@ public static class AutoplayRun
             foreach (Fault f in r.Faults.Where(f => f.KnownAs == null))
                 console.WriteLine($"  seed {f.Seed} step {f.Step}: [{f.Check}] {f.Message}");
         return unexpected > 0 ? 1 : 0;
+    }
+
+    private static void Play(AutoplayOptions options, List<int> seeds, TextWriter console)
+    {
+        if (options.Jobs > 1)
+        {
+            RunJobs(options, seeds, console);
+            return;
+        }
+        foreach (int seed in seeds)
+        {
+            Program.PlayOne(options, seed);
+            console.WriteLine($"autoplay: seed {seed} done");
+        }
     }
 
     private static void RunJobs(AutoplayOptions options, List<int> seeds, TextWriter console)

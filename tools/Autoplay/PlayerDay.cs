@@ -33,7 +33,9 @@ public sealed class PlayerDay
     public TimeSpan UntilNextMorning()
     {
         DateTime now = _now();
-        DateTime morning = now.Date.AddDays(1).AddHours(_range(7, 12)).AddMinutes(_range(0, 60));
+        // Now and then the player stays away for a few days (and comes back to the resting bonus).
+        int days = _range(0, 100) < 5 ? _range(3, 5) : 1;
+        DateTime morning = now.Date.AddDays(days).AddHours(_range(7, 12)).AddMinutes(_range(0, 60));
         return morning - now;
     }
 
@@ -43,5 +45,7 @@ public sealed class PlayerDay
         FailedToday = 0;
         int spread = Math.Max(1, (int)Math.Round(_winsPerDay * 0.6));
         Target = Math.Max(1, (int)Math.Round(_winsPerDay) + _range(-spread, spread + 1));
+        // Some days the player cannot put the game down (a race is won on such a day).
+        if (_range(0, 100) < 12) Target *= 3;
     }
 }

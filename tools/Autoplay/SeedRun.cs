@@ -56,7 +56,7 @@ public sealed class SeedRun
         _world = PlayWorld.For(seed);
         _remoteConfig = _world.WriteTo(folder);
         _bot = new PlayerBot(seed);
-        _day = new PlayerDay(() => _session.Clock.Now, _bot.Range, 1.25 * options.Levels / options.Days);
+        _day = new PlayerDay(() => _session.Clock.Now, _bot.Range, (double)options.Levels / options.Days);
         _result = new SeedResult { Seed = seed, World = _world.Name };
     }
 
