@@ -12,7 +12,9 @@ public static class ReportWriter
         md.AppendLine("# Autoplay report");
         md.AppendLine();
         md.AppendLine($"{results.Count} seed(s) from {options.Seed}, up to level {options.Levels} or {options.Days} days of the game's clock each, " +
-            $"a restart every {options.RestartEvery} steps on average, frames of {options.FrameSeconds * 1000:0.#} ms. Wall time {wall.TotalMinutes:0.0} min.");
+            $"a restart every {options.RestartEvery} steps on average, frames of {options.FrameSeconds * 1000:0.#} ms. " +
+            $"The seeds played {results.Sum(r => r.WallSeconds) / 60:0.0} min in all on one core each (the longest {results.Select(r => r.WallSeconds).DefaultIfEmpty(0).Max() / 60:0.0} min)" +
+            (options.ReportOnly ? "." : $"; the run took {wall.TotalMinutes:0.0} min with {options.Jobs} job(s)."));
         md.AppendLine();
         md.AppendLine("![Levels reached by days played](progress.png)");
         md.AppendLine();
