@@ -11,7 +11,11 @@ namespace Marblink.Autoplay;
 /// </summary>
 public sealed class PlayerBot
 {
-    /// <summary>Words in the names of the buttons that carry a player on: pressed far more often than the rest.</summary>
+    /// <summary>
+    /// Words in the names of the buttons a player presses without thinking twice: four times the
+    /// weight of the map's other stages (a fifth of the weight) and the shop's cards (half); play,
+    /// continue and next weigh most of all.
+    /// </summary>
     private static readonly string[] MainPath =
     {
         "Play", "Continue", "Claim", "Collect", "Close", "Ok", "OK", "Next", "NoThanks", "Start", "Retry", "Open",

@@ -123,6 +123,7 @@ public sealed class SeedRun
         AddLedger();
         _screens.Observe(_sight, _step);
         NoteOutcomes();
+        if (action.Kind is not (ActionKind.CloseGame or ActionKind.CrashGame)) _result.GameSeconds += _session.Runtime.Time.realtimeSinceStartup - timeBefore;
         WatchForStuck(action, _session.Runtime.Time.realtimeSinceStartup - timeBefore);
         WatchForDeadBoard(_session.Runtime.Time.realtimeSinceStartup - timeBefore);
         if (ApplicationState.Of(_session.Runtime).QuitRequested) Restart(crash: false, gap: TimeSpan.FromMinutes(_bot.Range(1, 90)));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 
@@ -168,6 +167,4 @@ public sealed class SoundnessChecks
         string line = nl < 0 ? text : text[..nl];
         return line.Length > 400 ? line[..400] + "…" : line;
     }
-
-    public static string Invariant(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
