@@ -113,6 +113,7 @@ public sealed class WindowHost
         double last = 0;
         bool first = true;
         FrameBenchmark? bench = _options.BenchFrames > 0 ? new FrameBenchmark(_options.BenchFrames) : null;
+        _profile = bench != null ? new FrameProfile(_options.BenchFrames) : null;
         int warmup = bench != null ? _options.BenchWarmupFrames : 0;
         ApplicationState app = ApplicationState.Of(runtime);
         while (!QuitRequested && !app.QuitRequested && !(bool)Raylib.WindowShouldClose())
@@ -122,6 +123,9 @@ public sealed class WindowHost
             float dt = first ? 1f / Math.Max(1, _options.TargetFps) : (float)Math.Min(MaxFrameSeconds, (start - last) / 1000.0);
             last = start;
             if (warmup == 0 && bench != null && bench.Count == 0) bench.Begin();
+            bool measured = warmup == 0 && bench != null;
+            _renderer!.Profile = measured ? _profile : null;
+            if (measured) _profile!.BeginFrame();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 
             double workMs = RunFrame(runtime, dt, clock, start, reportPresent: first && _options.ExitAfterFirstFrame);
@@ -135,6 +139,7 @@ public sealed class WindowHost
             if (bench == null) continue;
             if (warmup > 0) { warmup--; continue; }
             bench.Record(workMs, frameMs, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            _profile!.EndFrame();
             if (bench.IsComplete) FinishBenchmark(bench);
         }
     }
@@ -153,15 +158,18 @@ public sealed class WindowHost
         if (_input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
 
         runtime.Step(dt);
+        _renderer!.Profile?.Lap(FrameSection.Update);
         Vector2 dpi = DpiScale();
         Raylib.BeginDrawing();
         _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
         _screenshots.CaptureIfRequested(Viewport, dpi);
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
+        _renderer.Profile?.Lap(FrameSection.Present);
         if (reportPresent) ReportFirstFrame();
         double endStart = clock.Elapsed.TotalMilliseconds;
         runtime.EndFrame();
+        _renderer.Profile?.Lap(FrameSection.EndOfFrame);
         return workMs + (clock.Elapsed.TotalMilliseconds - endStart);
     }
 
@@ -176,6 +184,7 @@ public sealed class WindowHost
     }
 
     private int _appliedFps;
+    private FrameProfile? _profile;
 
     private void UpdateViewport()
     {
@@ -202,6 +211,7 @@ public sealed class WindowHost
         FrameBenchmarkSummary summary = bench.Summarize();
         BenchmarkResult = summary;
         Console.WriteLine(summary.Format());
+        if (_profile != null) Console.WriteLine(_profile.Format());
         Console.Out.Flush();
         QuitRequested = true;
     }

@@ -23,8 +23,12 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiPass(fonts, _textures);
     }
 
+    /// <summary>When set, each drawing step is timed into it (a measured benchmark frame).</summary>
+    public FrameProfile? Profile { get; set; }
+
     public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Core.Color borderBottom, Vector2 dpiScale)
     {
+        _ui.Counters = default;
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
         // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
         if (borderBottom != border)
@@ -36,11 +40,15 @@ internal sealed class FrameRenderer : IDisposable
 
         var canvases = runtime.Services.Get<CanvasRegistry>();
         _ui.Draw(canvases, behindWorld: true, viewport);
+        Profile?.Lap(FrameSection.UiBehindWorld);
         var renderers = runtime.Services.Get<RendererRegistry>();
         if (camera != null && renderers != null && renderers.All.Count > 0)
             World().Draw(renderers, camera, viewport, dpiScale, Raylib.GetScreenHeight());
+        Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);
         _ui.EndFrame();
+        Profile?.Lap(FrameSection.UiOverWorld);
+        Profile?.AddUi(_ui.Counters);
         // The 3D pass's shaders and pictures are made on the second frame if nothing needed them
         // sooner, so the first frame reaches the screen without waiting for them.
         if (++_frames == 2) World();

@@ -48,6 +48,9 @@ public sealed class SceneDirector
         SceneLoadOperation? op = _pending;
         if (op == null) return;
         _pending = null;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         _objects.DestroyAllExceptKept();
         activeSceneName = op.SceneName;
         using (_objects.DeferCreationHooks())
@@ -55,6 +58,7 @@ public sealed class SceneDirector
             try { _builders[op.SceneName](); }
             catch (Exception ex) { Debug.LogError($"Building scene '{op.SceneName}' failed: {ex}"); }
         }
+        Debug.Log($"Scene '{op.SceneName}' built in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1048576.0:0.0} MB allocated, {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled} methods compiled");
         op.Complete();
         sceneLoaded?.Invoke(op.SceneName);
     }
