@@ -14,7 +14,7 @@ public sealed class FrameProfile
     private static readonly int SectionCount = Enum.GetValues<FrameSection>().Length;
     private readonly double[][] _ms;
     private readonly double[] _frame;
-    private UiCounters _ui;
+    private UiCounters _ui, _frameUi;
     private long _lap;
 
     public FrameProfile(int frames)
@@ -32,6 +32,7 @@ public sealed class FrameProfile
     public void BeginFrame()
     {
         Array.Clear(_frame);
+        _frameUi = default;
         _lap = Stopwatch.GetTimestamp();
     }
 
@@ -46,12 +47,23 @@ public sealed class FrameProfile
     /// <summary>Skips the time since the last lap (the frame's own measuring, say).</summary>
     public void Skip() => _lap = Stopwatch.GetTimestamp();
 
-    public void AddUi(in UiCounters counters) => _ui.Add(counters);
+    public void AddUi(in UiCounters counters) => _frameUi.Add(counters);
 
+    /// <summary>The step times of the frame being timed, for a log line.</summary>
+    public string FormatFrame()
+    {
+        var sb = new StringBuilder();
+        for (int s = 0; s < SectionCount; s++)
+            sb.Append(CultureInfo.InvariantCulture, $"{(s > 0 ? ", " : "")}{Name((FrameSection)s)} {_frame[s]:0}");
+        return sb.ToString();
+    }
+
+    /// <summary>Keeps the frame's times among the measured ones.</summary>
     public void EndFrame()
     {
         if (IsComplete) return;
         for (int s = 0; s < SectionCount; s++) _ms[s][Count] = _frame[s];
+        _ui.Add(_frameUi);
         Count++;
     }
 

@@ -29,6 +29,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Core.Color borderBottom, Vector2 dpiScale)
     {
         _ui.Counters = default;
+        bool readying = runtime.Scenes.IsPreparing;
+        _textures.BeginFrame(readying);
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
         // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
         if (borderBottom != border)
@@ -49,6 +51,7 @@ internal sealed class FrameRenderer : IDisposable
         _ui.EndFrame();
         Profile?.Lap(FrameSection.UiOverWorld);
         Profile?.AddUi(_ui.Counters);
+        if (readying) runtime.Scenes.ReportPicturesReady(!_textures.SkippedThisFrame);
         // The 3D pass's shaders and pictures are made on the second frame if nothing needed them
         // sooner, so the first frame reaches the screen without waiting for them.
         if (++_frames == 2) World();

@@ -46,7 +46,8 @@ public sealed class BlackoutFader : Component
     {
         yield return Fade(0f, 1f);
         textLoading?.SetActive(true);
-        SceneLoadOperation load = SceneManager.LoadSceneAsync(name);
+        // The overlay is fully up: the host may take a few frames to ready the new scene's pictures.
+        SceneLoadOperation load = SceneManager.LoadSceneBehindCover(name);
         yield return load;
         textLoading?.SetActive(false);
         yield return Fade(1f, 0f);
