@@ -63,6 +63,9 @@ public sealed class WindowHost
         if (_runtime == null || _fonts == null) return;
         _runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(_fonts));
         _runtime.Services.Set<IScreenshotService>(_screenshots);
+        // A scene loaded behind a cover gets its pictures over a few frames, not all in one.
+        _runtime.Scenes.HostPreparesPictures = true;
+        _runtime.Scenes.sceneLoaded += CollectAfterLoad;
         UpdateViewport();
     }
 
@@ -125,6 +128,8 @@ public sealed class WindowHost
         double last = 0;
         bool first = true;
         FrameBenchmark? bench = _options.BenchFrames > 0 ? new FrameBenchmark(_options.BenchFrames) : null;
+        // Every frame is timed step by step (a few clock reads), so that a long one can say where it went.
+        _profile = new FrameProfile(bench != null ? _options.BenchFrames : 1);
         int warmup = bench != null ? _options.BenchWarmupFrames : 0;
         ApplicationState app = ApplicationState.Of(runtime);
         while (!QuitRequested && !app.QuitRequested && !(bool)Raylib.WindowShouldClose())
@@ -134,11 +139,14 @@ public sealed class WindowHost
             float dt = first ? 1f / Math.Max(1, _options.TargetFps) : (float)Math.Min(MaxFrameSeconds, (start - last) / 1000.0);
             last = start;
             if (warmup == 0 && bench != null && bench.Count == 0) bench.Begin();
+            _renderer!.Profile = _profile;
+            _profile.BeginFrame();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 
             double workMs = RunFrame(runtime, dt, clock, start, reportPresent: first && _options.ExitAfterFirstFrame);
             double frameMs = clock.Elapsed.TotalMilliseconds - start;
 
+            if (!first && frameMs > LongFrameMs) ReportLongFrame(runtime, frameMs, _profile);
             if (first)
             {
                 first = false;
@@ -147,6 +155,7 @@ public sealed class WindowHost
             if (bench == null) continue;
             if (warmup > 0) { warmup--; continue; }
             bench.Record(workMs, frameMs, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            _profile.EndFrame();
             if (bench.IsComplete) FinishBenchmark(bench);
         }
     }
@@ -165,15 +174,18 @@ public sealed class WindowHost
         if (_input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
 
         runtime.Step(dt);
+        _renderer!.Profile?.Lap(FrameSection.Update);
         Vector2 dpi = DpiScale();
         Raylib.BeginDrawing();
         _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
         _screenshots.CaptureIfRequested(Viewport, dpi);
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
+        _renderer.Profile?.Lap(FrameSection.Present);
         if (reportPresent) ReportFirstFrame();
         double endStart = clock.Elapsed.TotalMilliseconds;
         runtime.EndFrame();
+        _renderer.Profile?.Lap(FrameSection.EndOfFrame);
         return workMs + (clock.Elapsed.TotalMilliseconds - endStart);
     }
 
@@ -187,7 +199,41 @@ public sealed class WindowHost
         Debug.Log($"Frame rate set to {wanted} a second.");
     }
 
+    /// <summary>A frame longer than this is named in the log: the picture visibly stops for it.</summary>
+    public const double LongFrameMs = 50;
+
+    private static void ReportLongFrame(Runtime runtime, double frameMs, FrameProfile profile)
+        => Debug.Log(string.Create(CultureInfo.InvariantCulture,
+            $"Long frame: {frameMs:0} ms in scene '{runtime.Scenes.activeSceneName}' ({profile.FormatFrame()})"));
+
+    /// <summary>
+    /// A scene has just been built (behind the scene change's cover): the garbage of the build and
+    /// of everything before it is collected now, all at once and compacted, so that the collector
+    /// starts the scene with its whole budget and does not stop the game in the middle of a level,
+    /// and the memory of the start (the sound synthesis's buffers) goes back to the system.
+    /// </summary>
+    private void CollectAfterLoad(string scene)
+    {
+        int during = GcCount() - _collectionsAtLoad;
+        if (_lastScene != null)
+            Debug.Log($"Garbage collections while scene '{_lastScene}' ran: {during}");
+        _lastScene = scene;
+        long started = Stopwatch.GetTimestamp();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GCMemoryInfo info = GC.GetGCMemoryInfo();
+        Debug.Log(string.Create(CultureInfo.InvariantCulture,
+            $"Memory after building '{scene}': live {info.HeapSizeBytes / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {Environment.WorkingSet / 1048576.0:0} MiB (collected in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)"));
+        _collectionsAtLoad = GcCount();
+    }
+
+    private int _collectionsAtLoad;
+    private string? _lastScene;
+
+    private static int GcCount() => GC.CollectionCount(0);
+
     private int _appliedFps;
+    private FrameProfile _profile = new(1);
 
     private void UpdateViewport()
     {
@@ -214,6 +260,7 @@ public sealed class WindowHost
         FrameBenchmarkSummary summary = bench.Summarize();
         BenchmarkResult = summary;
         Console.WriteLine(summary.Format());
+        Console.WriteLine(_profile.Format());
         Console.Out.Flush();
         QuitRequested = true;
     }

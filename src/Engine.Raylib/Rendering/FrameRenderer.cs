@@ -35,8 +35,14 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>When set, each drawing step is timed into it (a measured benchmark frame).</summary>
+    public FrameProfile? Profile { get; set; }
+
     public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Core.Color borderBottom, Vector2 dpiScale)
     {
+        _ui.Counters = default;
+        bool readying = runtime.Scenes.IsPreparing;
+        _textures.BeginFrame(readying);
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
         // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
         if (borderBottom != border)
@@ -52,12 +58,17 @@ internal sealed class FrameRenderer : IDisposable
 
         var canvases = runtime.Services.Get<CanvasRegistry>();
         _ui.Draw(canvases, behindWorld: true, viewport);
+        Profile?.Lap(FrameSection.UiBehindWorld);
         var renderers = runtime.Services.Get<RendererRegistry>();
         if (camera != null && renderers != null && renderers.All.Count > 0)
             World().Draw(renderers, camera, viewport, dpiScale, Raylib.GetScreenHeight());
         if (smooth) _fxaa!.Present(viewport);
+        Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);
         _ui.EndFrame();
+        Profile?.Lap(FrameSection.UiOverWorld);
+        Profile?.AddUi(_ui.Counters);
+        if (readying) runtime.Scenes.ReportPicturesReady(!_textures.SkippedThisFrame);
         // The 3D pass's shaders and pictures are made on the second frame if nothing needed them
         // sooner, so the first frame reaches the screen without waiting for them.
         if (++_frames == 2) World();

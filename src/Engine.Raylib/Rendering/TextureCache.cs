@@ -9,16 +9,54 @@ namespace Tesmora.Engine.RaylibHost;
 /// GPU textures of the game's sprites, made on first use and kept by sprite id; pixels made by code
 /// are uploaded again when the sprite's version moves. Smoothed with mipmaps, so pictures drawn
 /// smaller than their size stay clean. A file that cannot be read is reported once and drawn white.
+/// While a new scene is readied behind a cover, pictures are made a few at a time
+/// (<see cref="TryGet"/>): under software GL each one's mipmaps cost several milliseconds, and a
+/// screen of them made at once is a frame of half a second.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>Time a readying frame spends making textures before it leaves the rest to the next.</summary>
+    public const double ReadyingBudgetMs = 8;
+
     private readonly Dictionary<int, Entry> _entries = new();
+    private bool _readying;
+    private double _spentMs;
 
     private sealed class Entry
     {
         public Texture2D Texture;
         public int Version;
         public bool Owned;
+    }
+
+    /// <summary>Starts a frame; while <paramref name="readying"/>, pictures are made within the frame's budget only.</summary>
+    public void BeginFrame(bool readying)
+    {
+        _readying = readying;
+        _spentMs = 0;
+        SkippedThisFrame = false;
+    }
+
+    /// <summary>A picture was left out of this frame because it was not ready yet.</summary>
+    public bool SkippedThisFrame { get; private set; }
+
+    /// <summary>
+    /// The sprite's texture; while readying, false (and the picture is left out) when its painting
+    /// is still running or this frame's budget is spent.
+    /// </summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if (_readying && !_entries.ContainsKey(sprite.Id) && (!sprite.IsPainted || _spentMs >= ReadyingBudgetMs))
+        {
+            SkippedThisFrame = true;
+            texture = default;
+            return false;
+        }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        texture = Get(sprite);
+        double xs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _spentMs += xs;
+        return true;
     }
 
     public Texture2D Get(Sprite sprite)
@@ -60,15 +98,17 @@ internal sealed class TextureCache : IDisposable
     {
         owned = false;
         if (sprite.Width <= 0 || sprite.Height <= 0) return WhiteTexture();
-        Texture2D texture;
-        fixed (byte* data = sprite.Pixels)
-        {
-            var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Id == 0) return WhiteTexture();
+        // The smaller levels are made here rather than by the driver, which under software GL would
+        // stop to draw them and wait for the rest of the frame.
+        byte[] chain = MipChain.Build(sprite.Pixels!, sprite.Width, sprite.Height);
+        int levels = MipChain.LevelCount(sprite.Width, sprite.Height);
+        uint id;
+        fixed (byte* data = chain)
+            id = Rlgl.LoadTexture(data, sprite.Width, sprite.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+        if (id == 0) return WhiteTexture();
         owned = true;
-        Smooth(ref texture);
+        var texture = new Texture2D { Id = id, Width = sprite.Width, Height = sprite.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Filter(texture);
         return texture;
     }
 
@@ -85,10 +125,15 @@ internal sealed class TextureCache : IDisposable
     {
         Texture2D t = texture;
         Raylib.GenTextureMipmaps(&t);
+        Filter(t);
+        texture = t;
+    }
+
+    private static void Filter(Texture2D t)
+    {
         Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         // Clamped so that smoothing at an edge never pulls in the opposite edge's pixels.
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        texture = t;
     }
 
     public void Dispose()

@@ -110,7 +110,7 @@ internal sealed class ImageDrawer
 
     private void DrawSprite(EngineImage image, in ShapeFrame frame, float groupAlpha)
     {
-        Texture2D tex = _textures.Get(image.sprite!);
+        if (!_textures.TryGet(image.sprite!, out Texture2D tex)) return;
         Sprite sprite = image.sprite!;
         Rect r = frame.Rect;
         float pw = sprite.Width > 0 ? sprite.Width : tex.Width, ph = sprite.Height > 0 ? sprite.Height : tex.Height;

@@ -13,15 +13,45 @@ internal sealed class UiBatch
 {
     private const float HalfSizeScale = 1024f;
     private uint _texture;
+    private uint _drawTexture;
+    private DrawMode _drawMode;
 
-    /// <summary>Forget the bound texture (at the start of a pass and after anything else drew).</summary>
-    public void Reset() => _texture = Rlgl.GetTextureIdDefault();
+    /// <summary>What went out since the counts were last cleared (read by the frame profile).</summary>
+    public UiCounters Counters;
+
+    /// <summary>Forget the bound texture (at the start of a pass and after anything else drew, which flushed the batch).</summary>
+    public void Reset()
+    {
+        _texture = Rlgl.GetTextureIdDefault();
+        _drawTexture = uint.MaxValue;
+        Counters.Flushes++;
+    }
+
+    // Mirrors how Raylib's batch splits: a new draw call whenever the texture or the primitive changes.
+    private double Count(uint texture, DrawMode mode, in QuadCorners screen)
+    {
+        if (texture != _drawTexture || mode != _drawMode) Counters.Draws++;
+        _drawTexture = texture;
+        _drawMode = mode;
+        Vector2 d1 = screen.BottomRight - screen.TopLeft, d2 = screen.TopRight - screen.BottomLeft;
+        float area = MathF.Abs(d1.X * d2.Y - d1.Y * d2.X) * 0.5f;
+        Counters.Pixels += area;
+        return area;
+    }
+
+    private void Flushed()
+    {
+        Counters.Flushes++;
+        _drawTexture = uint.MaxValue;
+    }
 
     /// <summary>A shape quad; <paramref name="local"/> holds the corners in the shape's own pixels.</summary>
     public void ShapeQuad(in QuadCorners screen, in QuadCorners local, Vector2 halfSize, float code,
         Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
     {
-        Rlgl.CheckRenderBatchLimit(4);
+        if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
+        Counters.Shapes++;
+        Counters.ShapePixels += Count(_texture, DrawMode.Quads, screen);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Quads);
         ShapeVertex(screen.TopLeft, local.TopLeft, halfSize, code, topLeft);
@@ -34,7 +64,9 @@ internal sealed class UiBatch
     public void ShapeTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 la, Vector2 lb, Vector2 lc, Vector2 halfSize, float code,
         Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc)
     {
-        Rlgl.CheckRenderBatchLimit(3);
+        if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
+        Counters.Shapes++;
+        Counters.ShapePixels += Count(_texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Triangles);
         ShapeVertex(a, la, halfSize, code, ca);
@@ -44,10 +76,13 @@ internal sealed class UiBatch
     }
 
     /// <summary>A textured quad; uv is (left, top, right, bottom) in texture coordinates.</summary>
-    public void PictureQuad(uint texture, in QuadCorners screen, Vector4 uv, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    public void PictureQuad(uint texture, in QuadCorners screen, Vector4 uv, Raylib_cs.Color top, Raylib_cs.Color bottom, bool glyph = false)
     {
         _texture = texture;
-        Rlgl.CheckRenderBatchLimit(4);
+        if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
+        double area = Count(texture, DrawMode.Quads, screen);
+        if (glyph) { Counters.Glyphs++; Counters.GlyphPixels += area; }
+        else Counters.Pictures++;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         PictureVertex(screen.TopLeft, uv.X, uv.Y, top);
@@ -61,7 +96,9 @@ internal sealed class UiBatch
         Raylib_cs.Color ca, Raylib_cs.Color cb, Raylib_cs.Color cc)
     {
         _texture = texture;
-        Rlgl.CheckRenderBatchLimit(3);
+        if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
+        Counters.Pictures++;
+        Count(texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         // Starting triangles after quads opens a new draw call on the default texture: bind ours again.

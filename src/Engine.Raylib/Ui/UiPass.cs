@@ -48,6 +48,13 @@ internal sealed class UiPass : IDisposable
         if (begun) End();
     }
 
+    /// <summary>What the pass has drawn since the renderer last cleared the counts.</summary>
+    public UiCounters Counters
+    {
+        get => _batch.Counters;
+        set => _batch.Counters = value;
+    }
+
     /// <summary>Call once a frame after drawing: forgets text layouts of labels that are gone.</summary>
     public void EndFrame() => _labels.EndFrame();
 

@@ -9,6 +9,9 @@ public sealed class SceneLoadOperation : IRoutineWait
 
     public string SceneName { get; }
     public bool IsDone { get; private set; }
+
+    /// <summary>The caller keeps the screen covered until the load is done.</summary>
+    public bool Covered { get; init; }
     public float progress => IsDone ? 1f : 0.5f;
 
     internal void Complete() => IsDone = true;

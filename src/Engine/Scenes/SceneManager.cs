@@ -9,5 +9,8 @@ public static class SceneManager
 
     public static SceneLoadOperation LoadScene(string name) => Director.LoadScene(name);
     public static SceneLoadOperation LoadSceneAsync(string name) => Director.LoadSceneAsync(name);
+
+    /// <summary>A load behind a cover the caller keeps up until it is done (see <see cref="SceneDirector.LoadSceneAsync"/>).</summary>
+    public static SceneLoadOperation LoadSceneBehindCover(string name) => Director.LoadSceneAsync(name, covered: true);
     public static string GetActiveSceneName() => Runtime.Current?.Scenes.activeSceneName ?? "";
 }

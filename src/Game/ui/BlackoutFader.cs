@@ -53,7 +53,8 @@ public sealed class BlackoutFader : Component
     private IEnumerator FadeLoadFade(string name)
     {
         yield return Fade(0f, 1f);
-        SceneLoadOperation load = SceneManager.LoadSceneAsync(name);
+        // The overlay is fully up: the host may take a few frames to ready the new scene's pictures.
+        SceneLoadOperation load = SceneManager.LoadSceneBehindCover(name);
         yield return load;
         yield return Fade(1f, 0f);
         textLoading?.SetActive(false);

@@ -5,7 +5,9 @@ namespace Marblink;
 
 /// <summary>
 /// Pictures the game paints in code (icons, badges, markers): one square sprite sampled from a
-/// function of the point, so every icon painter shares the same sampling and rounding.
+/// function of the point, so every icon painter shares the same sampling and rounding. The
+/// painting runs on a worker (painters are pure functions of the point), so building a screen
+/// full of icons does not wait for their pixels.
 /// </summary>
 public static class PaintedSprite
 {
@@ -13,6 +15,9 @@ public static class PaintedSprite
     public delegate Color PixelPainter(float x, float y);
 
     public static Sprite Paint(string name, int size, PixelPainter painter)
+        => Sprite.Painted(name, size, size, () => PaintPixels(size, painter));
+
+    private static byte[] PaintPixels(int size, PixelPainter painter)
     {
         var rgba = new byte[size * size * 4];
         for (int row = 0; row < size; row++)
@@ -25,7 +30,7 @@ public static class PaintedSprite
                 rgba[i] = ToByte(c.r); rgba[i + 1] = ToByte(c.g); rgba[i + 2] = ToByte(c.b); rgba[i + 3] = ToByte(c.a);
             }
         }
-        return Sprite.FromPixels(name, size, size, rgba);
+        return rgba;
     }
 
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
