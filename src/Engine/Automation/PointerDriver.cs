@@ -102,6 +102,9 @@ public sealed class PointerDriver
         return ScriptRunner.TryGetScreenPoint(frame, out Vector2 centre) ? centre : default;
     }
 
+    /// <summary>Taps the centre of an object found by the test itself; fails as <see cref="Tap(string)"/> does.</summary>
+    public void Tap(SceneObject obj) => TapAt(TapPoint(obj));
+
     /// <summary>Taps a viewport point (pixels of the game's viewport, origin top-left).</summary>
     public void TapAt(Vector2 point)
     {
@@ -147,9 +150,13 @@ public sealed class PointerDriver
 
     /// <summary>The screen point a tap on the named object lands on; throws with the reason when none would reach it.</summary>
     public static Vector2 TapPoint(string name)
+        => TapPoint(SceneObject.Find(name) ?? throw new ScriptError($"no active UI object named '{name}'"));
+
+    /// <summary>The screen point a tap on the object lands on, for objects that share a name (a map's stages); throws as <see cref="TapPoint(string)"/>.</summary>
+    public static Vector2 TapPoint(SceneObject obj)
     {
-        SceneObject obj = SceneObject.Find(name) ?? throw new ScriptError($"no active UI object named '{name}'");
-        if (!ScriptRunner.TryGetScreenPoint(obj, out Vector2 point)) throw new ScriptError($"'{name}' is not a UI object");
+        if (!obj.activeInHierarchy) throw new ScriptError($"'{obj.name}' is not shown");
+        if (!ScriptRunner.TryGetScreenPoint(obj, out Vector2 point)) throw new ScriptError($"'{obj.name}' is not a UI object");
         if (WhatTakesPress(obj, point) is string taken) throw new ScriptError(taken);
         return point;
     }
