@@ -42,8 +42,6 @@ public sealed class SceneDirector
 
     public void Register(string name, Action build) => _builders[name] = build;
 
-    public bool HasScene(string name) => _builders.ContainsKey(name);
-
     public SceneLoadOperation LoadScene(string name) => LoadSceneAsync(name);
 
     /// <summary>
