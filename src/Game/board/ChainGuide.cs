@@ -35,10 +35,10 @@ public class ChainGuide : Component
     private float _clock;
     private bool _shown;
 
-    /// <summary>The guide over the board (under popups), hidden until a hint shows.</summary>
+    /// <summary>The guide over the board and its bars, under the booster and game popups; hidden until a hint shows.</summary>
     public static ChainGuide Create(GameHint hint)
     {
-        Canvas canvas = Canvas.Create(CanvasName, 400);
+        Canvas canvas = Canvas.Create(CanvasName, 50);
         ChainGuide guide = canvas.sceneObject.AddComponent<ChainGuide>();
         guide.Hint = hint;
         guide._canvas = canvas;
