@@ -19,28 +19,81 @@ public static class Program
         {
             Console.Error.WriteLine("marblink: " + error);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return ExitCodes.BadInput;
         }
-        if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+        if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return ExitCodes.Success; }
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine("marblink: no window can open: " + noDisplay);
+            Console.Error.WriteLine("marblink: " + DisplayCheck.Advice);
+            return ExitCodes.NoDisplay;
+        }
 
-        string dataDir = DataFolder.Resolve(options.DataDir, GameApp.Title);
+        string? dataDir = OpenDataFolder(options);
+        if (dataDir == null) return ExitCodes.NoDataFolder;
+        // Before the log is opened: a second copy must not even rotate the first one's log.
+        using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataDir, out string? refusal);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("marblink: " + refusal + "; close it first, or give this copy its own --data-dir");
+            return ExitCodes.FolderInUse;
+        }
+        FileLogSink? logFile = OpenLog(dataDir);
+        if (logFile == null) return ExitCodes.NoDataFolder;
+
         var console = new ConsoleLogSink();
         Debug.AddSink(console);
-        using var logFile = new FileLogSink(dataDir);
-        Debug.AddSink(logFile);
+        using (logFile)
+        {
+            Debug.AddSink(logFile);
+            try
+            {
+                return Run(options, dataDir);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("The game stopped on an unexpected fault: " + e);
+                return ExitCodes.Fault;
+            }
+            finally
+            {
+                Debug.ClearSinks();
+            }
+        }
+    }
+
+    /// <summary>The data folder, made and written to once; null (and the reason printed) when it cannot be.</summary>
+    private static string? OpenDataFolder(LaunchOptions options)
+    {
+        string where = options.DataDir ?? "the data folder";
         try
         {
-            return Run(options, dataDir);
+            where = DataFolder.Find(options.DataDir, GameApp.Title);
+            string folder = DataFolder.Resolve(options.DataDir, GameApp.Title);
+            DataFolder.EnsureWritable(folder);
+            return folder;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError("The game stopped on an unexpected fault: " + e);
-            return 3;
+            ReportDataFolder(where, e);
+            return null;
         }
-        finally
+    }
+
+    private static FileLogSink? OpenLog(string folder)
+    {
+        try { return new FileLogSink(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.ClearSinks();
+            ReportDataFolder(folder, e);
+            return null;
         }
+    }
+
+    private static void ReportDataFolder(string where, Exception e)
+    {
+        Console.Error.WriteLine($"marblink: cannot keep saves in {where}: {e.Message}");
+        Console.Error.WriteLine("marblink: give a folder the game may write with --data-dir DIR (or fix XDG_DATA_HOME).");
     }
 
     private static int Run(LaunchOptions options, string dataDir)
@@ -48,7 +101,7 @@ public static class Program
         if (!options.Headless) return RunWindow(options, dataDir);
         Runtime runtime = CreateRuntime(options, dataDir);
         ScriptRunner? script = LoadScript(options, runtime);
-        if (options.ScriptFile != null && script == null) return 2;
+        if (options.ScriptFile != null && script == null) return ExitCodes.BadInput;
         return RunHeadless(options, runtime, script);
     }
 
@@ -63,7 +116,7 @@ public static class Program
         if (!options.Headless && options.Clock.HasValue) clock.Set(options.Clock.Value);
 
         runtime = new Runtime(new RuntimeOptions { Clock = clock, Seed = options.Seed ?? Environment.TickCount, Prefs = prefs });
-        Debug.Log($"{GameApp.Title} starts; saves and log in {dataDir}");
+        Debug.Log($"{GameApp.Title} {GameApp.Version} starts; saves and log in {dataDir}");
         return runtime;
     }
 
@@ -77,7 +130,7 @@ public static class Program
             Console.Error.WriteLine($"marblink: cannot read script '{options.ScriptFile}': {e.Message}");
             return null;
         }
-        var runner = new ScriptRunner(runtime);
+        var runner = new ScriptRunner(runtime) { SkipScreenshots = options.NoScreenshots };
         GameApp.ConfigureAutomation(runner, runtime);
         try { runner.Parse(text); }
         catch (ScriptError e)
@@ -108,6 +161,9 @@ public static class Program
         return script?.ExitCode ?? 0;
     }
 
+    // Large enough for a title bar and a task switcher; the launchers get the 256-pixel picture.
+    private const int WindowIconSize = 48;
+
     private sealed record WindowGame(Runtime Runtime, ScriptRunner? Script, IAudioDevice Audio);
 
     private static int RunWindow(LaunchOptions options, string dataDir)
@@ -121,6 +177,8 @@ public static class Program
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
+            IconPixels = GameIcon.Paint(WindowIconSize),
+            IconSize = WindowIconSize,
         });
         // Opening the window is mostly waiting on the display and the graphics driver, so the game
         // is set up meanwhile on a worker; it touches no window and draws nothing until attached.
@@ -128,15 +186,15 @@ public static class Program
         try { host.Open(); }
         catch (InvalidOperationException e)
         {
-            Debug.LogError(e.Message + " Try --headless to run without a window.");
+            Debug.LogError(e.Message + " " + DisplayCheck.Advice);
             ShutDown(setup.GetAwaiter().GetResult());
-            return 4;
+            return ExitCodes.NoDisplay;
         }
         WindowGame? game = setup.GetAwaiter().GetResult();
         if (game == null)
         {
             host.Close();
-            return 2;
+            return ExitCodes.BadInput;
         }
         host.Attach(game.Runtime);
         if (game.Script != null) game.Script.Completed += _ => host.QuitRequested = true;

@@ -77,103 +77,103 @@ DESIGNED = [
     L(12, boxes_center(O(6, 7), 2, 2), 'RGB', 16, g=16, box=ALL),
     L(13, wall_row(O(6, 7), 3, gaps=(0, 5)), 'RGB', 16, g=15),                                      # walls
     L(14, boxes_bottom(wall_columns(O(6, 7), (1, 4), range(2, 5)), rows=1, margin=2), 'RGB', 18,
-      r=18, g=18, b=15, box=ALL),                                                                   # hard
+      r=20, g=20, b=15, box=ALL),                                                                   # hard
     L(15, spread(O(6, 6), '*', 5, seed=15), 'RGB', 16, any=40),                                     # relief
     L(16, diamond(7, 7), 'RGB', 15, b=15),                                                          # empty cells: a diamond
     L(17, boxes_bottom(O(6, 8), rows=1), 'RGB', 18, r=18, g=14, box=ALL),
-    L(18, wall_row(O(6, 8), 4, gaps=(2, 3)), 'RGB', 18, any=55),
+    L(18, wall_row(O(6, 8), 4, gaps=(2, 3)), 'RGB', 18, any=66),
     L(19, O(6, 8), 'RGB', 18, r=22, g=22, b=22, stop_rocket=True),                                  # hard
-    L(20, bombs(walls_s(7, 8), [(0, 0), (6, 7), (3, 3)]), 'RGB', 18, any=50),                       # special: corridor
-    L(21, boxes_bottom(O(6, 7), rows=1), 'RGB', 17, r=16, box=ALL),
+    L(20, bombs(walls_s(7, 8), [(0, 0), (6, 7), (3, 3)]), 'RGB', 18, any=67),                       # special: corridor
+    L(21, boxes_bottom(O(6, 7), rows=1), 'RGB', 17, r=18, box=ALL),
     L(22, O(7, 7), 'RGB', 18, g=18, b=18),
     L(23, O(7, 7), 'RGBY', 18, y=12),                                                               # four colours
     L(24, boxes_bottom(wall_row(O(7, 7), 4, gaps=(3,)), rows=1, margin=1), 'RGBY', 20,
       r=16, y=16, box=ALL),                                                                         # hard
-    L(25, spread(O(6, 7), '*', 6, seed=25), 'RGBY', 18, any=45),                                    # relief
-    L(26, blocks(6, 6, 'RGBY', 3), 'RGBY', 10, any=27, spawn=False),                                # no new balls
+    L(25, spread(O(6, 7), '*', 6, seed=25), 'RGBY', 18, any=60),                                    # relief
+    L(26, blocks(6, 6, 'RGBY', 3), 'RGBY', 4, any=30, spawn=False),                                # no new balls
     L(27, O(7, 7), 'RGBY', 18, g=18, y=18),
     L(28, boxes_bottom(O(7, 8), rows=2, margin=2), 'RGBY', 20, r=18, box=ALL),
     L(29, wall_columns(O(7, 8), (2, 4), range(2, 6)), 'RGBY', 22, r=20, g=20, y=20,
       stop_rocket=True),                                                                            # hard
-    L(30, spread(boxes_center(O(7, 8), 3, 2), '*', 8, seed=30), 'RGBY', 18, any=60, box=ALL),       # special: boxes and bombs
+    L(30, spread(boxes_center(O(7, 8), 3, 2), '*', 8, seed=30), 'RGBY', 18, any=123, box=ALL),      # special: boxes and bombs
     L(31, O(6, 8), 'RGBY', 18, b=22),
-    L(32, corners_cut(O(7, 8), 2), 'RGBY', 18, any=60),
+    L(32, corners_cut(O(7, 8), 2), 'RGBY', 18, any=93),
     L(33, O(6, 6), 'RGBY', 16, r=12, sort=False),                                                   # balls stay put
     L(34, boxes_bottom(O(7, 8), rows=1), 'RGBY', 20, r=20, b=20, y=20, box=ALL, stop_rocket=True),  # hard
-    L(35, spread(O(6, 7), '*', 6, seed=35), 'RGBY', 18, any=55),                                    # relief
+    L(35, spread(O(6, 7), '*', 6, seed=35), 'RGBY', 18, any=70),                                    # relief
     L(36, boxes_center(O(7, 8), 3, 2), 'RGBY', 20, g=22, box=ALL),
     L(37, wall_row(O(7, 8), 3, gaps=(1, 5)), 'RGBY', 18, y=25),
     L(38, O(7, 7), 'RGBYP', 20, p=12),                                                              # five colours
     L(39, boxes_bottom(O(7, 8), rows=1, margin=1), 'RGBYP', 22, r=18, g=18, p=18, box=ALL),         # hard
-    L(40, spread(O(8, 8), '*', 12, seed=40), 'RGBYP', 20, any=90),                                  # special: bomb field
+    L(40, spread(O(8, 8), '*', 12, seed=40), 'RGBYP', 20, any=156),                                 # special: bomb field
     L(41, O(7, 8), 'RGBY', 18, r=20, y=20),
-    L(42, blocks(6, 8, 'RGBY', 2), 'RGBY', 12, any=32, spawn=False),
+    L(42, blocks(6, 8, 'RGBY', 2), 'RGBY', 4, any=32, spawn=False),
     L(43, boxes_ring(O(6, 7)), 'RGBY', 22, box=ALL),
     L(44, wall_row(O(7, 8), 4, gaps=(0, 3, 6)), 'RGBYP', 22, r=20, g=20, b=20, stop_rocket=True),   # hard
-    L(45, spread(O(7, 7), '*', 7, seed=45), 'RGBY', 18, any=60),                                    # relief
-    L(46, diamond(8, 8), 'RGBYP', 20, any=70),
+    L(45, spread(O(7, 7), '*', 7, seed=45), 'RGBY', 18, any=135),                                   # relief
+    L(46, diamond(8, 8), 'RGBYP', 20, any=78),
     L(47, boxes_bottom(O(7, 9), rows=2, margin=1), 'RGBY', 22, y=22, box=ALL),
     L(48, O(7, 7), 'RGBY', 20, r=18, b=18, sort=False),
     L(49, O(8, 8), 'RGBYP', 22, r=22, g=22, y=22, p=22, stop_rocket=True),                          # hard
-    L(50, blocks(9, 9, 'RGBYP', 3), 'RGBYP', 20, any=100),                                          # special: colour blocks
+    L(50, blocks(9, 9, 'RGBYP', 3), 'RGBYP', 20, any=98),                                           # special: colour blocks
     L(51, O(7, 8), 'RGBYP', 20, b=24, any=40),
-    L(52, corridor_s(8, 9), 'RGBYP', 22, any=80),
+    L(52, corridor_s(8, 9), 'RGBYP', 22, any=83),
     L(53, boxes_center(O(8, 8), 4, 2), 'RGBYP', 22, r=20, box=ALL),
     L(54, boxes_bottom(wall_columns(O(8, 8), (1, 6), range(1, 6)), rows=1, margin=2), 'RGBYP', 24,
       g=24, p=24, box=ALL),                                                                         # hard
-    L(55, spread(O(7, 8), '*', 8, seed=55), 'RGBY', 18, any=70),                                    # relief
-    L(56, shaped(blocks(7, 7, 'RGBY', 2), cross(7, 7)), 'RGBY', 8, any=23, spawn=False, sort=False),  # a fixed cross
+    L(55, spread(O(7, 8), '*', 8, seed=55), 'RGBY', 18, any=140),                                   # relief
+    L(56, shaped(blocks(7, 7, 'RGBY', 2), cross(7, 7)), 'RGBY', 8, any=30, spawn=False, sort=False),  # a fixed cross
     L(57, boxes_ring(O(7, 8)), 'RGBY', 24, box=ALL),
     L(58, O(8, 9), 'RGBYP', 22, r=20, g=20, b=20, y=20),
     L(59, boxes_bottom(wall_row(O(8, 9), 5, gaps=(0, 7)), rows=2), 'RGBYP', 24, any=60, box=ALL,
       stop_rocket=True),                                                                            # hard
     L(60, put(stripes(9, 9, 'RGBYP', vertical=False), [(x, 4) for x in range(0, 9, 2)], '*'),
-      'RGBYP', 22, any=110),                                                                        # special: rainbow rows
-    L(61, O(7, 9), 'RGBYP', 20, any=90),
-    L(62, blocks(7, 8, 'RGBYP', 2), 'RGBYP', 12, any=36, spawn=False),
+      'RGBYP', 22, any=155),                                                                        # special: rainbow rows
+    L(61, O(7, 9), 'RGBYP', 20, any=95),
+    L(62, blocks(7, 8, 'RGBYP', 2), 'RGBYP', 8, any=43, spawn=False),
     L(63, boxes_center(O(8, 9), 4, 3), 'RGBYP', 24, p=22, box=ALL),
     L(64, wall_row(corners_cut(O(9, 9), 2), 4, gaps=(0, 4, 8)), 'RGBYP', 24, r=24, g=24, b=24, y=24),  # hard
-    L(65, spread(O(8, 8), '*', 10, seed=65), 'RGBYP', 20, any=90),                                  # relief
-    L(66, O(7, 8), 'RGBYP', 22, g=22, y=22, sort=False),
-    L(67, bombs(diamond(9, 9), [(4, 4), (3, 4), (5, 4)]), 'RGBYP', 22, any=100),
-    L(68, boxes_ring(O(8, 8)), 'RGBYP', 26, box=18),
+    L(65, spread(O(8, 8), '*', 10, seed=65), 'RGBYP', 20, any=140),                                 # relief
+    L(66, O(7, 8), 'RGBYP', 22, g=23, y=23, sort=False),
+    L(67, bombs(diamond(9, 9), [(4, 4), (3, 4), (5, 4)]), 'RGBYP', 22, any=107),
+    L(68, boxes_ring(O(8, 8)), 'RGBYP', 26, box=21),
     L(69, O(9, 9), 'RGBYP', 24, r=20, g=20, b=20, y=20, p=20, stop_rocket=True),                    # hard
     L(70, put(boxes_bottom(O(9, 9), rows=3), [(x, 3) for x in range(9)], '*'), 'RGBY', 26,
-      box=ALL),                                                                                     # special: box wall with fuses
+      b=18, box=ALL),                                                                                     # special: box wall with fuses
     L(71, O(8, 8), 'RGBYP', 22, r=20, b=20, any=40),
     L(72, walls_s(9, 9), 'RGBYP', 24, any=100),
     L(73, boxes_center(O(9, 9), 3, 3), 'RGBYP', 24, g=26, box=ALL),
-    L(74, blocks(8, 8, 'RGBYP', 2), 'RGBYP', 12, any=52, spawn=False),                              # hard
-    L(75, spread(O(8, 8), '*', 10, seed=75), 'RGBYP', 22, any=100),                                 # relief
+    L(74, blocks(8, 8, 'RGBYP', 2), 'RGBYP', 8, any=52, spawn=False),                              # hard
+    L(75, spread(O(8, 8), '*', 10, seed=75), 'RGBYP', 22, any=150),                                 # relief
     L(76, boxes_bottom(O(8, 9), rows=1), 'RGBYP', 24, r=18, y=18, box=ALL),
     L(77, wall_columns(O(8, 8), (2, 5), range(0, 4)), 'RGBYP', 24, any=90, sort=False),
     L(78, cross(9, 9), 'RGBYP', 24, r=24, g=24, b=24, any=40),
     L(79, spread(boxes_ring(O(9, 9)), '*', 4, seed=79), 'RGBYP', 28, p=24, box=ALL, stop_rocket=True),  # hard
     L(80, put(blocks(9, 9, 'RGBYP', 3), [(1, 1), (4, 4), (7, 7), (1, 7), (7, 1)], '*'), 'RGBYP', 24,
-      any=130),                                                                                     # special: blocks with bombs
+      any=133),                                                                                     # special: blocks with bombs
     L(81, O(8, 9), 'RGBYP', 22, any=110),
     L(82, boxes_bottom(O(8, 9), rows=2, margin=1), 'RGBYP', 24, b=20, g=20, box=ALL),
     L(83, diamond(9, 9), 'RGBYP', 24, r=26, y=26, any=30),
     L(84, wall_row(wall_row(O(9, 9), 3, gaps=(1, 7)), 6, gaps=(4,)), 'RGBYP', 26, r=20, g=20, b=20,
       y=20, stop_rocket=True),                                                                      # hard
-    L(85, spread(O(8, 8), '*', 10, seed=85), 'RGBYP', 22, any=105),                                 # relief
-    L(86, shaped(blocks(8, 8, 'RGBYP', 2), cross(8, 8)), 'RGBYP', 9, any=28, spawn=False, sort=False),
+    L(85, spread(O(8, 8), '*', 10, seed=85), 'RGBYP', 22, any=150),                                 # relief
+    L(86, shaped(blocks(8, 8, 'RGBYP', 2), cross(8, 8)), 'RGBYP', 9, any=41, spawn=False, sort=False),
     L(87, boxes_center(O(9, 9), 5, 3), 'RGBYP', 26, any=60, box=ALL),
     L(88, O(8, 8), 'RGBYP', 24, r=20, b=20, p=20, sort=False),
     L(89, boxes_ring(wall_columns(O(9, 9), (3, 5), range(3, 6))), 'RGBYP', 28, r=16, g=16, box=20,
       stop_rocket=True),                                                                            # hard
-    L(90, put(stripes(9, 9, 'RGBYP'), [(x, 8) for x in range(9)], '*'), 'RGBYP', 24, any=140),      # special: rainbow columns
+    L(90, put(stripes(9, 9, 'RGBYP'), [(x, 8) for x in range(9)], '*'), 'RGBYP', 24, any=170),      # special: rainbow columns
     L(91, O(9, 9), 'RGBYP', 24, r=22, g=22, b=22),
     L(92, corridor_s(9, 9), 'RGBYP', 24, any=120),
     L(93, boxes_bottom(O(9, 9), rows=2, margin=1), 'RGBYP', 26, y=20, box=ALL),
     L(94, O(9, 9), 'RGBYP', 26, r=24, g=24, b=24, y=24, p=24, stop_rocket=True),                    # hard
-    L(95, spread(O(9, 9), '*', 12, seed=95), 'RGBYP', 24, any=120),                                 # relief
-    L(96, blocks(9, 9, 'RGBYP', 3), 'RGBYP', 14, any=56, spawn=False),
+    L(95, spread(O(9, 9), '*', 12, seed=95), 'RGBYP', 24, any=160),                                 # relief
+    L(96, blocks(9, 9, 'RGBYP', 3), 'RGBYP', 9, any=66, spawn=False),
     L(97, boxes_ring(O(9, 9)), 'RGBYP', 28, any=40, box=22),
     L(98, boxes_center(cross(9, 9), 3, 3), 'RGBYP', 26, r=22, p=22, box=ALL),
     L(99, boxes_bottom(wall_row(O(9, 9), 4, gaps=(2, 6)), rows=1), 'RGBYP', 28, r=20, g=20, b=20,
       y=20, box=ALL, stop_rocket=True),                                                             # hard
-    L(100, spread(boxes_ring(O(9, 9)), '*', 12, seed=100), 'RGBYP', 30, any=130, box=ALL),          # special: the finale
+    L(100, spread(boxes_ring(O(9, 9)), '*', 12, seed=100), 'RGBYP', 30, any=160, box=ALL),          # special: the finale
 ]
 
 # The board every generated level is played on; its goals are replaced by the generator.

@@ -7,7 +7,9 @@ public sealed class LabOptions
 {
     public string Command = "";
     public int From = 1, To = LevelResources.DesignedCount;
-    public int Seeds = 20, FirstSeed = 1, Jobs = 1, Variant;
+    public int Seeds = 20, FirstSeed = 1, Jobs = 1;
+    /// <summary>The hard-level scheme asked for; null for the one the desktop build serves.</summary>
+    public int? Variant;
     public float FrameSeconds = 1f / 30f;
     public string? Out;
     public string DocsFolder = "docs/levels";
@@ -17,12 +19,13 @@ public sealed class LabOptions
 
     public const string Usage = """
         usage: LevelLab validate
-               LevelLab play   [--levels A-B] [--seeds N] [--first-seed N] [--variant 0-3] [--frame SECONDS] [--jobs N] [--out FILE.csv]
-               LevelLab report --in FILE.csv [--in FILE.csv ...] [--variant 0-3] [--docs FOLDER]
+               LevelLab play   [--levels A-B] [--seeds N] [--first-seed N] [--variant 0-3|served] [--frame SECONDS] [--jobs N] [--out FILE.csv]
+               LevelLab report --in FILE.csv [--in FILE.csv ...] [--variant 0-3|served] [--docs FOLDER]
           validate   load and check every level catalogue; exit 1 on any problem
           play       let the bot play each level once per seed through the game; one CSV line per play
           report     turn play results into a Markdown table and a win-rate plot in the docs folder
-          --variant  hard-level scheme for generated levels: 0 none, 1 IsHard, 2 IsHard2, 3 IsHard3
+          --variant  hard-level scheme for generated levels: 0 none, 1 IsHard, 2 IsHard2, 3 IsHard3;
+                     by default the one the desktop serves (assets/config/remote-config.json)
         """;
 
     /// <summary>The levels of this run (or of this shard of it: every n-th level).</summary>
@@ -31,6 +34,9 @@ public sealed class LabOptions
         for (int level = From; level <= To; level++)
             if (Shard == null || (level - From) % Shard.Value.Count == Shard.Value.Index) yield return level;
     }
+
+    /// <summary>The scheme generated levels are played and classed on.</summary>
+    public HardVariant Scheme() => Variant is int n ? new HardVariant(n) : HardVariant.Served();
 
     /// <summary>The options a job of a shared run gets (everything but the job count and output).</summary>
     public IEnumerable<string> Forwarded() => _forwarded;
@@ -53,6 +59,7 @@ public sealed class LabOptions
                 case "--levels" when TryRange(value, out int a, out int b): o.From = a; o.To = b; break;
                 case "--seeds" when TryInt(value, 1, out int n): o.Seeds = n; break;
                 case "--first-seed" when TryInt(value, 0, out int n): o.FirstSeed = n; break;
+                case "--variant" when value == "served": o.Variant = null; break;
                 case "--variant" when TryInt(value, 0, out int n) && n <= 3: o.Variant = n; break;
                 case "--frame" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0 && f <= 0.1f: o.FrameSeconds = f; break;
                 case "--jobs" when TryInt(value, 1, out int n): o.Jobs = n; forward = false; break;

@@ -19,4 +19,10 @@ public static class LevelCatalogue
     /// design script, where the level after each gives relief.
     /// </summary>
     public static bool IsDesignedHard(int level) => level <= LevelResources.DesignedCount && level % 5 == 4;
+
+    /// <summary>
+    /// Designed levels built as a breather: every tenth one from 15 (15, 25 ... 95), the level after a
+    /// hard one. The first ten levels are all gentle, so the beat starts with their second block.
+    /// </summary>
+    public static bool IsDesignedRelief(int level) => level > 10 && level <= LevelResources.DesignedCount && level % 10 == 5;
 }

@@ -48,6 +48,34 @@ public sealed class PixelCanvas
         for (int y = y0; y <= y1; y++) SetPixel(x, y, c);
     }
 
+    /// <summary>A straight line <paramref name="thickness"/> pixels wide (square pen), end points included.</summary>
+    public void Line(int x0, int y0, int x1, int y1, (byte R, byte G, byte B) c, int thickness = 1)
+    {
+        int steps = Math.Max(Math.Abs(x1 - x0), Math.Abs(y1 - y0));
+        int half = thickness / 2;
+        for (int i = 0; i <= steps; i++)
+        {
+            double t = steps == 0 ? 0 : (double)i / steps;
+            int x = (int)Math.Round(x0 + (x1 - x0) * t), y = (int)Math.Round(y0 + (y1 - y0) * t);
+            FillRect(x - half, y - half, thickness, thickness, c);
+        }
+    }
+
+    /// <summary>Mixes a colour into a rectangle: <paramref name="amount"/> 0 leaves it, 1 paints it over.</summary>
+    public void TintRect(int x, int y, int w, int h, (byte R, byte G, byte B) c, double amount)
+    {
+        for (int yy = Math.Max(0, y); yy < Math.Min(Height, y + h); yy++)
+        {
+            for (int xx = Math.Max(0, x); xx < Math.Min(Width, x + w); xx++)
+            {
+                (byte r, byte g, byte b) = this[xx, yy];
+                SetPixel(xx, yy, (Mix(r, c.R, amount), Mix(g, c.G, amount), Mix(b, c.B, amount)));
+            }
+        }
+    }
+
+    private static byte Mix(byte from, byte to, double amount) => (byte)Math.Round(from + (to - from) * amount);
+
     /// <summary>Draws text in a 3 x 5 pixel font scaled up; digits, a few letters, '%', '-', '.' and space.</summary>
     public void Text(int x, int y, string text, int scale, (byte R, byte G, byte B) c)
     {

@@ -13,7 +13,7 @@ public static class PlayCommand
     public static int Run(LabOptions o, TextWriter progress)
     {
         if (o.Jobs > 1 && o.Shard == null) return RunShared(o, progress);
-        var player = new LevelPlayer(o.FrameSeconds, new HardVariant(o.Variant));
+        var player = new LevelPlayer(o.FrameSeconds, o.Scheme());
         using TextWriter output = o.Out == null ? Console.Out : new StreamWriter(o.Out);
         output.WriteLine(PlayResult.CsvHeader);
         var clock = Stopwatch.StartNew();

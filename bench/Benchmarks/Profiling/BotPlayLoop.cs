@@ -17,6 +17,7 @@ public static class BotPlayLoop
         var player = new LevelPlayer(1f / 30f, new HardVariant(0));
         for (int seed = 1; seed <= 20; seed++) player.Play(level, seed);
 
+        long liveBefore = GC.GetTotalMemory(forceFullCollection: true);
         long framesBefore = player.FramesPlayed;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int gen0Before = GC.CollectionCount(0);
@@ -36,5 +37,8 @@ public static class BotPlayLoop
         Console.WriteLine($"{plays} plays in {elapsed:F1} s: {plays / elapsed:F1} plays/s, {elapsed * 1000 / plays:F2} ms/play, "
             + $"{frames / (double)plays:F0} frames/play, {elapsed * 1e6 / frames:F1} us/frame, "
             + $"{bytes / (double)plays / 1024:F0} KB/play, gen0 {GC.CollectionCount(0) - gen0Before}, won {wins}");
+        // A finished play must leave nothing behind: the live heap stays where it started.
+        long liveAfter = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine($"live heap {liveBefore / 1048576.0:F1} MiB before the plays, {liveAfter / 1048576.0:F1} MiB after");
     }
 }

@@ -97,6 +97,7 @@ public sealed class WindowHost
         RaylibLogBridge.StopListening();
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
         IsOpen = true;
+        if (_options.IconPixels != null) WindowIcon.Apply(_options.IconSize, _options.IconPixels);
         string? renderer = RaylibLogBridge.Renderer;
         if (renderer != null) AntialiasChoice.WriteRenderer(cacheFolder, renderer);
         Antialiasing = AntialiasChoice.InEffect(_options.Antialiasing, multisample);

@@ -13,6 +13,10 @@ public sealed class WindowHostOptions
     public bool StartFullScreen { get; init; }
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>The window's icon: RGBA pixels of a square <see cref="IconSize"/> pixels wide, or none.</summary>
+    public byte[]? IconPixels { get; init; }
+    public int IconSize { get; init; }
+
     /// <summary>Edge smoothing; Auto picks multisampling or the post pass for the machine's renderer.</summary>
     public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
 

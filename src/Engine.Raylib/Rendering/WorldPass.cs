@@ -33,7 +33,7 @@ internal sealed class WorldPass : IDisposable
     public WorldPass(TextureCache textures)
     {
         _textures = textures;
-        var looks = (ParticleLook[])Enum.GetValues(typeof(ParticleLook));
+        var looks = Enum.GetValues<ParticleLook>();
         _looks = new Texture2D[looks.Length];
         for (int i = 0; i < looks.Length; i++) _looks[i] = SoftTexture(SoftPictures.ForLook(looks[i]));
         _shadowDisc = SoftTexture(SoftPictures.ShadowDisc());

@@ -60,11 +60,12 @@ internal sealed class LabelDrawer
         if (layout.Overflows && !cache.OverflowReported) ReportOverflow(label, cache, r);
         GlyphTable glyphs = _fonts.For(label.bold);
 
+        float fade = groupAlpha * label.color.a;
         if (label.shadowColor.a > 0f)
-            DrawRun(label, cache, glyphs, r, m, new Vector2(0f, label.shadowOffset), Tint(label.shadowColor, groupAlpha * label.color.a), 0f);
+            DrawRun(label, cache, glyphs, r, m, new Vector2(0f, label.shadowOffset), Tint(label.shadowColor, UnderLayerAlpha(fade)), 0f);
         if (label.outlineWidth > 0f && label.outlineColor.a > 0f)
         {
-            RlColor outline = Tint(label.outlineColor, groupAlpha * label.color.a);
+            RlColor outline = Tint(label.outlineColor, OutlineCopyAlpha(fade));
             for (int i = 0; i < OutlineDirections.Length; i++)
                 DrawRun(label, cache, glyphs, r, m, OutlineDirections[i] * label.outlineWidth, outline, 0f);
         }
@@ -117,6 +118,24 @@ internal sealed class LabelDrawer
     }
 
     private static RlColor Tint(EngineColor c, float alpha) => ColorConvert.ToRaylib(c, alpha);
+
+    // The outline is the glyphs drawn once per direction, and inside the letters all the copies lie
+    // on top of each other. Faded at the text's own alpha they would pile up nearly opaque, so a
+    // fading word would lose its fill into a solid ghost of its outline: each copy takes the share
+    // that makes the pile as see-through as the text.
+    internal static float OutlineCopyAlpha(float fade)
+    {
+        if (fade >= 1f) return fade;
+        if (fade <= 0f) return 0f;
+        return 1f - MathF.Pow(1f - fade, 1f / OutlineOverlap);
+    }
+
+    // Copies that lie on top of each other in the letters' thick parts, where the ghost shows most.
+    private const float OutlineOverlap = 6f;
+
+    // The drop shadow lies under the text: while the text is see-through it fades faster, so it
+    // does not darken the letters.
+    internal static float UnderLayerAlpha(float fade) => fade >= 1f ? fade : fade * fade;
 
     /// <summary>Now and then drops the layouts of labels that were destroyed.</summary>
     public void EndFrame()

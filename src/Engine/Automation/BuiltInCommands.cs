@@ -14,34 +14,54 @@ internal static class BuiltInCommands
 
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
-        runner.Register(new("wait", 1, 1, "wait SECONDS", c => Wait(runtime, ParseFloat(c.Args[0], "seconds"))));
-        runner.Register(new("waitframes", 1, 1, "waitframes N", c => Frames(ParseInt(c.Args[0], "frames"))));
-        runner.Register(new("waitscene", 1, 2, "waitscene NAME [TIMEOUT_SECONDS]", c => WaitScene(runtime, c.Args[0], c.Args.Length > 1 ? ParseFloat(c.Args[1], "timeout") : 15f)));
-        runner.Register(new("waitfor", 1, 2, "waitfor OBJECT_NAME [TIMEOUT_SECONDS]", c => WaitFor(runtime, c.Args[0], c.Args.Length > 1 ? ParseFloat(c.Args[1], "timeout") : 15f)));
+        runner.Register(new("wait", 1, 1, "wait SECONDS", c => Wait(runtime, ScriptArgs.Seconds(c.Args[0])), a => ScriptArgs.Seconds(a[0])));
+        runner.Register(new("waitframes", 1, 1, "waitframes N", c => Frames(FrameCount(c.Args[0])), a => FrameCount(a[0])));
+        runner.Register(new("waitscene", 1, 2, "waitscene NAME [TIMEOUT_SECONDS]", c => WaitScene(runtime, c.Args[0], Timeout(c.Args)), a => Timeout(a)));
+        runner.Register(new("waitfor", 1, 2, "waitfor OBJECT_NAME [TIMEOUT_SECONDS]", c => WaitFor(runtime, c.Args[0], Timeout(c.Args)), a => Timeout(a)));
         runner.Register(new("click", 1, 1, "click UI_OBJECT_NAME", c => Click(runtime, c.Args[0])));
-        runner.Register(new("down", 2, 2, "down X Y", c => Pointer(runtime, ParsePoint(c.Args), true)));
-        runner.Register(new("move", 2, 2, "move X Y", c => Pointer(runtime, ParsePoint(c.Args), runtime.Input.pointerHeld)));
-        runner.Register(new("up", 0, 2, "up [X Y]", c => Pointer(runtime, c.Args.Length == 2 ? ParsePoint(c.Args) : runtime.Input.pointerPosition, false)));
+        runner.Register(new("down", 2, 2, "down X Y", c => Pointer(runtime, ParsePoint(c.Args), true), a => ParsePoint(a)));
+        runner.Register(new("move", 2, 2, "move X Y", c => Pointer(runtime, ParsePoint(c.Args), runtime.Input.pointerHeld), a => ParsePoint(a)));
+        runner.Register(new("up", 0, 2, "up [X Y]", c => Pointer(runtime, c.Args.Length == 2 ? ParsePoint(c.Args) : runtime.Input.pointerPosition, false), CheckUp));
         runner.Register(new("back", 0, 0, "back", _ => Back(runtime)));
         runner.Register(new("pref", 2, 2, "pref KEY VALUE (a whole number is stored as an int, anything else as a string)", c => SetPref(runtime, c.Args[0], c.Args[1])));
         runner.Register(new("prefstr", 2, 2, "prefstr KEY VALUE (always a string)", c => Once(() => runtime.Prefs.SetString(c.Args[0], c.Args[1]))));
-        runner.Register(new("clock", 1, 1, "clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS", c => MoveClock(runtime, c.Args[0])));
-        runner.Register(new("screenshot", 1, 1, "screenshot PATH.png", c => Screenshot(runtime, c.Args[0])));
+        runner.Register(new("clock", 1, 1, "clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS", c => MoveClock(runtime, c.Args[0]), a => CheckClock(a[0])));
+        runner.Register(new("screenshot", 1, 1, "screenshot PATH.png", c => Screenshot(runtime, runner, c.Args[0]), a => CheckPicturePath(a[0])));
         runner.Register(new("dump", 0, 0, "dump", _ => Once(() => { runner.Output.WriteLine(runner.Dump()); runner.Output.Flush(); })));
         runner.Register(new("echo", 0, int.MaxValue, "echo TEXT", c => Once(() => { runner.Output.WriteLine(string.Join(' ', c.Args)); runner.Output.Flush(); })));
         runner.Register(new("quit", 0, 0, "quit", _ => Once(() => runner.Finish(0))));
     }
 
-    public static float ParseFloat(string s, string what)
-        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v >= 0
-            ? v : throw new ScriptError($"'{s}' is not a valid number of {what}");
+    /// <summary>How far the clock may be moved in one step: a hundred years.</summary>
+    private const float MaximumClockSeconds = 100f * 366 * 86_400;
 
-    public static int ParseInt(string s, string what)
-        => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
-            ? v : throw new ScriptError($"'{s}' is not a valid number of {what}");
+    private static int FrameCount(string s) => ScriptArgs.Int(s, "frames", 0, ScriptArgs.MaximumFrames);
+
+    private static float Timeout(string[] args) => args.Length > 1 ? ScriptArgs.Float(args[1], "timeout seconds", 0f, ScriptArgs.MaximumSeconds) : 15f;
 
     private static Vector2 ParsePoint(string[] args)
-        => new(ParseFloat(args[0], "pixels"), ParseFloat(args[1], "pixels"));
+        => new(ScriptArgs.Float(args[0], "pixels (x)", -ScriptArgs.MaximumPixels, ScriptArgs.MaximumPixels),
+            ScriptArgs.Float(args[1], "pixels (y)", -ScriptArgs.MaximumPixels, ScriptArgs.MaximumPixels));
+
+    private static void CheckUp(string[] args)
+    {
+        if (args.Length == 1) throw new ScriptError("up takes no point or both X and Y");
+        if (args.Length == 2) ParsePoint(args);
+    }
+
+    private static void CheckClock(string arg)
+    {
+        if (arg.StartsWith('+')) ClockStep(arg);
+        else ParseDate(arg);
+    }
+
+    private static TimeSpan ClockStep(string arg) => TimeSpan.FromSeconds(ScriptArgs.Float(arg[1..], "seconds", 0f, MaximumClockSeconds));
+
+    private static void CheckPicturePath(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ScriptError($"'{path}' is not a .png file name");
+        if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) throw new ScriptError($"'{path}' is not a file name");
+    }
 
     private static IEnumerator Once(Action action)
     {
@@ -83,8 +103,9 @@ internal static class BuiltInCommands
 
     private static IEnumerator Click(Runtime runtime, string name)
     {
-        SceneObject obj = SceneObject.Find(name) ?? throw new ScriptError($"no active UI object named '{name}'");
-        if (!ScriptRunner.TryGetScreenPoint(obj, out Vector2 point)) throw new ScriptError($"'{name}' is not a UI object");
+        // The same rule as the tests' pointer driver: a press that a cover, a fader or another popup
+        // would take fails here, naming what took it, instead of passing without reaching the button.
+        Vector2 point = PointerDriver.TapPoint(name);
         // Press, hold a few frames and release: the host samples the button once per frame.
         runtime.Input.SetPointer(point, true);
         for (int i = 0; i < FramesPerPointerStep; i++) yield return null;
@@ -117,13 +138,13 @@ internal static class BuiltInCommands
         switch (runtime.Clock)
         {
             case AdjustableClock adjustable when arg.StartsWith('+'):
-                adjustable.Advance(TimeSpan.FromSeconds(ParseFloat(arg[1..], "seconds")));
+                adjustable.Advance(ClockStep(arg));
                 break;
             case AdjustableClock adjustable:
                 adjustable.Set(ParseDate(arg));
                 break;
             case ManualClock manual when arg.StartsWith('+'):
-                manual.Advance(TimeSpan.FromSeconds(ParseFloat(arg[1..], "seconds")));
+                manual.Advance(ClockStep(arg));
                 break;
             case ManualClock manual:
                 manual.Set(ParseDate(arg));
@@ -138,8 +159,15 @@ internal static class BuiltInCommands
         => DateTime.TryParseExact(s, new[] { "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd" }, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out DateTime d)
             ? DateTime.SpecifyKind(d, DateTimeKind.Local) : throw new ScriptError($"'{s}' is not a date-time like 2026-12-22T10:00:00");
 
-    private static IEnumerator Screenshot(Runtime runtime, string path)
+    private static IEnumerator Screenshot(Runtime runtime, ScriptRunner runner, string path)
     {
+        if (runner.SkipScreenshots)
+        {
+            runner.Output.WriteLine("screenshot skipped: " + path);
+            runner.Output.Flush();
+            yield return null;
+            yield break;
+        }
         IScreenshotService shots = runtime.Services.Get<IScreenshotService>() ?? throw new ScriptError("screenshots need the window (not available with --headless)");
         shots.RequestScreenshot(Path.GetFullPath(path));
         while (!shots.AllWritten) yield return null;

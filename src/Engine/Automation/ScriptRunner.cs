@@ -14,7 +14,8 @@ namespace Tesmora.Engine.Automation;
 /// <summary>
 /// Runs an automation script, one command after another, between frames. Pointer commands feed the
 /// runtime's input exactly as the mouse does. The whole script is checked before the first frame:
-/// an unknown command or a wrong number of arguments stops it at once with a clear message.
+/// an unknown command, a wrong number of arguments or an argument the command does not take stops
+/// it at once with a message naming the line.
 /// The game adds its own commands and its own sections of the <c>dump</c> line.
 /// </summary>
 public sealed class ScriptRunner : IFrameTicker
@@ -36,6 +37,9 @@ public sealed class ScriptRunner : IFrameTicker
     public TextWriter Output { get; set; } = Console.Out;
 
     public bool Finished { get; private set; }
+
+    /// <summary>A <c>screenshot</c> line only notes its path and takes a frame (window scripts run headless, e.g. in tests).</summary>
+    public bool SkipScreenshots { get; set; }
 
     /// <summary>0 when the script ran to its end (or quit), 1 when a command failed, 2 when the script is malformed.</summary>
     public int ExitCode { get; private set; }
@@ -67,6 +71,8 @@ public sealed class ScriptRunner : IFrameTicker
                 throw new ScriptError($"line {i + 1}: unknown command '{parts[0]}' (known: {string.Join(", ", _commands.Keys.Order())})");
             if (args.Length < definition.MinArgs || args.Length > definition.MaxArgs)
                 throw new ScriptError($"line {i + 1}: '{name}' takes {ArgCount(definition)}; usage: {definition.Usage}");
+            try { definition.Check?.Invoke(args); }
+            catch (ScriptError e) { throw new ScriptError($"line {i + 1}: {name} {string.Join(' ', args)}: {e.Message}; usage: {definition.Usage}"); }
             result.Add(new ScriptCommand(name, args, i + 1));
         }
         return result;
@@ -101,8 +107,9 @@ public sealed class ScriptRunner : IFrameTicker
                 {
                     if (_next >= _script.Count) { Finish(0); return; }
                     ScriptCommand cmd = _script[_next++];
-                    _current = _commands[cmd.Name].Run(cmd);
+                    // Named first: a command that fails as it starts is blamed on its own line.
                     CurrentCommand = cmd;
+                    _current = _commands[cmd.Name].Run(cmd);
                 }
                 if (_current.MoveNext()) return; // the command wants another frame
                 _current = null;

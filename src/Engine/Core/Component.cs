@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Tweening;
@@ -12,8 +13,15 @@ namespace Tesmora.Engine.Core;
 /// Update and LateUpdate every frame in creation order, OnDestroy at the end of the frame
 /// in which it was destroyed.
 /// </summary>
+[DynamicallyAccessedMembers(Component.KeptMethods)]
 public abstract class Component : ITweenTarget
 {
+    /// <summary>
+    /// What the native build keeps of every component class: its methods, which the frame loop
+    /// looks up once per class and scheduled calls find by name.
+    /// </summary>
+    public const DynamicallyAccessedMemberTypes KeptMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 

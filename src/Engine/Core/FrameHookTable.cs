@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tesmora.Engine.Core;
@@ -12,9 +13,15 @@ internal static class FrameHookTable
 {
     private static readonly ConcurrentDictionary<Type, FrameHooks> Table = new();
 
-    public static FrameHooks Of(Type type) => Table.GetOrAdd(type, static t => Find(t));
+    public static FrameHooks Of([DynamicallyAccessedMembers(Component.KeptMethods)] Type type)
+    {
+        if (Table.TryGetValue(type, out FrameHooks known)) return known;
+        FrameHooks found = Find(type);
+        Table.TryAdd(type, found);
+        return found;
+    }
 
-    private static FrameHooks Find(Type type)
+    private static FrameHooks Find([DynamicallyAccessedMembers(Component.KeptMethods)] Type type)
     {
         FrameHooks hooks = FrameHooks.None;
         if (Overrides(type, "Update")) hooks |= FrameHooks.Update;
@@ -22,7 +29,9 @@ internal static class FrameHookTable
         return hooks;
     }
 
-    private static bool Overrides(Type type, string hook)
+    // The walk up the classes stays among components, each of which keeps its own methods.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class on the walk derives from Component, whose annotation keeps the methods of each.")]
+    private static bool Overrides([DynamicallyAccessedMembers(Component.KeptMethods)] Type type, string hook)
     {
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)

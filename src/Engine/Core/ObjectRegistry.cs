@@ -153,7 +153,23 @@ public sealed class ObjectRegistry
             }
             else if (c.EnabledCalled) CallDisable(c);
         }
-        for (int i = 0; i < obj.transform.childCount; i++) VisitHierarchy(obj.transform.GetChild(i).sceneObject, nowActive);
+        VisitChildren(obj.transform, nowActive);
+    }
+
+    // A child's OnEnable may bring it to the front of its siblings (a popup opening on top), so the
+    // children are walked from a copy taken before any of them runs.
+    private void VisitChildren(Transform parent, bool nowActive)
+    {
+        int count = parent.childCount;
+        if (count == 0) return;
+        SceneObject[] children = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++) children[i] = parent.GetChild(i).sceneObject;
+            for (int i = 0; i < count; i++)
+                if (children[i].transform.parent == parent) VisitHierarchy(children[i], nowActive);
+        }
+        finally { System.Buffers.ArrayPool<SceneObject>.Shared.Return(children, clearArray: true); }
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -361,6 +377,17 @@ public sealed class ObjectRegistry
         }
         _pendingAwake.RemoveAll(static c => c.IsDestroyed);
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
+        Version++;
+        SweepDestroyed();
+    }
+
+    /// <summary>The runtime ends: every object goes, kept ones too, so nothing outside holds on to its scene.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].transform.parent == null) DestroyNow(_objects[i]);
+        _pendingAwake.Clear();
+        _delayedDestroys.Clear();
         Version++;
         SweepDestroyed();
     }

@@ -105,6 +105,10 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Components unhook from process-wide events in their OnDestroy; a runtime left standing
+        // would stay reachable through them with its whole scene.
+        Current = this;
+        Objects.DestroyAll();
         if (Prefs.IsDirty) Prefs.Flush();
         if (Current == this) Current = null;
     }

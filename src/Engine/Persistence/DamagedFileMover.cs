@@ -10,6 +10,13 @@ internal static class DamagedFileMover
 
     /// <summary>The new path, or null with the reason when the file could not be moved.</summary>
     public static string? TryMoveAside(string path, DateTime now, out string? error)
+        => TrySetAside(path, now, copy: false, out error);
+
+    /// <summary>As <see cref="TryMoveAside"/>, but the file stays where it is and a copy goes aside.</summary>
+    public static string? TryCopyAside(string path, DateTime now, out string? error)
+        => TrySetAside(path, now, copy: true, out error);
+
+    private static string? TrySetAside(string path, DateTime now, bool copy, out string? error)
     {
         string stem = path + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         error = null;
@@ -19,7 +26,8 @@ internal static class DamagedFileMover
             if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
             try
             {
-                File.Move(path, candidate, overwrite: false);
+                if (copy) File.Copy(path, candidate, overwrite: false);
+                else File.Move(path, candidate, overwrite: false);
                 return candidate;
             }
             catch (IOException) when (File.Exists(candidate))

@@ -24,25 +24,40 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Parses the file's bytes into the two maps. Returns false with a reason when the file as a whole
-    /// cannot be trusted; a single value of the wrong type is only skipped with a warning.
+    /// cannot be trusted; a single value of the wrong type is only skipped with a warning, and
+    /// <paramref name="skipped"/> counts those.
     /// </summary>
     public static bool TryParse(byte[] bytes, string path, Dictionary<string, int> ints,
-        Dictionary<string, string> strings, out string reason)
+        Dictionary<string, string> strings, out string reason, out int skipped)
     {
+        skipped = 0;
+        // Checked up front: the reader only trips over a bad byte when it reaches that key or text.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            reason = "not valid UTF-8 text";
+            return false;
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return TryReadRoot(document.RootElement, path, ints, strings, out reason);
+            return TryReadRoot(document.RootElement, path, ints, strings, out reason, ref skipped);
         }
         catch (JsonException e)
         {
             reason = "not valid JSON: " + e.Message;
-            return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // A text escape that is no character (a lone surrogate) only shows when it is read.
+            reason = "unreadable text: " + e.Message;
+        }
+        ints.Clear();
+        strings.Clear();
+        return false;
     }
 
     private static bool TryReadRoot(JsonElement root, string path, Dictionary<string, int> ints,
-        Dictionary<string, string> strings, out string reason)
+        Dictionary<string, string> strings, out string reason, ref int skipped)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -58,8 +73,8 @@ internal static class PreferenceFile
         if (!TryGetSection(root, "ints", out var intSection, out reason)) return false;
         if (!TryGetSection(root, "strings", out var stringSection, out reason)) return false;
 
-        if (intSection.HasValue) ReadInts(intSection.Value, path, ints);
-        if (stringSection.HasValue) ReadStrings(stringSection.Value, path, ints, strings);
+        if (intSection.HasValue) skipped += ReadInts(intSection.Value, path, ints);
+        if (stringSection.HasValue) skipped += ReadStrings(stringSection.Value, path, ints, strings);
         return true;
     }
 
@@ -77,33 +92,58 @@ internal static class PreferenceFile
         return true;
     }
 
-    private static void ReadInts(JsonElement section, string path, Dictionary<string, int> ints)
+    private static int ReadInts(JsonElement section, string path, Dictionary<string, int> ints)
     {
+        int skipped = 0;
         foreach (var property in section.EnumerateObject())
         {
             if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
                 ints[property.Name] = value;
             else
-                WarnSkipped(path, "ints", property, "a 32-bit integer");
+                skipped += WarnSkipped(path, "ints", property, "a 32-bit integer");
         }
+        return skipped;
     }
 
-    private static void ReadStrings(JsonElement section, string path, Dictionary<string, int> ints,
+    private static int ReadStrings(JsonElement section, string path, Dictionary<string, int> ints,
         Dictionary<string, string> strings)
     {
+        int skipped = 0;
         foreach (var property in section.EnumerateObject())
         {
             if (property.Value.ValueKind != JsonValueKind.String)
-                WarnSkipped(path, "strings", property, "a string");
+                skipped += WarnSkipped(path, "strings", property, "a string");
             else if (ints.ContainsKey(property.Name))
+            {
                 Debug.LogWarning($"Preferences file {path}: key \"{property.Name}\" is stored both as an integer and as a string; kept the integer.");
+                skipped++;
+            }
             else
                 strings[property.Name] = property.Value.GetString()!;
         }
+        return skipped;
     }
 
-    private static void WarnSkipped(string path, string section, JsonProperty property, string expected)
-        => Debug.LogWarning($"Preferences file {path}: skipped \"{property.Name}\" in \"{section}\": {property.Value.GetRawText()} is not {expected}.");
+    private static int WarnSkipped(string path, string section, JsonProperty property, string expected)
+    {
+        Debug.LogWarning($"Preferences file {path}: skipped \"{property.Name}\" in \"{section}\": {Shorten(property.Value.GetRawText())} is not {expected}.");
+        return 1;
+    }
+
+    // A damaged value can be megabytes long; the log line names it, it need not hold it.
+    private static string Shorten(string raw) => raw.Length <= 80 ? raw : raw[..80] + "...";
+
+    /// <summary>Writes bytes to <paramref name="path"/> as the save is written: whole or not at all.</summary>
+    public static void WriteBytes(string path, byte[] bytes)
+    {
+        string temporary = TemporaryPathFor(path);
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
 
     /// <summary>Writes the maps to the temporary file, syncs it to disk and renames it over <paramref name="path"/>.</summary>
     public static void Write(string path, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> keyScratch)

@@ -119,34 +119,114 @@ public sealed class PreferenceStore
     private void Load(IClock clock)
     {
         string path = FilePath!;
-        if (!File.Exists(path)) return;
+        string backup = BackupPathFor(path);
+        if (!File.Exists(path))
+        {
+            // The game never removes its save, so a save gone with its backup still there is lost
+            // progress (a wiped file, a half-finished copy), not a wish to start over.
+            if (File.Exists(backup)) TryRestoreBackup(path, backup, $"Preferences file {path} is missing", clock);
+            return;
+        }
 
-        string reason;
+        switch (TryRead(path, out byte[] bytes, out string reason, out int skipped))
+        {
+            case ReadOutcome.Good when skipped == 0:
+                KeepAsBackup(backup, bytes);
+                return;
+            case ReadOutcome.Good:
+                // The rest of the save is kept; the original stays aside so the skipped values are not lost.
+                KeepDamagedCopy(path, skipped, clock);
+                return;
+        }
+
+        string? aside = DamagedFileMover.TryMoveAside(path, clock.Now, out string? error);
+        if (aside == null)
+        {
+            // Saving now would overwrite the only copy of the player's progress, so this run keeps its writes in memory.
+            _savingBlocked = true;
+            bool fromBackup = File.Exists(backup) && TryRead(backup, out _, out _, out _) == ReadOutcome.Good;
+            Debug.LogError($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({error}); started with "
+                + (fromBackup ? "the backup " + backup : "empty preferences") + ", and nothing will be saved this run.");
+            return;
+        }
+        string moved = $"Preferences file {path} is damaged ({reason}); moved it to {aside}";
+        if (File.Exists(backup)) TryRestoreBackup(path, backup, moved, clock);
+        else Debug.LogWarning(moved + " and started with empty preferences.");
+    }
+
+    /// <summary>Where the last save that read well is kept: <c>prefs.json.bak</c> beside <c>prefs.json</c>.</summary>
+    public static string BackupPathFor(string path) => path + ".bak";
+
+    /// <summary>A save bigger than this is no save of the game (it holds a few hundred keys).</summary>
+    public const long MaximumFileBytes = 16L * 1024 * 1024;
+
+    private enum ReadOutcome { Good, Damaged }
+
+    private ReadOutcome TryRead(string path, out byte[] bytes, out string reason, out int skipped)
+    {
+        Clear();
+        bytes = Array.Empty<byte>();
+        skipped = 0;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            if (PreferenceFile.TryParse(bytes, path, _ints, _strings, out reason)) return;
+            long length = new FileInfo(path).Length;
+            if (length > MaximumFileBytes)
+            {
+                reason = $"{length} bytes, far more than a save holds";
+                return ReadOutcome.Damaged;
+            }
+            bytes = File.ReadAllBytes(path);
+            if (PreferenceFile.TryParse(bytes, path, _ints, _strings, out reason, out skipped)) return ReadOutcome.Good;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             reason = "unreadable: " + e.Message;
         }
-
-        _ints.Clear();
-        _strings.Clear();
-        SetAsideDamagedFile(path, reason, clock);
+        Clear();
+        return ReadOutcome.Damaged;
     }
 
-    private void SetAsideDamagedFile(string path, string reason, IClock clock)
+    private void Clear()
     {
-        string? aside = DamagedFileMover.TryMoveAside(path, clock.Now, out string? error);
-        if (aside != null)
+        _ints.Clear();
+        _strings.Clear();
+    }
+
+    /// <summary>Loads the backup and writes it back as the save; on a damaged backup moves it aside and starts empty.</summary>
+    private void TryRestoreBackup(string path, string backup, string lead, IClock clock)
+    {
+        if (TryRead(backup, out byte[] bytes, out string reason, out _) == ReadOutcome.Good)
         {
-            Debug.LogWarning($"Preferences file {path} is damaged ({reason}); moved it to {aside} and started with empty preferences.");
+            Debug.LogWarning($"{lead}; restored the last good save from the backup {backup}.");
+            try { PreferenceFile.WriteBytes(path, bytes); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The store holds the backup's values; the next flush writes them.
+                IsDirty = true;
+                Debug.LogWarning($"Could not write the restored save to {path} yet: {e.Message}");
+            }
             return;
         }
-        // Saving now would overwrite the only copy of the player's progress, so this run keeps its writes in memory.
-        _savingBlocked = true;
-        Debug.LogError($"Preferences file {path} is damaged ({reason}) and could not be moved aside ({error}); started with empty preferences that will not be saved this run.");
+        string? aside = DamagedFileMover.TryMoveAside(backup, clock.Now, out string? error);
+        Debug.LogWarning($"{lead}; the backup {backup} is damaged too ({reason}), "
+            + (aside != null ? "moved it to " + aside : "and it could not be moved aside (" + error + ")")
+            + "; started with empty preferences.");
+    }
+
+    private static void KeepAsBackup(string backup, byte[] bytes)
+    {
+        try { PreferenceFile.WriteBytes(backup, bytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Could not keep a backup of the preferences in {backup}: {e.Message}");
+        }
+    }
+
+    private static void KeepDamagedCopy(string path, int skipped, IClock clock)
+    {
+        string? copy = DamagedFileMover.TryCopyAside(path, clock.Now, out string? error);
+        Debug.LogWarning(copy != null
+            ? $"Preferences file {path}: {skipped} value(s) skipped; the original is kept as {copy}."
+            : $"Preferences file {path}: {skipped} value(s) skipped, and the original could not be copied aside ({error}).");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
@@ -89,7 +90,9 @@ public sealed class InvokeScheduler
         catch (Exception ex) { Debug.LogError($"Scheduled call {p.Owner.GetType().Name}.{p.Method} failed: {ex}"); }
     }
 
-    private static MethodInfo? Resolve(Type type, string method)
+    // Calls by name reach methods of the component's class or the component classes it derives from.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class on the walk derives from Component, whose annotation keeps the methods of each.")]
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Component.KeptMethods)] Type type, string method)
     {
         lock (MethodCache)
         {

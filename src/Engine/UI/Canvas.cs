@@ -20,6 +20,12 @@ public sealed class Canvas : Component
     protected override void OnEnable() => Runtime.Services.GetOrAdd(() => new CanvasRegistry()).Add(this);
     protected override void OnDisable() => Runtime.Services.Get<CanvasRegistry>()?.Remove(this);
 
+    /// <summary>Draws this canvas (and hit-tests it) after every other enabled canvas of its sorting order.</summary>
+    public void BringToFront()
+    {
+        if (isActiveAndEnabled) Runtime.Services.Get<CanvasRegistry>()?.BringToFront(this);
+    }
+
     /// <summary>Viewport pixels per reference unit.</summary>
     public static float ScaleFactor(Vector2 reference)
         => Math.Min(Rendering.Screen.width / reference.X, Rendering.Screen.height / reference.Y);

@@ -1,6 +1,9 @@
 namespace Tesmora.Engine.UI;
 
-/// <summary>The enabled canvases, sorted by their sorting order when asked.</summary>
+/// <summary>
+/// The enabled canvases, sorted by their sorting order when asked; canvases of one order draw in
+/// the order they were enabled or last brought to the front.
+/// </summary>
 public sealed class CanvasRegistry
 {
     private readonly List<Canvas> _canvases = new();
@@ -20,4 +23,10 @@ public sealed class CanvasRegistry
 
     internal void Add(Canvas c) => _canvases.Add(c);
     internal void Remove(Canvas c) => _canvases.Remove(c);
+
+    internal void BringToFront(Canvas c)
+    {
+        if (_canvases.Count > 0 && _canvases[^1] == c) return;
+        if (_canvases.Remove(c)) _canvases.Add(c);
+    }
 }

@@ -87,7 +87,12 @@ public sealed partial class UIFrame : Component
         _layersByName.Add(info.Name, layer);
         _layers.Add(layer);
         layer.onScreenCreated += s => OnScreenCreated?.Invoke(s);
-        layer.onScreenOpening += s => OnScreenOpening?.Invoke(s);
+        layer.onScreenOpening += s =>
+        {
+            // A screen opened now belongs on top of what other canvases of this order opened before.
+            _mainCanvas?.BringToFront();
+            OnScreenOpening?.Invoke(s);
+        };
         layer.onScreenOpened += s => OnScreenOpened?.Invoke(s);
         layer.onScreenClosing += s => OnScreenClosing?.Invoke(s);
         layer.onScreenClosed += s => OnScreenClosed?.Invoke(s);

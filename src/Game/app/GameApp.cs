@@ -12,6 +12,9 @@ public static class GameApp
 {
     public const string Title = "Marblink";
 
+    /// <summary>The game's version as players see it ("1.0.0"), without the build's commit suffix.</summary>
+    public static string Version { get; } = ReadVersion();
+
     /// <summary>Game-specific script commands and dump sections register here (board, economy, ...).</summary>
     public static event Action<ScriptRunner, Runtime>? AutomationSetup;
 
@@ -40,7 +43,18 @@ public static class GameApp
         DevelopmentStart.Apply(options);
         // Pools of an earlier runtime hold objects that are gone.
         Tesmora.ObjectPooling.SceneObjectPool.ReloadInstance();
-        runtime.Scenes.LoadScene(DevelopmentStart.FirstScene(options));
+        LoadFirstScene(runtime, DevelopmentStart.FirstScene(options));
+    }
+
+    /// <summary>
+    /// The splash waits for the remote records itself; a start straight on a level has no splash, so
+    /// its scene is loaded only once the records are in, and is built on the same records as a normal start.
+    /// </summary>
+    private static void LoadFirstScene(Runtime runtime, string scene)
+    {
+        ABTestManager? records = ABTestManager.Instance;
+        if (scene == SplashScene.Name || records == null) runtime.Scenes.LoadScene(scene);
+        else records.WhenLoaded(() => runtime.Scenes.LoadScene(scene));
     }
 
     /// <summary>Wires a script runner to the game's own commands and dump sections.</summary>
@@ -67,5 +81,15 @@ public static class GameApp
         SkinShopAutomation.Register(runner, runtime);
         LeaderboardAutomation.Register(runner, runtime);
         AutomationSetup?.Invoke(runner, runtime);
+    }
+
+    private static string ReadVersion()
+    {
+        string? informational = typeof(GameApp).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        if (string.IsNullOrEmpty(informational)) return "0.0.0";
+        int plus = informational.IndexOf('+');
+        return plus < 0 ? informational : informational[..plus];
     }
 }

@@ -15,15 +15,17 @@ public static class AudioAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.AddDumpSection("audio", Write);
-        runner.Register(new ScriptCommandDefinition("sound", 1, 1, "sound NAME   play a sound of the audio manager, e.g. sound WinEvent or sound SelectEventLegacy", PlaySound));
+        runner.Register(new ScriptCommandDefinition("sound", 1, 1, "sound NAME   play a sound of the audio manager, e.g. sound WinEvent or sound SelectEventLegacy", PlaySound,
+            a => SoundMethod(a[0])));
     }
+
+    private static System.Reflection.MethodInfo SoundMethod(string name)
+        => typeof(AudioManager).GetMethod("Play" + name, Type.EmptyTypes) ?? throw new ScriptError($"no sound \"{name}\"");
 
     private static System.Collections.IEnumerator PlaySound(ScriptCommand command)
     {
         var manager = AudioManager.Instance ?? throw new ScriptError("sound: there is no audio manager");
-        var method = typeof(AudioManager).GetMethod("Play" + command.Args[0], Type.EmptyTypes)
-                     ?? throw new ScriptError($"sound: no sound \"{command.Args[0]}\"");
-        method.Invoke(manager, null);
+        SoundMethod(command.Args[0]).Invoke(manager, null);
         yield break;
     }
 

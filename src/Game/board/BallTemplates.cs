@@ -44,6 +44,8 @@ public static class BallTemplates
         Color colour = skinColour ?? ColourOf(kind);
         var material = new Material(colour, ShadingModel.Glossy) { name = "Ball" + kind };
         Mesh mesh = light ? BoardMeshes.LightBall : BoardMeshes.Ball;
+        // The ball's picture for the goal icons, painted in its colour (with its symbol) the first time a ball is made.
+        Sprite? icon = null;
         return new Template("Ball" + kind, () =>
         {
             var root = new SceneObject("Ball");
@@ -55,6 +57,8 @@ public static class BallTemplates
             AddShadow(root);
             BallManager ball = root.AddComponent<BallManager>();
             ball.ballColor = colour;
+            ball.ballIcon = icon ??= GoalIcons.BallIcon(colour, symbol ? kind : PlayerType.Unknown);
+            ball.ignoreBallColorForIcon = true;
             ball.ballMesh = renderer;
             ball.Body = body.GetComponent<BallBody>();
             AddStateAnimator(root, body.transform);

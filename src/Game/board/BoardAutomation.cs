@@ -20,13 +20,13 @@ public static class BoardAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.Register(new ScriptCommandDefinition("drag", 2, int.MaxValue, "drag COLUMN ROW [COLUMN ROW ...] (board cells, row 0 at the bottom)",
-            c => Drag(runtime, ParseCells(c.Args))));
+            c => Drag(runtime, ParseCells(c.Args)), a => ParseCells(a)));
         runner.AddDumpSection("board", WriteBoard);
     }
 
     private static List<(int X, int Z)> ParseCells(string[] args)
     {
-        if (args.Length % 2 != 0) throw new ScriptError("drag takes pairs of column and row");
+        if (args.Length % 2 != 0) throw new ScriptError("drag takes pairs of column and row, and the last cell has no row");
         var cells = new List<(int, int)>(args.Length / 2);
         for (int i = 0; i < args.Length; i += 2) cells.Add((ParseIndex(args[i], "column"), ParseIndex(args[i + 1], "row")));
         return cells;
@@ -77,8 +77,15 @@ public static class BoardAutomation
         w.WriteString("state", (GameStateManager.Instance?.CurGameState ?? GameState.Unknown).ToString());
         w.WriteNumber("level", goal?.levelNumber ?? 0);
         if (goal != null) WriteLevelData(w, goal.levelData);
+        // A timed puzzle's seconds left (the level's whole time is in levelData).
+        if (goal != null && goal.levelData.isTimer) w.WriteNumber("timeLeft", goal.levelData.timer - goal.timerCounter);
         w.WriteNumber("Score", board.Score);
         w.WriteNumber("starsNumber", goal?.starsNumber ?? 0);
+        // The last word the board showed: a cheer word, or why the level ended.
+        w.WriteString("word", MenuManager.Instance?.LastLabel ?? "");
+        ExtraMovesWording? offer = OpenOffer();
+        if (offer != null) w.WriteString("offer", offer.Words);
+        else w.WriteNull("offer");
         w.WriteStartArray("rows");
         for (int z = board.GridZSize - 1; z >= 0; z--) w.WriteStringValue(RowText(board, z));
         w.WriteEndArray();
@@ -92,6 +99,17 @@ public static class BoardAutomation
         }
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    /// <summary>The extra-moves offer open now, plain or staged, or null.</summary>
+    private static ExtraMovesWording? OpenOffer()
+    {
+        MenuManager? menu = MenuManager.Instance;
+        if (menu == null) return null;
+        if (menu.extraMoves != null && menu.extraMoves.activeInHierarchy) return menu.extraMoves.GetComponent<ExtraMovesWording>();
+        foreach (var staged in menu.extraMovesTest)
+            if (staged != null && staged.activeInHierarchy) return staged.GetComponent<ExtraMovesWording>();
+        return null;
     }
 
     private static void WriteLevelData(Utf8JsonWriter w, LevelData d)

@@ -132,7 +132,8 @@ public static class BoosterBar
 
     private static void BuildBuyPopup(Powerups p)
     {
-        Canvas canvas = Canvas.Create("BoosterPopup", 90);
+        // The popups' order: opening, it comes over the HUD's coins and settings like every other popup.
+        Canvas canvas = Canvas.Create("BoosterPopup", 100);
         RectTransform root = UiFactory.Stretched(canvas.transform, "BuyBoosterPopup");
         root.sceneObject.AddComponent<Image>().Styled(Palette.Dim, 0);
         Image card = UiFactory.Panel(root.transform, "Card", Centre, new Vector2(860, 940));

@@ -20,7 +20,8 @@ public partial class GameBoardManager
     /// <summary>The release: a chain of three or more costs a move, lights up and is finalized next frame after a short moment.</summary>
     public IEnumerator PerformBlast()
     {
-        if (TouchedBallMgrsList.Count <= 2)
+        // With the last move spent the end-of-move check is on its way: a chain then is no move at all.
+        if (TouchedBallMgrsList.Count <= 2 || OutOfMoves)
         {
             TouchedBallMgrsList.Clear();
             yield break;
@@ -39,6 +40,16 @@ public partial class GameBoardManager
         for (int i = 0; i < TouchedBallMgrsList.Count; i++) TouchedBallMgrsList[i].SetBallState(BallState.Active);
         yield return new WaitForSeconds(Constants.BlastEffectDuration);
         FinalizeBlast = true;
+    }
+
+    /// <summary>Every move of a level counted in moves is spent (a timed level never runs out of them).</summary>
+    public static bool OutOfMoves
+    {
+        get
+        {
+            LevelGoal? goal = LevelGoal.Instance;
+            return goal != null && !goal.levelData.isTimer && goal.levelData.moves <= 0;
+        }
     }
 
     /// <summary>Destroys the released chain ball by ball and hands out its stars, word, rocket and score.</summary>

@@ -73,6 +73,8 @@ public partial class GameBoardManager
             if (boosters.isColor) SwitchColor();
             return;
         }
+        // No chain links once the last move is spent, so none is drawn that could not blast.
+        if (OutOfMoves) return;
         selectedBalls += 1;
         SetFillColor(b.ballColor);
         TouchedBallMgrsList.Add(b);

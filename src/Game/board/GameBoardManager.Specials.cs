@@ -87,6 +87,7 @@ public partial class GameBoardManager
             }
         }
         stopTouches = false;
+        CheckEndOfMoveIfNothingWent();
     }
 
     /// <summary>After the wait, the row and the column of the ball go, outwards from the rocket.</summary>
@@ -115,6 +116,33 @@ public partial class GameBoardManager
         stopArrang = true;
         BoardTweens.DelayedCall(RocketHoldSeconds, () => stopArrang = false);
         stopTouches = false;
+        CheckEndOfMoveIfNothingWent();
+    }
+
+    /// <summary>
+    /// A booster holds the end-of-move check from the touch until its blast fires, as a pending
+    /// reward does: used in the half second after the last move, it acts in full before the level
+    /// can end, and the timed puzzle's countdown waits for it too.
+    /// </summary>
+    private void HoldEndOfMoveCheck()
+    {
+        CancelInvoke(nameof(IsLevelPass));
+        gotPerfect = true;
+        isDoingAction = true;
+    }
+
+    /// <summary>No bomb could be made in the touched cell: the board is given back as it was held.</summary>
+    private void ReleaseBoardAfterFailedBooster()
+    {
+        gotPerfect = false;
+        stopTouches = false;
+        CheckEndOfMoveIfNothingWent();
+    }
+
+    /// <summary>A blast that destroyed nothing (its target gone, only walls about) still lets the move end.</summary>
+    private void CheckEndOfMoveIfNothingWent()
+    {
+        if (!gotPerfect && !IsInvoking(nameof(IsLevelPass))) Invoke(nameof(IsLevelPass), LevelPassDelay);
     }
 
     /// <summary>Replaces a ball by a bomb in its cell; the ball counts for the goals like any destroyed ball.</summary>
@@ -135,11 +163,14 @@ public partial class GameBoardManager
         BallManager? target = firstBall;
         if (target == null) return;
         stopTouches = true;
+        // Held before the bar disarms, which lets a paused puzzle countdown tick again at once.
+        HoldEndOfMoveCheck();
         Powerups?.AddBomb(target.transform.position, false);
         if (ABTestManager.EpicBoostersConfig.NewBoom)
         {
             BallManager? bomb = SwitchToBoom(target)?.GetComponent<BallManager>();
             if (bomb != null) SparkBoom(bomb);
+            else ReleaseBoardAfterFailedBooster();
             return;
         }
         StartCoroutine(BlastBomb(gameSpeed * 2f, target));
@@ -151,6 +182,7 @@ public partial class GameBoardManager
         BallManager? target = firstBall;
         if (target == null) return;
         stopTouches = true;
+        HoldEndOfMoveCheck();
         Vector3 at = target.transform.position;
         if (ABTestManager.EpicBoostersConfig.NewRocket)
         {

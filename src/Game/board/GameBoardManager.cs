@@ -218,19 +218,43 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     {
         if (RGOM == null) return;
         if (FinalizeBlast) FinalizeChain();
-        if (CanReadInput()) ProcessInput();
+        if (IsCovered) DropHeldChain();
+        else if (!stopTouches && RGOM.GameStateMgr != null) ProcessInput();
         if (!stopArrang) SettleAndRefillAllColumns();
         RefreshBallVisuals();
         RemoveDestroyedFromChain();
         RGOM.TouchMarkersMgr?.UpdateTouchMarker(IsTouchDown, TouchedBallMgrsList, DragPos);
     }
 
-    private bool CanReadInput()
+    /// <summary>
+    /// The board is out of play: the level has ended (or is between its ending and an offer) or a
+    /// popup stands over it. It takes no touches meanwhile, and hints wait.
+    /// </summary>
+    public bool IsCovered
     {
-        GameStateManager? state = RGOM!.GameStateMgr;
-        if (state == null || state.CurGameState != GameState.InGame || stopTouches) return false;
-        MenuManager? menu = MenuManager.Instance;
-        return menu == null || !menu.isOpenUI;
+        get
+        {
+            GameStateManager? state = RGOM?.GameStateMgr;
+            if (state != null && state.CurGameState != GameState.InGame) return true;
+            MenuManager? menu = MenuManager.Instance;
+            return menu != null && menu.CoversBoard();
+        }
+    }
+
+    /// <summary>
+    /// A chain still held when a popup opens is let go without a move: the finger that lifts later
+    /// is on the popup, and a tap there must not blast balls hidden behind it.
+    /// </summary>
+    private void DropHeldChain()
+    {
+        // A released chain is already paid for and on its way: it plays out.
+        if (!IsInputEnabled) return;
+        if (!IsTouchDown && TouchedBallMgrsList.Count == 0) return;
+        IsTouchDown = false;
+        TouchedBallMgrsList.Clear();
+        selectedBalls = 0;
+        if (starEff != null && starEff.IsPlaying()) StopStarPulse();
+        TweenFills(0f);
     }
 
     private void RefreshBallVisuals()
@@ -252,6 +276,37 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
             if (!Exists(TouchedBallMgrsList[i])) TouchedBallMgrsList.RemoveAt(i);
     }
 
+    private const float SettleRecheckSeconds = 0.1f;
+
+    /// <summary>
+    /// A board that is never refilled and holds no chain of three can never be played on: the level
+    /// fails for good (extra moves could not help), with a word on the board saying why.
+    /// </summary>
+    private void EndWithNoChainLeft(GameStateManager? state)
+    {
+        if (state == null || state.stopUI) return;
+        MenuManager.Instance?.AddLabel(Localization.Get("No_chain_left"), -1);
+        state.FailWithoutOffer();
+    }
+
+    /// <summary>True when no ball is still to fall: no column has an empty cell below a ball (walls stay put).</summary>
+    private bool IsSettled()
+    {
+        if (stopArrang) return false;
+        if (!_level.Sort) return true;
+        for (int x = 0; x < GridXSize; x++)
+        {
+            bool gapBelow = false;
+            for (int z = 0; z < GridZSize; z++)
+            {
+                BallManager? b = BallMgrsArr[x, z];
+                if (!Exists(b)) gapBelow = true;
+                else if (gapBelow && b!.CurBallType != PlayerType.Wall) return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>A ball exists until the end of the frame in which it was destroyed.</summary>
     public static bool Exists(BallManager? b) => b != null && !b.IsDestroyed && !b.sceneObject.IsDestroyed;
 
@@ -265,6 +320,16 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
         {
             IsLevelCleared = true;
             state?.SetGameState(GameState.LevelComplete);
+        }
+        else if (!_level.Spawn && !IsSettled())
+        {
+            // Whether a chain is left can only be told once the balls have come to rest.
+            Invoke(nameof(IsLevelPass), SettleRecheckSeconds);
+            return;
+        }
+        else if (!_level.Spawn && !BoardChains.HasChainOfThree(BallMgrsArr))
+        {
+            EndWithNoChainLeft(state);
         }
         else if (goal != null && !goal.levelData.isTimer && goal.levelData.moves == 0)
         {

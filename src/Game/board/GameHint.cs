@@ -60,6 +60,13 @@ public class GameHint : SingletonMB<GameHint>
     protected override void Update()
     {
         if (stopHint) return;
+        if (Board is { IsCovered: true })
+        {
+            // Nothing pulses behind a popup; the idle time counts afresh once the board is back.
+            counter = 0;
+            if (didShowHint) ClearHint();
+            return;
+        }
         int wait = Teaching ? TeachingWait : valueHint;
         if (counter > wait && !didShowHint)
         {

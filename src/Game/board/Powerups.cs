@@ -104,7 +104,7 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
         int threshold = Threshold(kind);
         if (levelNumber < threshold)
         {
-            string text = Localization.Get("BOOSTERS_LOCKED_01").Replace("{0}", threshold.ToString(CultureInfo.InvariantCulture));
+            string text = Localization.Get("BOOSTERS_LOCKED_01").Replace("{0}", Count(UnlockLevel(kind)));
             MenuManager.Instance?.AddLabelRed(text);
             PlayPressSound(boosterClick: false);
             return;
@@ -189,6 +189,12 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
         BoosterKind.Rocket => RocketThreshold,
         _ => ColorThreshold,
     };
+
+    /// <summary>
+    /// The level the player is on when the booster unlocks, as the lock message names it: the
+    /// threshold counts levels completed, and the level played is one more.
+    /// </summary>
+    public static int UnlockLevel(BoosterKind kind) => Threshold(kind) + 1;
 
     private int Stock(BoosterKind kind) => kind switch
     {

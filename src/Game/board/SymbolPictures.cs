@@ -26,6 +26,9 @@ public static class SymbolPictures
         return Cache[i] ??= DrawOutlined("Symbol" + i, Shape(i));
     }
 
+    /// <summary>The symbol of a colour as a signed distance (points in -1..1 units; negative inside), for painting it onto other pictures.</summary>
+    public static Func<Vector2, float> ShapeOf(PlayerType colour) => Shape(Math.Clamp((int)colour, 0, 4));
+
     /// <summary>Signed distance of a point (in -1..1 units) to the symbol's edge; negative inside.</summary>
     private static Func<Vector2, float> Shape(int i) => i switch
     {

@@ -20,7 +20,10 @@ public static class GameTime
 
     public static void StoreDate(string key, DateTime date) => PlayerPrefs.SetString(key, PackedDate.Write(date));
 
-    /// <summary>Whole hours (truncated toward zero) from now to the end stored under the key; 0 without one.</summary>
+    /// <summary>
+    /// Hours from now to the end stored under the key, a started hour counting whole (0 without an
+    /// end): above 0 exactly while the period runs, so a grant of N hours lasts N hours and shows N.
+    /// </summary>
     public static int HoursLeft(string key)
-        => TryReadDate(key, out DateTime end) ? (int)(end - Now).TotalHours : 0;
+        => TryReadDate(key, out DateTime end) ? (int)Math.Ceiling((end - Now).TotalHours) : 0;
 }

@@ -4,23 +4,61 @@ using Tesmora.Engine.UI;
 
 namespace Marblink;
 
-/// <summary>The no-lives popup: shows the countdown to the next life; the back key closes it.</summary>
+/// <summary>
+/// The lives popup: its title and lines follow the count ("No lives", "4 lives", "Lives full!"),
+/// the countdown to the next life runs while lives are short, and the back key closes it.
+/// </summary>
 public sealed class NoLivePopUp : Component
 {
     public LivesButton? _liveButton;
     public TextLabel? couterLives;
+    public TextLabel? title, countText, nextLine;
 
-    protected override void Update()
+    /// <summary>Shown while a life is missing (the refill, the video, the countdown).</summary>
+    public SceneObject?[] whileShort = System.Array.Empty<SceneObject?>();
+
+    /// <summary>Shown once every life is back.</summary>
+    public SceneObject?[] whileFull = System.Array.Empty<SceneObject?>();
+
+    /// <summary>Lays the card out for full lives (true) or for waiting (false).</summary>
+    public System.Action<bool>? layOut;
+
+    private int _shownLives = -1;
+
+    protected override void OnEnable()
     {
-        if (_liveButton == null || couterLives == null) return;
-        string status = _liveButton.StatusText;
-        if (!ReferenceEquals(couterLives.text, status)) couterLives.text = status;
+        _shownLives = -1;
+        Refresh();
     }
+
+    protected override void Update() => Refresh();
 
     // After every Update, so that the menu's own back-key handling still sees this popup open and
     // does not take the same press as a request to quit.
     protected override void LateUpdate()
     {
         if (Input.GetKeyDown(Key.Escape)) sceneObject.SetActive(false);
+    }
+
+    private void Refresh()
+    {
+        if (_liveButton == null) return;
+        int lives = _liveButton.lives;
+        if (lives != _shownLives) ShowCount(lives);
+        if (couterLives == null || lives >= LivesStore.MaxLives) return;
+        string status = _liveButton.StatusText;
+        if (!ReferenceEquals(couterLives.text, status)) couterLives.text = status;
+    }
+
+    private void ShowCount(int lives)
+    {
+        _shownLives = lives;
+        bool full = lives >= LivesStore.MaxLives;
+        if (title != null) title.text = full ? Localization.Get("Lives_Title_Full") : lives <= 0 ? Localization.Get("Lives_Title_None") : Localization.Count("Lives_Title", lives);
+        if (countText != null) countText.text = LoopPopups.Number(lives);
+        if (nextLine != null) nextLine.text = Localization.Get(full ? "Lives_Full_Body" : "Lives_Next");
+        foreach (SceneObject? o in whileShort) o?.SetActive(!full);
+        foreach (SceneObject? o in whileFull) o?.SetActive(full);
+        layOut?.Invoke(full);
     }
 }

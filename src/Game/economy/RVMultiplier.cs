@@ -30,7 +30,7 @@ public sealed class RVMultiplier : Component
     public bool Granted { get; private set; }
 
     // Built once so a change of segment never builds a string.
-    private static readonly string[] ClaimTexts = { "", "", "claim x2", "claim x3", "claim x4" };
+    private static readonly string[] ClaimTexts = { "", "", "Claim x2", "Claim x3", "Claim x4" };
 
     /// <summary>The multiplier under an arrow turned by this many degrees either way from straight up.</summary>
     public static int MultiplierAt(float angleDegrees)
@@ -72,7 +72,12 @@ public sealed class RVMultiplier : Component
     /// <summary>The button: stops the arrow and, half a second later, asks for the video.</summary>
     public void RVClicked()
     {
-        if (!isRunning || !Gravlo.IsRewardedVideoAvailable()) return;
+        if (!isRunning) return;
+        if (!Gravlo.IsRewardedVideoAvailable())
+        {
+            MenuManager.Instance?.AddLabelRed(Localization.Get("No_Video"));
+            return;
+        }
         isRunning = false;
         if (arrow != null)
         {

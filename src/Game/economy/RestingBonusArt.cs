@@ -17,6 +17,7 @@ public static class RestingBonusArt
     {
         RectTransform root = UiFactory.Stretched(canvas, RootName);
         root.sceneObject.SetActive(false);
+        root.sceneObject.AddComponent<Tesmora.UIFramework.OpensOnTop>();
         var bonus = root.sceneObject.AddComponent<RestingBonus>();
         Image backdrop = root.sceneObject.AddComponent<Image>();
         backdrop.Styled(Palette.Dim, 0);

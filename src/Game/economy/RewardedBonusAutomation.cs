@@ -18,7 +18,8 @@ public static class RewardedBonusAutomation
     {
         w.WriteStartObject();
         w.WriteBoolean("multiplierOn", ABTestManager.GlobalConfig.RVMultiplier);
-        RVMultiplier? m = SceneObject.FindObjectOfType<RVMultiplier>(true);
+        // Each level-complete card has its own multiplier: the one of the card this level opens.
+        RVMultiplier? m = MenuManager.Instance?.LevelPassCard?.GetComponentInChildren<RVMultiplier>(true) ?? SceneObject.FindObjectOfType<RVMultiplier>(true);
         if (m != null)
         {
             w.WriteStartObject("multiplier");

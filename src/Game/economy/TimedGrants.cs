@@ -6,10 +6,10 @@ namespace Marblink;
 /// </summary>
 public static class TimedGrants
 {
-    /// <summary>Remaining whole hours of infinite lives; above 0 while they run.</summary>
+    /// <summary>Hours of infinite lives left, a started hour counting whole; above 0 while they run.</summary>
     public static int GetInfinitLives() => ShopManager.GetInfinitLives();
 
-    /// <summary>Remaining whole hours without interstitials; above 0 while that runs.</summary>
+    /// <summary>Hours without interstitials left, a started hour counting whole; above 0 while that runs.</summary>
     public static int GetLimitedNoAds() => ShopManager.GetLimitedNoAds();
 
     /// <summary>Starts (or replaces) a period of infinite lives.</summary>

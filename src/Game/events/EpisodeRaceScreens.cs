@@ -101,15 +101,16 @@ public static class EpisodeRaceScreens
         Image secondary = TopBar.Icon(strip.transform, "Secondary", FlagList.Sprites[0], Centre, width, new Vector2(0, -height));
         m.StartContestantAvatars[c] = primary;
         m.StartContestantSecondaryAvatars[c] = secondary;
-        TextLabel name = UiFactory.Label(card, "EpisodeRaceSlotName" + c, player ? Localization.Get("AB_EPISODE_RACE_03") : "", 30f, Palette.TextDark,
+        TextLabel name = UiFactory.Label(card, "EpisodeRaceSlotName" + c, player ? Localization.Get("AB_EPISODE_RACE_03") : "", UiFactory.ReadableSmallSize, Palette.TextDark,
             new Vector2(0.5f, 0.44f), new Vector2(spacing - 6, 50), new Vector2(x, 90));
-        name.minFontSize = 28f;
+        name.minFontSize = 30f;
         m.StartContestantNames[c] = name;
     }
 
     private static void BuildEndPanel(Transform layer, EpisodeRaceManager m)
     {
-        Image card = Card(layer, "EpisodeRaceEndPanel", Localization.Get("Race_Title"), new Vector2(880, 1180), () => m.ToggleEndPanel(false));
+        // A prize won is never lost by closing its panel: the X claims it as the button and the back key do.
+        Image card = Card(layer, "EpisodeRaceEndPanel", Localization.Get("Race_Title"), new Vector2(880, 1180), m.ClaimRaceReward);
         m.EndPanel = card.sceneObject;
         SceneObject rays = DailyGlow.Create(card.transform, "EpisodeRaceFirstPrizeRays", 760f, new Color(1f, 0.85f, 0.3f, 0.85f)).sceneObject;
         EventGlow.CentreBehind(rays.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.32f), TrophySize);

@@ -25,6 +25,7 @@ public static class PiggyBankAutomation
         w.WriteNumber("floor", PiggyBankLedger.BreakableCapacity);
         w.WriteNumber("ceiling", PiggyBankLedger.MaximumCapacity);
         w.WriteBoolean("soldByVideo", PiggyBankLedger.IsChineseApp);
+        w.WriteBoolean("videoVariant", ABTestManager.PiggyBankConfig.PiggyBankTweakOptimization);
         PiggyBankManager? m = PiggyBankManager.Instance;
         w.WriteBoolean("manager", m != null);
         if (m != null)

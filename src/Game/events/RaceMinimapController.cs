@@ -6,7 +6,15 @@ namespace Marblink;
 /// <summary>The race minimap of the saga map: one track with the five contestants' flags riding on it.</summary>
 public sealed class RaceMinimapController : Component
 {
-    public static RaceMinimapController? Instance;
+    // Held weakly: the map sets it while building, before the minimap wakes, so a minimap that never
+    // woke (and so never runs OnDestroy) must not keep a finished game in memory.
+    private static readonly WeakReference<RaceMinimapController?> _instance = new(null);
+
+    public static RaceMinimapController? Instance
+    {
+        get => _instance.TryGetTarget(out RaceMinimapController? m) ? m : null;
+        set => _instance.SetTarget(value);
+    }
 
     public SceneObject? RaceMinimap;
     public ContestantMinimapSliderController[] ContestantSliders = Array.Empty<ContestantMinimapSliderController>();

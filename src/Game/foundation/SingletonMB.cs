@@ -16,7 +16,8 @@ public abstract class SingletonMB<T> : Component where T : Component
     private static readonly List<T> Found = new(2);
 
     // Where the last search found nothing: until the registry changes, a new search would find nothing too.
-    private static ObjectRegistry? _absentIn;
+    // Held weakly: a finished runtime must not stay in memory for a cache's sake.
+    private static readonly WeakReference<ObjectRegistry?> _absentIn = new(null);
     private static int _absentAtVersion;
 
     public static T? Instance
@@ -31,9 +32,10 @@ public abstract class SingletonMB<T> : Component where T : Component
             {
                 if (IsAlive(_instance)) return _instance;
                 ObjectRegistry? registry = Runtime.Current?.Objects;
-                if (registry != null && registry == _absentIn && registry.Version == _absentAtVersion) return _instance = null;
+                if (registry != null && _absentIn.TryGetTarget(out ObjectRegistry? absent) && registry == absent && registry.Version == _absentAtVersion)
+                    return _instance = null;
                 _instance = SceneObject.FindObjectOfType<T>();
-                _absentIn = _instance == null ? registry : null;
+                _absentIn.SetTarget(_instance == null ? registry : null);
                 _absentAtVersion = registry?.Version ?? 0;
                 Found.Clear();
                 SceneObject.FindObjectsOfType(Found);
@@ -48,7 +50,11 @@ public abstract class SingletonMB<T> : Component where T : Component
     /// <summary>Switches the scene object of the manager on or off.</summary>
     public static void SetActive(bool _Active) => Instance?.sceneObject.SetActive(_Active);
 
-    protected override void OnDestroy() => OnDestroySpecific();
+    protected override void OnDestroy()
+    {
+        OnDestroySpecific();
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 
     protected virtual void OnDestroySpecific() { }
 

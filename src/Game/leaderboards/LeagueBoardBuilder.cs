@@ -16,8 +16,8 @@ public static class LeagueBoardBuilder
     public static readonly Vector2 PanelSize = new(960, 700);
     private const float Gap = 30f, ListTop = 200f, SlotOffset = RankBoard<RankSlot>.SCROLL_THRESHOLD; // one rank counted per row scrolled past
 
-    /// <summary>Puts the board's panel above the card; the board itself is made when the card opens.</summary>
-    public static LevelPassBoard Attach(Image card, LevelPass pass)
+    /// <summary>Puts the board's panel above the card; the board itself (the league's, or the world board) is made when the card opens.</summary>
+    public static LevelPassBoard Attach(Image card, LevelPass pass, bool league)
     {
         RectTransform cardRect = card.rectTransform;
         cardRect.anchoredPosition += new Vector2(0, (PanelSize.Y + Gap) * 0.5f);
@@ -26,6 +26,10 @@ public static class LeagueBoardBuilder
         var board = panel.sceneObject.AddComponent<LevelPassBoard>();
         board.pass = pass;
         board.panel = panel;
+        board.league = league;
+        // Hidden until its rows are in: the card never shows empty pills and an empty list.
+        board.group = panel.sceneObject.AddComponent<CanvasGroup>();
+        board.group.alpha = 0f;
         return board;
     }
 

@@ -4,7 +4,7 @@ namespace Marblink;
 
 public partial class GameStateManager
 {
-    private const int PlainPrice = 100;
+    public const int PlainPrice = 100;
 
     /// <summary>Extra moves for coins; in the purchase-oriented layout the stage sets price and bonus boosters.</summary>
     public void AddMoviesCoins(int stage)
@@ -20,9 +20,10 @@ public partial class GameStateManager
         if (economy == null || economy.Coins < price)
         {
             ShopLoadingIndicator = shopLoading;
-            menu?.AddLabelRed(Localization.Get("Need_coins"));
             OnExtraMoves = true;
             menu?.ShowShop(true);
+            // After the shop, so the warning shows over it.
+            menu?.AddLabelRed(Localization.Get("Need_coins"));
         }
         else
         {

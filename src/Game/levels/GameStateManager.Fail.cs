@@ -1,3 +1,4 @@
+using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 
@@ -5,6 +6,26 @@ namespace Marblink;
 
 public partial class GameStateManager
 {
+    /// <summary>Long enough to read the board's word on why the level ended before the failed popup covers it.</summary>
+    public const float NoOfferFailDelay = 1.5f;
+
+    /// <summary>
+    /// The level fails for good at once, without the extra-moves offer: used when no move is left
+    /// to make at all, so that moves could not help. The rest is the ordinary failure: after a
+    /// moment for the board's word, an interstitial (unless no-ads time), the streaks and the popup.
+    /// </summary>
+    public void FailWithoutOffer()
+    {
+        if (stopUI) return;
+        Debug.Log("Game state: " + CurGameState + " -> " + GameState.LevelFailed + " (no move left to make)");
+        LevelGoal.Instance?.StopTimerCount();
+        didAddMove = true;
+        stopUI = true;
+        CurGameState = GameState.LevelFailed;
+        UtilsVibrate.Vibrate(HapticKind.Failure);
+        UiTweens.After(NoOfferFailDelay, sceneObject, StopAskingForMovies);
+    }
+
     /// <summary>The offer is declined (or the level failed a second time): an interstitial, then the failed popup.</summary>
     public void StopAskingForMovies()
     {

@@ -19,12 +19,14 @@ public partial class GameStateManager
         Gravlo.HideBanner();
         PlayerPrefs.SetInt(PrefKeys.WinStreak, Math.Min(PlayerPrefs.GetInt(PrefKeys.WinStreak) + 1, 5));
         PlayerPrefs.SetInt(PrefKeys.loseStreak, 0);
-        if (ABTestManager.GlobalConfig.BonusLevels && levelNumber % 10 == 0) AdvanceBonusLevel();
+        // A weekly puzzle is played beside the saga: the saga level it was played from earns no bonus level and no chest.
+        bool sagaLevel = PlayerPrefs.GetInt(PrefKeys.WeeklyPuzzlePlay) == 0;
+        if (sagaLevel && ABTestManager.GlobalConfig.BonusLevels && levelNumber % 10 == 0) AdvanceBonusLevel();
         PlayWinSound();
         LevelGoal? goal = LevelGoal.Instance;
         TrackingManager.Instance?.TrackLevelFinish(levelNumber, true, goal?.starsNumber ?? 0);
         RecordProgress();
-        if (levelNumber % 10 == 0) PlayerPrefs.SetInt(PrefKeys.ChestNumber, PlayerPrefs.GetInt(PrefKeys.ChestNumber) + 1);
+        if (sagaLevel && levelNumber % 10 == 0) PlayerPrefs.SetInt(PrefKeys.ChestNumber, PlayerPrefs.GetInt(PrefKeys.ChestNumber) + 1);
         LivesStore.Add(1);
         UtilsVibrate.Vibrate(HapticKind.Success);
         conf?.SetActive(true);

@@ -41,6 +41,38 @@ public static class GoalIcons
         _ => Palette.BallPurple,
     };
 
+    private static readonly Dictionary<(Color Colour, PlayerType Symbol), Sprite> BallIcons = new();
+
+    /// <summary>
+    /// The UI picture of one ball of a look: the glossy ball in that colour, and for the colour-blind
+    /// look the white symbol of its colour (<paramref name="symbol"/>; <see cref="PlayerType.Unknown"/> for none),
+    /// ringed a little darker so it reads on the lighter colours too. Painted once per colour and symbol.
+    /// </summary>
+    public static Sprite BallIcon(Color colour, PlayerType symbol)
+    {
+        lock (BallIcons)
+        {
+            if (BallIcons.TryGetValue((colour, symbol), out Sprite? made)) return made;
+            Func<Vector2, float>? shape = symbol == PlayerType.Unknown ? null : SymbolPictures.ShapeOf(symbol);
+            made = Paint("BallIcon" + symbol, (x, y) => WithSymbol(GlossyBall(x, y, colour), colour, shape, x, y));
+            BallIcons[(colour, symbol)] = made;
+            return made;
+        }
+    }
+
+    // The symbol spans about half the ball, a little more than on the board so it reads at icon size.
+    private const float SymbolScale = 0.5f;
+
+    private static Color WithSymbol(Color ball, Color colour, Func<Vector2, float>? shape, float x, float y)
+    {
+        if (shape == null || ball.a <= 0f) return ball;
+        float d = shape(new Vector2(x, y) / SymbolScale);
+        float pixel = 2f / Size / SymbolScale;
+        float ring = Coverage(0.1f - d, pixel * 1.5f) * 0.55f;
+        Color c = Color.Lerp(ball, Palette.Darker(colour, 0.5f).WithAlpha(ball.a), ring);
+        return Color.Lerp(c, Color.White.WithAlpha(ball.a), Coverage(-d, pixel * 1.5f));
+    }
+
     private static Sprite Paint(string name, PaintedSprite.PixelPainter painter) => PaintedSprite.Paint(name, Size, painter);
 
     private static Color GlossyBall(float x, float y, Color baseColour)

@@ -48,9 +48,9 @@ public partial class LevelGoal
 
     private void SetTimeTitles()
     {
-        if (TextTitle1 != null) TextTitle1.text = "Time";
-        if (TextTitle2 != null) TextTitle2.text = "+15";
-        if (TextTitle3 != null) TextTitle3.text = "Seconds";
+        if (TextTitle1 != null) TextTitle1.text = Localization.Get("Offer_Time");
+        if (TextTitle2 != null) TextTitle2.text = "+" + CountText.Of(ExtraTimeSeconds);
+        if (TextTitle3 != null) TextTitle3.text = Localization.Get("Offer_Seconds");
     }
 
     private void ShowTime(int seconds)

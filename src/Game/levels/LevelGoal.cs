@@ -80,7 +80,8 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
         if (levelInfo == null) return;
         if (levelNumber <= startRandom || isCustomLeve) StartDesignedLevel();
         else StartGeneratedLevel();
-        if (ABTestManager.GlobalConfig.DynamicDifficulty && !stopDynamicD) RaiseGoalsForStreak();
+        // A board that gets no new balls holds all the level will ever have, so a raised goal could ask for more than there is.
+        if (ABTestManager.GlobalConfig.DynamicDifficulty && !stopDynamicD && levelInfo.Spawn) RaiseGoalsForStreak();
         UpdateGoaldsText();
         HideAbsentGoalPanels();
         if (levelData.isTimer) StartTimedLevel();

@@ -15,6 +15,7 @@ public static class LevelGoalPanel
     private const float BarWidth = 1040f, TopMargin = 24f, SideBoxWidth = 210f, GoalWidth = 124f;
 
     private static readonly string[] GoalNames = { "Red", "Green", "Blue", "Yellow", "Purple", "Any", "Boxes" };
+    private static readonly PlayerType[] ColourGoalKinds = { PlayerType.PlayerRed, PlayerType.PlayerGreen, PlayerType.PlayerBlue, PlayerType.PlayerYellow, PlayerType.PlayerPurple };
 
     /// <summary>The top bar under <paramref name="canvasRoot"/>, wired to the level goal it returns.</summary>
     public static LevelGoal Build(Transform canvasRoot)
@@ -37,9 +38,9 @@ public static class LevelGoalPanel
     public static void BuildOfferTitle(Transform parent, Vector2 anchor, LevelGoal goal)
     {
         RectTransform box = UiFactory.Node(parent, "OfferTitle", anchor, new Vector2(600, 330));
-        goal.TextTitle1 = UiFactory.Label(box.transform, "Title1", "Extra", UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(600, 70));
+        goal.TextTitle1 = UiFactory.Label(box.transform, "Title1", Localization.Get("Offer_Extra"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(600, 70));
         goal.TextTitle2 = UiFactory.Label(box.transform, "Title2", "+3", 110f, Palette.SecondaryButton, new Vector2(0.5f, 0.5f), new Vector2(600, 150));
-        goal.TextTitle3 = UiFactory.Label(box.transform, "Title3", "Moves", UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(600, 70));
+        goal.TextTitle3 = UiFactory.Label(box.transform, "Title3", Localization.Get("Offer_Moves"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(600, 70));
     }
 
     private static TextLabel BuildMovesBox(Transform bar, LevelGoal goal)
@@ -47,7 +48,7 @@ public static class LevelGoalPanel
         Image box = UiFactory.Panel(bar, "MovesBox", new Vector2(0f, 0.5f), new Vector2(SideBoxWidth, 210), new Vector2(20, 0), Palette.SecondaryButton, 36f);
         box.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.25f);
         box.raycastTarget = false;
-        TextLabel caption = UiFactory.Label(box.transform, "MovesCaption", "Moves", UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(SideBoxWidth, 56), new Vector2(0, 14));
+        TextLabel caption = UiFactory.Label(box.transform, "MovesCaption", "Moves", UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(SideBoxWidth, 56), new Vector2(0, 14));
         goal.moves_Text = UiFactory.Label(box.transform, "MovesText", CountText.Of(goal.levelData.moves), 88f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(SideBoxWidth - 16, 120), new Vector2(0, -20));
         return caption;
     }
@@ -88,6 +89,8 @@ public static class LevelGoalPanel
         var icon = UiFactory.Node(panel.transform, "Icon", new Vector2(0.5f, 0f), new Vector2(108, 108), new Vector2(0, 18)).sceneObject.AddComponent<Image>();
         icon.sprite = GoalIcons.ForGoal(index);
         icon.raycastTarget = false;
+        // A colour goal shows its ball as the look in use draws it (the colour-blind symbol included).
+        if (index < ColourGoalKinds.Length) icon.sceneObject.AddComponent<ColorBallUI>().type = ColourGoalKinds[index];
         var mark = UiFactory.Node(icon.transform, "Check", new Vector2(0.5f, 1f), new Vector2(72, 72), new Vector2(0, 44)).sceneObject.AddComponent<Image>();
         mark.sprite = GoalIcons.Check;
         mark.raycastTarget = false;

@@ -40,6 +40,8 @@ public static class GameScene
         looks.PlayerPrefabsMgrs.AddRange(SkinLooks.Looks());
         hub.PlayerCustomizationMgr = looks;
         hub.BallContainerPrefab = new Template("BallContainer", () => new SceneObject("BallContainer"));
+        // What flies from the moves counter to each ball that turns into a bomb when a level is won.
+        hub.starsTrail = StarTrail.CreateTemplate();
         new SceneObject("FXManager", managers.transform).AddComponent<FXManager>();
 
         managers.AddComponent<LevelGoal>();

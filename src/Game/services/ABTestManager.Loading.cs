@@ -27,8 +27,17 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
     /// <summary>True when the wait gave up and the game runs on the defaults.</summary>
     public bool gaveUp { get; private set; }
 
-    /// <summary>Memory of the machine in megabytes, read when the component starts.</summary>
+    /// <summary>
+    /// Memory of the machine in megabytes, measured as the component is made (before any scene's
+    /// managers ask): the frame rate and the ball look both read it here.
+    /// </summary>
     public int MemorySize { get; private set; }
+
+    /// <summary>How the machine's memory is measured; tests put in a machine of their own.</summary>
+    public static Func<int> MeasureMemory { get; set; } = ReadMemorySize;
+
+    /// <summary>The memory the game plays by: the manager's measure, or a fresh one where no manager runs (tools).</summary>
+    public static int DeviceMemorySize => Instance?.MemorySize ?? MeasureMemory();
 
     /// <summary>Runs the action once the records are loaded: at once when they are, else when they arrive.</summary>
     public void WhenLoaded(Action action)
@@ -37,13 +46,13 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
         else _whenLoaded.Add(action);
     }
 
-    protected override void Awake() => SceneObject.KeepAcrossScenes(sceneObject);
-
-    protected override void Start()
+    protected override void Awake()
     {
-        LoadData();
-        MemorySize = ReadMemorySize();
+        SceneObject.KeepAcrossScenes(sceneObject);
+        MemorySize = MeasureMemory();
     }
+
+    protected override void Start() => LoadData();
 
     public void LoadData() => Gravlo.SubscribeOnInitFinishedEvent(OnVSIFinished);
 
@@ -54,6 +63,7 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
         if (_waited < GiveUpSeconds) return;
         Debug.LogWarning("The publisher's services did not report ready within " + GiveUpSeconds + " s; the game goes on with the built-in remote records");
         gaveUp = true;
+        ApplyBuildRules();
         SetPacing();
         Finish();
     }
@@ -65,7 +75,7 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
         EpisodeRaceConfig = Gravlo.GetItem<EpisodeRaceConfig>() ?? EpisodeRaceConfig;
         GoblinConfig = Gravlo.GetItem<GoblinConfig>() ?? GoblinConfig;
         PiggyBankConfig = Gravlo.GetItem<PiggyBankConfig>() ?? PiggyBankConfig;
-        if (!Gravlo.IsIAPEnabled()) PiggyBankConfig.PiggyBankTweakOptimization = false;
+        ApplyBuildRules();
         EpicBoostersConfig = Gravlo.GetItem<EpicBoostersConfig>() ?? EpicBoostersConfig;
         GlobalConfig = Gravlo.GetItem<GlobalConfig>() ?? GlobalConfig;
         LeaderboardConfig = Gravlo.GetItem<LeaderboardConfig>() ?? LeaderboardConfig;
@@ -73,6 +83,13 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
         InGameCollectionConfig = Gravlo.GetItem<InGameCollectionConfig>() ?? InGameCollectionConfig;
         SetPacing();
         Finish();
+    }
+
+    // What the build itself decides over any record, arrived or built in: a build that sells
+    // nothing has no piggy bank to buy, so its video variant (a purchase beside a video) is off.
+    private static void ApplyBuildRules()
+    {
+        if (!Gravlo.IsIAPEnabled()) PiggyBankConfig.PiggyBankTweakOptimization = false;
     }
 
     private static void SetPacing()
@@ -92,7 +109,7 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
     }
 
     // The game cannot ask the graphics card from here; the machine's memory stands in for it.
-    private static int ReadMemorySize()
+    public static int ReadMemorySize()
     {
         long bytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
         return bytes <= 0 ? 0 : (int)Math.Min(int.MaxValue, bytes / (1024 * 1024));

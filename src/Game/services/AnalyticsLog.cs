@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Collections;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Timing;
 
@@ -17,12 +17,6 @@ public sealed class AnalyticsLog
     public const string FileName = "analytics.jsonl";
     public const int KeptLines = 20;
     private const int MaxWaiting = 500;
-
-    private static readonly JsonSerializerOptions FieldOptions = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     private readonly string? _path;
     private readonly IClock _clock;
@@ -59,7 +53,13 @@ public sealed class AnalyticsLog
     /// <summary>Records one call of a parameter record (level start, level finish, item transaction).</summary>
     public void Record(string eventName, object parameters)
     {
-        JsonElement fields = JsonSerializer.SerializeToElement(parameters, parameters.GetType(), FieldOptions);
+        JsonElement fields;
+        try { fields = JsonSerializer.SerializeToElement(parameters, parameters.GetType(), AnalyticsJsonContext.Default); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException)
+        {
+            Debug.LogError("Analytics record " + parameters.GetType().Name + " cannot be written (" + e.Message + ")");
+            return;
+        }
         Write(eventName, w =>
         {
             foreach (JsonProperty p in fields.EnumerateObject()) p.WriteTo(w);
@@ -81,10 +81,45 @@ public sealed class AnalyticsLog
                 foreach (KeyValuePair<string, object> kv in properties)
                 {
                     w.WritePropertyName(kv.Key);
-                    JsonSerializer.Serialize(w, kv.Value, kv.Value?.GetType() ?? typeof(object), FieldOptions);
+                    WriteValue(w, kv.Value, 0);
                 }
             w.WriteEndObject();
         });
+    }
+
+    /// <summary>An event property as JSON: numbers, texts and truth values as they are, enumerations by name, lists as arrays.</summary>
+    private static void WriteValue(Utf8JsonWriter w, object? value, int depth)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): w.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): w.WriteNumberValue(d); break;
+            case decimal m: w.WriteNumberValue(m); break;
+            case short or byte or uint or ushort or sbyte: w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
+            case ulong u: w.WriteNumberValue(u); break;
+            case Enum e: w.WriteStringValue(e.ToString()); break;
+            case DateTime t: w.WriteStringValue(t.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture)); break;
+            case IDictionary map when depth < 8:
+                w.WriteStartObject();
+                foreach (DictionaryEntry entry in map)
+                {
+                    w.WritePropertyName(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "");
+                    WriteValue(w, entry.Value, depth + 1);
+                }
+                w.WriteEndObject();
+                break;
+            case IEnumerable list when depth < 8:
+                w.WriteStartArray();
+                foreach (object? item in list) WriteValue(w, item, depth + 1);
+                w.WriteEndArray();
+                break;
+            default: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
     }
 
     private void Write(string eventName, Action<Utf8JsonWriter> fields)

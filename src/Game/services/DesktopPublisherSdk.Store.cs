@@ -112,8 +112,10 @@ public sealed partial class DesktopPublisherSdk
     }
 
     // "com.kelvane.orbfolly.coin500" reads as "coin500" in the confirmation.
-    private static string ProductName(string productId)
+    // The title the shop's card shows; an id the game does not know shows its last part.
+    internal static string ProductName(string productId)
     {
+        if (ShopCatalogue.Find(productId) is ShopProduct product) return ShopCards.Title(product);
         int dot = productId.LastIndexOf('.');
         return dot >= 0 && dot < productId.Length - 1 ? productId[(dot + 1)..] : productId;
     }

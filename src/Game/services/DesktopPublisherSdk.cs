@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
@@ -41,7 +42,7 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
     {
         StandingStoreAnswer = _options.StoreAnswer;
         _records = ReadRemoteRecords();
-        _queue.Post(FinishInit);
+        if (!_options.NeverReady) _queue.Post(FinishInit);
     }
 
     public void SubscribeOnInitFinishedEvent(Action onInitFinished)
@@ -50,7 +51,7 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
         else _initSubscribers.Add(onInitFinished);
     }
 
-    public T? GetItem<T>() where T : class, new() => _records.Get<T>();
+    public T? GetItem<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : class, new() => _records.Get<T>();
 
     private void FinishInit()
     {

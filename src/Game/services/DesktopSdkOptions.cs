@@ -23,6 +23,9 @@ public sealed class DesktopSdkOptions
     /// </summary>
     public string? ServedRecordsFile { get; init; }
 
+    /// <summary>The services never report that they finished starting, as on a machine that cannot reach them.</summary>
+    public bool NeverReady { get; init; }
+
     /// <summary>Ask the privacy question on the first launch (not in script runs, which answer it themselves).</summary>
     public bool AskConsentAtStart { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tesmora.Engine.Logging;
 
 namespace Marblink;
@@ -29,7 +30,7 @@ public static class Gravlo
 
     public static void SubscribeOnInitFinishedEvent(Action onInitFinished) => Sdk.SubscribeOnInitFinishedEvent(onInitFinished);
 
-    public static T? GetItem<T>() where T : class, new() => Sdk.GetItem<T>();
+    public static T? GetItem<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : class, new() => Sdk.GetItem<T>();
 
     public static bool IsIAPEnabled() => Sdk.IsIAPEnabled();
 
@@ -48,7 +49,12 @@ public static class Gravlo
     public static string GetLocalizedProductPrice(string productId) => Sdk.GetLocalizedProductPrice(productId);
 
     /// <summary>Shows a rewarded video; the callback gets true only for a video watched to the end.</summary>
-    public static void ShowRewardedVideo(Action<bool>? onComplete, string rewardedType) => Sdk.ShowRewardedVideo(onComplete, rewardedType);
+    /// <remarks>With no video to show the player is told so on screen; the callback still gets false.</remarks>
+    public static void ShowRewardedVideo(Action<bool>? onComplete, string rewardedType)
+    {
+        if (!Sdk.IsRewardedVideoAvailable()) MenuManager.Instance?.AddLabelRed(Localization.Get("No_Video"));
+        Sdk.ShowRewardedVideo(onComplete, rewardedType);
+    }
 
     public static bool IsRewardedVideoAvailable() => Sdk.IsRewardedVideoAvailable();
 

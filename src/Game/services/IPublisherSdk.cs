@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Marblink;
 
 /// <summary>
@@ -11,7 +12,7 @@ public interface IPublisherSdk
     void SubscribeOnInitFinishedEvent(Action onInitFinished);
 
     /// <summary>The remote record of that type, or null when none arrived (or it could not be read).</summary>
-    T? GetItem<T>() where T : class, new();
+    T? GetItem<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : class, new();
 
     bool IsIAPEnabled();
     void RegisterPurchaseDelegate(IPurchaseDelegate purchaseDelegate);

@@ -40,6 +40,18 @@ public static class Localization
     /// <summary>Short form of <see cref="GetTranslation"/> with the error logged.</summary>
     public static string Get(string key) => GetTranslation(key, true);
 
+    /// <summary>
+    /// A text that counts something, with the count put in for "{0}": the table holds the key with
+    /// "_one" (for 1) and "_other" (every other count), e.g. "Stars_Earned_one": "{0} star earned".
+    /// A table with only the plain key uses it for every count.
+    /// </summary>
+    public static string Count(string key, int n)
+    {
+        string form = key + (n == 1 ? "_one" : "_other");
+        string text = HasText(form) ? Get(form) : Get(key);
+        return text.Replace("{0}", n.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
     /// <summary>True when some table holds a text for the key.</summary>
     public static bool HasText(string key)
     {

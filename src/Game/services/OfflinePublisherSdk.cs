@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Marblink;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Marblink;
 public sealed class OfflinePublisherSdk : IPublisherSdk
 {
     public void SubscribeOnInitFinishedEvent(Action onInitFinished) => onInitFinished();
-    public T? GetItem<T>() where T : class, new() => null;
+    public T? GetItem<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : class, new() => null;
     public bool IsIAPEnabled() => false;
     public void RegisterPurchaseDelegate(IPurchaseDelegate purchaseDelegate) => purchaseDelegate.OnInitializeFailure("no store");
     public void Purchase(string productId, string? caller) { }

@@ -13,10 +13,23 @@ public static class PublisherAutomation
 {
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
-        runner.Register(new("ad", 1, 2, "ad finish|close (the open ad) | ad rewarded|interstitial [PLACEMENT] (show one)", c => Once(() => AnswerAd(c.Args))));
-        runner.Register(new("store", 1, 2, "store approve|decline|fail (answer the open purchase, or all later ones) | store buy PRODUCT_ID", c => Once(() => AnswerStore(runner, c.Args))));
-        runner.Register(new("consent", 1, 1, "consent accept|decline (answer the privacy question)", c => Once(() => AnswerConsent(c.Args[0]))));
+        runner.Register(new("ad", 1, 2, "ad finish|close (the open ad) | ad rewarded|interstitial [PLACEMENT] (show one)", c => Once(() => AnswerAd(c.Args)), CheckAd));
+        runner.Register(new("store", 1, 2, "store approve|decline|fail (answer the open purchase, or all later ones) | store buy PRODUCT_ID", c => Once(() => AnswerStore(runner, c.Args)), CheckStore));
+        runner.Register(new("consent", 1, 1, "consent accept|decline (answer the privacy question)", c => Once(() => AnswerConsent(c.Args[0])), a => ScriptArgs.OneOf(a[0], "accept", "decline")));
         runner.AddDumpSection("publisher", Dump);
+    }
+
+    private static void CheckAd(string[] args)
+    {
+        ScriptArgs.OneOf(args[0], "finish", "close", "rewarded", "interstitial");
+        if (args.Length > 1 && args[0] is "finish" or "close") throw new ScriptError($"ad {args[0]} takes no placement");
+    }
+
+    private static void CheckStore(string[] args)
+    {
+        ScriptArgs.OneOf(args[0], "approve", "decline", "fail", "buy");
+        if (args[0] == "buy" && args.Length < 2) throw new ScriptError("store buy needs a product identifier");
+        if (args[0] != "buy" && args.Length > 1) throw new ScriptError($"store {args[0]} takes nothing after it");
     }
 
     private static DesktopPublisherSdk Sdk()
@@ -94,6 +107,9 @@ public static class PublisherAutomation
         w.WriteBoolean("premium", MiraboPremium.IsPremium());
         w.WriteBoolean("rewardedAvailable", sdk.IsRewardedVideoAvailable());
         w.WriteBoolean("iap", sdk.IsIAPEnabled());
+        w.WriteBoolean("recordsGaveUp", ABTestManager.Instance?.gaveUp == true);
+        w.WriteNumber("memoryMb", ABTestManager.DeviceMemorySize);
+        w.WriteNumber("targetFrameRate", MenuManager.TargetFrameRate);
         if (sdk.PendingProductId == null) w.WriteNull("purchaseOpen");
         else w.WriteString("purchaseOpen", sdk.PendingProductId);
         w.WriteString("storeAnswer", sdk.StandingStoreAnswer.ToString().ToLowerInvariant());

@@ -23,6 +23,7 @@ public static class PublisherSetup
             NoIap = options.NoIap,
             StoreAnswer = ParseStoreAnswer(options.Store),
             RemoteConfigFile = options.RemoteConfigFile,
+            NeverReady = options.ServicesNeverReady,
             // A player at the window gets the desktop build's own served records (smooth 60 fps on
             // a machine with the memory for it); headless runs keep the built-in defaults.
             ServedRecordsFile = options.Headless ? null : AssetPaths.Resolve(ServedRecordsPath),

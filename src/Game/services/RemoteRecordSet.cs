@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Tesmora.Engine.Logging;
@@ -58,7 +59,7 @@ public sealed class RemoteRecordSet
     }
 
     /// <summary>The record of type T as it arrived, or null when it is absent or a field of it is malformed.</summary>
-    public T? Get<T>() where T : class, new()
+    public T? Get<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>() where T : class, new()
     {
         string name = typeof(T).Name;
         if (!_records.TryGetValue(name, out JsonElement element)) return null;

@@ -8,7 +8,7 @@ namespace Marblink;
 /// <summary>
 /// The "banners" section of the automation dump: the game screen's top ribbon (`top`: "hard",
 /// "super_hard", "puzzle" or "" and the level's `category`), the menu's tab bar (`tabs` by name,
-/// `page` shown, `storeOpens` sent, whether the bar is `shown`) and the recording `options` on.
+/// `page` shown, `storeOpens` sent, whether the bar is `shown`, the shop tab's offer mark `shopMark`) and the recording `options` on.
 /// </summary>
 public static class BannerAutomation
 {
@@ -29,6 +29,7 @@ public static class BannerAutomation
         w.WriteNumber("page", bar?.currentPage ?? -1);
         w.WriteNumber("storeOpens", bar?.StoreOpens ?? 0);
         w.WriteBoolean("shown", bar?.bar?.activeInHierarchy ?? false);
+        w.WriteBoolean("shopMark", bar?.shopF?.activeSelf ?? false);
         w.WriteStartArray("options");
         CPIBanner? options = SceneObject.FindObjectOfType<CPIBanner>();
         if (options != null)

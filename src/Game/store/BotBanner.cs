@@ -48,6 +48,8 @@ public class BotBanner : Component
         else ShowWeeklyPuzzleSlot();
         _scale = trans.Count > 0 ? BarWidth / (wSelectValue + wSelectValue_S * (trans.Count - 1)) : 1f;
         GatherCovers();
+        // The shop tab carries the offer mark while an offer runs, until the shop is visited.
+        shopF?.SetActive(BuyFunction.OfferMarkDue());
         if (isWeeklyP && PlayerPrefs.GetInt(PrefKeys.WeeklyPuzzlePlayBack) == 1)
         {
             PlayerPrefs.SetInt(PrefKeys.WeeklyPuzzlePlayBack, 0);

@@ -6,8 +6,8 @@ namespace Marblink;
 
 /// <summary>
 /// The shop panel's buttons: store products, coins for a video, and in builds without purchases the
-/// two booster packs sold for coins. Also runs the rotating offer timer and shows the shop button's
-/// offer mark while an offer phase runs.
+/// two booster packs sold for coins. Also runs the rotating offer timer from the scene's start, shows
+/// the shop button's offer mark while an offer phase runs and, at a launch's first menu, the special offer.
 /// </summary>
 public sealed class BuyFunction : Component
 {
@@ -53,14 +53,37 @@ public sealed class BuyFunction : Component
         }
         AdvanceOfferTimer();
         PlayerPrefs.SetInt(PrefKeys.offerNumber, currentOffer);
-        if (PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1 > 10 && OfferTimer.IsOfferPhase(currentOffer) && !isGameScene)
+        if (PastOfferLevel && OfferTimer.IsOfferPhase(currentOffer) && !isGameScene)
         {
             shopInd?.SetActive(true);
-            if (visit == 1) ShowSpecialOffer?.Invoke(SpecialOfferProduct());
+            // At the launch's first menu, after the rewards and events that open on arrival have had their turn.
+            if (visit == 1) Invoke(nameof(OfferSpecialPack), SpecialOfferDelay);
         }
         InvokeRepeating(nameof(AdvanceOfferTimer), 0f, 1f);
         PlayerPrefs.SetInt(PrefKeys.firstLunch, visit + 1 >= 9 ? 1 : visit + 1);
     }
+
+    private static bool PastOfferLevel => PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1 > 10;
+
+    /// <summary>
+    /// Whether the menu marks its shop for an offer now: purchases sold, past level 10 and an offer
+    /// phase running. Read from the save, so it gives the same answer before and after the panel starts.
+    /// </summary>
+    public static bool OfferMarkDue()
+    {
+        if (!Gravlo.IsIAPEnabled() || !PastOfferLevel) return false;
+        int state = PlayerPrefs.GetInt(PrefKeys.offerNumber);
+        // A first start begins the first offer phase now.
+        if (state == 0) return true;
+        if (GameTime.TryReadDate(PrefKeys.timerOfferString, out DateTime change) && GameTime.Now >= change)
+            state = OfferTimer.Next(state, GameTime.Now - change);
+        return OfferTimer.IsOfferPhase(state);
+    }
+
+    /// <summary>How long the special offer lets the menu's arrival popups ask for their turn first.</summary>
+    public const float SpecialOfferDelay = 0.5f;
+
+    private void OfferSpecialPack() => MenuPopupTurn.WhenFree(this, () => ShowSpecialOffer?.Invoke(SpecialOfferProduct()));
 
     protected override void OnDestroy()
     {

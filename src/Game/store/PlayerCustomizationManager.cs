@@ -16,9 +16,6 @@ public class PlayerCustomizationManager : Component, IBallLooks
 
     public static PlayerCustomizationManager? Instance { get; private set; }
 
-    /// <summary>The machine's graphics memory as far as the look cares: a desktop has plenty.</summary>
-    public static int DeviceMemoryMb = 8192;
-
     public List<PlayerPrefabsManager> PlayerPrefabsMgrs = new();
     public int CurType;
 
@@ -42,11 +39,14 @@ public class PlayerCustomizationManager : Component, IBallLooks
         if (!ABTestManager.GlobalConfig.SkinShop) return (int)PlayerCustomizationType.Balls;
         Runtime? runtime = Runtime.Current;
         int skin = runtime?.Prefs.GetInt(PrefKeys.PlayerSkin) ?? 0;
-        if (skin == 0 && (DeviceMemoryMb < LightLookMemoryMb || ABTestManager.GlobalConfig.LessPart))
+        if (skin == 0 && (ABTestManager.DeviceMemorySize < LightLookMemoryMb || ABTestManager.GlobalConfig.LessPart))
             skin = (int)PlayerCustomizationType.ballAndroid;
         if (runtime?.Prefs.GetInt(PrefKeys.ColorBlind) == 1) skin = (int)PlayerCustomizationType.BallsColorBlind;
         return skin;
     }
+
+    /// <summary>The skin the board really draws: <see cref="CurType"/>, or the default look when this build carries no such skin.</summary>
+    public int DrawnSkin => Current()?.CustomizationType ?? (int)PlayerCustomizationType.Balls;
 
     public Template? GetPlayerPrefabForType(PlayerType type) => Current()?.GetPlayerPrefabForType(type);
 

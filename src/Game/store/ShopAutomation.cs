@@ -33,6 +33,7 @@ public static class ShopAutomation
         w.WriteString("lastProduct", shop?.productIdComplete ?? "");
         if (shop?.LastFailure is { } failure) w.WriteString("lastFailure", failure.ProductId + " " + failure.Reason);
         else w.WriteNull("lastFailure");
+        w.WriteBoolean("offerMark", SceneObject.FindObjectOfType<BuyFunction>()?.shopInd?.activeSelf ?? false);
         w.WriteNumber("infiniteLivesHours", ShopManager.GetInfinitLives());
         w.WriteNumber("limitedNoAdsHours", ShopManager.GetLimitedNoAds());
         w.WriteEndObject();

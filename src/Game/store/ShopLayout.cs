@@ -38,12 +38,15 @@ public static class ShopLayout
 
     public static readonly string[] NewItems = { "deluxe", "divine", "champion" };
 
-    /// <summary>The special offer shown to a player of each tier (index tier − 1).</summary>
+    /// <summary>
+    /// The special offer shown to a player of each tier (index tier − 1; a player who never bought
+    /// counts as tier 1): the big pack at or just above what the player buys, each one the popup opens.
+    /// </summary>
     public static readonly string[] BundlePopups =
     {
-        ShopCatalogue.Prefix + "sweet", ShopCatalogue.Prefix + "tasty", ShopCatalogue.Prefix + "super",
-        ShopCatalogue.Prefix + "legendary", ShopCatalogue.Prefix + "divine", ShopCatalogue.Prefix + "giant",
-        ShopCatalogue.Prefix + "coin8000", ShopCatalogue.Prefix + "champion", ShopCatalogue.Prefix + "champion",
+        ShopCatalogue.Prefix + "mega", ShopCatalogue.Prefix + "mega", ShopCatalogue.Prefix + "legendary",
+        ShopCatalogue.Prefix + "legendary", ShopCatalogue.Prefix + "giant", ShopCatalogue.Prefix + "giant",
+        ShopCatalogue.Prefix + "champion", ShopCatalogue.Prefix + "champion", ShopCatalogue.Prefix + "champion",
     };
 
     /// <summary>The remove-ads pack, offered until the player is premium.</summary>

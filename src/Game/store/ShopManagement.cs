@@ -23,6 +23,12 @@ public sealed class ShopManagement : SingletonMB<ShopManagement>
     public List<SceneObject> itemsShowT_1 = new(), itemsShowT_2 = new(), itemsShowT_3 = new(), itemsShowT_4 = new(),
         itemsShowT_5 = new(), itemsShowT_6 = new(), itemsShowT_7 = new(), itemsShowT_8 = new();
     public List<SceneObject> newOffers = new();
+
+    /// <summary>Each card's price in dollars: "More offers" lists every card from the cheapest up.</summary>
+    public Dictionary<SceneObject, float> prices = new();
+
+    // The cards' places in the shop as built, to go back to when the full list closes.
+    private List<SceneObject>? _builtOrder;
     public SceneObject? buttonShow, buttonHid;
     public SceneObject? suppPack, removeAds, removeAdsScene, beginners;
     public SceneObject? BestOffer, MostPopular;
@@ -52,6 +58,7 @@ public sealed class ShopManagement : SingletonMB<ShopManagement>
     /// <summary>The collapsed shop.</summary>
     public void HidAll()
     {
+        if (_builtOrder != null) PlaceCards(_builtOrder);
         SetAll(allItems, true);
         if (PlayerBuyingLevel > 4) PlayerBuyingLevel = 4;
         // A negative count (an old save's) counts as a regular buyer too.
@@ -77,6 +84,7 @@ public sealed class ShopManagement : SingletonMB<ShopManagement>
     public void ShowAll()
     {
         SetAll(allItems, true);
+        PlaceCards(ByPrice());
         bool premium = Gravlo.IsPremium();
         suppPack?.SetActive(premium);
         removeAds?.SetActive(!premium);
@@ -140,6 +148,42 @@ public sealed class ShopManagement : SingletonMB<ShopManagement>
     {
         if (best != null) BestOffer?.transform.SetParent(best.transform, false);
         if (popular != null) MostPopular?.transform.SetParent(popular.transform, false);
+    }
+
+    private List<SceneObject> ByPrice()
+    {
+        if (_builtOrder == null)
+        {
+            // The packs that stand in for one another (no-ads or supporter) take their price's place too.
+            _builtOrder = new List<SceneObject>();
+            if (removeAds != null) _builtOrder.Add(removeAds);
+            if (suppPack != null) _builtOrder.Add(suppPack);
+            _builtOrder.AddRange(allItems);
+        }
+        var sorted = new List<SceneObject>(_builtOrder);
+        // A stable sort: cards of one price keep the order they were built in.
+        var place = new Dictionary<SceneObject, int>();
+        for (int i = 0; i < sorted.Count; i++) place[sorted[i]] = i;
+        sorted.Sort((a, b) =>
+        {
+            int byPrice = PriceOf(a).CompareTo(PriceOf(b));
+            return byPrice != 0 ? byPrice : place[a].CompareTo(place[b]);
+        });
+        return sorted;
+    }
+
+    private float PriceOf(SceneObject card) => prices.TryGetValue(card, out float usd) ? usd : float.MaxValue;
+
+    // The cards take the places the cards hold now, in the order given; whatever else sits between them stays put.
+    private void PlaceCards(List<SceneObject> order)
+    {
+        var slots = new List<int>(order.Count);
+        foreach (SceneObject card in order)
+            if (!card.IsDestroyed) slots.Add(card.transform.GetSiblingIndex());
+        slots.Sort();
+        int k = 0;
+        foreach (SceneObject card in order)
+            if (!card.IsDestroyed) card.transform.SetSiblingIndex(slots[k++]);
     }
 
     private static void MoveBadge(SceneObject? badge)

@@ -4,10 +4,10 @@ namespace Marblink;
 
 public sealed partial class ShopManager
 {
-    /// <summary>Remaining whole hours of infinite lives; they run while this is above 0.</summary>
+    /// <summary>Hours of infinite lives left, a started hour counting whole; they run while this is above 0.</summary>
     public static int GetInfinitLives() => GameTime.HoursLeft(PrefKeys.InfinitLives);
 
-    /// <summary>Remaining whole hours without interstitials; that runs while this is above 0.</summary>
+    /// <summary>Hours without interstitials left, a started hour counting whole; that runs while this is above 0.</summary>
     public static int GetLimitedNoAds() => GameTime.HoursLeft(PrefKeys.LimitedNoAds);
 
     /// <summary>Whole days since the last completed purchase; 0 when there was none.</summary>

@@ -10,10 +10,16 @@ namespace Marblink;
 /// </summary>
 public static class SkinCatalogue
 {
-    /// <summary>One skin of the shop: its number, its price in coins and its five ball colours.</summary>
-    public sealed record Entry(int Index, int Price, Color Blue, Color Green, Color Purple, Color Red, Color Yellow)
+    /// <summary>
+    /// One skin of the shop: its number, its price in coins and its five ball colours. A skin that
+    /// only a store pack gives (<see cref="FromStore"/>) is never sold for coins; its card says where it comes from.
+    /// </summary>
+    public sealed record Entry(int Index, int Price, Color Blue, Color Green, Color Purple, Color Red, Color Yellow, bool FromStore = false)
     {
         public string NameKey => "Skin_Name_" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        /// <summary>The text naming the pack that gives a store skin.</summary>
+        public string SourceKey => "Skin_From_" + Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         public Color ColourOf(PlayerType kind) => kind switch
         {
@@ -37,7 +43,14 @@ public static class SkinCatalogue
         new Entry((int)PlayerCustomizationType.Beach, 200, Hex("#20B7DB"), Hex("#41D9A3"), Hex("#7967D1"), Hex("#F4604D"), Hex("#FBD684")),
         new Entry((int)PlayerCustomizationType.Spring, 300, Hex("#6EB5FF"), Hex("#83DF58"), Hex("#C97EE3"), Hex("#E6477E"), Hex("#FFE263")),
         new Entry((int)PlayerCustomizationType.Halloween, 400, Hex("#4161E3"), Hex("#70B600"), Hex("#7428BE"), Hex("#F14A2B"), Hex("#FFB635")),
+        // The treasure ladder's last card: cut jewels, sapphire, emerald, amethyst, ruby and topaz.
+        new Entry(TreasureSkin, 0, Hex("#2161FF"), Hex("#00B688"), Hex("#BB58F2"), Hex("#B00D4B"), Hex("#FFAD3D"), FromStore: true),
+        // The remove-ads pack: holiday sweets, icy blue, holly green, sugared plum, candy-cane red, lemon drop.
+        new Entry((int)PlayerCustomizationType.HolidayCandy, 0, Hex("#3CC4EF"), Hex("#11984B"), Hex("#DA75DE"), Hex("#DA0D24"), Hex("#FFE24B"), FromStore: true),
     };
+
+    /// <summary>The skin of the treasure ladder's last card; it has no name among the skin numbers.</summary>
+    public const int TreasureSkin = 204;
 
     /// <summary>The shop's entry for a skin number, or null for a skin the shop does not sell.</summary>
     public static Entry? Find(int index)

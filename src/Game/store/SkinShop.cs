@@ -62,8 +62,10 @@ public sealed class SkinShop : SingletonMB<SkinShop>
     {
         popup?.SetActive(true);
         CB_note?.SetActive(PlayerPrefs.GetInt(PrefKeys.ColorBlind) == 1);
-        if (warning != null) warning.text = "";
+        ClearWarning();
         RefreshCoins();
+        // A store pack may have given a skin since the cards were last shown.
+        foreach (SkinsItemUI item in items) item.LoadInfo();
         LastSelect();
     }
 
@@ -99,6 +101,12 @@ public sealed class SkinShop : SingletonMB<SkinShop>
             UiTweens.Punch(warning.transform);
         }
         MenuManager.Instance?.AddLabelRed(text);
+    }
+
+    /// <summary>Takes the "not enough coins" line away once the player could pay.</summary>
+    public void ClearWarning()
+    {
+        if (warning != null) warning.text = "";
     }
 
     public void RefreshCoins()

@@ -16,13 +16,16 @@ public static class SkinShopArt
     public const string EntryButtonName = "SkinShopButton";
     public const string PopupName = "SkinShopPopup";
 
-    private const int PreviewPixels = 192;
-    private static readonly Vector2 CardSize = new(410, 380);
+    private const int PreviewPixels = 192, Columns = 3;
+    private static readonly Vector2 CardSize = new(280, 360);
+    private static readonly Vector2 ButtonSize = new(250, 84);
     private static readonly Dictionary<int, Sprite> Previews = new();
 
     /// <summary>The name of a skin's card and its buttons: "SkinCard5", "SkinBuy5", "SkinUse5".</summary>
     public static string CardName(int index) => "SkinCard" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string BuyName(int index) => "SkinBuy" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The label of a skin that only a store pack gives: "SkinFrom204".</summary>
+    public static string SourceName(int index) => "SkinFrom" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string UseName(int index) => "SkinUse" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static SkinShop Build(Transform canvas, Transform popups)
@@ -35,7 +38,7 @@ public static class SkinShopArt
         Button entry = UiFactory.Button(canvas, EntryButtonName, "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -270 - TabBarBuilder.Lift), shop.Open);
         SkinCatalogue.Entry worn = SkinCatalogue.Find(PlayerPrefs.GetInt(PrefKeys.PlayerSkin)) ?? SkinCatalogue.All[0];
         shop.entryIcon = TopBar.Icon(entry.transform, "SkinIcon", Preview(worn), new Vector2(0.5f, 0.5f), 104, new Vector2(0, -10));
-        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), 28f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(150, 40), new Vector2(0, -8));
+        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(170, 46), new Vector2(0, -10));
         shop.button = entry.sceneObject;
         shopObject.SetActive(true);
         if (shopObject.IsDestroying || shopObject.IsDestroyed) return shop;
@@ -57,7 +60,7 @@ public static class SkinShopArt
 
     private static void BuildCard(Transform parent, SkinShop shop, SkinCatalogue.Entry skin, int slot)
     {
-        Vector2 at = new(40 + slot % 2 * 450, 240 + slot / 2 * 390);
+        Vector2 at = new(30 + slot % Columns * 300, 240 + slot / Columns * 380);
         RectTransform card = UiFactory.Node(parent, CardName(skin.Index), Vector2.Zero, CardSize, at);
         // The frame of the skin in use: a green rim showing around the card's face.
         Image frame = UiFactory.Node(card.transform, "SelectedFrame", new Vector2(0.5f, 0.5f), CardSize + new Vector2(16, 16)).sceneObject.AddComponent<Image>();
@@ -65,7 +68,9 @@ public static class SkinShopArt
         frame.raycastTarget = false;
         frame.sceneObject.SetActive(false);
         Image face = UiFactory.Node(card.transform, "Face", new Vector2(0.5f, 0.5f), CardSize).sceneObject.AddComponent<Image>();
-        face.Styled(Palette.CardShade, 30f);
+        // A store pack's skin sits on a warm gold-tinted face, so it reads as a prize beside those sold for coins.
+        if (skin.FromStore) face.Styled(Palette.Lighter(Palette.Coin, 0.72f), 30f, Palette.Lighter(Palette.Coin, 0.5f));
+        else face.Styled(Palette.CardShade, 30f);
         face.raycastTarget = false;
         SkinsItemUI item = card.sceneObject.AddComponent<SkinsItemUI>();
         item.select = frame.sceneObject;
@@ -73,32 +78,48 @@ public static class SkinShopArt
         if (!shop.items.Contains(item)) shop.items.Add(item);
         item.index = skin.Index;
         item.price = skin.Price;
+        item.fromStore = skin.FromStore;
 
-        Image glow = UiFactory.Node(card.transform, "Glow", new Vector2(0.5f, 0f), new Vector2(196, 196), new Vector2(0, 10)).sceneObject.AddComponent<Image>();
+        Image glow = UiFactory.Node(card.transform, "Glow", new Vector2(0.5f, 0f), new Vector2(168, 168), new Vector2(0, 12)).sceneObject.AddComponent<Image>();
         glow.shape = ImageShape.Circle;
         glow.color = Color.White;
         glow.raycastTarget = false;
         // Painted when the shop first opens, so the menu does not wait for pictures nobody has asked to see.
-        Image preview = UiFactory.Node(card.transform, "Preview", new Vector2(0.5f, 0f), new Vector2(176, 176), new Vector2(0, 20)).sceneObject.AddComponent<Image>();
+        Image preview = UiFactory.Node(card.transform, "Preview", new Vector2(0.5f, 0f), new Vector2(152, 152), new Vector2(0, 20)).sceneObject.AddComponent<Image>();
         preview.raycastTarget = false;
         preview.enabled = false;
         item.preview = preview;
-        UiFactory.Label(card.transform, "SkinName", Localization.Get(skin.NameKey), 40f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(380, 50), new Vector2(0, 212));
+        TextLabel name = UiFactory.Label(card.transform, "SkinName", Localization.Get(skin.NameKey), 36f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(266, 48), new Vector2(0, 188));
+        name.minFontSize = 26f;
 
-        Vector2 buttonAt = new(0.5f, 1f), buttonSize = new(300, 90), buttonOffset = new(0, -14);
-        Button buy = UiFactory.Button(card.transform, BuyName(skin.Index), "", ButtonStyle.Gold, buttonAt, buttonSize, buttonOffset, item.OnBuy);
-        TopBar.Icon(buy.transform, "Coin", LoopIcons.Coin, new Vector2(0f, 0.5f), 60, new Vector2(36, -4));
+        Vector2 buttonAt = new(0.5f, 1f), buttonOffset = new(0, -14);
+        Button buy = UiFactory.Button(card.transform, BuyName(skin.Index), "", ButtonStyle.Gold, buttonAt, ButtonSize, buttonOffset, item.OnBuy);
+        TopBar.Icon(buy.transform, "Coin", LoopIcons.Coin, new Vector2(0f, 0.5f), 56, new Vector2(30, -4));
         item.priceLabel = buy.GetComponentInChildren<TextLabel>(true);
-        if (item.priceLabel != null) item.priceLabel.rectTransform.anchoredPosition = new Vector2(26, 0);
+        if (item.priceLabel != null) item.priceLabel.rectTransform.anchoredPosition = new Vector2(24, 0);
         item._Buy_button = buy.sceneObject;
-        item._Select_button = UiFactory.Button(card.transform, UseName(skin.Index), Localization.Get("Skin_Use"), ButtonStyle.Secondary, buttonAt, buttonSize, buttonOffset, item.OnSelect).sceneObject;
-        Image inUse = UiFactory.Panel(card.transform, "InUse", buttonAt, buttonSize, buttonOffset + new Vector2(0, -8), Palette.PrimaryButton, 45f);
+        item._Select_button = UiFactory.Button(card.transform, UseName(skin.Index), Localization.Get("Skin_Use"), ButtonStyle.Secondary, buttonAt, ButtonSize, buttonOffset, item.OnSelect).sceneObject;
+        Image inUse = UiFactory.Panel(card.transform, "InUse", buttonAt, ButtonSize, buttonOffset + new Vector2(0, -8), Palette.PrimaryButton, 42f);
         inUse.shadowColor = Color.Clear;
         inUse.raycastTarget = false;
-        UiFactory.Label(inUse.transform, "InUseText", Localization.Get("Skin_In_Use"), 44f, Palette.TextLight, new Vector2(0.5f, 0.5f), buttonSize);
+        UiFactory.Label(inUse.transform, "InUseText", Localization.Get("Skin_In_Use"), 40f, Palette.TextLight, new Vector2(0.5f, 0.5f), ButtonSize);
         item._Selected = inUse.sceneObject;
         inUse.sceneObject.SetActive(false);
+        if (skin.FromStore) item._Source_label = SourceLabel(card.transform, skin, buttonAt, buttonOffset);
+    }
 
+    // Where a store skin comes from, in the place of a price: a gold ribbon with a little gift.
+    private static SceneObject SourceLabel(Transform card, SkinCatalogue.Entry skin, Vector2 at, Vector2 offset)
+    {
+        Image ribbon = UiFactory.Panel(card, SourceName(skin.Index), at, ButtonSize, offset + new Vector2(0, -8), Palette.Lighter(Palette.Coin, 0.35f), 42f);
+        ribbon.gradientBottom = Palette.Coin;
+        ribbon.shadowColor = Color.Clear;
+        ribbon.raycastTarget = false;
+        TopBar.Icon(ribbon.transform, "Gift", SagaArt.Gift, new Vector2(0f, 0.5f), 52, new Vector2(28, -2));
+        TextLabel text = UiFactory.Label(ribbon.transform, "SourceText", Localization.Get(skin.SourceKey), 26f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(180, 76), new Vector2(24, 0));
+        text.minFontSize = 20f;
+        ribbon.sceneObject.SetActive(false);
+        return ribbon.sceneObject;
     }
 
     /// <summary>A little pile of five glossy balls in the skin's colours, painted once per skin.</summary>

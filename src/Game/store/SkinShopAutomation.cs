@@ -16,7 +16,11 @@ public static class SkinShopAutomation
         w.WriteBoolean("on", ABTestManager.GlobalConfig.SkinShop);
         w.WriteNumber("chosen", PlayerPrefs.GetInt(PrefKeys.PlayerSkin));
         PlayerCustomizationManager? looks = PlayerCustomizationManager.Instance;
-        if (looks != null && !looks.IsDestroyed) w.WriteNumber("inUse", looks.CurType);
+        if (looks != null && !looks.IsDestroyed)
+        {
+            w.WriteNumber("inUse", looks.CurType);
+            w.WriteNumber("drawn", looks.DrawnSkin);
+        }
         w.WriteStartArray("owned");
         foreach (SkinCatalogue.Entry skin in SkinCatalogue.All)
             if (PlayerPrefs.GetInt(PrefKeys.PlayerSkinUnlock(skin.Index)) == 1) w.WriteNumberValue(skin.Index);
@@ -37,6 +41,7 @@ public static class SkinShopAutomation
                 w.WriteBoolean("owned", item.Unlocked);
                 w.WriteBoolean("selected", item.selected);
                 w.WriteBoolean("buyButton", item._Buy_button != null && item._Buy_button.activeSelf);
+                w.WriteBoolean("sourceLabel", item._Source_label != null && item._Source_label.activeSelf);
                 w.WriteBoolean("useButton", item._Select_button != null && item._Select_button.activeSelf);
                 w.WriteEndObject();
             }

@@ -18,6 +18,12 @@ public sealed class SkinsItemUI : Component
     public TextLabel? priceLabel;
     public bool selected;
 
+    /// <summary>A skin only a store pack gives: never sold for coins; until owned its card names the pack.</summary>
+    public bool fromStore;
+
+    /// <summary>What a store skin's card shows in the place of its price.</summary>
+    public SceneObject? _Source_label;
+
     /// <summary>The picture of the skin's balls, painted when the card is first shown.</summary>
     public Image? preview;
 
@@ -50,13 +56,20 @@ public sealed class SkinsItemUI : Component
         if (Unlocked)
         {
             _Buy_button?.SetActive(false);
+            _Source_label?.SetActive(false);
             if (!selected) _Select_button?.SetActive(true);
         }
         else
         {
-            _Buy_button?.SetActive(true);
+            ShowLocked();
             _Select_button?.SetActive(false);
         }
+    }
+
+    private void ShowLocked()
+    {
+        _Buy_button?.SetActive(!fromStore);
+        _Source_label?.SetActive(fromStore);
     }
 
     public void SelectItem()
@@ -65,6 +78,7 @@ public sealed class SkinsItemUI : Component
         _Selected?.SetActive(true);
         select?.SetActive(true);
         _Select_button?.SetActive(false);
+        _Source_label?.SetActive(false);
         PlayerPrefs.SetInt(PrefKeys.PlayerSkin, index);
     }
 
@@ -74,7 +88,7 @@ public sealed class SkinsItemUI : Component
         select?.SetActive(false);
         selected = false;
         if (Unlocked) _Select_button?.SetActive(true);
-        else _Buy_button?.SetActive(true);
+        else ShowLocked();
     }
 
     public void OnSelect()
@@ -87,13 +101,14 @@ public sealed class SkinsItemUI : Component
     public void OnBuy()
     {
         EconomyManager? economy = EconomyManager.Instance;
-        if (economy == null || Unlocked) return;
+        if (economy == null || Unlocked || fromStore) return;
         if (economy.Coins < price)
         {
             Shop?.ShowNeedCoins();
             return;
         }
         economy.SetCoins(-price, placement: PlacementType.SkinShop);
+        Shop?.ClearWarning();
         Shop?.RefreshCoins();
         TrackingManager.Instance?.TrackSkinsBuy(index);
         UnlockSkin();

@@ -93,9 +93,24 @@ public sealed class CheerWordController : Component
         {
             group.alpha = 1f;
             Tweens.To(() => group.alpha, a => group.alpha = a, 0f, FadeSeconds).SetDelay(FadeDelay).SetEase(Ease.InQuad).SetTarget(t);
+            FadeShadowAhead(t);
         }
         BurstSparkles(t);
     }
+
+    // The drop shadow sits under the whole stack of labels; while they turn see-through it would
+    // show through the fill as a dark ghost of the word, so it is gone before the fill thins.
+    private void FadeShadowAhead(Transform owner)
+    {
+        if (Texts.Count == 0) return;
+        TextLabel outer = Texts[0];
+        Color shadow = outer.shadowColor;
+        float left = 1f;
+        Tweens.To(() => left, v => { left = v; outer.shadowColor = shadow.WithAlpha(shadow.a * v); }, 0f, FadeSeconds * ShadowShareOfFade)
+            .SetDelay(FadeDelay).SetTarget(owner);
+    }
+
+    private const float ShadowShareOfFade = 0.3f;
 
     // The masks that clip the bands stay level, so each label turns on its own, about the word's centre.
     private void Tilt(float degrees)

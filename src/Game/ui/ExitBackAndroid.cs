@@ -1,5 +1,4 @@
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 
 namespace Marblink;
 
@@ -8,6 +7,6 @@ public sealed class ExitBackAndroid : Component
 {
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) sceneObject.SetActive(false);
+        if (BackPress.Take()) sceneObject.SetActive(false);
     }
 }

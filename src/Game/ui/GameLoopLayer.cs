@@ -31,12 +31,16 @@ public static class GameLoopLayer
         menu.coinText ??= ShopPopup.CoinCounter(popups.transform, menu, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0, 340));
         // Cheer words sit over the board, above the HUD's buttons and under every popup.
         menu.cheerWordParent = UiFactory.Node(popups.transform, "CheerWords", new System.Numerics.Vector2(0.5f, 0.36f), new System.Numerics.Vector2(1000, 260)).transform;
+        // The win's confetti: over the board and the HUD, under the level-complete card that follows it.
+        state.conf ??= WinConfetti.Build(popups.transform);
         LoopPopups.BuildCommon(popups.transform, menu);
         LevelGoal? goal = SceneObject.FindObjectOfType<LevelGoal>();
         menu.extraMoves = GamePopups.BuildExtraMoves(popups.transform, state, goal);
         for (int stage = 1; stage <= 4; stage++) menu.extraMovesTest[stage] = GamePopups.BuildStagedOffer(popups.transform, state, stage);
         menu.levelFailed = GamePopups.BuildLevelFailed(popups.transform, menu);
-        menu.levelPass = GamePopups.BuildLevelPass(popups.transform, menu);
+        menu.levelPass = GamePopups.BuildLevelPass(popups.transform, menu, "LevelPass", league: false);
+        menu.levelPass_LB1 = GamePopups.BuildLevelPass(popups.transform, menu, "LevelPassLeague", league: true);
+        menu.levelPassPuzzle = LevelPassPuzzleCard.Build(popups.transform, menu);
         RestingBonusArt.Build(popups.transform, goal);
         return state;
     }

@@ -11,11 +11,16 @@ public static class GamePopups
 {
     public static SceneObject BuildExtraMoves(Transform canvas, GameStateManager state, LevelGoal? goal)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", "Out of moves", new Vector2(860, 1160));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", Localization.Get("Offer_OutOfMoves"), new Vector2(860, 1160));
         if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.211f), goal);
-        CoinButton(card.transform, "BuyMovesButton", "+3 moves  100", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
+        Button buy = CoinButton(card.transform, "BuyMovesButton", "", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
         UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
         UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        var wording = root.AddComponent<ExtraMovesWording>();
+        wording.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
+        wording.buyLabel = LabelOf(buy);
+        wording.price = GameStateManager.PlainPrice;
+        wording.Apply(false);
         return root;
     }
 
@@ -23,22 +28,34 @@ public static class GamePopups
     public static SceneObject BuildStagedOffer(Transform canvas, GameStateManager state, int stage)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, "Keep playing!", new Vector2(860, 1160));
-        UiFactory.Label(card.transform, "StageMoves", "+5", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
-        PopupBuilder.Body(card.transform, "StageCaption", "moves", 0.317f);
+        var wording = root.AddComponent<ExtraMovesWording>();
+        wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
+        wording.stageCaption = PopupBuilder.Body(card.transform, "StageCaption", "", 0.317f);
         PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.388f, 760f, UiFactory.SmallSize + 4);
         CoinButton(card.transform, "BuyStageButton", "Buy  " + LoopPopups.Number(GameStateManager.StagePrice(stage)), new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
-        UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video: +3", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
+        Button video = UiFactory.Button(card.transform, "VideoMovesButton", "", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
         UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        wording.videoLabel = LabelOf(video);
+        wording.Apply(false);
         return root;
     }
 
     public static SceneObject BuildLevelFailed(Transform canvas, MenuManager menu)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelFailed", "Level failed", new Vector2(860, 1000));
-        PopupBuilder.Body(card.transform, "FailText", "So close! Try again?", 0.235f);
-        TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.404f), 170);
-        UiFactory.Label(card.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.412f), new Vector2(160, 90), new Vector2(0, 4));
-        UiFactory.Button(card.transform, "RetryButton", "Retry", ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
+        TextLabel text = PopupBuilder.Body(card.transform, "FailText", LevelFailedOffer.RetryText, 0.235f);
+        Image heart = TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.404f), 170);
+        UiFactory.Label(heart.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(160, 90), new Vector2(0, -4));
+        Button retry = UiFactory.Button(card.transform, "RetryButton", "Retry", ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
+        Button again = UiFactory.Button(card.transform, PlayAgainName, "Play again", ButtonStyle.Gold, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, menu.PlayLuckyLevels);
+        VideoMark(again);
+        var offer = root.AddComponent<LevelFailedOffer>();
+        offer.retry = retry.sceneObject;
+        offer.playAgain = again.sceneObject;
+        offer.text = text;
+        offer.lifeCost = heart.sceneObject;
+        offer.puzzleArt = TopBar.Icon(card.transform, "PuzzleCalendar", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.404f), 190).sceneObject;
+        again.sceneObject.SetActive(false);
         UiFactory.Button(card.transform, "FailMenuButton", "Menu", ButtonStyle.Secondary, new Vector2(0.5f, 0.875f), new Vector2(440, 120), default, () =>
         {
             // Leaving a failed level costs its life too, as a retry would.
@@ -48,15 +65,16 @@ public static class GamePopups
         return root;
     }
 
-    public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu)
+    /// <summary>A level-complete card with its rank board over it: the weekly league's, or the world board's.</summary>
+    public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu, string name, bool league)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelPass", "Level complete!", new Vector2(860, 1120));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, name, "Level complete!", new Vector2(860, 1120));
         root.SetActive(false);
         var pass = root.AddComponent<LevelPass>();
         Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.198f), 260);
         pass.targetPos = starIcon.GetComponent<RectTransform>();
         pass.starsText = UiFactory.Label(card.transform, "StarsCount", "0", 110f, Palette.TextDark, new Vector2(0.5f, 0.434f), new Vector2(400, 140));
-        PopupBuilder.Body(card.transform, "StarsCaption", "stars earned", 0.515f);
+        pass.starsCaption = PopupBuilder.Body(card.transform, "StarsCaption", Localization.Count("Stars_Earned", 0), 0.515f);
         RectTransform start = UiFactory.Node(card.transform, "StarStart", new Vector2(0.5f, 1f), new Vector2(10, 10), new Vector2(0, 200));
         pass.starStart = start;
         pass.starParent = root.transform;
@@ -72,12 +90,27 @@ public static class GamePopups
         });
         Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", "x2 stars (video)", ButtonStyle.Secondary, new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
         pass.rvLeader = rv.sceneObject;
-        RVMultiplierArt.Build(card.transform, root, rv.sceneObject);
+        pass.multiplierRow = RVMultiplierArt.Build(card.transform, root, rv.sceneObject).sceneObject;
+        // Where the video button or the multiplier stood, once their stars are claimed.
+        pass.claimedLine = UiFactory.Label(card.transform, "StarsClaimed", "", 72f, Palette.Darker(Palette.Coin, 0.2f), new Vector2(0.5f, 0.694f), new Vector2(700, 120));
+        pass.claimedLine.outlineWidth = 4f;
+        pass.claimedLine.outlineColor = Color.White;
+        pass.claimedLine.sceneObject.SetActive(false);
         PiggyBankPassPart.Build(card.transform, root);
-        LeagueBoardBuilder.Attach(card, pass);
+        LeagueBoardBuilder.Attach(card, pass, league);
         UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;
+    }
+
+    /// <summary>The failed weekly puzzle's button that plays it again for a video.</summary>
+    public const string PlayAgainName = "PlayAgainVideoButton";
+
+    // The play mark of a video offer, on the button's left.
+    private static void VideoMark(Button button)
+    {
+        Image mark = TopBar.Icon(button.transform, "VideoMark", RVMultiplierArt.Play, new Vector2(0f, 0.5f), 64, new Vector2(44, -4));
+        mark.color = Palette.TextLight;
     }
 
     private static string StageBonus(int stage) => stage switch
@@ -88,9 +121,12 @@ public static class GamePopups
         _ => "to finish the level",
     };
 
-    private static void CoinButton(Transform card, string name, string price, Vector2 anchor, Action onClick)
+    private static Button CoinButton(Transform card, string name, string price, Vector2 anchor, Action onClick)
     {
         Button buy = UiFactory.Button(card, name, price, ButtonStyle.Primary, anchor, new Vector2(600, 150), default, onClick);
         TopBar.Icon(buy.transform, "Coin", LoopIcons.Coin, new Vector2(1f, 0.5f), 80, new Vector2(-30, -4));
+        return buy;
     }
+
+    private static TextLabel? LabelOf(Button button) => button.transform.Find("Label")?.sceneObject.GetComponent<TextLabel>();
 }

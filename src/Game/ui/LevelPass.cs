@@ -19,6 +19,18 @@ public sealed class LevelPass : SingletonMB<LevelPass>
     public RectTransform? starStart;
     public Transform? starParent;
     public TextLabel? starsText;
+
+    /// <summary>"stars earned" under the count, in the count's number.</summary>
+    public TextLabel? starsCaption;
+
+    /// <summary>The star multiplier's row; the line of claimed stars waits until it has shrunk away.</summary>
+    public SceneObject? multiplierRow;
+
+    /// <summary>Fills the place of the claimed offer ("Stars x2!"), so the card keeps no empty gap.</summary>
+    public TextLabel? claimedLine;
+
+    // The multiplier shows its result this long before it shrinks away.
+    private const float MultiplierLeavesAfter = 3.2f;
     public SceneObject? rvLeader;
     /// <summary>The board the card shows: the weekly league, or the world board when the league is off.</summary>
     public LB_Main? leader2;
@@ -73,6 +85,8 @@ public sealed class LevelPass : SingletonMB<LevelPass>
         ShowStars(n);
         ReplayBoard();
         rvLeader?.SetActive(false);
+        bool multiplierShown = multiplierRow != null && multiplierRow.activeInHierarchy;
+        UiTweens.After(multiplierShown ? MultiplierLeavesAfter : 0f, sceneObject, () => ShowClaimed(x));
     }
 
     // The bonus stars land on the player's row of the board shown, which climbs again.
@@ -132,9 +146,20 @@ public sealed class LevelPass : SingletonMB<LevelPass>
         Gravlo.ShowInterstitial(null, false, null);
     }
 
+    private void ShowClaimed(int x)
+    {
+        multiplierRow?.SetActive(false);
+        if (claimedLine == null) return;
+        claimedLine.text = Localization.Get("Stars_Multiplied").Replace("{0}", x.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        claimedLine.sceneObject.SetActive(true);
+        claimedLine.transform.localScale = new System.Numerics.Vector3(0.5f, 0.5f, 1f);
+        UiTweens.Scale(claimedLine.transform, 1f, 0.35f, Ease.OutBack);
+    }
+
     private void ShowStars(int n)
     {
         if (starsText != null) starsText.text = n.ToString(CultureInfo.InvariantCulture);
+        if (starsCaption != null) starsCaption.text = Localization.Count("Stars_Earned", n);
     }
 
     private static void ReportStars(int n, string source)

@@ -12,14 +12,17 @@ public static class LoopAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.AddDumpSection("loop", Write);
-        runner.Register(new ScriptCommandDefinition("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would", EndLevel));
-        runner.Register(new ScriptCommandDefinition("cheer", 1, 2, "cheer WORD [INTENSITY]   show a word as the menu manager's label (intensity -1: the plain label; default 0)", ShowCheer));
+        runner.Register(new ScriptCommandDefinition("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would", EndLevel,
+            a => ScriptArgs.OneOf(a[0], "win", "fail")));
+        runner.Register(new ScriptCommandDefinition("cheer", 1, 2, "cheer WORD [INTENSITY]   show a word as the menu manager's label (intensity -1: the plain label; default 0)", ShowCheer,
+            a => CheerIntensity(a)));
     }
+
+    private static int CheerIntensity(string[] args) => args.Length > 1 ? ScriptArgs.Int(args[1], "intensity", -1, 3) : 0;
 
     private static System.Collections.IEnumerator ShowCheer(ScriptCommand command)
     {
-        int intensity = command.Args.Length > 1 && int.TryParse(command.Args[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
-        MenuManager.Instance?.AddLabel(Localization.GetTranslation(command.Args[0], false), intensity);
+        MenuManager.Instance?.AddLabel(Localization.GetTranslation(command.Args[0], false), CheerIntensity(command.Args));
         yield break;
     }
 

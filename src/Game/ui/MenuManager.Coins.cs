@@ -53,10 +53,12 @@ public partial class MenuManager
         Vector2 end = target.canvasPosition;
         Vector2 endControl = end + new Vector2(400f, 0f);
         int count = Math.Min(max, MaxFlyingCoins) + 1;
-        for (int k = 0; k < count; k++) LaunchCoin(0.05f * k, startPoint, end, endControl);
+        CoinCountUp? counter = target.sceneObject.GetComponent<CoinCountUp>();
+        counter?.Expect(count);
+        for (int k = 0; k < count; k++) LaunchCoin(0.05f * k, startPoint, end, endControl, counter);
     }
 
-    private void LaunchCoin(float delay, Vector2 start, Vector2 end, Vector2 endControl)
+    private void LaunchCoin(float delay, Vector2 start, Vector2 end, Vector2 endControl, CoinCountUp? counter)
     {
         SceneObject coin = SceneObject.Instantiate(coinPrefab!, coinParent);
         RectTransform? rt = coin.GetComponent<RectTransform>();
@@ -70,6 +72,7 @@ public partial class MenuManager
             .OnComplete(() =>
             {
                 UtilsVibrate.Vibrate(HapticKind.LightImpact);
+                if (counter != null && !counter.IsDestroyed) counter.Landed();
                 SceneObject.Destroy(coin);
             });
         coin.SetActive(true);

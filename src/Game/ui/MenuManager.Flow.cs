@@ -14,8 +14,8 @@ public partial class MenuManager
     /// <summary>Frames a second the game asks of the host: 60 on strong devices with the switch on, else 30.</summary>
     public static int TargetFrameRate { get; private set; } = 30;
 
-    /// <summary>Graphics memory of the device in MB; the desktop counts as a strong device.</summary>
-    public static int MemorySize { get; set; } = 8192;
+    /// <summary>Memory from which a device counts as strong enough for sixty frames a second.</summary>
+    public const int HighEndMemoryMb = 6900;
 
     protected override void Awake()
     {
@@ -28,23 +28,24 @@ public partial class MenuManager
 
     protected override void Start()
     {
-        TargetFrameRate = ABTestManager.GlobalConfig.HighEnd60 && MemorySize >= 6900 ? 60 : 30;
+        TargetFrameRate = ABTestManager.GlobalConfig.HighEnd60 && ABTestManager.DeviceMemorySize >= HighEndMemoryMb ? 60 : 30;
         Tesmora.Engine.Hosting.Application.targetFrameRate = TargetFrameRate;
     }
 
     protected override void Update()
     {
         if (!isGameScene || !Input.GetKeyDown(Key.Escape)) return;
+        // An open popup takes the press itself (after every Update) and closes.
         if (HasOpenPopup()) return;
         // The booster's buy page sits over the board like a popup: back closes it before anything else.
         Powerups? boosters = Powerups.Instance;
         if (boosters != null && boosters.OpenBuyPage != null)
         {
-            boosters.HideBuy();
+            if (BackPress.Take()) boosters.HideBuy();
             return;
         }
         GameStateManager? state = GameStateManager.Instance;
-        if (state != null && state.GetGameState() == GameState.InGame) ShowSettings();
+        if (state != null && state.GetGameState() == GameState.InGame && BackPress.Take()) ShowSettings();
     }
 
     // From the level numbered 13 on, every fifth visit of the menu offers removing ads; earlier visits count too.

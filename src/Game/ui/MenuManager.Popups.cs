@@ -89,23 +89,38 @@ public partial class MenuManager
     public void ShowNoInternet() { if (noInternet_UI != null) Open(noInternet_UI); }
     public void HideNoInternet() => Close(noInternet_UI);
 
+    /// <summary>
+    /// The level-complete card of each win: a weekly puzzle's own card (the puzzle is played beside
+    /// the saga and records nothing of it), else the card of the board in play.
+    /// </summary>
     public void ShowLevelPass()
     {
-        LevelGoal? goal = LevelGoal.Instance;
-        if (goal != null && goal.isPuzzle)
+        if (LevelGoal.Instance is { isPuzzle: true })
         {
             if (TimedGrants.GetLimitedNoAds() <= 0)
             {
                 Tesmora.Engine.Persistence.PlayerPrefs.SetInt(PrefKeys.ShowInAds, 1);
                 Gravlo.ShowInterstitial(null, false, null);
             }
-            Open(levelPassPuzzle ?? levelPass);
+            // A scene without the puzzle's card goes back to the calendar rather than record the puzzle as a saga level.
+            if (levelPassPuzzle != null) Open(levelPassPuzzle);
+            else GoTo(MenuScene.Name);
             return;
         }
-        Open(ABTestManager.LeaderboardConfig.Leaderboard1000 && levelPass_LB1 != null ? levelPass_LB1 : levelPass);
+        Open(LevelPassCard);
     }
 
-    public void HideLevelPass() => Close(levelPass);
+    /// <summary>The card this level's win opens: the puzzle's, or for a saga level the league's when the league runs, else the plain one.</summary>
+    public SceneObject? LevelPassCard
+        => LevelGoal.Instance is { isPuzzle: true } ? levelPassPuzzle
+            : ABTestManager.LeaderboardConfig.Leaderboard1000 && levelPass_LB1 != null ? levelPass_LB1 : levelPass;
+
+    public void HideLevelPass()
+    {
+        Close(levelPass);
+        Close(levelPass_LB1);
+        Close(levelPassPuzzle);
+    }
 
     public void ShowLevelFail() => Open(levelFailed);
     public void HideLevelFail() => Close(levelFailed);
@@ -117,6 +132,23 @@ public partial class MenuManager
         RemoveAds_banner?.SetActive(!holiday);
         Open(RemoveAds);
     }
+
+    /// <summary>
+    /// A popup of the game scene stands over the board: the settings, the shop, a booster's buy page
+    /// or the resting bonus (they set <see cref="isOpenUI"/>), an offer or an end-of-level card.
+    /// Checked every frame by the board, so it looks at the fields and builds nothing.
+    /// </summary>
+    public bool CoversBoard()
+    {
+        if (isOpenUI) return true;
+        if (IsUp(settings_UI) || IsUp(shop_UI) || IsUp(noLives_UI) || IsUp(noInternet_UI) || IsUp(RemoveAds)) return true;
+        if (IsUp(extraMoves) || IsUp(levelFailed) || IsUp(levelPass) || IsUp(levelPass_LB1) || IsUp(levelPassPuzzle)) return true;
+        for (int i = 1; i < extraMovesTest.Length; i++)
+            if (IsUp(extraMovesTest[i])) return true;
+        return false;
+    }
+
+    private static bool IsUp(SceneObject? popup) => popup != null && popup.activeInHierarchy;
 
     /// <summary>The names of the popups open now (the automation dump lists them).</summary>
     public void OpenPopupNames(List<string> names)
@@ -143,6 +175,12 @@ public partial class MenuManager
 
     private SceneObject? StagedOffer(int stage) => stage >= 0 && stage < extraMovesTest.Length ? extraMovesTest[stage] : null;
 
-    private static void Open(SceneObject? popup) => popup?.SetActive(true);
+    private static void Open(SceneObject? popup)
+    {
+        if (popup == null) return;
+        popup.SetActive(true);
+        // Asked for again while open, it still comes to the front: the popup asked for last is on top.
+        Tesmora.UIFramework.UIStack.BringToFront(popup.transform);
+    }
     private static void Close(SceneObject? popup) => popup?.SetActive(false);
 }

@@ -94,7 +94,10 @@ public sealed partial class NewSagaMap
         rt.DOAnchorPos(home, 0.8f).SetDelay(0.95f).SetEase(Ease.InCubic).OnComplete(() => UtilsVibrate.Vibrate(HapticKind.MediumImpact));
     }
 
-    private void ShowFirstTryPopUp()
+    // The explanation takes its turn with the other popups of the arrival: it waits until none is up.
+    private void ShowFirstTryPopUp() => MenuPopupTurn.WhenFree(this, FirstTryPop, OpenFirstTryPopUp);
+
+    private void OpenFirstTryPopUp()
     {
         if (FirstTryPop != null && !FirstTryPop.IsDestroyed) FirstTryPop.SetActive(true);
     }

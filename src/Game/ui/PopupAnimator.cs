@@ -2,10 +2,14 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Tesmora.UIFramework;
 
 namespace Marblink;
 
-/// <summary>Opens a popup with a spring: the backdrop fades in and the card grows with a little overshoot.</summary>
+/// <summary>
+/// Opens a popup with a spring: the backdrop fades in and the card grows with a little overshoot.
+/// The popup comes in front of everything opened before it, whoever switched it on.
+/// </summary>
 public sealed class PopupAnimator : Component
 {
     public Transform? card;
@@ -13,6 +17,7 @@ public sealed class PopupAnimator : Component
 
     protected override void OnEnable()
     {
+        UIStack.BringToFront(transform);
         if (card != null)
         {
             Tweens.Kill(card);

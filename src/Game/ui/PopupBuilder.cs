@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Tesmora.UIFramework;
 
 namespace Marblink;
 
@@ -35,6 +36,8 @@ public static class PopupBuilder
         Image dim = UiFactory.Stretched(layer.transform, name + "Background").sceneObject.AddComponent<Image>();
         dim.Styled(EventBackdrop, 0);
         background = dim.sceneObject;
+        // Switched on, the backdrop brings its layer over the popups opened before, under the layer's own cards.
+        background.AddComponent<OpensOnTop>().raisesItself = false;
         background.SetActive(false);
         return layer;
     }

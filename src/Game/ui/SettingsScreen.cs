@@ -31,6 +31,8 @@ public static class SettingsScreen
             new Vector2(0.5f, At(firstCentre)), size, default, screen.ShowGDRB).sceneObject;
         UiFactory.Button(card.transform, "RestoreButton", "Restore purchases", ButtonStyle.Secondary,
             new Vector2(0.5f, At(firstCentre + pitch)), size, default, screen.RestorePurchases);
+        UiFactory.Label(card.transform, "VersionLabel", GameApp.Title + " " + GameApp.Version, 30f, Palette.Lighter(Palette.TextDark, 0.45f),
+            new Vector2(0.5f, 1f), new Vector2(600, 50), new Vector2(0, -16));
         if (inGame)
             UiFactory.Button(card.transform, "LeaveLevelButton", "Leave level", ButtonStyle.Destructive,
                 new Vector2(0.5f, At(firstCentre + 2 * pitch)), size, default, () => menu.ReplaceScene(MenuScene.Name));

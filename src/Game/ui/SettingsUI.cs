@@ -1,6 +1,5 @@
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 
@@ -43,10 +42,11 @@ public sealed class SettingsUI : Component
     }
 
     // After every Update, so that the menu's own back-key handling still sees this screen open and
-    // does not take the same press as a request to quit.
+    // does not take the same press as a request to quit; the press that opened the screen is not
+    // taken again to close it.
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) Close();
+        if (BackPress.Take()) Close();
     }
 
     public void effectChange()

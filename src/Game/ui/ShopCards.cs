@@ -34,7 +34,7 @@ public static class ShopCards
             _ => "",
         };
         bool bundle = product.GivesBoosters;
-        string title = bundle || Names.ContainsKey(product.Name) ? Name(product.Name) : Coins(product.Coins) + " coins";
+        string title = Title(product);
         Image card = Card(parent, "Card_" + product.Name, extra.Length > 0 ? TallHeight : Height);
         Art(card.transform, product);
         float titleY = bundle || extra.Length > 0 ? 0.3f : 0.5f;
@@ -130,13 +130,14 @@ public static class ShopCards
         Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.ColorSwitch };
         for (int i = 0; i < icons.Length; i++)
             TopBar.Icon(card, "Booster" + i, icons[i], new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f + i * IconStep, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        TextLabel count = Text(card, "Each", "×" + each.ToString(CultureInfo.InvariantCulture) + " each", 32f, y, 140f);
+        TextLabel count = Text(card, "Each", "×" + each.ToString(CultureInfo.InvariantCulture) + " each", 34f, y, 170f);
         count.rectTransform.anchoredPosition = new Vector2(x + IconSize + 2 * IconStep + 6, 0);
     }
 
     private static void ExtraLine(Transform card, string text, bool heart, float y)
     {
-        TextLabel label = Text(card, "Extra", text, UiFactory.SmallSize, y, 460f);
+        // Below the price button, so it may run the card's width instead of shrinking to fit beside it.
+        TextLabel label = Text(card, "Extra", text, 34f, y, 740f);
         label.color = Palette.Darker(Palette.SecondaryButton, 0.2f);
         label.bold = false;
         if (heart) label.rectTransform.anchoredPosition = new Vector2(TextLeft, 0);
@@ -149,6 +150,13 @@ public static class ShopCards
             () => buy.BuyItem(name));
         TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
         if (caption != null) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = product.ProductId;
+    }
+
+    /// <summary>The product's title as its card shows it ("Beginner's pack", "200 coins", "No more ads").</summary>
+    public static string Title(ShopProduct product)
+    {
+        if (product.Extra == ShopExtra.Premium) return "No more ads";
+        return product.GivesBoosters || Names.ContainsKey(product.Name) ? Name(product.Name) : Coins(product.Coins) + " coins";
     }
 
     private static string Name(string product) => Names.TryGetValue(product, out string? n) ? n : product;

@@ -19,8 +19,9 @@ public static class ShopPopup
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", "Shop", CardSize, menu.HideShop);
         root.AddComponent<ExitBackAndroid>();
         Balance(card.transform);
-        // The panel's functions start with the shop's first opening in a scene.
-        var buy = root.AddComponent<BuyFunction>();
+        // The panel's functions live beside it, not on it: the offer timer, the offer mark and the
+        // special offer start with the scene, not with the shop's first opening.
+        var buy = new SceneObject("ShopFunctions", canvas).AddComponent<BuyFunction>();
         buy.isGameScene = menu.isGameScene;
         RectTransform content = Column(card.transform);
         ShopManagement layout = StoreItems(content.transform, buy);
@@ -48,6 +49,7 @@ public static class ShopPopup
         TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 84, new Vector2(-6, 0));
         TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 44f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(110, 76), new Vector2(-4, 0));
         coins.sceneObject.AddComponent<CoinText>().textV = coins;
+        coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
         UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(72, 72), new Vector2(-8, 0), menu.OpenShop);
         return coins;
     }
@@ -59,6 +61,7 @@ public static class ShopPopup
         TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 110, new Vector2(-10, 0));
         TextLabel coins = UiFactory.Label(pill.transform, "ShopCoins", "0", 60f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(280, 90), new Vector2(30, 0));
         coins.sceneObject.AddComponent<GoldButton>().goldText = coins;
+        coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
     }
 
     // The scrolling column, clipped to the card below the balance.
@@ -99,11 +102,15 @@ public static class ShopPopup
         layout.removeAdsScene = NoAdsBanner(group.transform, buy);
         layout.removeAds = ShopCards.Product(group.transform, Find(ShopLayout.RemoveAdsPack), buy);
         layout.suppPack = ShopCards.Product(group.transform, Find(ShopLayout.SupportPack), buy);
+        MiraboSettings store = MiraboSettings.Load();
+        if (store.Find(ShopCatalogue.FullId(ShopLayout.RemoveAdsPack)) is MiraboProduct noAds) layout.prices[layout.removeAds] = noAds.PriceInUSD;
+        if (store.Find(ShopCatalogue.FullId(ShopLayout.SupportPack)) is MiraboProduct support) layout.prices[layout.suppPack] = support.PriceInUSD;
         foreach (string name in ShopLayout.AllItems)
         {
             SceneObject card = ShopCards.Product(group.transform, Find(name), buy);
             cards[name] = card;
             layout.allItems.Add(card);
+            if (store.Find(ShopCatalogue.FullId(name)) is MiraboProduct product) layout.prices[card] = product.PriceInUSD;
         }
         FillGroups(layout, cards);
         layout.beginners = cards["beginnerspackage"];
@@ -143,7 +150,7 @@ public static class ShopPopup
         title.color = Palette.TextLight;
         title.outlineWidth = 3f;
         title.outlineColor = Palette.TextOutline;
-        TextLabel line = ShopCards.Text(banner.transform, "Line", "Play without breaks, for good", UiFactory.SmallSize, 0.68f);
+        TextLabel line = ShopCards.Text(banner.transform, "Line", "Play without breaks", UiFactory.ReadableSmallSize, 0.68f);
         line.color = Palette.TextLight;
         line.bold = false;
         string name = ShopLayout.NoAds;
@@ -158,7 +165,7 @@ public static class ShopPopup
         Image card = ShopCards.Card(content, "Card_freecoins", 200f);
         TopBar.Icon(card.transform, "Art", ShopArt.CoinPile(50), new Vector2(0f, 0.5f), 150, new Vector2(40, 0));
         ShopCards.Text(card.transform, "Title", "50 free coins", 50f, 0.34f);
-        TextLabel line = ShopCards.Text(card.transform, "Line", "Watch a short video", UiFactory.SmallSize, 0.68f);
+        TextLabel line = ShopCards.Text(card.transform, "Line", "Watch a short video", UiFactory.ReadableSmallSize, 0.68f);
         line.bold = false;
         UiFactory.Button(card.transform, "Shop_freecoins", "Watch", ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy.WatchAdsForCoins);
         // The purchase-oriented layout keeps the column to what is sold.

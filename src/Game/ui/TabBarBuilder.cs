@@ -90,7 +90,7 @@ public static class TabBarBuilder
         iconImage.sprite = icon;
         iconImage.raycastTarget = false;
         iconImage.color = Color.White.WithAlpha(BotBanner.DimAlpha);
-        TextLabel title = UiFactory.Label(holder.transform, name + "Title", Localization.Get(titleKey), 40f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(220, 54), new Vector2(0, 52));
+        TextLabel title = UiFactory.Label(holder.transform, name + "Title", Localization.Get(titleKey), 42f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(240, 58), new Vector2(0, 54));
         title.outlineWidth = 4f;
         title.outlineColor = Palette.TextOutline;
         title.sceneObject.SetActive(false);

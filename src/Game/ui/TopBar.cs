@@ -35,6 +35,7 @@ public static class TopBar
         Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 120, new Vector2(-16, 0));
         TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 56f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(200, 90), new Vector2(10, 0));
         coins.sceneObject.AddComponent<CoinText>().textV = coins;
+        coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
         UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-12, 0), menu.OpenShop);
         return coins;
     }

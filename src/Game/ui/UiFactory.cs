@@ -13,6 +13,12 @@ public static class UiFactory
 {
     public const float TitleSize = 84f, ButtonSize = 56f, BodySize = 40f, SmallSize = 32f;
 
+    /// <summary>
+    /// Small words that stand alone on colour or beside big numbers ("Moves", tab titles, captions):
+    /// a step over the small size, so that shrunk to fit they stay well above the floor of 28.
+    /// </summary>
+    public const float ReadableSmallSize = 36f;
+
     /// <summary>An empty UI object under a parent, anchored at a point of it.</summary>
     public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {

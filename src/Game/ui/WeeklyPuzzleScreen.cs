@@ -84,7 +84,7 @@ public static class WeeklyPuzzleScreen
     {
         RectTransform box = UiFactory.Node(card, "WeeklyProgress", new Vector2(0.5f, 0.45f), new Vector2(880, 130));
         puzzle.Progress_Day_Text = UiFactory.Label(box.transform, "WeeklyDaysPlayed", "0", 84f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(120, 110), new Vector2(60, -12));
-        UiFactory.Label(box.transform, "WeeklyDaysCaption", Localization.Get("WeeklyPuzzle_Days"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(220, 44), new Vector2(60, -8));
+        UiFactory.Label(box.transform, "WeeklyDaysCaption", Localization.Get("WeeklyPuzzle_Days"), UiFactory.ReadableSmallSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(260, 50), new Vector2(70, -10));
         Image track = UiFactory.Panel(box.transform, "WeeklyBar", new Vector2(0.5f, 0.5f), new Vector2(640, 44), new Vector2(90, -10), Palette.CardShade, 22f);
         track.outlineWidth = 3f;
         track.outlineColor = Palette.Darker(Palette.CardShade, 0.12f);

@@ -109,10 +109,11 @@ public sealed class PreferenceStoreLoadTests : IDisposable
         var store = new PreferenceStore(PrefsPath, _clock);
 
         Assert.Equal(new[] { "Lives = 5", "PlayerName = \"Ada\"" }, store.GetEntries().Select(e => e.ToString()));
-        Assert.Equal(8, _log.Count(LogLevel.Warning));
+        // One warning per skipped value and one naming the copy of the original kept aside.
+        Assert.Equal(9, _log.Count(LogLevel.Warning));
         foreach (var key in new[] { "Half", "Text", "Huge", "Nothing", "Flag", "Number", "Box", "\"Lives\"" })
             Assert.True(_log.Sink.Contains(LogLevel.Warning, key), key);
-        Assert.Equal(new[] { PreferenceStore.DefaultFileName }, _folder.FileNames());
+        Assert.Equal(new[] { PreferenceStore.DefaultFileName, PreferenceStore.DefaultFileName + ".damaged-" + MorningStamp }, _folder.FileNames());
     }
 
     [Fact]
@@ -129,7 +130,7 @@ public sealed class PreferenceStoreLoadTests : IDisposable
 
         Assert.Equal(5, reopened.GetInt("Lives"));
         Assert.Equal(0, _log.Problems);
-        Assert.Equal(new[] { PreferenceStore.DefaultFileName }, _folder.FileNames());
+        Assert.Equal(new[] { PreferenceStore.DefaultFileName, PreferenceStore.DefaultFileName + ".bak" }, _folder.FileNames());
         Assert.Equal(10, new PreferenceStore(PrefsPath, _clock).GetInt("Coins"));
     }
 

@@ -125,7 +125,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
 
         Assert.False(new PreferenceStore(PrefsPath).HasKey("Lives"));
-        Assert.Equal(new[] { PreferenceStore.DefaultFileName }, _folder.FileNames());
+        Assert.Equal(new[] { PreferenceStore.DefaultFileName, PreferenceStore.DefaultFileName + ".bak" }, _folder.FileNames());
     }
 
     [Fact]

@@ -157,7 +157,8 @@ public sealed class SkinShopTests
     public void A_skin_number_without_a_look_plays_in_the_classic_look()
     {
         PreferenceStore save = Save();
-        save.SetInt(PrefKeys.PlayerSkin, 204);
+        // A later version's skin number, or a damaged save.
+        save.SetInt(PrefKeys.PlayerSkin, 777);
         using var game = new LoopGame(save, GameScene.Name);
         var balls = new List<BallManager>();
         SceneObject.FindObjectsOfType(balls);

@@ -58,11 +58,12 @@ public sealed class StarMultiplierTests
         game.Goal.levelData.moves = 2;
         game.MeetAllGoals();
         game.State.SetGameState(GameState.LevelComplete);
-        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.levelPass), 60 * 6), "the complete screen never opened");
+        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.LevelPassCard), 60 * 6), "the complete screen never opened");
         return game;
     }
 
-    private static RVMultiplier Multiplier() => Tesmora.Engine.Core.SceneObject.FindObjectOfType<RVMultiplier>(true)!;
+    // The multiplier of the card that opened (each level-complete card has its own).
+    private static RVMultiplier Multiplier() => MenuManager.Instance!.LevelPassCard!.GetComponentInChildren<RVMultiplier>(true)!;
 
     [Fact]
     public void While_it_swings_the_labels_follow_the_segment_under_the_arrow()
@@ -80,7 +81,7 @@ public sealed class StarMultiplierTests
             int x = RVMultiplier.MultiplierAt(angle);
             angle = m.arrow!.localEulerAngles.Z;
             Assert.Equal(x, m.oldX);
-            Assert.Equal("claim x" + x, m.xValue!.text);
+            Assert.Equal("Claim x" + x, m.xValue!.text);
             Assert.Equal((stars * x).ToString(), m.multiValue!.text);
             seen.Add(x);
         }

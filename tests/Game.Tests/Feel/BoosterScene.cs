@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marblink.Game.Tests.Board;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
@@ -18,7 +19,7 @@ internal sealed class BoosterScene : IDisposable
     private readonly string _levelFile;
 
     public BoosterScene(BoardLevel level, int levelsDone = 40, int coins = 0, int bombs = 0, int rockets = 0, int switches = 0,
-        Action<GlobalConfig>? config = null, Action<EpicBoostersConfig>? boosters = null)
+        Action<GlobalConfig>? config = null, Action<EpicBoostersConfig>? boosters = null, Action<PreferenceStore>? save = null)
     {
         Debug.AddSink(Log);
         ABTestManager.ResetToDefaults();
@@ -36,6 +37,7 @@ internal sealed class BoosterScene : IDisposable
         Prefs.SetInt(PrefKeys.BombCounter, bombs);
         Prefs.SetInt(PrefKeys.RocketCounter, rockets);
         Prefs.SetInt(PrefKeys.ColorCounter, switches);
+        save?.Invoke(Prefs);
         Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Seed = 5 });
         Host = new HeadlessHost(Runtime);
         Tesmora.Engine.UI.EventSystem.Install(Runtime);
@@ -50,7 +52,11 @@ internal sealed class BoosterScene : IDisposable
         Board = GameBoardManager.Instance ?? throw new InvalidOperationException("no board: " + string.Join(" | ", Log.Lines.Select(l => l.Message)));
         Bar = Powerups.Instance ?? throw new InvalidOperationException("the game scene has no booster bar");
         Goal = LevelGoal.Instance!;
+        Pointer = new PointerDriver(Host);
     }
+
+    /// <summary>Taps, drags and the back key as a player makes them: a press that something covers fails.</summary>
+    public PointerDriver Pointer { get; }
 
     public RecordingLogSink Log { get; } = new();
     public Marblink.Game.Tests.Loop.FakeSdk Sdk { get; } = new();
@@ -95,6 +101,22 @@ internal sealed class BoosterScene : IDisposable
     }
 
     public bool Shown(string name) => SceneObject.Find(name) != null;
+
+    public Vector2 PointOf(int x, int z) => BoardAutomation.ScreenPointOfCell(Board, x, z);
+
+    /// <summary>The pointer goes down on the first cell and moves through the others; it stays down.</summary>
+    public void Hold(params (int X, int Z)[] cells)
+    {
+        Pointer.Press(PointOf(cells[0].X, cells[0].Z));
+        for (int i = 1; i < cells.Length; i++) Pointer.Move(PointOf(cells[i].X, cells[i].Z));
+    }
+
+    /// <summary>A drag through the cells, released on the last one.</summary>
+    public void Drag(params (int X, int Z)[] cells)
+    {
+        Hold(cells);
+        Pointer.Release(PointOf(cells[^1].X, cells[^1].Z));
+    }
 
     private static Vector2 CentreOf(SceneObject target)
         => Tesmora.Engine.Automation.ScriptRunner.TryGetScreenPoint(target, out Vector2 point) ? point : throw new InvalidOperationException(target.name + " is not a UI object");

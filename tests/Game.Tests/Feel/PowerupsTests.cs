@@ -13,14 +13,16 @@ public sealed class PowerupsTests
         "R G B R G",
         "B R G B R");
 
+    // The message names the level the player is on when the booster unlocks: ten levels completed
+    // unlock the bomb, so it is there from level 11 on.
     [Theory]
-    [InlineData("BombButton", 9, true, "10")]
+    [InlineData("BombButton", 9, true, "11")]
     [InlineData("BombButton", 10, false, "")]
-    [InlineData("RocketButton", 19, true, "20")]
+    [InlineData("RocketButton", 19, true, "21")]
     [InlineData("RocketButton", 20, false, "")]
-    [InlineData("ColorButton", 29, true, "30")]
+    [InlineData("ColorButton", 29, true, "31")]
     [InlineData("ColorButton", 30, false, "")]
-    public void A_booster_stays_locked_until_enough_levels_are_completed(string button, int levelsDone, bool locked, string threshold)
+    public void A_booster_stays_locked_until_enough_levels_are_completed(string button, int levelsDone, bool locked, string unlockLevel)
     {
         using var scene = new BoosterScene(Level(), levelsDone, bombs: 1, rockets: 1, switches: 1);
 
@@ -30,7 +32,7 @@ public sealed class PowerupsTests
 
         if (locked)
         {
-            Assert.Equal("Unlocks at level " + threshold, scene.Menu.LastRedLabel);
+            Assert.Equal("Unlocks at level " + unlockLevel, scene.Menu.LastRedLabel);
             Assert.False(scene.Bar.isOn);
             Assert.Null(scene.Bar.OpenBuyPage);
         }

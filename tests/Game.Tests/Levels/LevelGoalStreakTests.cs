@@ -93,4 +93,21 @@ public class LevelGoalStreakTests
 
         Assert.True(game.Goal.levelData.r_Balls == 10, scene);
     }
+
+    /// <summary>
+    /// A board that gets no new balls holds all the level will ever have: a raised goal can ask for
+    /// more balls than there are (designed level 26 asks 27 of its 36, and a streak of 5 made it 42),
+    /// and the level can then never be won.
+    /// </summary>
+    [Theory]
+    [InlineData("\"Any_Balls\": 27", 27, 0)]
+    [InlineData("\"r_Balls\": 12", 0, 12)]
+    public void A_level_whose_board_never_refills_keeps_its_goals_on_a_streak(string goals, int any, int red)
+    {
+        using var catalogue = new SmallCatalogue().Level("Levels/1", goals, timed: "\"Spawn\": false");
+        using var game = new LevelGoalScene(LevelGoalScene.Save((PrefKeys.WinStreak, 5)), assetRoot: catalogue.Root);
+        LevelData d = game.Goal.levelData;
+
+        Assert.Equal((any, red), (d.Any_Balls, d.r_Balls));
+    }
 }

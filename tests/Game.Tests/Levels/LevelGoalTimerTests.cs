@@ -6,7 +6,11 @@ public class LevelGoalTimerTests : IDisposable
         .Level("Time1/1", "\"Any_Balls\": 40", moves: 99, timed: "\"isTime\": true, \"Time\": 65")
         .Level("Levels/1", "\"Any_Balls\": 40", timed: "\"isTime\": true, \"Time\": 65");
 
-    public void Dispose() => _catalogue.Dispose();
+    public void Dispose()
+    {
+        _catalogue.Dispose();
+        Localization.Reload();
+    }
 
     private LevelGoalScene Puzzle(bool withBoard = false)
         => new(LevelGoalScene.Save((PrefKeys.WeeklyPuzzlePlay, 1)), config: c => c.WeeklyPuzzle1 = true, assetRoot: _catalogue.Root, withBoard: withBoard);
@@ -82,6 +86,8 @@ public class LevelGoalTimerTests : IDisposable
     [Fact]
     public void The_extra_moves_offer_of_a_timed_level_speaks_of_time()
     {
+        // The small catalogue stands in for the assets, so the offer's words come from a table of its own.
+        Localization.Use(new Dictionary<string, string> { ["Offer_Time"] = "Time", ["Offer_Seconds"] = "Seconds" });
         using var game = Puzzle();
         LevelGoalPanel.BuildOfferTitle(game.Goal.transform, default, game.Goal);
         game.Goal.UpdateTextForTime();

@@ -22,10 +22,13 @@ internal sealed class FakeSdk : IPublisherSdk
     public void ShowRewardedVideo(Action<bool>? onComplete, string rewardedType)
     {
         Videos.Add(rewardedType);
-        onComplete?.Invoke(VideoWatched);
+        onComplete?.Invoke(VideoWatched && VideoAvailable);
     }
 
-    public bool IsRewardedVideoAvailable() => true;
+    /// <summary>False: no ad has a fill, and a video asked for is not watched.</summary>
+    public bool VideoAvailable = true;
+
+    public bool IsRewardedVideoAvailable() => VideoAvailable;
 
     public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? interstitialType)
     {

@@ -15,7 +15,8 @@ public sealed class FirstLaunchTests
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.IsSoundOn));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.IsMusicOn));
         Assert.Equal(17823, game.Prefs.GetInt(PrefKeys.PastRank));
-        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.firstLunch));
+        // The launch set the count to 1; the menu's start counted its visit.
+        Assert.Equal(2, game.Prefs.GetInt(PrefKeys.firstLunch));
         Assert.True(AudioSystem.Current.Mixer.GetFloat("volEff", out float eff) && eff == 0f);
         Assert.Equal("Full", game.Label("LivesStatus").text);
         Assert.Equal("Level1", game.Label("PlayButton/Label").text);

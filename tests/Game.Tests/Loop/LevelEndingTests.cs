@@ -29,8 +29,8 @@ public sealed class LevelEndingTests
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.LevelNumber));
         Assert.Equal(5, game.Prefs.GetInt(PrefKeys.WinStreak));
         Assert.Equal(5, game.Prefs.GetInt(PrefKeys.Lives));
-        Assert.False(game.IsOpen(game.Menu.levelPass));
-        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.levelPass), 60 * 4), "the complete screen never opened");
+        Assert.False(game.IsOpen(game.Menu.LevelPassCard));
+        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.LevelPassCard), 60 * 4), "the complete screen never opened");
         Assert.Equal(0, game.Goal.levelData.moves);
 
         game.Seconds(2.1f);

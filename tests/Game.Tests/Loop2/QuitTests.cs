@@ -53,8 +53,7 @@ public class QuitTests
     [InlineData(false, 8192, 30)]
     public void The_menu_asks_the_host_for_sixty_frames_only_on_strong_devices_with_the_switch_on(bool highEnd, int memory, int fps)
     {
-        int saved = MenuManager.MemorySize;
-        MenuManager.MemorySize = memory;
+        ABTestManager.MeasureMemory = () => memory;
         try
         {
             using var game = new LoopGame(null, MenuScene.Name, c => c.HighEnd60 = highEnd);
@@ -62,6 +61,6 @@ public class QuitTests
             Assert.Equal(fps, Application.targetFrameRate);
             Assert.Equal(fps, ApplicationState.Of(game.Runtime).TargetFrameRate);
         }
-        finally { MenuManager.MemorySize = saved; }
+        finally { TestMachine.Use(); }
     }
 }

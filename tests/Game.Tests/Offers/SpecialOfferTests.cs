@@ -32,27 +32,51 @@ public sealed class SpecialOfferTests
         Assert.Equal(int.Parse(coins), game.Economy.GetCoins());
     }
 
+    // Every tier's entry is a pack the popup can open: the next big pack at or above what the player buys.
     [Theory]
-    [InlineData(20, 4, true)]
-    [InlineData(9, 4, false)]
-    [InlineData(20, 1, false)]
-    public void A_launch_past_level_ten_opens_the_big_pack_of_the_players_tier(int levelNumber, int tier, bool opens)
+    [InlineData(0, "mega")]
+    [InlineData(1, "mega")]
+    [InlineData(2, "mega")]
+    [InlineData(3, "legendary")]
+    [InlineData(4, "legendary")]
+    [InlineData(5, "giant")]
+    [InlineData(6, "giant")]
+    [InlineData(7, "champion")]
+    [InlineData(8, "champion")]
+    public void The_menus_start_past_level_ten_offers_the_big_pack_of_the_players_tier_without_a_shop_visit(int tier, string pack)
     {
-        var save = OffersGame.Save(levelNumber);
+        var save = OffersGame.Save(20);
         save.SetInt(PrefKeys.firstLunch, 1);
         save.SetInt(PrefKeys.playerBuyingTier, tier);
-        using var game = new OffersGame(save);
-        game.Frames(3);
-        if (!(SpecialOffersManager.Instance!.IsOpen))
+        using var game = new OffersGame(save, c => c.LockedOffers = false);
+        var player = new Tesmora.Engine.Automation.PointerDriver(game.Host);
+        player.Seconds(1f);
+        // The piggy bank and the key hunt open on arrival at this level; the offer takes its turn after them.
+        for (int i = 0; i < 4 && !SpecialOffersManager.Instance!.IsOpen; i++)
         {
-            game.Click("AddCoinsButton");
-            game.Frames(3);
+            player.Back();
+            player.Seconds(1f);
         }
-        SpecialOffersManager popup = SpecialOffersManager.Instance!;
 
-        Assert.Equal(opens, popup.IsOpen);
-        // Tier 4's pack is the legendary one; tier 1's (sweet) has no panel of its own.
-        if (levelNumber > 10) Assert.Equal(P + (tier == 4 ? "legendary" : "sweet"), popup.Bundle);
+        Assert.True(SpecialOffersManager.Instance!.IsOpen, "no special offer at the menu's start");
+        Assert.Equal(P + pack, SpecialOffersManager.Instance.Bundle);
+        Assert.True(Tesmora.Engine.Automation.PointerDriver.IsShown("ShopOfferMark"), "no offer mark on the coins' +");
+        player.Tap(SpecialOfferPopup.BuyName);
+        Assert.Equal(new[] { P + pack }, game.Sdk.Purchases);
+    }
+
+    [Theory]
+    [InlineData(9, 1)]    // not past level ten yet
+    [InlineData(20, 2)]   // not the first menu of the launch
+    public void No_special_offer_before_level_eleven_or_after_the_launchs_first_menu(int levelNumber, int visit)
+    {
+        var save = OffersGame.Save(levelNumber);
+        save.SetInt(PrefKeys.firstLunch, visit);
+        save.SetInt(PrefKeys.playerBuyingTier, 4);
+        using var game = new OffersGame(save, c => c.LockedOffers = false);
+        new Tesmora.Engine.Automation.PointerDriver(game.Host).Seconds(1f);
+
+        Assert.False(SpecialOffersManager.Instance!.IsOpen);
     }
 
     [Fact]

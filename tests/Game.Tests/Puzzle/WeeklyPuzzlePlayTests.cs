@@ -39,7 +39,7 @@ public sealed class WeeklyPuzzlePlayTests
         StartTodaysPuzzle(game);
         game.MeetAllGoals();
         game.State.SetGameState(GameState.LevelComplete);
-        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.levelPass), 600), "the level-complete screen never opened");
+        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.LevelPassCard), 600), "the level-complete screen never opened");
 
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.CurrentPlayDay));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.WeeklyPuzzle));

@@ -22,7 +22,7 @@ public class LevelStarsTests
         game.MeetAllGoals();
 
         game.State.SetGameState(GameState.LevelComplete);
-        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.levelPass), 60 * 10), "the complete screen never opened");
+        Assert.True(game.Host.StepUntil(() => game.IsOpen(game.Menu.LevelPassCard), 60 * 10), "the complete screen never opened");
 
         game.Host.StepFrames(2);
         Assert.Equal(movesLeft, game.Goal.starsNumber);

@@ -16,6 +16,8 @@ public class PopupLayoutTests
     [InlineData("ExtraMovesStage2")]
     [InlineData("LevelFailed")]
     [InlineData("LevelPass")]
+    [InlineData("LevelPassLeague")]
+    [InlineData("LevelPassPuzzle")]
     [InlineData("NoLives")]
     [InlineData("Settings")]
     [InlineData("MenuSettings")]
@@ -56,6 +58,8 @@ public class PopupLayoutTests
             "ExtraMovesStage2" => menu.extraMovesTest[2],
             "LevelFailed" => menu.levelFailed,
             "LevelPass" => menu.levelPass,
+            "LevelPassLeague" => menu.levelPass_LB1,
+            "LevelPassPuzzle" => menu.levelPassPuzzle,
             "Settings" or "MenuSettings" => menu.settings_UI,
             "Quit" => SceneObject.FindObjectOfType<MenuBackKey>()?.quitPopup,
             _ => menu.noLives_UI,

@@ -60,13 +60,19 @@ public sealed class RaceFinishTests
     }
 
     [Fact]
-    public void A_result_closed_without_the_claim_grants_nothing_and_is_not_shown_again()
+    public void Closing_the_result_with_its_x_claims_the_prize_won_and_it_is_not_shown_again()
     {
         using var game = new RaceGame(34, save: RaceGame.Running(21, RaceGame.Start.AddMinutes(-5), Courses));
-        game.Click("EpisodeRaceEndPanelClose");
-        Assert.Equal(0, game.Coins);
+        var player = new Tesmora.Engine.Automation.PointerDriver(game.Host);
+        player.Seconds(1f);
+        player.Tap("EpisodeRaceEndPanelClose");
+        player.Frames(2);
+
+        Assert.Equal(250, game.Coins);
+        Assert.False(game.IsShown(game.Race.EndPanel));
         game.OpenMenu();
         Assert.False(game.IsShown(game.Race.EndPanel));
+        Assert.Equal(250, game.Coins);
         Assert.Single(game.Events("episode_race_finish"));
     }
 

@@ -4,15 +4,16 @@ using Tesmora.Engine.Timing;
 
 namespace Marblink.Game.Tests.Services;
 
-public sealed class AnalyticsLogTests
+public sealed class AnalyticsLogTests : IDisposable
 {
     private static readonly ManualClock Clock = new(new DateTime(2026, 12, 22, 10, 30, 0, DateTimeKind.Local));
 
-    private static (AnalyticsLog Log, string Folder) Make(ConsentState consent)
-    {
-        string folder = Directory.CreateTempSubdirectory("marblink-analytics-").FullName;
-        return (new AnalyticsLog(folder, Clock, () => "user-1", consent), folder);
-    }
+    private readonly TempFolder _folder = new("marblink-analytics-");
+
+    public void Dispose() => _folder.Dispose();
+
+    private (AnalyticsLog Log, string Folder) Make(ConsentState consent)
+        => (new AnalyticsLog(_folder.Path, Clock, () => "user-1", consent), _folder.Path);
 
     private static string[] Written(string folder)
     {

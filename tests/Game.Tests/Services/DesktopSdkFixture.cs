@@ -18,7 +18,9 @@ internal sealed class DesktopSdkFixture : IDisposable
 
     public DesktopSdkFixture(bool noAdsFill = false, bool noIap = false, StoreAnswer store = StoreAnswer.Ask, string? dataFolder = null, string? remoteConfig = null)
     {
-        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("marblink-sdk-").FullName;
+        // A folder the fixture makes is its own to remove; one the test passes in is the test's.
+        _ownFolder = dataFolder == null ? new TempFolder("marblink-sdk-") : null;
+        DataFolder = dataFolder ?? _ownFolder!.Path;
         Debug.AddSink(Log);
         Runtime = new Runtime();
         Host = new HeadlessHost(Runtime);
@@ -36,6 +38,8 @@ internal sealed class DesktopSdkFixture : IDisposable
         Sdk.Start();
     }
 
+    private readonly TempFolder? _ownFolder;
+
     public string DataFolder { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
@@ -48,5 +52,6 @@ internal sealed class DesktopSdkFixture : IDisposable
         Localization.Reload();
         Debug.RemoveSink(Log);
         Runtime.Dispose();
+        _ownFolder?.Dispose();
     }
 }

@@ -67,7 +67,8 @@ public sealed class RemoteRecordTests : IDisposable
     [Fact]
     public void The_services_read_the_file_and_report_ready_once_on_a_later_frame()
     {
-        string file = Path.Combine(Directory.CreateTempSubdirectory("marblink-rc-").FullName, "rc.json");
+        using var folder = new TempFolder("marblink-rc-");
+        string file = folder.File("rc.json");
         File.WriteAllText(file, """{ "GlobalConfig": { "BonusLevels": true } }""");
         using var f = new DesktopSdkFixture(remoteConfig: file);
         int before = 0, after = 0;

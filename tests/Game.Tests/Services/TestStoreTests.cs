@@ -84,11 +84,11 @@ public sealed class TestStoreTests
     [Fact]
     public void Restoring_in_a_later_launch_replays_only_what_is_owned_for_good()
     {
-        string folder;
+        using var data = new TempFolder("marblink-sdk-");
+        string folder = data.Path;
         string noAdsTransaction;
-        using (var first = new DesktopSdkFixture(store: StoreAnswer.Approve))
+        using (var first = new DesktopSdkFixture(store: StoreAnswer.Approve, dataFolder: folder))
         {
-            folder = first.DataFolder;
             var shop = new RecordingPurchaseDelegate();
             Gravlo.RegisterPurchaseDelegate(shop);
             Gravlo.Purchase(Coins);
@@ -112,7 +112,8 @@ public sealed class TestStoreTests
     [Fact]
     public void A_damaged_purchases_file_is_kept_aside_and_logged_not_overwritten()
     {
-        string folder = Directory.CreateTempSubdirectory("marblink-sdk-").FullName;
+        using var data = new TempFolder("marblink-sdk-");
+        string folder = data.Path;
         File.WriteAllText(Path.Combine(folder, OwnedProducts.FileName), "{ not json");
 
         using var f = new DesktopSdkFixture(dataFolder: folder);
@@ -121,4 +122,15 @@ public sealed class TestStoreTests
         Assert.Single(Directory.GetFiles(folder, OwnedProducts.FileName + ".damaged-*"));
         Assert.True(f.Log.Contains(Tesmora.Engine.Logging.LogLevel.Error, "cannot be read"));
     }
+}
+
+public sealed class TestStoreQuestionTests
+{
+    [Theory]
+    [InlineData(DesktopSdkFixture.Coins, "200 coins")]
+    [InlineData("com.kelvane.orbfolly.beginnerspackage", "Beginner's pack")]
+    [InlineData(DesktopSdkFixture.NoAds, "No more ads")]
+    [InlineData("com.example.unknown.thing", "thing")]
+    public void The_question_names_the_product_as_its_shop_card_does(string productId, string title)
+        => Assert.Equal(title, DesktopPublisherSdk.ProductName(productId));
 }

@@ -20,18 +20,19 @@ public sealed class OfferTimerTests
         => Assert.Equal(next, OfferTimer.Next(state, TimeSpan.FromHours(hoursOverdue)));
 
     [Fact]
-    public void The_first_visit_starts_the_offer_and_each_panel_start_counts_the_visit()
+    public void The_menus_start_starts_the_offer_and_counts_the_visit_before_the_shop_is_opened()
     {
         var save = ShopGame.NewSave();
         save.SetInt(PrefKeys.LevelNumber, 12);
         save.SetInt(PrefKeys.firstLunch, 8);
         using var game = new ShopGame(save);
-        Assert.Equal(8, game.Prefs.GetInt(PrefKeys.firstLunch));
-        game.OpenShop();
 
+        // The menu's start runs the offer, before any visit of the shop.
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.offerNumber));
         Assert.True(GameTime.TryReadDate(PrefKeys.timerOfferString, out DateTime change));
         Assert.Equal(ShopGame.Start + OfferTimer.PhaseLength, change);
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.firstLunch));
+        game.OpenShop();
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.firstLunch));
         Assert.True(Tesmora.Engine.Core.SceneObject.Find("ShopOfferMark") != null);
         game.Menu.HideShop();

@@ -141,7 +141,10 @@ public sealed class ShopGrantTests
         Assert.Equal(200, game.Economy.GetCoins());
         Assert.Equal(11, game.Menu.FlyingCoins);
         Assert.Equal("200", game.Menu.coinText!.text);
-        Assert.Equal("200", game.Shop.goldText!.text);
+        // The shop's own counter, where the coins land, counts up as they arrive.
+        Assert.NotEqual("200", game.Shop.goldText!.text);
         Assert.True(game.IsShown("ShopThanks"));
+        game.Host.StepSeconds(2.5f);
+        Assert.Equal("200", game.Shop.goldText!.text);
     }
 }

@@ -1,10 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tesmora.ObjectPooling;
 
 /// <summary>
 /// A pool of plain objects of one class: a last-in, first-out stack of idle instances that makes a
 /// new instance whenever it is asked for one while empty.
 /// </summary>
-public sealed class ObjectPool<T> : PoolBase<T> where T : class
+public sealed class ObjectPool<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors)] T> : PoolBase<T> where T : class
 {
     private readonly Stack<T> _objectPool = new();
 

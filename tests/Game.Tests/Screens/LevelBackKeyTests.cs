@@ -1,0 +1,54 @@
+using Marblink.Game.Tests.Loop;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Persistence;
+
+namespace Marblink.Game.Tests.Screens;
+
+/// <summary>In a level the back key opens the settings and closes them again, as often as the player likes.</summary>
+public class LevelBackKeyTests
+{
+    private static PreferenceStore Save()
+    {
+        var save = new PreferenceStore();
+        save.SetInt(PrefKeys.firstRun, 1);
+        save.SetInt(PrefKeys.FirstRunLives, 1);
+        save.SetInt(PrefKeys.Lives, 5);
+        return save;
+    }
+
+    [Fact]
+    public void Every_back_press_in_a_level_toggles_the_settings()
+    {
+        using var game = new LoopGame(Save(), GameScene.Name);
+        var player = new PointerDriver(game.Host);
+        player.Seconds(1.2f);
+
+        for (int press = 1; press <= 6; press++)
+        {
+            player.Back();
+            player.Frames(2);
+            bool open = press % 2 == 1;
+            Assert.True(open == game.IsOpen(game.Menu.settings_UI), $"after back press {press} the settings should be {(open ? "open" : "closed")}");
+            Assert.Equal(open, game.Menu.isOpenUI);
+        }
+    }
+
+    [Fact]
+    public void Back_closes_settings_opened_with_their_button_and_the_next_back_opens_them()
+    {
+        using var game = new LoopGame(Save(), GameScene.Name);
+        var player = new PointerDriver(game.Host);
+        player.Seconds(1.2f);
+        player.Tap("GameSettingsButton");
+        player.Frames(2);
+        Assert.True(game.IsOpen(game.Menu.settings_UI));
+
+        player.Back();
+        player.Frames(2);
+        Assert.False(game.IsOpen(game.Menu.settings_UI));
+
+        player.Back();
+        player.Frames(2);
+        Assert.True(game.IsOpen(game.Menu.settings_UI));
+    }
+}
