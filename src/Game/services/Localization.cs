@@ -18,6 +18,7 @@ public static class Localization
     private static Dictionary<string, string>? _english;
     private static Dictionary<string, string>? _chosen;
     private static string? _language;
+    private static bool _pinned;
     private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>Raised after the language changed, so labels can show their texts again.</summary>
@@ -128,7 +129,14 @@ public static class Localization
         _english = new Dictionary<string, string>(english, StringComparer.Ordinal);
         _chosen = chosen == null ? null : new Dictionary<string, string>(chosen, StringComparer.Ordinal);
         _language = chosen == null ? English : chosenLanguage;
+        _pinned = true;
         ReportedMissing.Clear();
+    }
+
+    /// <summary>Forgets the tables at the start of a run, unless a test put in its own with <see cref="Use"/>.</summary>
+    public static void ReloadUnlessPinned()
+    {
+        if (!_pinned) Reload();
     }
 
     /// <summary>Forgets the tables so the next lookup reads the files (and the saved choice) again.</summary>
@@ -137,6 +145,7 @@ public static class Localization
         _english = null;
         _chosen = null;
         _language = null;
+        _pinned = false;
         ReportedMissing.Clear();
     }
 
