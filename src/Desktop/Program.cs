@@ -173,6 +173,7 @@ public static class Program
             Title = GameApp.Title,
             BenchFrames = options.BenchFrames ?? 0,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
+            ExitAfterFirstText = options.ExitAfterFirstText,
             Antialiasing = options.Antialias switch { "fxaa" => Antialiasing.Fxaa, "msaa" => Antialiasing.Msaa, "off" => Antialiasing.Off, _ => Antialiasing.Auto },
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),

@@ -143,7 +143,7 @@ public sealed class WindowHost
             _profile.BeginFrame();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 
-            double workMs = RunFrame(runtime, dt, clock, start, reportPresent: first && _options.ExitAfterFirstFrame);
+            double workMs = RunFrame(runtime, dt, clock, start, reportPresent: first && (_options.ExitAfterFirstFrame || _options.ExitAfterFirstText));
             double frameMs = clock.Elapsed.TotalMilliseconds - start;
 
             if (!first && frameMs > LongFrameMs) ReportLongFrame(runtime, frameMs, _profile);
@@ -182,7 +182,13 @@ public sealed class WindowHost
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
         _renderer.Profile?.Lap(FrameSection.Present);
-        if (reportPresent) ReportFirstFrame();
+        if (reportPresent) ReportSinceStart("first-frame-ms");
+        if (_options.ExitAfterFirstText && !_textShown && _renderer.Profile?.FrameUi.Glyphs > 0)
+        {
+            _textShown = true;
+            ReportSinceStart("first-text-ms");
+            QuitRequested = true;
+        }
         double endStart = clock.Elapsed.TotalMilliseconds;
         runtime.EndFrame();
         _renderer.Profile?.Lap(FrameSection.EndOfFrame);
@@ -248,10 +254,12 @@ public sealed class WindowHost
         return new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
     }
 
-    private static void ReportFirstFrame()
+    private bool _textShown;
+
+    private static void ReportSinceStart(string what)
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms: {ms:0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ms:0}"));
         Console.Out.Flush();
     }
 

@@ -36,6 +36,12 @@ public sealed class WindowHostOptions
     public bool ExitAfterFirstFrame { get; init; }
 
     /// <summary>
+    /// Print "first-text-ms: N" once a frame with text on it is on screen (the splash's title: the
+    /// first frame is drawn before any scene is built and shows only its colour), then quit.
+    /// </summary>
+    public bool ExitAfterFirstText { get; init; }
+
+    /// <summary>
     /// Where the record of the methods compiled at start-up is kept (it lets the next start compile
     /// them ahead), and the name of the renderer seen last; the user's cache folder for the title when not set.
     /// </summary>
