@@ -95,6 +95,7 @@ public sealed class WindowHost
         bool multisample = AntialiasChoice.AskForMultisampling(_options.Antialiasing, AntialiasChoice.ReadLastRenderer(cacheFolder));
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        RaylibLogBridge.NoContext = _options.NoOpenGl;
         RaylibLogBridge.ListenForRenderer();
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         RaylibLogBridge.StopListening();
@@ -233,6 +234,15 @@ public sealed class WindowHost
         _collectionsAtLoad = GcCount();
     }
 
+    /// <summary>The managed heap (without collecting) against the whole process, and the collections so far.</summary>
+    private static string MemoryReport()
+    {
+        GCMemoryInfo info = GC.GetGCMemoryInfo();
+        using var self = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"memory: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0}), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+    }
+
     private int _collectionsAtLoad;
     private string? _lastScene;
 
@@ -269,6 +279,7 @@ public sealed class WindowHost
         BenchmarkResult = summary;
         Console.WriteLine(summary.Format());
         Console.WriteLine(_profile.Format());
+        Console.WriteLine(MemoryReport());
         Console.Out.Flush();
         QuitRequested = true;
     }

@@ -46,4 +46,10 @@ public sealed class WindowHostOptions
     /// them ahead), and the name of the renderer seen last; the user's cache folder for the title when not set.
     /// </summary>
     public string? StartupProfileFolder { get; init; }
+
+    /// <summary>
+    /// Called with the driver's words when it cannot give an OpenGL 3.3 context while the window
+    /// opens; it must end the process (the native library would crash if it went on).
+    /// </summary>
+    public Action<string>? NoOpenGl { get; init; }
 }
