@@ -44,10 +44,12 @@ bare=(dotnet bench/BareWindow/bin/Release/net10.0/BareWindow.dll assets/fonts)
 jit=(dotnet src/Desktop/bin/Release/net10.0/Marblink.dll --exit-after-first-text)
 aot=("$native/Marblink" --exit-after-first-text)
 
+# Whether this shell may drop the page cache (root, and a /proc that takes it).
 dropped=0
+if [ "$mode" = cold ] && [ "$(id -u)" = 0 ] && (echo 3 > /proc/sys/vm/drop_caches) 2>/dev/null; then dropped=1; fi
 cold_prepare() {
   rm -rf "$work/data" "$work/cache"
-  if [ "$(id -u)" = 0 ] && sync && (echo 3 > /proc/sys/vm/drop_caches) 2>/dev/null; then dropped=1; fi
+  if [ "$dropped" = 1 ]; then sync; echo 3 > /proc/sys/vm/drop_caches; fi
 }
 
 # One run: prints "FIRST_FRAME_MS FIRST_TEXT_MS PEAK_KIB".
