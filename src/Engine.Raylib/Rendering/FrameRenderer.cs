@@ -50,18 +50,20 @@ internal sealed class FrameRenderer : IDisposable
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
-        // The filter works in window pixels; on a high-density screen (small pixels, and where
-        // clipping would need another scale) the frame goes straight to the screen.
-        bool smooth = _fxaa != null && dpiScale == Vector2.One;
+        var canvases = runtime.Services.Get<CanvasRegistry>();
+        var renderers = runtime.Services.Get<RendererRegistry>();
+        bool world = camera != null && renderers != null && renderers.All.Count > 0;
+        // The filter is for the 3D pass's edges, so a screen without one skips it. It works in
+        // window pixels; on a high-density screen (small pixels, and where clipping would need
+        // another scale) the frame goes straight to the screen.
+        bool smooth = world && _fxaa != null && dpiScale == Vector2.One;
         if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
 
-        var canvases = runtime.Services.Get<CanvasRegistry>();
         _ui.Draw(canvases, behindWorld: true, viewport);
         Profile?.Lap(FrameSection.UiBehindWorld);
-        var renderers = runtime.Services.Get<RendererRegistry>();
-        if (camera != null && renderers != null && renderers.All.Count > 0)
-            World().Draw(renderers, camera, viewport, dpiScale, Raylib.GetScreenHeight());
+        if (world)
+            World().Draw(renderers!, camera!, viewport, dpiScale, Raylib.GetScreenHeight());
         if (smooth) _fxaa!.Present(viewport);
         Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);
@@ -69,9 +71,10 @@ internal sealed class FrameRenderer : IDisposable
         Profile?.Lap(FrameSection.UiOverWorld);
         Profile?.AddUi(_ui.Counters);
         if (readying) runtime.Scenes.ReportPicturesReady(!_textures.SkippedThisFrame);
-        // The 3D pass's shaders and pictures are made on the second frame if nothing needed them
-        // sooner, so the first frame reaches the screen without waiting for them.
-        if (++_frames == 2) World();
+        // The 3D pass's shaders and pictures are made on the third frame if nothing needed them
+        // sooner: the first frame (the window's colour) and the second (the title screen's first
+        // picture) reach the screen without waiting for the driver to compile them.
+        if (++_frames == 3) World();
     }
 
     private WorldPass World() => _world ??= new WorldPass(_textures);

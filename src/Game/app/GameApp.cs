@@ -37,12 +37,14 @@ public static class GameApp
         FlagList.StartPainting();
         EventSystem.Install(runtime);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
-        runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Scenes.RegisterInSteps(MenuScene.Name, MenuScene.BuildSteps);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         PublisherSetup.Install(runtime, options);
         DevelopmentStart.Apply(options);
         // Pools of an earlier runtime hold objects that are gone.
         Tesmora.ObjectPooling.SceneObjectPool.ReloadInstance();
+        // A new run reads the language its own save chose.
+        Localization.ReloadUnlessPinned();
         LoadFirstScene(runtime, DevelopmentStart.FirstScene(options));
     }
 

@@ -14,12 +14,23 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    /// <summary>Builds the whole menu at once.</summary>
     public static void Build()
+    {
+        foreach (string _ in BuildSteps()) { }
+    }
+
+    /// <summary>
+    /// The menu in steps of a few milliseconds each, so that a window can build it across frames
+    /// behind the scene change's cover. Yields the name of each step once it is made.
+    /// </summary>
+    public static IEnumerable<string> BuildSteps()
     {
         PersistentManagers.Ensure();
         SceneFrame.Camera();
         Canvas mapCanvas = Canvas.Create("SagaCanvas", -50);
         NewSagaMap map = SagaMapBuilder.Build(mapCanvas.transform);
+        yield return "saga map";
         Canvas canvas = Canvas.Create("MenuCanvas");
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.isGameScene = false;
@@ -31,26 +42,35 @@ public static class MenuScene
         BuildPlayButton(canvas.transform, menu);
         BuildSettingsButton(canvas.transform, menu);
         if (GameApp.DebugButtons) BuildDebugButtons(canvas.transform, menu);
+        yield return "top bar and buttons";
         Canvas popups = Canvas.Create("MenuPopups", 100);
-        LoopPopups.BuildCommon(popups.transform, menu);
+        foreach (string step in LoopPopups.BuildCommonSteps(popups.transform, menu)) yield return step;
         menu.noLives_UI = LoopPopups.BuildNoLives(popups.transform, menu, lives);
         menu.RemoveAds = LoopPopups.BuildRemoveAds(popups.transform, menu);
         map.FirstTryPop = SagaMapBuilder.BuildFirstTryPopup(popups.transform);
+        yield return "lives and first-try popups";
         ChestBar.Build(canvas.transform, popups.transform);
         PiggyBankScreens.Build(canvas.transform, popups.transform);
+        yield return "chest and piggy bank";
         EpisodeRaceScreens.Build(canvas.transform, popups.transform);
         KeyHuntScreens.Build(canvas.transform, popups.transform, map);
+        yield return "episode race and key hunt";
         LockedOffersScreen.Build(canvas.transform, popups.transform);
         InGameCollectionScreen.Build(canvas.transform, popups.transform);
+        yield return "offers and collection";
         SpecialOfferPopup.Build(popups.transform);
         DailyLoginPopup.Build(popups.transform);
+        yield return "special offer and daily login";
         SkinShopArt.Build(canvas.transform, popups.transform);
+        yield return "skin shop";
         WeeklyPuzzle puzzle = WeeklyPuzzleScreen.Build(canvas.transform, popups.transform, menu);
+        yield return "weekly puzzle";
         var back = menu.sceneObject.AddComponent<MenuBackKey>();
         back.menu = menu;
         back.quitPopup = BuildQuitPopup(popups.transform);
         TabBarBuilder.Build(menu, puzzle, back.quitPopup);
         if (GameApp.DebugButtons) BannerOptionsPanel.Build(canvas.transform, new Vector2(0.5f, 0.24f));
+        yield return "quit popup and tab bar";
     }
 
     // The map shows through above; this keeps the buttons along the bottom easy to read.
@@ -90,13 +110,13 @@ public static class MenuScene
     private static SceneObject BuildQuitPopup(Transform canvas)
     {
         SceneObject? popup = null;
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "QuitPopup", "Leave?", new Vector2(800, 640), () => popup!.GetComponent<PopUpExit>()!.ExitPopUp());
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "QuitPopup", Localization.Get("Quit_Title"), new Vector2(800, 640), () => popup!.GetComponent<PopUpExit>()!.ExitPopUp());
         popup = root;
         root.AddComponent<PopUpExit>().popup = root;
-        PopupBuilder.Body(card.transform, "QuitText", "See you soon?", 0.35f);
+        PopupBuilder.Body(card.transform, "QuitText", Localization.Get("Quit_Body"), 0.35f);
         // Anchored at a, a button's centre sits at a·640 + (0.5 − a)·130: these put the centres 168 apart.
-        UiFactory.Button(card.transform, "QuitButton", "Quit", ButtonStyle.Destructive, new Vector2(0.5f, 0.55f), new Vector2(440, 130), default, GameApp.RequestQuit);
-        UiFactory.Button(card.transform, "StayButton", "Keep playing", ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(500, 130), default, () => root.SetActive(false));
+        UiFactory.Button(card.transform, "QuitButton", Localization.Get("Quit_Button"), ButtonStyle.Destructive, new Vector2(0.5f, 0.55f), new Vector2(440, 130), default, GameApp.RequestQuit);
+        UiFactory.Button(card.transform, "StayButton", Localization.Get("Quit_Stay"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(500, 130), default, () => root.SetActive(false));
         return root;
     }
 }
