@@ -49,8 +49,6 @@ public sealed class AudioMixer
         return Master;
     }
 
-    public bool HasBus(string path) => _buses.ContainsKey(path);
-
     /// <summary>Sets an exposed volume parameter in decibels; false (and one error) for an unknown name.</summary>
     public bool SetFloat(string name, float decibels)
     {

@@ -77,8 +77,6 @@ public sealed class AudioSystem : IFrameTicker
 
     public bool HasEvent(string path) => _events.ContainsKey(path);
 
-    public EventDescription? GetEvent(string path) => _events.GetValueOrDefault(path);
-
     /// <summary>A new instance of the event; an unknown path logs one error and gives an instance that does nothing.</summary>
     public EventInstance CreateInstance(string path)
     {

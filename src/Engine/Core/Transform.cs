@@ -84,14 +84,6 @@ public sealed class Transform : ITweenTarget
         return new Vector3(Divide(p.X, _localScale.X), Divide(p.Y, _localScale.Y), Divide(p.Z, _localScale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
-
-    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
-    {
-        position = worldPosition;
-        rotation = worldRotation;
-    }
-
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
@@ -176,8 +168,6 @@ public sealed class Transform : ITweenTarget
         for (Transform? t = this; t != null; t = t.parent) if (t == other) return true;
         return false;
     }
-
-    internal void RemoveChildOnDestroy(Transform child) => _children.Remove(child);
 
     internal void DetachFromParentOnDestroy()
     {

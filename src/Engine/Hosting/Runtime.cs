@@ -67,7 +67,6 @@ public sealed class Runtime : IDisposable
     public void AddTicker(IFrameTicker ticker) { if (!_tickers.Contains(ticker)) _tickers.Add(ticker); }
     public void RemoveTicker(IFrameTicker ticker) => _tickers.Remove(ticker);
     public void AddPreUpdate(IPreUpdate hook) { if (!_preUpdates.Contains(hook)) _preUpdates.Add(hook); }
-    public void RemovePreUpdate(IPreUpdate hook) => _preUpdates.Remove(hook);
 
     /// <summary>Runs steps 1 to 7 of a frame of the given length in seconds.</summary>
     public void Step(float deltaSeconds)

@@ -7,8 +7,6 @@ namespace Tesmora.Engine.Persistence;
 /// </summary>
 public static class DataFolder
 {
-    public const string OverrideOption = "--data-dir";
-
     /// <summary>
     /// The data folder's full path, created if needed. Throws IOException or UnauthorizedAccessException
     /// when the folder cannot be created, so the program can report it before anything is saved.
@@ -32,18 +30,6 @@ public static class DataFolder
     {
         string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
         using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-    }
-
-    /// <summary>The value of <c>--data-dir DIR</c> or <c>--data-dir=DIR</c> in the command line, or null.</summary>
-    public static string? ReadOverride(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            if (arg == OverrideOption) return i + 1 < args.Count ? args[i + 1] : null;
-            if (arg.StartsWith(OverrideOption + "=", StringComparison.Ordinal)) return arg[(OverrideOption.Length + 1)..];
-        }
-        return null;
     }
 
     internal static string Locate(string? overrideDir, string gameName, bool isLinux,

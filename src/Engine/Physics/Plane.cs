@@ -25,6 +25,4 @@ public readonly struct Plane
         enter = num / denom;
         return enter > 0f;
     }
-
-    public float GetDistanceToPoint(Vector3 p) => Vector3.Dot(normal, p) + distance;
 }

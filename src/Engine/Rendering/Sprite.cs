@@ -64,7 +64,5 @@ public sealed class Sprite
         return sprite;
     }
 
-    public void MarkPixelsChanged() => Version++;
-
     public override string ToString() => Name;
 }

@@ -60,8 +60,6 @@ public sealed class SceneDirector
         yield return "scene";
     }
 
-    public bool HasScene(string name) => _builders.ContainsKey(name);
-
     public SceneLoadOperation LoadScene(string name) => LoadSceneAsync(name);
 
     /// <summary>

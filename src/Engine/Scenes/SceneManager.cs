@@ -12,5 +12,4 @@ public static class SceneManager
 
     /// <summary>A load behind a cover the caller keeps up until it is done (see <see cref="SceneDirector.LoadSceneAsync"/>).</summary>
     public static SceneLoadOperation LoadSceneBehindCover(string name) => Director.LoadSceneAsync(name, covered: true);
-    public static string GetActiveSceneName() => Runtime.Current?.Scenes.activeSceneName ?? "";
 }

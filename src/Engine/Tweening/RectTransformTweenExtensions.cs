@@ -9,9 +9,6 @@ public static class RectTransformTweenExtensions
     public static Tweener<Vector2> DOAnchorPos(this RectTransform rect, Vector2 end, float duration)
         => Tweens.To(rect, static o => ((RectTransform)o).anchoredPosition, static (o, p) => ((RectTransform)o).anchoredPosition = p, end, duration);
 
-    public static Tweener<float> DOAnchorPosX(this RectTransform rect, float end, float duration)
-        => Tweens.To(rect, static o => ((RectTransform)o).anchoredPosition.X, static (o, x) => ((RectTransform)o).anchoredPosition = ((RectTransform)o).anchoredPosition with { X = x }, end, duration);
-
     public static Tweener<float> DOAnchorPosY(this RectTransform rect, float end, float duration)
         => Tweens.To(rect, static o => ((RectTransform)o).anchoredPosition.Y, static (o, y) => ((RectTransform)o).anchoredPosition = ((RectTransform)o).anchoredPosition with { Y = y }, end, duration);
 

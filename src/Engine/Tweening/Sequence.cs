@@ -62,14 +62,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Adds empty time at the start.</summary>
-    public Sequence PrependInterval(float seconds)
-    {
-        if (!CanChange()) return this;
-        ShiftAll(MathF.Max(0f, seconds));
-        return this;
-    }
-
     public Sequence AppendCallback(Action callback) => InsertCallback(_length, callback);
 
     public Sequence InsertCallback(float atTime, Action callback)

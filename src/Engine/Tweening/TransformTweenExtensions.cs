@@ -35,17 +35,9 @@ public static class TransformTweenExtensions
     public static Tweener<Vector3> DOScale(this Transform t, float end, float duration)
         => t.DOScale(new Vector3(end), duration);
 
-    /// <summary>Turns to world euler angles in degrees.</summary>
-    public static Tweener<Vector3> DORotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
-        => EulerTween(t, static o => ((Transform)o).eulerAngles, static (o, v) => ((Transform)o).eulerAngles = v, endEuler, duration, mode);
-
     /// <summary>Turns to euler angles in degrees relative to the parent.</summary>
     public static Tweener<Vector3> DOLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
         => EulerTween(t, static o => ((Transform)o).localEulerAngles, static (o, v) => ((Transform)o).localEulerAngles = v, endEuler, duration, mode);
-
-    /// <summary>Turns to a local rotation along the shorter arc.</summary>
-    public static Tweener<Quaternion> DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration)
-        => Tweens.To(t, static o => ((Transform)o).localRotation, static (o, q) => ((Transform)o).localRotation = q, end, duration);
 
     /// <summary>
     /// Shakes the local rotation by up to <paramref name="strength"/> degrees on every axis and puts it back.
@@ -73,10 +65,6 @@ public static class TransformTweenExtensions
     /// </summary>
     public static BezierPathTween DOPath(this Transform t, Vector3[] curvePoints, float duration)
         => Tweens.Runner.BezierPath(() => t.position, v => t.position = v, curvePoints, duration).SetTarget(t);
-
-    /// <summary>The same as <see cref="DOPath(Transform, Vector3[], float)"/> with points relative to the parent.</summary>
-    public static BezierPathTween DOLocalPath(this Transform t, Vector3[] curvePoints, float duration)
-        => Tweens.Runner.BezierPath(() => t.localPosition, v => t.localPosition = v, curvePoints, duration).SetTarget(t);
 
     /// <summary>Kills the transform's tweens (with <paramref name="complete"/> they first jump to their end); returns how many.</summary>
     public static int DOKill(this Transform t, bool complete = false) => Tweens.Kill(t, complete);

@@ -39,8 +39,6 @@ public sealed partial class UILayer : Component
         get { foreach (ScreenInfo e in _entries) yield return e.ScreenType!; }
     }
 
-    public bool OwnsScreen(Type screenType) => _screensByType.ContainsKey(screenType);
-
     /// <summary>The screen of that type, or none while it is not created (or after it was destroyed).</summary>
     public UIScreenBase? GetScreen(Type screenType) => _screensByType.GetValueOrDefault(screenType);
 

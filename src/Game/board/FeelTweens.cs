@@ -25,9 +25,4 @@ public static class FeelTweens
     public static Tweener<Vector3> LocalMoveTo(Transform t, Vector3 end, float seconds, Ease ease)
         => Tweens.To(t, static o => ((Transform)o).localPosition, static (o, v) => ((Transform)o).localPosition = v, end, seconds)
             .SetEase(ease);
-
-    /// <summary>Fades a world picture's alpha, keeping its colour.</summary>
-    public static Tweener<float> FadeSprite(SpriteRenderer sprite, float alpha, float seconds, Ease ease = Ease.OutQuad)
-        => Tweens.To(sprite, static o => ((SpriteRenderer)o).color.a, static (o, a) => ((SpriteRenderer)o).color = ((SpriteRenderer)o).color.WithAlpha(a), alpha, seconds)
-            .SetEase(ease).SetTarget(sprite.transform);
 }

@@ -134,13 +134,32 @@ public class EventInstanceTests
     {
         var rig = new AudioRig();
         rig.Load(new EventDescription("event:/loop", "bus:/Music", new SingleSound(AudioRig.Clip("loop"))) { Loop = true });
+        rig.OneShot("event:/pop");
         var music = rig.System.CreateInstance("event:/loop");
         music.Start();
         music.Release();
+        var pops = new List<EventInstance>();
+        for (int i = 0; i < 3; i++)
+        {
+            EventInstance pop = rig.System.CreateInstance("event:/pop");
+            pop.Start();
+            pop.Release();
+            pops.Add(pop);
+        }
+
         rig.Device.FinishOneShots();
         for (int i = 0; i < 10; i++) rig.System.Update(0.1f);
+
+        Assert.All(pops, pop => Assert.False(pop.IsValid));
+        Assert.Equal(1, rig.System.ActiveInstanceCount);
         Assert.True(music.IsPlaying);
         Assert.True(rig.Device.Voices[0].Loop);
+        Assert.True(rig.Device.Voices[0].IsPlaying);
+        // The loop is still the one the system looks after: a stop now reaches its voice.
+        music.Stop(allowFadeOut: false);
+        rig.System.Update(0.1f);
+        Assert.True(rig.Device.Voices[0].WasStopped);
+        Assert.Equal(0, rig.System.ActiveInstanceCount);
     }
 
     [Fact]

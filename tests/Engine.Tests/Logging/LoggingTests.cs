@@ -32,19 +32,22 @@ public sealed class LoggingTests : IDisposable
     [Fact]
     public void A_broken_sink_neither_throws_into_the_game_nor_keeps_the_line_from_the_others()
     {
+        // The broken sink is registered before the one that listens, so the line has to get past it.
         var broken = new BrokenSink();
-        using var capture = new LogCapture();
         Debug.AddSink(broken);
         try
         {
+            using var capture = new LogCapture();
             Debug.LogError("still heard");
+            Debug.LogError("heard again");
+
+            Assert.True(capture.Sink.Contains(LogLevel.Error, "still heard"));
+            Assert.True(capture.Sink.Contains(LogLevel.Error, "heard again"));
         }
         finally
         {
             Debug.RemoveSink(broken);
         }
-
-        Assert.True(capture.Sink.Contains(LogLevel.Error, "still heard"));
     }
 
     private static string[] ReadShared(string path)

@@ -124,6 +124,12 @@ public sealed class CollectionPlayTests
         var runner = new ScriptRunner(game.Runtime);
         GameApp.ConfigureAutomation(runner, game.Runtime);
         game.Bar!.CreateCollectibleParticle(Vector3.Zero);
+        // Tokens on two balls the test picks, so the dump's cells can be read against known places.
+        GameBoardManager board = GameBoardManager.Instance!;
+        foreach (BallManager? ball in board.BallMgrsArr)
+            if (GameBoardManager.Exists(ball)) ball!.HasCollectible = false;
+        board.BallMgrsArr[1, 0]!.HasCollectible = true;
+        board.BallMgrsArr[4, 5]!.HasCollectible = true;
 
         using var doc = JsonDocument.Parse(runner.Dump());
         JsonElement c = doc.RootElement.GetProperty("collection");
@@ -132,8 +138,7 @@ public sealed class CollectionPlayTests
         Assert.Equal("2026-12-22T09:00:00", c.GetProperty("start").GetString());
         Assert.Equal(40, c.GetProperty("count").GetInt32());
         Assert.Equal(1, c.GetProperty("inFlight").GetInt32());
-        var balls = new List<BallManager>();
-        SceneObject.FindObjectsOfType(balls);
-        Assert.Equal(balls.Count(b => b.HasCollectible), c.GetProperty("tokens").GetArrayLength());
+        var cells = c.GetProperty("tokens").EnumerateArray().Select(cell => (cell[0].GetInt32(), cell[1].GetInt32())).ToArray();
+        Assert.Equal(new[] { (1, 0), (4, 5) }, cells);
     }
 }

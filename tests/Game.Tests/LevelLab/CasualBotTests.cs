@@ -19,6 +19,40 @@ public class CasualBotTests
         return board;
     }
 
+    /// <summary>Whether some colour has three balls linked through neighbours (diagonals count), found apart from the bot.</summary>
+    private static bool HoldsThreeLinked(PlayerType[,] kinds)
+    {
+        int width = kinds.GetLength(0), height = kinds.GetLength(1);
+        var seen = new bool[width, height];
+        for (int x = 0; x < width; x++)
+            for (int z = 0; z < height; z++)
+                if (!seen[x, z] && LevelValidator.IsColor(kinds[x, z]) && GroupSize(kinds, seen, x, z) >= CasualBot.MinChain) return true;
+        return false;
+    }
+
+    // A linked group of three or more always holds a path through three of its balls.
+    private static int GroupSize(PlayerType[,] kinds, bool[,] seen, int x0, int z0)
+    {
+        int width = kinds.GetLength(0), height = kinds.GetLength(1), size = 0;
+        var open = new Stack<(int X, int Z)>();
+        open.Push((x0, z0));
+        seen[x0, z0] = true;
+        while (open.Count > 0)
+        {
+            (int x, int z) = open.Pop();
+            size++;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    int nx = x + dx, nz = z + dz;
+                    if (nx < 0 || nz < 0 || nx >= width || nz >= height || seen[nx, nz] || kinds[nx, nz] != kinds[x0, z0]) continue;
+                    seen[nx, nz] = true;
+                    open.Push((nx, nz));
+                }
+        }
+        return size;
+    }
+
     /// <summary>Rows top first, as a level is written; x runs left to right.</summary>
     private static PlayerType[,] Board(params PlayerType[][] rows)
     {
@@ -39,11 +73,15 @@ public class CasualBotTests
     {
         var bot = new CasualBot(seed);
         var goals = new LevelData { r_Balls = 10, Any_Balls = 30 };
+        int played = 0;
         for (int board = 0; board < 40; board++)
         {
             PlayerType[,] kinds = RandomBoard(width, height, colours, seed * 100 + board);
             List<(int X, int Z)> chain = bot.Choose(kinds, goals);
+            // No chain is a right answer only for a board that holds no three linked balls of a colour.
+            Assert.Equal(HoldsThreeLinked(kinds), chain.Count > 0);
             if (chain.Count == 0) continue;
+            played++;
 
             Assert.InRange(chain.Count, CasualBot.MinChain, CasualBot.MaxChain);
             Assert.Equal(chain.Count, chain.Distinct().Count());
@@ -55,6 +93,7 @@ public class CasualBotTests
                 if (i > 0) Assert.True(Math.Max(Math.Abs(chain[i].X - chain[i - 1].X), Math.Abs(chain[i].Z - chain[i - 1].Z)) == 1);
             }
         }
+        Assert.True(played > 0, "no board of the table gave a chain to check");
     }
 
     [Fact]

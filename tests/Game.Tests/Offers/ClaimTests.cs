@@ -154,12 +154,21 @@ public sealed class ClaimTests
     {
         using var game = Game(levelNumber: 50, claimed: 1);
         game.Frames();
-        var cards = game.Ladder!.Offers.Select(o => (o!.sceneObject.name, o.IsPaid, o.IsUnlocked, o.IsClaimed)).ToArray();
+        var runner = new Tesmora.Engine.Automation.ScriptRunner(game.Runtime);
+        GameApp.ConfigureAutomation(runner, game.Runtime);
 
-        Assert.Equal(new[]
+        using var doc = System.Text.Json.JsonDocument.Parse(runner.Dump());
+        var offers = doc.RootElement.GetProperty("offers");
+        var cards = offers.GetProperty("cards").EnumerateArray()
+            .Select(c => (c.GetProperty("name").GetString(), c.GetProperty("kind").GetString(), c.GetProperty("unlocked").GetBoolean(), c.GetProperty("claimed").GetBoolean()))
+            .ToArray();
+
+        // Read from the dump itself: ladder order, each card's kind and where it stands.
+        Assert.Equal(new (string?, string?, bool, bool)[]
         {
-            ("LockedOfferCard0", false, true, true), ("LockedOfferCard1", true, true, false),
-            ("LockedOfferCard2", false, false, false), ("LockedOfferCard3", true, false, false),
+            ("LockedOfferCard0", "video", true, true), ("LockedOfferCard1", "paid", true, false),
+            ("LockedOfferCard2", "video", false, false), ("LockedOfferCard3", "paid", false, false),
         }, cards);
+        Assert.Equal(1, offers.GetProperty("claimed").GetInt32());
     }
 }

@@ -133,7 +133,13 @@ public sealed class SagaScrollTests
         Assert.Equal(23, saga.GetProperty("currentStage").GetInt32());
         var inView = saga.GetProperty("inView");
         Assert.InRange(23, inView[0].GetInt32(), inView[1].GetInt32());
-        Assert.InRange(saga.GetProperty("scroll").GetSingle(), Map.MapPosition - 0.001f, Map.MapPosition + 0.001f);
-        Assert.Equal(Map.ContentY, saga.GetProperty("contentY").GetSingle(), 0);
+        // Read against the map as it lies, not against the fields the dump reads: the glide has
+        // brought stage 23 to rest, and the scroll is how far up the content's range that is.
+        float restY = NewSagaMap.RestDepth - StageY(Stage(23));
+        Assert.Equal(restY, saga.GetProperty("contentY").GetSingle(), 0);
+        ScrollRect scroll = Map.scrollView!;
+        float range = scroll.content!.rect.height - (scroll.viewport ?? scroll.GetComponent<RectTransform>())!.rect.height;
+        Assert.True(range > 0f, "the map does not scroll");
+        Assert.Equal(1.0 - -restY / range, saga.GetProperty("scroll").GetDouble(), 0.001);
     }
 }
