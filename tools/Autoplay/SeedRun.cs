@@ -97,6 +97,10 @@ public sealed class SeedRun
     {
         _session = GameSession.Launch(_dataDir, clock, unchecked(_seed * 1_000_003 + _result.Restarts), _remoteConfig, _options.FrameSeconds);
         _screens.Relaunched();
+        // The title screen is up for a moment at every launch: look at it before the first action.
+        _session.Host.StepFrames(2);
+        _sight.Look(_session.Runtime);
+        _screens.Observe(_sight, _step);
         ChooseStoreMood();
     }
 

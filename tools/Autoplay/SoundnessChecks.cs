@@ -71,7 +71,9 @@ public sealed class SoundnessChecks
                 }
             }
         }
-        if (closedEarly && after.Lives > before.Lives && !after.InfiniteLives)
+        // A level won in the same step gives its life back, video or not.
+        int livesFromWins = Math.Max(0, after.Level - before.Level);
+        if (closedEarly && after.Lives > before.Lives + livesFromWins && !after.InfiniteLives)
             fault("video", $"a rewarded video closed before its end gave lives ({before.Lives} -> {after.Lives})");
         if (closedEarly && after.InLevel && before.InLevel && after.Moves > before.Moves)
             fault("video", $"a rewarded video closed before its end gave moves ({before.Moves} -> {after.Moves})");

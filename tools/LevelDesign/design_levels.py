@@ -77,12 +77,12 @@ DESIGNED = [
     L(12, boxes_center(O(6, 7), 2, 2), 'RGB', 16, g=16, box=ALL),
     L(13, wall_row(O(6, 7), 3, gaps=(0, 5)), 'RGB', 16, g=15),                                      # walls
     L(14, boxes_bottom(wall_columns(O(6, 7), (1, 4), range(2, 5)), rows=1, margin=2), 'RGB', 18,
-      r=20, g=20, b=15, box=ALL),                                                                   # hard
+      r=20, g=20, b=17, box=ALL),                                                                   # hard
     L(15, spread(O(6, 6), '*', 5, seed=15), 'RGB', 16, any=40),                                     # relief
-    L(16, diamond(7, 7), 'RGB', 15, b=15),                                                          # empty cells: a diamond
-    L(17, boxes_bottom(O(6, 8), rows=1), 'RGB', 18, r=18, g=14, box=ALL),
+    L(16, diamond(7, 7), 'RGB', 15, b=17),                                                          # empty cells: a diamond
+    L(17, boxes_bottom(O(6, 8), rows=1), 'RGB', 18, r=18, g=16, box=ALL),
     L(18, wall_row(O(6, 8), 4, gaps=(2, 3)), 'RGB', 18, any=66),
-    L(19, O(6, 8), 'RGB', 18, r=22, g=22, b=22, stop_rocket=True),                                  # hard
+    L(19, O(6, 8), 'RGB', 18, r=23, g=23, b=23, stop_rocket=True),                                  # hard
     L(20, bombs(walls_s(7, 8), [(0, 0), (6, 7), (3, 3)]), 'RGB', 18, any=67),                       # special: corridor
     L(21, boxes_bottom(O(6, 7), rows=1), 'RGB', 17, r=18, box=ALL),
     L(22, O(7, 7), 'RGB', 18, g=18, b=18),
@@ -107,7 +107,7 @@ DESIGNED = [
     L(39, boxes_bottom(O(7, 8), rows=1, margin=1), 'RGBYP', 22, r=18, g=18, p=18, box=ALL),         # hard
     L(40, spread(O(8, 8), '*', 12, seed=40), 'RGBYP', 20, any=156),                                 # special: bomb field
     L(41, O(7, 8), 'RGBY', 18, r=20, y=20),
-    L(42, blocks(6, 8, 'RGBY', 2), 'RGBY', 4, any=32, spawn=False),
+    L(42, blocks(6, 8, 'RGBY', 2), 'RGBY', 6, any=33, spawn=False),
     L(43, boxes_ring(O(6, 7)), 'RGBY', 22, box=ALL),
     L(44, wall_row(O(7, 8), 4, gaps=(0, 3, 6)), 'RGBYP', 22, r=20, g=20, b=20, stop_rocket=True),   # hard
     L(45, spread(O(7, 7), '*', 7, seed=45), 'RGBY', 18, any=135),                                   # relief
@@ -135,11 +135,11 @@ DESIGNED = [
     L(64, wall_row(corners_cut(O(9, 9), 2), 4, gaps=(0, 4, 8)), 'RGBYP', 24, r=24, g=24, b=24, y=24),  # hard
     L(65, spread(O(8, 8), '*', 10, seed=65), 'RGBYP', 20, any=140),                                 # relief
     L(66, O(7, 8), 'RGBYP', 22, g=23, y=23, sort=False),
-    L(67, bombs(diamond(9, 9), [(4, 4), (3, 4), (5, 4)]), 'RGBYP', 22, any=107),
+    L(67, bombs(diamond(9, 9), [(4, 4), (3, 4), (5, 4)]), 'RGBYP', 22, any=109),
     L(68, boxes_ring(O(8, 8)), 'RGBYP', 26, box=21),
     L(69, O(9, 9), 'RGBYP', 24, r=20, g=20, b=20, y=20, p=20, stop_rocket=True),                    # hard
     L(70, put(boxes_bottom(O(9, 9), rows=3), [(x, 3) for x in range(9)], '*'), 'RGBY', 26,
-      b=18, box=ALL),                                                                                     # special: box wall with fuses
+      b=18, box=ALL),                                                                               # special: box wall with fuses
     L(71, O(8, 8), 'RGBYP', 22, r=20, b=20, any=40),
     L(72, walls_s(9, 9), 'RGBYP', 24, any=100),
     L(73, boxes_center(O(9, 9), 3, 3), 'RGBYP', 24, g=26, box=ALL),
@@ -150,8 +150,8 @@ DESIGNED = [
     L(78, cross(9, 9), 'RGBYP', 24, r=24, g=24, b=24, any=40),
     L(79, spread(boxes_ring(O(9, 9)), '*', 4, seed=79), 'RGBYP', 28, p=24, box=ALL, stop_rocket=True),  # hard
     L(80, put(blocks(9, 9, 'RGBYP', 3), [(1, 1), (4, 4), (7, 7), (1, 7), (7, 1)], '*'), 'RGBYP', 24,
-      any=133),                                                                                     # special: blocks with bombs
-    L(81, O(8, 9), 'RGBYP', 22, any=110),
+      any=135),                                                                                     # special: blocks with bombs
+    L(81, O(8, 9), 'RGBYP', 22, any=113),
     L(82, boxes_bottom(O(8, 9), rows=2, margin=1), 'RGBYP', 24, b=20, g=20, box=ALL),
     L(83, diamond(9, 9), 'RGBYP', 24, r=26, y=26, any=30),
     L(84, wall_row(wall_row(O(9, 9), 3, gaps=(1, 7)), 6, gaps=(4,)), 'RGBYP', 26, r=20, g=20, b=20,
@@ -160,11 +160,11 @@ DESIGNED = [
     L(86, shaped(blocks(8, 8, 'RGBYP', 2), cross(8, 8)), 'RGBYP', 9, any=41, spawn=False, sort=False),
     L(87, boxes_center(O(9, 9), 5, 3), 'RGBYP', 26, any=60, box=ALL),
     L(88, O(8, 8), 'RGBYP', 24, r=20, b=20, p=20, sort=False),
-    L(89, boxes_ring(wall_columns(O(9, 9), (3, 5), range(3, 6))), 'RGBYP', 28, r=16, g=16, box=20,
+    L(89, boxes_ring(wall_columns(O(9, 9), (3, 5), range(3, 6))), 'RGBYP', 28, r=16, g=16, box=22,
       stop_rocket=True),                                                                            # hard
-    L(90, put(stripes(9, 9, 'RGBYP'), [(x, 8) for x in range(9)], '*'), 'RGBYP', 24, any=170),      # special: rainbow columns
+    L(90, put(stripes(9, 9, 'RGBYP'), [(x, 8) for x in range(9)], '*'), 'RGBYP', 24, any=172),      # special: rainbow columns
     L(91, O(9, 9), 'RGBYP', 24, r=22, g=22, b=22),
-    L(92, corridor_s(9, 9), 'RGBYP', 24, any=120),
+    L(92, corridor_s(9, 9), 'RGBYP', 24, any=123),
     L(93, boxes_bottom(O(9, 9), rows=2, margin=1), 'RGBYP', 26, y=20, box=ALL),
     L(94, O(9, 9), 'RGBYP', 26, r=24, g=24, b=24, y=24, p=24, stop_rocket=True),                    # hard
     L(95, spread(O(9, 9), '*', 12, seed=95), 'RGBYP', 24, any=160),                                 # relief

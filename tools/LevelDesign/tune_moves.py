@@ -18,9 +18,9 @@ every move count. For every level after the first ten the new moves are the coun
 these plays lies nearest the level's target (the fewer moves on a tie); the target falls block by
 block of ten, so the curve rises steadily toward the generated levels:
 
-    normal   93 % in 11-20, 3.5 points less each block, 65 % in 91-100
+    normal   91 % in 11-20, 3.5 points less each block, 63 % in 91-100
     hard     (every fifth, from 4) 25 points under the normal levels of its block
-    relief   (every tenth, from 15) 15 points over them, at most 95 %; 15, 25 and 35 keep the
+    relief   (every tenth, from 15) 15 points over them, at most 92 %; 15, 25 and 35 keep the
              moves of their design (the breathers of the first blocks, won nearly every time)
 
 When no count reaches the target, the level gets a tenth more moves (at least two). No level after 10
@@ -42,8 +42,8 @@ sys.dont_write_bytecode = True
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from design_levels import DESIGNED, TUNED  # noqa: E402
 
-FIRST_BLOCK_NORMAL, STEP_PER_BLOCK = 0.93, 0.035
-HARD_BELOW, RELIEF_ABOVE, RELIEF_CEILING = 0.25, 0.15, 0.95
+FIRST_BLOCK_NORMAL, STEP_PER_BLOCK = 0.91, 0.035
+HARD_BELOW, RELIEF_ABOVE, RELIEF_CEILING = 0.25, 0.15, 0.92
 DESIGNED_RELIEF = (15, 25, 35)
 EARLY, EARLY_FLOOR = 10, 0.95
 MIN_MOVES = 8

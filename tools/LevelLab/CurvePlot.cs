@@ -55,7 +55,7 @@ public static class CurvePlot
         DrawMedians(canvas, blocks, generated, barWidth, X, Y);
         canvas.HorizontalLine(Left, canvas.Width - Right, baseY, Ink);
         canvas.VerticalLine(Left, Top, baseY, Ink);
-        int step = count <= 30 ? 5 : count <= 120 ? 10 : 50;
+        int step = count <= 30 ? 5 : count <= 150 ? 10 : 50;
         for (int n = (first + step - 1) / step * step; n <= last; n += step)
         {
             int x = Left + (n - first) * barWidth + barWidth / 2;

@@ -43,14 +43,14 @@ public sealed class LevelPlayer
         ABTestManager.ResetToDefaults();
         var prefs = new PreferenceStore();
         prefs.SetInt(PrefKeys.LevelNumber, level - 1);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = seed, Prefs = prefs });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = Mixed(seed), Prefs = prefs });
         AudioSystem.Install(runtime, new NullAudioDevice());
         LaunchOptions options = LaunchOptions.Parse(new[] { "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture) }, out _)!;
         GameApp.Configure(runtime, options);
         _configPin.Install(runtime);
         var host = new HeadlessHost(runtime, _frameSeconds);
         // The bot's own randomness is apart from the game's, so a play is the same for the same level and seed.
-        _bot.Reseed(unchecked(seed * 7919 + level));
+        _bot.Reseed(Mixed(unchecked(seed * 7919 + level)));
         PlayResult result = PlayLoaded(host, level, seed);
         FramesPlayed += runtime.Time.frameCount;
         return result;
@@ -92,6 +92,20 @@ public sealed class LevelPlayer
         int movesLeft = Math.Max(0, startMoves - goal.movesUsed);
         if (won) host.StepSeconds(StarsLandSeconds);
         return new PlayResult(level, seed, won, movesLeft, goal.starsNumber, goal.movesUsed, null);
+    }
+
+    /// <summary>
+    /// Spreads a play's seed over the whole range before it seeds a random source: sources seeded with
+    /// neighbouring numbers draw alike at first, so a run of seeds 8001, 8002 ... would deal much the same
+    /// starting boards and a level's rate would depend on which run of seeds measured it.
+    /// </summary>
+    public static int Mixed(int seed)
+    {
+        ulong z = unchecked((ulong)seed + 0x9E3779B97F4A7C15UL);
+        z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
+        z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
+        z ^= z >> 31;
+        return (int)(z & int.MaxValue);
     }
 
     private static (LevelGoal Goal, GameBoardManager Board, GameStateManager State)? Game()

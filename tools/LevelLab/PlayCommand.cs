@@ -6,13 +6,17 @@ namespace Marblink.LevelLab;
 /// <summary>
 /// The <c>play</c> command: every level of a range, once per seed, written as one line per play.
 /// With several jobs the levels are shared out to copies of the lab, since the game runs one runtime
-/// per process.
+/// per process. A long run is cut into shards of at most <see cref="MaxPlaysPerProcess"/> plays, each
+/// in a fresh copy, at most the job count at a time: a process that has played thousands of levels
+/// holds gigabytes the game does not give back between runtimes.
 /// </summary>
 public static class PlayCommand
 {
+    public const int MaxPlaysPerProcess = 600;
+
     public static int Run(LabOptions o, TextWriter progress)
     {
-        if (o.Jobs > 1 && o.Shard == null) return RunShared(o, progress);
+        if (o.Shard == null && (o.Jobs > 1 || TotalPlays(o) > MaxPlaysPerProcess)) return RunShared(o, progress);
         var player = new LevelPlayer(o.FrameSeconds, o.Scheme());
         using TextWriter output = o.Out == null ? Console.Out : new StreamWriter(o.Out);
         output.WriteLine(PlayResult.CsvHeader);
@@ -37,35 +41,43 @@ public static class PlayCommand
         return 0;
     }
 
+    private static long TotalPlays(LabOptions o) => (long)o.Levels().Count() * o.Seeds;
+
+    /// <summary>Shards of a shared run: enough that none plays more than a process should, and at least one per job.</summary>
+    public static int ShardCount(LabOptions o)
+    {
+        int levels = Math.Max(1, o.Levels().Count());
+        int levelsPerShard = Math.Max(1, MaxPlaysPerProcess / Math.Max(1, o.Seeds));
+        return Math.Min(levels, Math.Max(o.Jobs, (levels + levelsPerShard - 1) / levelsPerShard));
+    }
+
     private static int RunShared(LabOptions o, TextWriter progress)
     {
         string folder = Path.Combine(Path.GetTempPath(), "marblink-lab-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var children = new List<Process>();
-        for (int i = 0; i < o.Jobs; i++)
+        int shards = ShardCount(o);
+        int failed = 0;
+        var running = new List<Process>();
+        for (int i = 0; i < shards; i++)
         {
+            if (running.Count >= o.Jobs) failed += WaitForOne(running);
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
             string self = typeof(PlayCommand).Assembly.Location;
             if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Marblink.LevelLab", StringComparison.OrdinalIgnoreCase))
                 start.ArgumentList.Add(self);
             foreach (string a in o.Forwarded()) start.ArgumentList.Add(a);
             start.ArgumentList.Add("--shard");
-            start.ArgumentList.Add(i.ToString(CultureInfo.InvariantCulture) + "/" + o.Jobs.ToString(CultureInfo.InvariantCulture));
+            start.ArgumentList.Add(i.ToString(CultureInfo.InvariantCulture) + "/" + shards.ToString(CultureInfo.InvariantCulture));
             start.ArgumentList.Add("--out");
             start.ArgumentList.Add(Path.Combine(folder, i + ".csv"));
-            children.Add(Process.Start(start)!);
+            running.Add(Process.Start(start)!);
         }
-        int failed = 0;
-        foreach (Process child in children)
-        {
-            child.WaitForExit();
-            if (child.ExitCode != 0) failed++;
-        }
+        while (running.Count > 0) failed += WaitForOne(running);
         using (TextWriter output = o.Out == null ? Console.Out : new StreamWriter(o.Out))
         {
             output.WriteLine(PlayResult.CsvHeader);
             var lines = new List<PlayResult>();
-            for (int i = 0; i < o.Jobs; i++)
+            for (int i = 0; i < shards; i++)
             {
                 string part = Path.Combine(folder, i + ".csv");
                 if (!File.Exists(part)) continue;
@@ -77,5 +89,22 @@ public static class PlayCommand
         Directory.Delete(folder, recursive: true);
         if (failed > 0) progress.WriteLine($"play: {failed} job(s) failed");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Waits until one of the running copies ends and takes it off the list; 1 when it failed.</summary>
+    private static int WaitForOne(List<Process> running)
+    {
+        while (true)
+        {
+            for (int i = 0; i < running.Count; i++)
+            {
+                if (!running[i].WaitForExit(50)) continue;
+                Process done = running[i];
+                running.RemoveAt(i);
+                int failed = done.ExitCode != 0 ? 1 : 0;
+                done.Dispose();
+                return failed;
+            }
+        }
     }
 }

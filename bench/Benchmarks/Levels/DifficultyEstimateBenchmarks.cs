@@ -7,7 +7,7 @@ namespace Marblink.Benchmarks.Levels;
 /// One difficulty estimate of a level: the 30 plays the lab needs for a win rate, on one core. A
 /// designer retunes a level and wants its new rate at once, so an estimate must stay under a second
 /// for every level, the longest ones too: the levels here are the catalogue's slowest plays (the most
-/// moves and the longest blasts), a fixed board, and a generated level on the scheme the desktop serves.
+/// moves and the longest blasts) and a generated level on the scheme the desktop serves.
 /// </summary>
 [MemoryDiagnoser]
 public class DifficultyEstimateBenchmarks
@@ -17,8 +17,8 @@ public class DifficultyEstimateBenchmarks
     private LevelPlayer _player = null!;
     private int _firstSeed;
 
-    /// <summary>64 and 84: hard levels of 28 to 30 moves; 90: a showcase of long chains and bombs; 96: a board without refills; 130: generated.</summary>
-    [Params(64, 84, 90, 96, 130)]
+    /// <summary>The slowest estimates of the catalogue: 80 (colour blocks with bombs), 84 (a hard level of 26 moves), 92 (the long corridor), 100 (the finale), and 130 (generated).</summary>
+    [Params(80, 84, 92, 100, 130)]
     public int Level { get; set; }
 
     [GlobalSetup]

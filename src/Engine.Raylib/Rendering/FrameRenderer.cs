@@ -50,18 +50,20 @@ internal sealed class FrameRenderer : IDisposable
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
-        // The filter works in window pixels; on a high-density screen (small pixels, and where
-        // clipping would need another scale) the frame goes straight to the screen.
-        bool smooth = _fxaa != null && dpiScale == Vector2.One;
+        var canvases = runtime.Services.Get<CanvasRegistry>();
+        var renderers = runtime.Services.Get<RendererRegistry>();
+        bool world = camera != null && renderers != null && renderers.All.Count > 0;
+        // The filter is for the 3D pass's edges, so a screen without one skips it. It works in
+        // window pixels; on a high-density screen (small pixels, and where clipping would need
+        // another scale) the frame goes straight to the screen.
+        bool smooth = world && _fxaa != null && dpiScale == Vector2.One;
         if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
 
-        var canvases = runtime.Services.Get<CanvasRegistry>();
         _ui.Draw(canvases, behindWorld: true, viewport);
         Profile?.Lap(FrameSection.UiBehindWorld);
-        var renderers = runtime.Services.Get<RendererRegistry>();
-        if (camera != null && renderers != null && renderers.All.Count > 0)
-            World().Draw(renderers, camera, viewport, dpiScale, Raylib.GetScreenHeight());
+        if (world)
+            World().Draw(renderers!, camera!, viewport, dpiScale, Raylib.GetScreenHeight());
         if (smooth) _fxaa!.Present(viewport);
         Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);

@@ -27,13 +27,20 @@ internal sealed unsafe class FontRaster
     }
 
     public static FontRaster Prepare(string relativePath, int size, int[] codepoints)
+        => Prepare(relativePath, size, codepoints, null, Array.Empty<int>());
+
+    /// <summary>
+    /// The glyphs of one face, with the characters it lacks taken from a second face into the same
+    /// atlas (Cyrillic from a matching rounded face); a missing second face only leaves those as '?'.
+    /// </summary>
+    public static FontRaster Prepare(string relativePath, int size, int[] codepoints, string? fillPath, int[] fillCodepoints)
     {
         var raster = new FontRaster(AssetPaths.Resolve(relativePath), size);
-        raster.Rasterize(codepoints);
+        raster.Rasterize(codepoints, fillPath == null ? null : AssetPaths.Resolve(fillPath), fillCodepoints);
         return raster;
     }
 
-    private void Rasterize(int[] codepoints)
+    private void Rasterize(int[] codepoints, string? fillPath, int[] fillCodepoints)
     {
         byte[] data;
         try { data = File.ReadAllBytes(_path); }
@@ -59,6 +66,7 @@ internal sealed unsafe class FontRaster
             return;
         }
         _count = codepoints.Length;
+        if (fillPath != null && fillCodepoints.Length > 0) AddFill(fillPath, fillCodepoints);
         Rectangle* recs = null;
         _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, _size, GlyphPadding, 0);
         _recs = recs;
@@ -73,6 +81,39 @@ internal sealed unsafe class FontRaster
             _glyphs = null;
             _problem = $"Font {_path} could not be packed; texts use the built-in font.";
         }
+    }
+
+    // The second face's glyphs appended to the first face's array, so one atlas holds both.
+    private void AddFill(string path, int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Font {path} is missing or unreadable ({e.Message}); its letters show as '?'.");
+            return;
+        }
+        if (FontFileCheck.Problem(data) is string damage)
+        {
+            Debug.LogWarning($"Font {path} is damaged ({damage}); its letters show as '?'.");
+            return;
+        }
+        GlyphInfo* extra;
+        fixed (byte* file = data)
+        fixed (int* cps = codepoints)
+        {
+            extra = Raylib.LoadFontData(file, data.Length, _size, cps, codepoints.Length, FontType.Default);
+        }
+        if (extra == null) return;
+        int total = _count + codepoints.Length;
+        var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+        Buffer.MemoryCopy(_glyphs, merged, total * sizeof(GlyphInfo), _count * sizeof(GlyphInfo));
+        Buffer.MemoryCopy(extra, merged + _count, codepoints.Length * sizeof(GlyphInfo), codepoints.Length * sizeof(GlyphInfo));
+        // The glyph pictures now belong to the merged array; only the two arrays themselves are freed.
+        Raylib.MemFree(_glyphs);
+        Raylib.MemFree(extra);
+        _glyphs = merged;
+        _count = total;
     }
 
     /// <summary>The font with its atlas on the GPU (smoothed with mipmaps), or the built-in font with a warning.</summary>

@@ -3,12 +3,16 @@ using Raylib_cs;
 namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
-/// The glyphs of one loaded font, copied into managed arrays for the Latin-1 range so that measuring
-/// and drawing text needs no native call per character. Characters outside it draw as '?'.
+/// The glyphs of one loaded font, copied into managed arrays for the Latin, Cyrillic and common
+/// punctuation ranges (see <see cref="Covers"/>) so that measuring and drawing text needs no native
+/// call per character. Characters outside them draw as '?'.
 /// </summary>
 internal sealed class GlyphTable
 {
-    private const int TableSize = 256;
+    // Slots 0..0x4FF hold Latin-1, Latin Extended and Cyrillic by code; the punctuation block
+    // U+2000..U+202F (dashes, curly quotes, the ellipsis) follows them.
+    private const int DirectSize = 0x500, PunctuationStart = 0x2000, PunctuationSize = 0x30;
+    private const int TableSize = DirectSize + PunctuationSize;
     private readonly float[] _advance = new float[TableSize];
     private readonly Rectangle[] _source = new Rectangle[TableSize];
     private readonly float[] _offsetX = new float[TableSize];
@@ -21,7 +25,8 @@ internal sealed class GlyphTable
         Padding = font.GlyphPadding;
         for (int c = 0; c < TableSize; c++)
         {
-            int index = Raylib.GetGlyphIndex(font, c);
+            int codepoint = c < DirectSize ? c : PunctuationStart + c - DirectSize;
+            int index = Raylib.GetGlyphIndex(font, codepoint);
             if (index < 0 || index >= font.GlyphCount) index = 0;
             GlyphInfo glyph = font.Glyphs[index];
             Rectangle rec = font.Recs[index];
@@ -45,5 +50,13 @@ internal sealed class GlyphTable
     public float OffsetX(char c) => _offsetX[Slot(c)];
     public float OffsetY(char c) => _offsetY[Slot(c)];
 
-    private static int Slot(char c) => c < TableSize ? c : '?';
+    /// <summary>True when the character has a slot of its own.</summary>
+    public static bool Covers(int c) => c < DirectSize || (c >= PunctuationStart && c < PunctuationStart + PunctuationSize);
+
+    private static int Slot(char c)
+    {
+        if (c < DirectSize) return c;
+        if (c >= PunctuationStart && c < PunctuationStart + PunctuationSize) return DirectSize + c - PunctuationStart;
+        return '?';
+    }
 }

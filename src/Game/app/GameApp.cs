@@ -43,6 +43,8 @@ public static class GameApp
         DevelopmentStart.Apply(options);
         // Pools of an earlier runtime hold objects that are gone.
         Tesmora.ObjectPooling.SceneObjectPool.ReloadInstance();
+        // A new run reads the language its own save chose.
+        Localization.ReloadUnlessPinned();
         LoadFirstScene(runtime, DevelopmentStart.FirstScene(options));
     }
 

@@ -1,15 +1,18 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 
 namespace Marblink;
 
 /// <summary>
 /// Shows an idle player a move: after more than five seconds without a touch or a destroyed ball,
-/// the balls of one chain of three or more start to pulse, until the player acts again. The chain
-/// is found by a greedy walk from every ball, always stepping to the first same-kind neighbour in
-/// scan order and stopping at the first repeat; the longest walk wins.
+/// the balls of one chain of three or more start to pulse and the chain guide draws the path with
+/// a hand tracing it, until the player acts again. On the first level the move is shown at once,
+/// and again a moment after every try, until the player has blasted a chain. The chain is found
+/// by a greedy walk from every ball, always stepping to the first same-kind neighbour in scan
+/// order and stopping at the first repeat; the longest walk wins.
 /// </summary>
 public class GameHint : SingletonMB<GameHint>
 {
@@ -28,8 +31,15 @@ public class GameHint : SingletonMB<GameHint>
     public int currentBall;
     public bool stopHint;
 
+    /// <summary>Idle seconds before the first level's lesson shows the move again.</summary>
+    public const int TeachingWait = 1;
+
+    /// <summary>Draws the path of the hint and the hand that traces it (none on a bare board).</summary>
+    public ChainGuide? Guide;
+
     protected override void Start()
     {
+        if (Guide == null && Camera.main != null) Guide = ChainGuide.Create(this);
         stopHint = HintsOff();
         animations = new List<Tween>();
         connectionNumber = new List<int>();
@@ -57,14 +67,18 @@ public class GameHint : SingletonMB<GameHint>
             if (didShowHint) ClearHint();
             return;
         }
-        if (counter > valueHint && !didShowHint)
+        int wait = Teaching ? TeachingWait : valueHint;
+        if (counter > wait && !didShowHint)
         {
             didShowHint = true;
             ShowHint();
             return;
         }
-        if (counter <= valueHint && didShowHint) ClearHint();
+        if (counter <= wait && didShowHint) ClearHint();
     }
+
+    /// <summary>True on the first level until the player's first chain has blasted.</summary>
+    public bool Teaching => LevelGoal.Instance is { levelNumber: 1, movesUsed: 0 } && Board != null;
 
     /// <summary>The balls pulsing now (empty when no hint shows).</summary>
     public IReadOnlyList<BallManager> HintedBalls => _hinted;

@@ -29,8 +29,8 @@ public sealed class RVMultiplier : Component
     /// <summary>The stars were multiplied by a watched video.</summary>
     public bool Granted { get; private set; }
 
-    // Built once so a change of segment never builds a string.
-    private static readonly string[] ClaimTexts = { "", "", "Claim x2", "Claim x3", "Claim x4" };
+    // Keys of the table; a change of segment looks its text up and builds no string.
+    private static readonly string[] ClaimTexts = { "", "", "Multiplier_Claim_2", "Multiplier_Claim_3", "Multiplier_Claim_4" };
 
     /// <summary>The multiplier under an arrow turned by this many degrees either way from straight up.</summary>
     public static int MultiplierAt(float angleDegrees)
@@ -64,7 +64,7 @@ public sealed class RVMultiplier : Component
         if (x == oldX) return;
         UtilsVibrate.Vibrate(HapticKind.LightImpact);
         oldX = x;
-        if (xValue != null) xValue.text = ClaimTexts[x];
+        if (xValue != null) xValue.text = Localization.Get(ClaimTexts[x]);
         int stars = LevelGoal.Instance?.starsNumber ?? 0;
         if (multiValue != null) multiValue.text = (stars * x).ToString(CultureInfo.InvariantCulture);
     }

@@ -59,7 +59,7 @@ public static class RVMultiplierArt
         starIcon.raycastTarget = false;
         multiplier.multiValue = UiFactory.Label(row.transform, "MultiValue", "0", 64f, Palette.TextDark, new Vector2(1f, 0f), new Vector2(160, 80), new Vector2(-130, 2), TextAnchor.MiddleLeft);
 
-        Button claim = UiFactory.Button(row.transform, ButtonName, "Claim x2", ButtonStyle.Primary, new Vector2(1f, 1f), new Vector2(420, 120), new Vector2(-10, -6), multiplier.RVClicked);
+        Button claim = UiFactory.Button(row.transform, ButtonName, Localization.Get("Multiplier_Claim_2"), ButtonStyle.Primary, new Vector2(1f, 1f), new Vector2(420, 120), new Vector2(-10, -6), multiplier.RVClicked);
         multiplier.xValue = claim.GetComponentInChildren<TextLabel>(true);
         if (multiplier.xValue != null) multiplier.xValue.rectTransform.anchoredPosition = new Vector2(30, 0);
         PopupBuilder.Badge(claim.transform, "VideoIcon", Color.White, new Vector2(0f, 0.5f), 64f, new Vector2(26, -3));

@@ -57,7 +57,7 @@ public sealed partial class WeeklyPuzzle
         if (Play_Text != null)
             Play_Text.text = TodayDone
                 ? Localization.Get("WeeklyPuzzle_ComeBack")
-                : Localization.Get("WeeklyPuzzle_Play") + " " + MonthName(PlayDate) + " " + PlayDate.Day.ToString(CultureInfo.InvariantCulture);
+                : Localization.Get("WeeklyPuzzle_Play") + " " + Localization.DayMonth(PlayDate);
         if (playButton == null) return;
         playButton.interactable = !TodayDone;
         // A resting button goes grey and stops breathing.

@@ -97,7 +97,7 @@ public sealed partial class WeeklyPuzzle : Component
         DateTime now = GameTime.Now;
         KeepWeek(now);
         CurrentPlayDay = WeeklyPuzzleWeek.Played(PlayerPrefs.GetInt(PrefKeys.CurrentPlayDay));
-        if (Title != null) Title.text = MonthName(now) + " " + now.Year.ToString(CultureInfo.InvariantCulture);
+        if (Title != null) Title.text = Localization.MonthYear(now);
         ShowDays(now);
         ShowPlayButton(now);
         ProgressValue = CurrentPlayDay / (float)WeeklyPuzzleWeek.DaysInWeek * 100f;
@@ -148,7 +148,6 @@ public sealed partial class WeeklyPuzzle : Component
 
     private static readonly Gravlo.AnalyticsProvider[] MiraboOnly = { Gravlo.AnalyticsProvider.MiraboAnalytics };
 
-    private static string MonthName(DateTime day) => day.ToString("MMMM", CultureInfo.InvariantCulture);
 
     private IEnumerator CountDown()
     {

@@ -11,7 +11,7 @@ public static class WeeklyPuzzleCountdown
     public static string Text(TimeSpan left, bool separatorShown)
     {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        if (left.TotalDays >= 1) return Number(left.Days) + "d " + TwoDigits(left.Hours) + "h";
+        if (left.TotalDays >= 1) return Localization.DaysHours(Number(left.Days), TwoDigits(left.Hours));
         if (left.TotalHours >= 1) return TwoDigits(left.Hours) + (separatorShown ? ":" : " ") + TwoDigits(left.Minutes);
         return TwoDigits(left.Minutes) + ":" + TwoDigits(left.Seconds);
     }

@@ -97,9 +97,9 @@ public static class CollectionRules
     public static string EventTimer(TimeSpan left)
     {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        if (left.Days > 0) return AdjustTimerField(left.Days) + "d " + AdjustTimerField(left.Hours) + "h";
-        if (left.Hours > 0) return AdjustTimerField(left.Hours) + "h " + AdjustTimerField(left.Minutes) + "m";
-        return AdjustTimerField(left.Minutes) + "m " + AdjustTimerField(left.Seconds) + "s";
+        if (left.Days > 0) return Localization.DaysHours(AdjustTimerField(left.Days), AdjustTimerField(left.Hours));
+        if (left.Hours > 0) return Localization.HoursMinutes(AdjustTimerField(left.Hours), AdjustTimerField(left.Minutes));
+        return Localization.MinutesSeconds(AdjustTimerField(left.Minutes), AdjustTimerField(left.Seconds));
     }
 
     /// <summary>The blinking separator of the multiplier timer: a blank every other second, only while hours are shown.</summary>

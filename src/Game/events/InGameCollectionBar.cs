@@ -95,7 +95,7 @@ public static class InGameCollectionBar
         Button button = UiFactory.Button(body, MultiplierButtonName, "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(150, 104), new Vector2(-6, -4), manager.TryIncreaseMultiplier);
         TopBar.Icon(button.transform, "Video", LockedOfferArt.Video, new Vector2(0f, 0.5f), 56, new Vector2(6, -2));
         manager.ButtonMultiplierText = UiFactory.Label(button.transform, "CollectionButtonMultiplier", "x2", 40f, Palette.TextLight, new Vector2(1f, 0f), new Vector2(80, 50), new Vector2(-10, 6));
-        manager.ButtonDurationText = UiFactory.Label(button.transform, "CollectionButtonDuration", "30m", 28f, Palette.TextLight, new Vector2(1f, 1f), new Vector2(80, 40), new Vector2(-10, -8));
+        manager.ButtonDurationText = UiFactory.Label(button.transform, "CollectionButtonDuration", Localization.Minutes("30"), 28f, Palette.TextLight, new Vector2(1f, 1f), new Vector2(80, 40), new Vector2(-10, -8));
         manager.IndicatorMultiplierButton = button.sceneObject;
     }
 

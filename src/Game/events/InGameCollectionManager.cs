@@ -16,7 +16,7 @@ namespace Marblink;
 /// </summary>
 public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManager>
 {
-    public const string MULTIPLIER_BUTTON_LABEL = "x{0}{1}For {2}m", MULTIPLIER_MAXIMUM_BUTTON_LABEL = "Maximum Reached";
+    public const string MULTIPLIER_BUTTON_LABEL = "Collection_MultiplierButton", MULTIPLIER_MAXIMUM_BUTTON_LABEL = "Collection_MaximumReached";
     public const float MULTIPLIER_PARENT_MINIMUM_WIDTH = 360f, MULTIPLIER_PARENT_MAXIMUM_WIDTH = 512f;
     public static readonly Vector2 IndicatorAnchor = new(0f, -296f);
 
@@ -227,10 +227,10 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         string minutes = Config.MultiplierDurationMinutes.ToString(CultureInfo.InvariantCulture);
         string next = (m + 1).ToString(CultureInfo.InvariantCulture);
         if (MultiplierButtonLabel != null)
-            MultiplierButtonLabel.text = atMaximum ? MULTIPLIER_MAXIMUM_BUTTON_LABEL : string.Format(CultureInfo.InvariantCulture, MULTIPLIER_BUTTON_LABEL, next, "\n", minutes);
+            MultiplierButtonLabel.text = atMaximum ? Localization.Get(MULTIPLIER_MAXIMUM_BUTTON_LABEL) : string.Format(CultureInfo.InvariantCulture, Localization.Get(MULTIPLIER_BUTTON_LABEL), next, "\n", minutes);
         if (atMaximum) return;
         if (ButtonMultiplierText != null) ButtonMultiplierText.text = "x" + next;
-        if (ButtonDurationText != null) ButtonDurationText.text = minutes + "m";
+        if (ButtonDurationText != null) ButtonDurationText.text = Localization.Minutes(minutes);
     }
 
     /// <summary>Once a second: the time left in the window; at its end the panel and indicator go and the next window is set up.</summary>

@@ -62,7 +62,7 @@ public static class InGameCollectionScreen
         Button video = UiFactory.Button(root.transform, IndicatorVideoName, "", ButtonStyle.Primary, new Vector2(0f, 0f), new Vector2(110, 74), new Vector2(-60, -6), manager.TryIncreaseMultiplier);
         TopBar.Icon(video.transform, "Video", LockedOfferArt.Video, new Vector2(0f, 0.5f), 40, new Vector2(4, -2));
         manager.ButtonMultiplierText = UiFactory.Label(video.transform, "InGameCollectionNextMultiplier", "x2", 30f, Palette.TextLight, new Vector2(1f, 0f), new Vector2(64, 36), new Vector2(-6, 2));
-        manager.ButtonDurationText = UiFactory.Label(video.transform, "InGameCollectionNextMinutes", "30m", UiFactory.SmallSize, Palette.TextLight, new Vector2(1f, 1f), new Vector2(64, 32), new Vector2(-6, -6));
+        manager.ButtonDurationText = UiFactory.Label(video.transform, "InGameCollectionNextMinutes", Localization.Minutes("30"), UiFactory.SmallSize, Palette.TextLight, new Vector2(1f, 1f), new Vector2(64, 32), new Vector2(-6, -6));
         manager.IndicatorMultiplierButton = video.sceneObject;
         manager.InGameCollectionIndicator = root.sceneObject;
         root.sceneObject.SetActive(false);

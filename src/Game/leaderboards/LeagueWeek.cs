@@ -54,9 +54,9 @@ public static class LeagueWeek
     public static string Countdown(TimeSpan span, string current)
     {
         CultureInfo c = CultureInfo.InvariantCulture;
-        if (span.TotalDays >= 1) return span.Days.ToString(c) + "d " + span.Hours.ToString(c) + "h ";
-        if (span.TotalHours >= 1) return span.Hours.ToString(c) + "h " + span.Minutes.ToString(c) + "m ";
-        if (span.TotalMinutes >= 1) return span.Minutes.ToString(c) + "m " + span.Seconds.ToString(c) + "s";
+        if (span.TotalDays >= 1) return Localization.DaysHours(span.Days.ToString(c), span.Hours.ToString(c)) + " ";
+        if (span.TotalHours >= 1) return Localization.HoursMinutes(span.Hours.ToString(c), span.Minutes.ToString(c)) + " ";
+        if (span.TotalMinutes >= 1) return Localization.MinutesSeconds(span.Minutes.ToString(c), span.Seconds.ToString(c));
         return current;
     }
 

@@ -10,7 +10,7 @@ namespace Marblink;
 /// </summary>
 public sealed class LevelGoalBar : Component
 {
-    public const string MovesCaption = "Moves", TimeCaption = "Time";
+    public const string MovesCaption = "Bar_Moves", TimeCaption = "Bar_Time";
 
     private LevelGoal? _goal;
     private TextLabel? _caption, _stars;
@@ -27,7 +27,7 @@ public sealed class LevelGoalBar : Component
     protected override void LateUpdate()
     {
         if (_goal == null || _goal.IsDestroyed) return;
-        if (_caption != null) _caption.text = _goal.levelData.isTimer ? TimeCaption : MovesCaption;
+        if (_caption != null) _caption.text = Localization.Get(_goal.levelData.isTimer ? TimeCaption : MovesCaption);
         if (_stars != null && _goal.starsNumber != _shownStars)
         {
             _shownStars = _goal.starsNumber;

@@ -48,7 +48,7 @@ public static class LevelGoalPanel
         Image box = UiFactory.Panel(bar, "MovesBox", new Vector2(0f, 0.5f), new Vector2(SideBoxWidth, 210), new Vector2(20, 0), Palette.SecondaryButton, 36f);
         box.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.25f);
         box.raycastTarget = false;
-        TextLabel caption = UiFactory.Label(box.transform, "MovesCaption", "Moves", UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(SideBoxWidth, 56), new Vector2(0, 14));
+        TextLabel caption = UiFactory.Label(box.transform, "MovesCaption", Localization.Get("Bar_Moves"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(SideBoxWidth, 56), new Vector2(0, 14));
         goal.moves_Text = UiFactory.Label(box.transform, "MovesText", CountText.Of(goal.levelData.moves), 88f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(SideBoxWidth - 16, 120), new Vector2(0, -20));
         return caption;
     }

@@ -90,13 +90,13 @@ public static class MenuScene
     private static SceneObject BuildQuitPopup(Transform canvas)
     {
         SceneObject? popup = null;
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "QuitPopup", "Leave?", new Vector2(800, 640), () => popup!.GetComponent<PopUpExit>()!.ExitPopUp());
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "QuitPopup", Localization.Get("Quit_Title"), new Vector2(800, 640), () => popup!.GetComponent<PopUpExit>()!.ExitPopUp());
         popup = root;
         root.AddComponent<PopUpExit>().popup = root;
-        PopupBuilder.Body(card.transform, "QuitText", "See you soon?", 0.35f);
+        PopupBuilder.Body(card.transform, "QuitText", Localization.Get("Quit_Body"), 0.35f);
         // Anchored at a, a button's centre sits at a·640 + (0.5 − a)·130: these put the centres 168 apart.
-        UiFactory.Button(card.transform, "QuitButton", "Quit", ButtonStyle.Destructive, new Vector2(0.5f, 0.55f), new Vector2(440, 130), default, GameApp.RequestQuit);
-        UiFactory.Button(card.transform, "StayButton", "Keep playing", ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(500, 130), default, () => root.SetActive(false));
+        UiFactory.Button(card.transform, "QuitButton", Localization.Get("Quit_Button"), ButtonStyle.Destructive, new Vector2(0.5f, 0.55f), new Vector2(440, 130), default, GameApp.RequestQuit);
+        UiFactory.Button(card.transform, "StayButton", Localization.Get("Quit_Stay"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(500, 130), default, () => root.SetActive(false));
         return root;
     }
 }

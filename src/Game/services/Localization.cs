@@ -18,6 +18,7 @@ public static class Localization
     private static Dictionary<string, string>? _english;
     private static Dictionary<string, string>? _chosen;
     private static string? _language;
+    private static bool _pinned;
     private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>Raised after the language changed, so labels can show their texts again.</summary>
@@ -42,15 +43,47 @@ public static class Localization
 
     /// <summary>
     /// A text that counts something, with the count put in for "{0}": the table holds the key with
-    /// "_one" (for 1) and "_other" (every other count), e.g. "Stars_Earned_one": "{0} star earned".
-    /// A table with only the plain key uses it for every count.
+    /// the plural form of the language ("_one", "_few", "_many", "_other"), e.g.
+    /// "Stars_Earned_one": "{0} star earned". A missing form falls back to "_other", then to the plain key.
     /// </summary>
     public static string Count(string key, int n)
     {
-        string form = key + (n == 1 ? "_one" : "_other");
+        string form = key + PluralRules.Suffix(Language, n);
+        if (!HasText(form)) form = key + "_other";
         string text = HasText(form) ? Get(form) : Get(key);
-        return text.Replace("{0}", n.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return text.Replace("{0}", Number(n), StringComparison.Ordinal);
     }
+
+    /// <summary>A whole number as the chosen language writes it, with its thousands separator.</summary>
+    public static string Number(long n) => NumberFormat.Format(n, Language);
+
+    /// <summary>A countdown of days and hours ("2d 05h") in the language's short units.</summary>
+    public static string DaysHours(string days, string hours) => Fill(TextOr("Time_DH", "{0}d {1}h"), days, hours);
+
+    /// <summary>A countdown of hours and minutes ("3h 20m") in the language's short units.</summary>
+    public static string HoursMinutes(string hours, string minutes) => Fill(TextOr("Time_HM", "{0}h {1}m"), hours, minutes);
+
+    /// <summary>A countdown of minutes and seconds ("04m 59s") in the language's short units.</summary>
+    public static string MinutesSeconds(string minutes, string seconds) => Fill(TextOr("Time_MS", "{0}m {1}s"), minutes, seconds);
+
+    /// <summary>A month and its year, as a calendar's heading reads ("December 2026").</summary>
+    public static string MonthYear(DateTime day)
+        => Fill(TextOr("Date_MonthYear", "{0} {1}"), TextOr("Month_" + Num(day.Month), day.Month.ToString(System.Globalization.CultureInfo.InvariantCulture)), Num(day.Year));
+
+    /// <summary>A day of a month, as a date in a sentence reads ("December 21", "21. Dezember").</summary>
+    public static string DayMonth(DateTime day)
+        => Fill(TextOr("Date_DayMonth", "{1} {0}"), Num(day.Day), TextOr("MonthOf_" + Num(day.Month), TextOr("Month_" + Num(day.Month), Num(day.Month))));
+
+    private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // The short formats keep a built-in English form, so a table that lacks them still shows a time.
+    private static string TextOr(string key, string fallback) => HasText(key) ? Get(key) : fallback;
+
+    /// <summary>A number of minutes ("30m") in the language's short unit.</summary>
+    public static string Minutes(string minutes) => TextOr("Time_M", "{0}m").Replace("{0}", minutes, StringComparison.Ordinal);
+
+    private static string Fill(string template, string a, string b)
+        => template.Replace("{0}", a, StringComparison.Ordinal).Replace("{1}", b, StringComparison.Ordinal);
 
     /// <summary>True when some table holds a text for the key.</summary>
     public static bool HasText(string key)
@@ -82,8 +115,11 @@ public static class Localization
             Debug.LogWarning("No texts for the language \"" + code + "\"; English is used");
             code = English;
         }
+        EnsureLoaded();
+        var before = new TextRelabel(_english!, _chosen);
         PlayerPrefs.SetString(PrefKeys.Language, code);
         Reload();
+        before.Apply();
         OnLanguageChange?.Invoke();
     }
 
@@ -93,7 +129,14 @@ public static class Localization
         _english = new Dictionary<string, string>(english, StringComparer.Ordinal);
         _chosen = chosen == null ? null : new Dictionary<string, string>(chosen, StringComparer.Ordinal);
         _language = chosen == null ? English : chosenLanguage;
+        _pinned = true;
         ReportedMissing.Clear();
+    }
+
+    /// <summary>Forgets the tables at the start of a run, unless a test put in its own with <see cref="Use"/>.</summary>
+    public static void ReloadUnlessPinned()
+    {
+        if (!_pinned) Reload();
     }
 
     /// <summary>Forgets the tables so the next lookup reads the files (and the saved choice) again.</summary>
@@ -102,6 +145,7 @@ public static class Localization
         _english = null;
         _chosen = null;
         _language = null;
+        _pinned = false;
         ReportedMissing.Clear();
     }
 
@@ -113,10 +157,14 @@ public static class Localization
         _chosen = language == English ? null : Load(language);
     }
 
+    /// <summary>The text of a key in the language now in use, for relabelling after a change.</summary>
+    internal static string Current(string key) => GetTranslation(key, false);
+
     private static string ChosenLanguage()
     {
         string code = PlayerPrefs.GetString(PrefKeys.Language);
-        if (code.Length == 0 || code == English) return English;
+        if (code.Length == 0) return SystemLanguage.Pick(AvailableLanguages());
+        if (code == English) return English;
         if (IsLanguageCode(code) && File.Exists(TablePath(code))) return code;
         Debug.LogWarning("The saved language \"" + code + "\" has no texts; English is used");
         return English;

@@ -8,9 +8,9 @@ public static class LockedOfferCountdown
     public static string Format(TimeSpan left)
     {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        if (left.Days > 0) return Two(left.Days) + "d " + Two(left.Hours) + "h";
-        if (left.Hours > 0) return Two(left.Hours) + "h " + Two(left.Minutes) + "m";
-        return Two(left.Minutes) + "m " + Two(left.Seconds) + "s";
+        if (left.Days > 0) return Localization.DaysHours(Two(left.Days), Two(left.Hours));
+        if (left.Hours > 0) return Localization.HoursMinutes(Two(left.Hours), Two(left.Minutes));
+        return Localization.MinutesSeconds(Two(left.Minutes), Two(left.Seconds));
     }
 
     private static string Two(int n) => n.ToString("00", CultureInfo.InvariantCulture);

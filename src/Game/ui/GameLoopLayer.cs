@@ -25,7 +25,7 @@ public static class GameLoopLayer
         }
         Canvas popups = Canvas.Create("GamePopups", 100);
         // The settings in a level, across from the way back to the menu (the back key opens them too).
-        UiFactory.Button(popups.transform, "GameSettingsButton", "Settings", ButtonStyle.Secondary, new System.Numerics.Vector2(1f, 0f),
+        UiFactory.Button(popups.transform, "GameSettingsButton", Localization.Get("Settings_Title"), ButtonStyle.Secondary, new System.Numerics.Vector2(1f, 0f),
             new System.Numerics.Vector2(260, 96), new System.Numerics.Vector2(-140, 340), menu.ShowSettings);
         // The coins and the shop's "+" between the menu and settings buttons.
         menu.coinText ??= ShopPopup.CoinCounter(popups.transform, menu, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0, 340));

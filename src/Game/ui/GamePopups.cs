@@ -14,8 +14,8 @@ public static class GamePopups
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", Localization.Get("Offer_OutOfMoves"), new Vector2(860, 1160));
         if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.211f), goal);
         Button buy = CoinButton(card.transform, "BuyMovesButton", "", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
-        UiFactory.Button(card.transform, "VideoMovesButton", "Watch a video", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
-        UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        UiFactory.Button(card.transform, "VideoMovesButton", Localization.Get("Extra_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
+        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
         var wording = root.AddComponent<ExtraMovesWording>();
         wording.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
         wording.buyLabel = LabelOf(buy);
@@ -27,14 +27,14 @@ public static class GamePopups
     /// <summary>The bigger offers of the purchase-oriented layout, stage 1 to 4 (entry 0 is never shown).</summary>
     public static SceneObject BuildStagedOffer(Transform canvas, GameStateManager state, int stage)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, "Keep playing!", new Vector2(860, 1160));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, Localization.Get("Extra_Title"), new Vector2(860, 1160));
         var wording = root.AddComponent<ExtraMovesWording>();
         wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
         wording.stageCaption = PopupBuilder.Body(card.transform, "StageCaption", "", 0.317f);
         PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.388f, 760f, UiFactory.SmallSize + 4);
-        CoinButton(card.transform, "BuyStageButton", "Buy  " + LoopPopups.Number(GameStateManager.StagePrice(stage)), new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
+        CoinButton(card.transform, "BuyStageButton", Localization.Get("Extra_Buy").Replace("{0}", LoopPopups.Number(GameStateManager.StagePrice(stage)), StringComparison.Ordinal), new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
         Button video = UiFactory.Button(card.transform, "VideoMovesButton", "", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
-        UiFactory.Button(card.transform, "DeclineMovesButton", "No, thanks", ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
         wording.videoLabel = LabelOf(video);
         wording.Apply(false);
         return root;
@@ -42,12 +42,12 @@ public static class GamePopups
 
     public static SceneObject BuildLevelFailed(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelFailed", "Level failed", new Vector2(860, 1000));
-        TextLabel text = PopupBuilder.Body(card.transform, "FailText", LevelFailedOffer.RetryText, 0.235f);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "LevelFailed", Localization.Get("Fail_Title"), new Vector2(860, 1000));
+        TextLabel text = PopupBuilder.Body(card.transform, "FailText", Localization.Get(LevelFailedOffer.RetryText), 0.235f);
         Image heart = TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.404f), 170);
         UiFactory.Label(heart.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(160, 90), new Vector2(0, -4));
-        Button retry = UiFactory.Button(card.transform, "RetryButton", "Retry", ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
-        Button again = UiFactory.Button(card.transform, PlayAgainName, "Play again", ButtonStyle.Gold, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, menu.PlayLuckyLevels);
+        Button retry = UiFactory.Button(card.transform, "RetryButton", Localization.Get("Fail_Retry"), ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
+        Button again = UiFactory.Button(card.transform, PlayAgainName, Localization.Get("Fail_PlayAgain"), ButtonStyle.Gold, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, menu.PlayLuckyLevels);
         VideoMark(again);
         var offer = root.AddComponent<LevelFailedOffer>();
         offer.retry = retry.sceneObject;
@@ -56,7 +56,7 @@ public static class GamePopups
         offer.lifeCost = heart.sceneObject;
         offer.puzzleArt = TopBar.Icon(card.transform, "PuzzleCalendar", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.404f), 190).sceneObject;
         again.sceneObject.SetActive(false);
-        UiFactory.Button(card.transform, "FailMenuButton", "Menu", ButtonStyle.Secondary, new Vector2(0.5f, 0.875f), new Vector2(440, 120), default, () =>
+        UiFactory.Button(card.transform, "FailMenuButton", Localization.Get("Fail_Menu"), ButtonStyle.Secondary, new Vector2(0.5f, 0.875f), new Vector2(440, 120), default, () =>
         {
             // Leaving a failed level costs its life too, as a retry would.
             if (!LivesStore.InfiniteLivesRun) LivesStore.Spend();
@@ -68,7 +68,7 @@ public static class GamePopups
     /// <summary>A level-complete card with its rank board over it: the weekly league's, or the world board's.</summary>
     public static SceneObject BuildLevelPass(Transform canvas, MenuManager menu, string name, bool league)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, name, "Level complete!", new Vector2(860, 1120));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, name, Localization.Get("Pass_Title"), new Vector2(860, 1120));
         root.SetActive(false);
         var pass = root.AddComponent<LevelPass>();
         Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.198f), 260);
@@ -88,7 +88,7 @@ public static class GamePopups
             o.SetActive(false);
             return o;
         });
-        Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", "x2 stars (video)", ButtonStyle.Secondary, new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
+        Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", Localization.Get("Pass_DoubleStars"), ButtonStyle.Secondary, new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
         pass.rvLeader = rv.sceneObject;
         pass.multiplierRow = RVMultiplierArt.Build(card.transform, root, rv.sceneObject).sceneObject;
         // Where the video button or the multiplier stood, once their stars are claimed.
@@ -98,7 +98,7 @@ public static class GamePopups
         pass.claimedLine.sceneObject.SetActive(false);
         PiggyBankPassPart.Build(card.transform, root);
         LeagueBoardBuilder.Attach(card, pass, league);
-        UiFactory.Button(card.transform, "ContinueButton", "Continue", ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
+        UiFactory.Button(card.transform, "ContinueButton", Localization.Get("Pass_Continue"), ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;
     }
@@ -115,10 +115,10 @@ public static class GamePopups
 
     private static string StageBonus(int stage) => stage switch
     {
-        2 => "and a free bomb",
-        3 => "and a free bomb and rocket",
-        4 => "and a bomb, a rocket and a colour switch",
-        _ => "to finish the level",
+        2 => Localization.Get("Extra_Stage2"),
+        3 => Localization.Get("Extra_Stage3"),
+        4 => Localization.Get("Extra_Stage4"),
+        _ => Localization.Get("Extra_Stage1"),
     };
 
     private static Button CoinButton(Transform card, string name, string price, Vector2 anchor, Action onClick)

@@ -9,7 +9,7 @@ namespace Marblink;
 /// </summary>
 public sealed class LevelFailedOffer : Component
 {
-    public const string RetryText = "So close! Try again?", PlayAgainText = "Out of time! Watch a video and play again.";
+    public const string RetryText = "Fail_Body", PlayAgainText = "Fail_Body_Puzzle";
 
     public SceneObject? retry;
     public SceneObject? playAgain;
@@ -26,6 +26,6 @@ public sealed class LevelFailedOffer : Component
         playAgain?.SetActive(puzzle);
         lifeCost?.SetActive(!puzzle);
         puzzleArt?.SetActive(puzzle);
-        if (text != null) text.text = puzzle ? PlayAgainText : RetryText;
+        if (text != null) text.text = Localization.Get(puzzle ? PlayAgainText : RetryText);
     }
 }

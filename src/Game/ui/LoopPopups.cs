@@ -66,10 +66,10 @@ public static class LoopPopups
         popup.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
         popup.countText = count;
         popup.nextLine = next;
-        Button refill = UiFactory.Button(card.transform, "RefillButton", "Refill  50", ButtonStyle.Primary, new Vector2(0.5f, 0.687f), new Vector2(600, 150));
+        Button refill = UiFactory.Button(card.transform, "RefillButton", Localization.Get("Lives_Refill").Replace("{0}", Number(50), StringComparison.Ordinal), ButtonStyle.Primary, new Vector2(0.5f, 0.687f), new Vector2(600, 150));
         TopBar.Icon(refill.transform, "Coin", LoopIcons.Coin, new Vector2(1f, 0.5f), 80, new Vector2(-40, -4));
         refill.AddListener(() => lives.AddFullLives(null));
-        var video = UiFactory.Button(card.transform, "VideoLifeButton", "Watch a video: +1", ButtonStyle.Secondary, new Vector2(0.5f, 0.887f), new Vector2(600, 130));
+        var video = UiFactory.Button(card.transform, "VideoLifeButton", Localization.Get("Lives_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.887f), new Vector2(600, 130));
         var add = video.sceneObject.AddComponent<AddLiveButton>();
         add.lives = lives;
         video.AddListener(add.AddNewLiveVideo);
@@ -105,11 +105,11 @@ public static class LoopPopups
     /// <summary>The remove-ads popup with its normal and holiday artwork.</summary>
     public static SceneObject BuildRemoveAds(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "RemoveAds", "No more ads", new Vector2(860, 900), () => menu.RemoveAds?.SetActive(false));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "RemoveAds", Localization.Get("Shop_NoAds_Title"), new Vector2(860, 900), () => menu.RemoveAds?.SetActive(false));
         root.AddComponent<ExitBackAndroid>();
-        menu.RemoveAds_banner = PopupBuilder.Body(card.transform, "Banner", "Play without breaks!", 0.35f).sceneObject;
-        menu.RemoveAds_banner_holiday = PopupBuilder.Body(card.transform, "HolidayBanner", "Holiday treat: play without breaks!", 0.35f).sceneObject;
-        UiFactory.Button(card.transform, "RemoveAdsButton", "Remove ads", ButtonStyle.Primary, new Vector2(0.5f, 0.75f), new Vector2(600, 150), default,
+        menu.RemoveAds_banner = PopupBuilder.Body(card.transform, "Banner", Localization.Get("RemoveAds_Body"), 0.35f).sceneObject;
+        menu.RemoveAds_banner_holiday = PopupBuilder.Body(card.transform, "HolidayBanner", Localization.Get("RemoveAds_Holiday"), 0.35f).sceneObject;
+        UiFactory.Button(card.transform, "RemoveAdsButton", Localization.Get("RemoveAds_Button"), ButtonStyle.Primary, new Vector2(0.5f, 0.75f), new Vector2(600, 150), default,
             () => ShopManager.Instance?.Purchase(RemoveAdsProduct));
         return root;
     }
@@ -118,5 +118,5 @@ public static class LoopPopups
 
     private static SceneObject BuildSettings(Transform canvas, MenuManager menu) => SettingsScreen.Build(canvas, menu);
 
-    public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    public static string Number(int n) => Localization.Number(n);
 }

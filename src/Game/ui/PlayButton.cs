@@ -12,6 +12,6 @@ public sealed class PlayButton : Component
 
     protected override void Start()
     {
-        if (PlayText != null) PlayText.text = "Level" + (PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1).ToString(CultureInfo.InvariantCulture);
+        if (PlayText != null) PlayText.text = Localization.Get("Play_Level").Replace("{0}", Localization.Number(PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1), StringComparison.Ordinal);
     }
 }

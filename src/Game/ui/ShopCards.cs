@@ -17,11 +17,11 @@ public static class ShopCards
 
     private static readonly Dictionary<string, string> Names = new()
     {
-        ["beginnerspackage"] = "Beginner's pack", ["yummy"] = "Yummy pack", ["sweet"] = "Sweet pack",
-        ["master"] = "Master pack", ["tasty"] = "Tasty pack", ["mega"] = "Mega pack", ["super"] = "Super pack",
-        ["legendary"] = "Legendary pack", ["deluxe"] = "Booster chest", ["divine"] = "Divine pack",
-        ["giant"] = "Giant pack", ["champion"] = "Champion pack", ["pack_noads1"] = "No-ads pack",
-        ["pack_noads3"] = "Supporter pack",
+        ["beginnerspackage"] = "Pack_beginnerspackage", ["yummy"] = "Pack_yummy", ["sweet"] = "Pack_sweet",
+        ["master"] = "Pack_master", ["tasty"] = "Pack_tasty", ["mega"] = "Pack_mega", ["super"] = "Pack_super",
+        ["legendary"] = "Pack_legendary", ["deluxe"] = "Pack_deluxe", ["divine"] = "Pack_divine",
+        ["giant"] = "Pack_giant", ["champion"] = "Pack_champion", ["pack_noads1"] = "Pack_pack_noads1",
+        ["pack_noads3"] = "Pack_pack_noads3",
     };
 
     /// <summary>A store product's card; its button buys through the shop panel.</summary>
@@ -29,8 +29,8 @@ public static class ShopCards
     {
         string extra = product.Extra switch
         {
-            ShopExtra.InfiniteLives => "+ 24 h of unlimited lives",
-            ShopExtra.PremiumPack => "No ads for good + 24 h of unlimited lives",
+            ShopExtra.InfiniteLives => Localization.Get("Shop_Extra_Lives"),
+            ShopExtra.PremiumPack => Localization.Get("Shop_Extra_Premium"),
             _ => "",
         };
         bool bundle = product.GivesBoosters;
@@ -52,7 +52,7 @@ public static class ShopCards
         Image card = Card(parent, "Card_" + name, Height);
         Image art = TopBar.Icon(card.transform, "Art", BoosterIcons.Bomb, new Vector2(0f, 0.5f), ArtSize - 20, new Vector2(34, 0));
         TopBar.Icon(art.transform, "Rocket", BoosterIcons.Rocket, new Vector2(1f, 1f), 96, new Vector2(-20, -10));
-        Text(card.transform, "Title", "Booster pack", 50f, 0.3f);
+        Text(card.transform, "Title", Localization.Get("Shop_BoosterPack"), 50f, 0.3f);
         Contents(card.transform, 0, boosters, 0.68f);
         Button button = UiFactory.Button(card.transform, "Shop_" + name, Coins(price), ButtonStyle.Gold, new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 120), new Vector2(-24, 0), buy);
         TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
@@ -74,7 +74,7 @@ public static class ShopCards
         return rt.sceneObject;
     }
 
-    /// <summary>A small "NEW" mark at a card's top-right corner.</summary>
+    /// <summary>A small Localization.Get("Shop_New") mark at a card's top-right corner.</summary>
     public static SceneObject NewMark(Transform card)
     {
         var rt = UiFactory.Node(card, "NewMark", new Vector2(1f, 0f), new Vector2(120, 56));
@@ -82,7 +82,7 @@ public static class ShopCards
         var img = rt.sceneObject.AddComponent<Image>();
         img.Styled(Palette.BallGreen, 28f, Palette.Darker(Palette.BallGreen, 0.15f)).WithShadow(Palette.Shadow, 8f, 4f);
         img.raycastTarget = false;
-        UiFactory.Label(rt.transform, "Text", "NEW", 30f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(110, 50));
+        UiFactory.Label(rt.transform, "Text", Localization.Get("Shop_New"), 30f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(110, 50));
         return rt.sceneObject;
     }
 
@@ -130,7 +130,7 @@ public static class ShopCards
         Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.ColorSwitch };
         for (int i = 0; i < icons.Length; i++)
             TopBar.Icon(card, "Booster" + i, icons[i], new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f + i * IconStep, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
-        TextLabel count = Text(card, "Each", "×" + each.ToString(CultureInfo.InvariantCulture) + " each", 34f, y, 170f);
+        TextLabel count = Text(card, "Each", Localization.Get("Shop_Each").Replace("{0}", Localization.Number(each), StringComparison.Ordinal), 34f, y, 170f);
         count.rectTransform.anchoredPosition = new Vector2(x + IconSize + 2 * IconStep + 6, 0);
     }
 
@@ -155,13 +155,13 @@ public static class ShopCards
     /// <summary>The product's title as its card shows it ("Beginner's pack", "200 coins", "No more ads").</summary>
     public static string Title(ShopProduct product)
     {
-        if (product.Extra == ShopExtra.Premium) return "No more ads";
-        return product.GivesBoosters || Names.ContainsKey(product.Name) ? Name(product.Name) : Coins(product.Coins) + " coins";
+        if (product.Extra == ShopExtra.Premium) return Localization.Get("Shop_NoAds_Title");
+        return product.GivesBoosters || Names.ContainsKey(product.Name) ? Name(product.Name) : Localization.Get("Shop_Coins_Title").Replace("{0}", Coins(product.Coins), StringComparison.Ordinal);
     }
 
-    private static string Name(string product) => Names.TryGetValue(product, out string? n) ? n : product;
+    private static string Name(string product) => Names.TryGetValue(product, out string? n) ? Localization.Get(n) : product;
 
-    public static string Coins(int n) => n.ToString("#,0", CultureInfo.InvariantCulture);
+    public static string Coins(int n) => Localization.Number(n);
 
     // Bold digits run about 0.6 of the font size wide at 42 units.
     private static float MeasureDigits(string text) => text.Length * 25f;

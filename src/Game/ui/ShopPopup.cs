@@ -16,7 +16,7 @@ public static class ShopPopup
 
     public static SceneObject Build(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", "Shop", CardSize, menu.HideShop);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", Localization.Get("Shop_Title"), CardSize, menu.HideShop);
         root.AddComponent<ExitBackAndroid>();
         Balance(card.transform);
         // The panel's functions live beside it, not on it: the offer timer, the offer mark and the
@@ -116,10 +116,10 @@ public static class ShopPopup
         layout.beginners = cards["beginnerspackage"];
         foreach (string name in ShopLayout.NewItems) layout.newOffers.Add(ShopCards.NewMark(cards[name].transform));
         layout.bundlePopups = (string[])ShopLayout.BundlePopups.Clone();
-        layout.BestOffer = ShopCards.Badge(group.transform, "BestValueBadge", "BEST VALUE", Palette.Coin, Palette.TextDark);
-        layout.MostPopular = ShopCards.Badge(group.transform, "MostPopularBadge", "MOST POPULAR", Palette.BallRed, Palette.TextLight);
-        layout.buttonShow = UiFactory.Button(group.transform, "ShopMoreButton", "More offers", ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.ShowAll).sceneObject;
-        layout.buttonHid = UiFactory.Button(group.transform, "ShopLessButton", "Fewer offers", ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.HidAll).sceneObject;
+        layout.BestOffer = ShopCards.Badge(group.transform, "BestValueBadge", Localization.Get("Shop_BestValue"), Palette.Coin, Palette.TextDark);
+        layout.MostPopular = ShopCards.Badge(group.transform, "MostPopularBadge", Localization.Get("Shop_MostPopular"), Palette.BallRed, Palette.TextLight);
+        layout.buttonShow = UiFactory.Button(group.transform, "ShopMoreButton", Localization.Get("Shop_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.ShowAll).sceneObject;
+        layout.buttonHid = UiFactory.Button(group.transform, "ShopLessButton", Localization.Get("Shop_Fewer"), ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.HidAll).sceneObject;
         return layout;
     }
 
@@ -146,11 +146,11 @@ public static class ShopPopup
         banner.color = Palette.Lighter(Palette.SecondaryButton, 0.1f);
         banner.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.2f);
         TopBar.Icon(banner.transform, "Art", ShopArt.NoAds, new Vector2(0f, 0.5f), 170, new Vector2(30, 0));
-        TextLabel title = ShopCards.Text(banner.transform, "Title", "No more ads", 56f, 0.36f);
+        TextLabel title = ShopCards.Text(banner.transform, "Title", Localization.Get("Shop_NoAds_Title"), 56f, 0.36f);
         title.color = Palette.TextLight;
         title.outlineWidth = 3f;
         title.outlineColor = Palette.TextOutline;
-        TextLabel line = ShopCards.Text(banner.transform, "Line", "Play without breaks", UiFactory.ReadableSmallSize, 0.68f);
+        TextLabel line = ShopCards.Text(banner.transform, "Line", Localization.Get("Shop_NoAds_Line"), UiFactory.ReadableSmallSize, 0.68f);
         line.color = Palette.TextLight;
         line.bold = false;
         string name = ShopLayout.NoAds;
@@ -164,10 +164,10 @@ public static class ShopPopup
     {
         Image card = ShopCards.Card(content, "Card_freecoins", 200f);
         TopBar.Icon(card.transform, "Art", ShopArt.CoinPile(50), new Vector2(0f, 0.5f), 150, new Vector2(40, 0));
-        ShopCards.Text(card.transform, "Title", "50 free coins", 50f, 0.34f);
-        TextLabel line = ShopCards.Text(card.transform, "Line", "Watch a short video", UiFactory.ReadableSmallSize, 0.68f);
+        ShopCards.Text(card.transform, "Title", Localization.Get("Shop_FreeCoins_Title"), 50f, 0.34f);
+        TextLabel line = ShopCards.Text(card.transform, "Line", Localization.Get("Shop_FreeCoins_Line"), UiFactory.ReadableSmallSize, 0.68f);
         line.bold = false;
-        UiFactory.Button(card.transform, "Shop_freecoins", "Watch", ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy.WatchAdsForCoins);
+        UiFactory.Button(card.transform, "Shop_freecoins", Localization.Get("Shop_Watch"), ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy.WatchAdsForCoins);
         // The purchase-oriented layout keeps the column to what is sold.
         card.sceneObject.AddComponent<SH_IAPfocused>().show = false;
     }
@@ -186,7 +186,7 @@ public static class ShopPopup
     private static SceneObject Celebration(Transform root)
     {
         RectTransform layer = UiFactory.Stretched(root, "ShopThanks");
-        TextLabel thanks = UiFactory.Label(layer.transform, "ThanksText", "Thank you!", 110f, Palette.Star, new Vector2(0.5f, 0.42f), new Vector2(900, 160));
+        TextLabel thanks = UiFactory.Label(layer.transform, "ThanksText", Localization.Get("Shop_Thanks"), 110f, Palette.Star, new Vector2(0.5f, 0.42f), new Vector2(900, 160));
         thanks.outlineWidth = 6f;
         thanks.outlineColor = Palette.TextOutline;
         thanks.shadowColor = Palette.Shadow;
@@ -203,7 +203,7 @@ public static class ShopPopup
         cover.sceneObject.AddComponent<Image>().Styled(Palette.Dim, 0);
         Image ring = TopBar.Icon(cover.transform, "Ring", ShopArt.LoadingRing, new Vector2(0.5f, 0.45f), 200);
         ring.sceneObject.AddComponent<ShopSpinner>();
-        UiFactory.Label(cover.transform, "LoadingText", "Waiting for the store...", 52f, Palette.TextLight, new Vector2(0.5f, 0.53f), new Vector2(900, 90));
+        UiFactory.Label(cover.transform, "LoadingText", Localization.Get("Shop_Waiting"), 52f, Palette.TextLight, new Vector2(0.5f, 0.53f), new Vector2(900, 90));
         cover.sceneObject.SetActive(false);
         return cover.sceneObject;
     }
@@ -221,10 +221,10 @@ public static class ShopPopup
 
     private static SceneObject NoInternet(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoInternet", "No connection", new Vector2(860, 760), menu.HideNoInternet);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoInternet", Localization.Get("NoInternet_Title"), new Vector2(860, 760), menu.HideNoInternet);
         root.AddComponent<ExitBackAndroid>();
-        PopupBuilder.Body(card.transform, "NoInternetText", "The store can't be reached right now. Check your connection and try again.", 0.42f, 720f);
-        UiFactory.Button(card.transform, "NoInternetOkButton", "OK", ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(400, 130), default, menu.HideNoInternet);
+        PopupBuilder.Body(card.transform, "NoInternetText", Localization.Get("NoInternet_Body"), 0.42f, 720f);
+        UiFactory.Button(card.transform, "NoInternetOkButton", Localization.Get("NoInternet_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(400, 130), default, menu.HideNoInternet);
         return root;
     }
 

@@ -75,4 +75,22 @@ public class SoundnessChecksTests
         Assert.Contains(faults, f => f.Contains("coins are negative", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.Contains("lives out of 0-5", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(3, "video")]
+    [InlineData(4, null)]
+    public void A_life_during_a_video_closed_early_is_a_fault_unless_a_level_won_then_gave_it(int levelAfter, string? expected)
+    {
+        var prefs = new PreferenceStore();
+        using var runtime = new Runtime(new RuntimeOptions { Prefs = prefs });
+        var faults = new List<string>();
+        CounterSnapshot before = Calm with { Lives = 3 };
+        // The level's end-of-move check can run while the video is up: a won level gives its life back.
+        CounterSnapshot after = Calm with { Lives = 4, Level = levelAfter };
+
+        new SoundnessChecks().AfterStep(Tape(Log("Rewarded video \"IncreaseMultiplier\" closed early")), before, after, prefs, (c, m) => faults.Add(c + ": " + m));
+
+        if (expected == null) Assert.Empty(faults);
+        else Assert.Contains(faults, f => f.StartsWith(expected + ":", StringComparison.Ordinal));
+    }
 }
