@@ -23,4 +23,7 @@ public static class ExitCodes
 
     /// <summary>The data folder (saves and log) cannot be made or written.</summary>
     public const int NoDataFolder = 6;
+
+    /// <summary>The display has no OpenGL 3.3 (an old or missing graphics driver).</summary>
+    public const int NoOpenGl = 7;
 }

@@ -173,12 +173,14 @@ public static class Program
             Title = GameApp.Title,
             BenchFrames = options.BenchFrames ?? 0,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
+            ExitAfterFirstText = options.ExitAfterFirstText,
             Antialiasing = options.Antialias switch { "fxaa" => Antialiasing.Fxaa, "msaa" => Antialiasing.Msaa, "off" => Antialiasing.Off, _ => Antialiasing.Auto },
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
             IconPixels = GameIcon.Paint(WindowIconSize),
             IconSize = WindowIconSize,
+            NoOpenGl = NoOpenGl,
         });
         // Opening the window is mostly waiting on the display and the graphics driver, so the game
         // is set up meanwhile on a worker; it touches no window and draws nothing until attached.
@@ -206,6 +208,16 @@ public static class Program
         host.Close();
         game.Runtime.Dispose();
         return game.Script?.ExitCode ?? 0;
+    }
+
+    /// <summary>The display gave no OpenGL 3.3: said plainly, and the process ends before the native library crashes.</summary>
+    private static void NoOpenGl(string driverWords)
+    {
+        const string message = "Marblink needs OpenGL 3.3, and this display's graphics driver does not offer it. Update the graphics driver, or run with --headless for a game without a window.";
+        Debug.LogError(message + " (driver: " + driverWords + ")");
+        Console.Error.WriteLine("marblink: " + message);
+        Console.Error.Flush();
+        Environment.Exit(ExitCodes.NoOpenGl);
     }
 
     /// <summary>The runtime, the script, the sound and the first scene: everything but the window.</summary>

@@ -43,6 +43,12 @@ if command -v xvfb-run >/dev/null 2>&1; then
     || fail "the window run failed" "$data/window.out"
   [ -s "$data/native-menu.png" ] || fail "no picture of the menu was written" "$data/window.out"
   echo "native: window first frame ($(grep -o -E 'first-frame-ms: [0-9]+' "$data/first.out" | head -n 1)) and menu picture pass"
+  # A display without OpenGL 3.3 ends in a message and exit code 7, never a crash.
+  code=0
+  LIBGL_ALWAYS_SOFTWARE=1 MESA_GL_VERSION_OVERRIDE=2.1 xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --data-dir "$data/oldgl" --exit-after-first-frame >"$data/oldgl.out" 2>&1 || code=$?
+  [ "$code" = 7 ] || fail "a display with OpenGL 2.1 ended with exit code $code, not 7" "$data/oldgl.out"
+  expect "needs OpenGL 3.3" "$data/oldgl.out"
+  echo "native: a display without OpenGL 3.3 is refused with a message (exit code 7)"
 else
   echo "native: xvfb-run missing; window run skipped"
 fi

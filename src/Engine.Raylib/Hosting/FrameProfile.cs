@@ -49,6 +49,9 @@ public sealed class FrameProfile
 
     public void AddUi(in UiCounters counters) => _frameUi.Add(counters);
 
+    /// <summary>What the interface drew in the frame being timed.</summary>
+    public UiCounters FrameUi => _frameUi;
+
     /// <summary>The step times of the frame being timed, for a log line.</summary>
     public string FormatFrame()
     {

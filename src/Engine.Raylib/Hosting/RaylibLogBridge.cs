@@ -18,6 +18,12 @@ internal static unsafe class RaylibLogBridge
     /// <summary>The OpenGL renderer named while the window opened (such as "llvmpipe (LLVM 19.1.7, 256 bits)"), or null.</summary>
     public static string? Renderer { get; private set; }
 
+    /// <summary>
+    /// Called, while the window opens, when the driver cannot give the OpenGL 3.3 context the game
+    /// draws with. Raylib carries on into a crash after this, so the handler must end the process.
+    /// </summary>
+    public static Action<string>? NoContext { get; set; }
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -51,6 +57,12 @@ internal static unsafe class RaylibLogBridge
             // The game reports a missing sound card itself, once.
             if (raw.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) return;
             string message = "Raylib: " + raw;
+            if (_listening && IsContextFailure(raw) && NoContext != null)
+            {
+                Debug.LogError(message);
+                NoContext(raw);
+                return;
+            }
             if (level >= (int)TraceLogLevel.Error) Debug.LogError(message);
             else Debug.LogWarning(message);
         }
@@ -59,6 +71,12 @@ internal static unsafe class RaylibLogBridge
             // An exception must never cross back into native code.
         }
     }
+
+    // GLFW's "version unavailable" (65543) or GLX/WGL/EGL refusing the context.
+    internal static bool IsContextFailure(string line)
+        => line.Contains("65543", StringComparison.Ordinal)
+            || line.Contains("Failed to create context", StringComparison.OrdinalIgnoreCase)
+            || line.Contains("Failed to create OpenGL context", StringComparison.OrdinalIgnoreCase);
 
     private static void NoteRenderer(string line)
     {

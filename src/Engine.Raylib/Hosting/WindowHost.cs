@@ -95,6 +95,7 @@ public sealed class WindowHost
         bool multisample = AntialiasChoice.AskForMultisampling(_options.Antialiasing, AntialiasChoice.ReadLastRenderer(cacheFolder));
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        RaylibLogBridge.NoContext = _options.NoOpenGl;
         RaylibLogBridge.ListenForRenderer();
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         RaylibLogBridge.StopListening();
@@ -143,7 +144,7 @@ public sealed class WindowHost
             _profile.BeginFrame();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 
-            double workMs = RunFrame(runtime, dt, clock, start, reportPresent: first && _options.ExitAfterFirstFrame);
+            double workMs = RunFrame(runtime, dt, clock, start, reportPresent: first && (_options.ExitAfterFirstFrame || _options.ExitAfterFirstText));
             double frameMs = clock.Elapsed.TotalMilliseconds - start;
 
             if (!first && frameMs > LongFrameMs) ReportLongFrame(runtime, frameMs, _profile);
@@ -182,7 +183,13 @@ public sealed class WindowHost
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
         _renderer.Profile?.Lap(FrameSection.Present);
-        if (reportPresent) ReportFirstFrame();
+        if (reportPresent) ReportSinceStart("first-frame-ms");
+        if (_options.ExitAfterFirstText && !_textShown && _renderer.Profile?.FrameUi.Glyphs > 0)
+        {
+            _textShown = true;
+            ReportSinceStart("first-text-ms");
+            QuitRequested = true;
+        }
         double endStart = clock.Elapsed.TotalMilliseconds;
         runtime.EndFrame();
         _renderer.Profile?.Lap(FrameSection.EndOfFrame);
@@ -227,6 +234,15 @@ public sealed class WindowHost
         _collectionsAtLoad = GcCount();
     }
 
+    /// <summary>The managed heap (without collecting) against the whole process, and the collections so far.</summary>
+    private static string MemoryReport()
+    {
+        GCMemoryInfo info = GC.GetGCMemoryInfo();
+        using var self = Process.GetCurrentProcess();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"memory: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0}), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+    }
+
     private int _collectionsAtLoad;
     private string? _lastScene;
 
@@ -248,10 +264,12 @@ public sealed class WindowHost
         return new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
     }
 
-    private static void ReportFirstFrame()
+    private bool _textShown;
+
+    private static void ReportSinceStart(string what)
     {
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms: {ms:0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ms:0}"));
         Console.Out.Flush();
     }
 
@@ -261,6 +279,7 @@ public sealed class WindowHost
         BenchmarkResult = summary;
         Console.WriteLine(summary.Format());
         Console.WriteLine(_profile.Format());
+        Console.WriteLine(MemoryReport());
         Console.Out.Flush();
         QuitRequested = true;
     }

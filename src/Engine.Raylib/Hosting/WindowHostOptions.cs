@@ -36,8 +36,20 @@ public sealed class WindowHostOptions
     public bool ExitAfterFirstFrame { get; init; }
 
     /// <summary>
+    /// Print "first-text-ms: N" once a frame with text on it is on screen (the splash's title: the
+    /// first frame is drawn before any scene is built and shows only its colour), then quit.
+    /// </summary>
+    public bool ExitAfterFirstText { get; init; }
+
+    /// <summary>
     /// Where the record of the methods compiled at start-up is kept (it lets the next start compile
     /// them ahead), and the name of the renderer seen last; the user's cache folder for the title when not set.
     /// </summary>
     public string? StartupProfileFolder { get; init; }
+
+    /// <summary>
+    /// Called with the driver's words when it cannot give an OpenGL 3.3 context while the window
+    /// opens; it must end the process (the native library would crash if it went on).
+    /// </summary>
+    public Action<string>? NoOpenGl { get; init; }
 }

@@ -71,9 +71,10 @@ internal sealed class FrameRenderer : IDisposable
         Profile?.Lap(FrameSection.UiOverWorld);
         Profile?.AddUi(_ui.Counters);
         if (readying) runtime.Scenes.ReportPicturesReady(!_textures.SkippedThisFrame);
-        // The 3D pass's shaders and pictures are made on the second frame if nothing needed them
-        // sooner, so the first frame reaches the screen without waiting for them.
-        if (++_frames == 2) World();
+        // The 3D pass's shaders and pictures are made on the third frame if nothing needed them
+        // sooner: the first frame (the window's colour) and the second (the title screen's first
+        // picture) reach the screen without waiting for the driver to compile them.
+        if (++_frames == 3) World();
     }
 
     private WorldPass World() => _world ??= new WorldPass(_textures);

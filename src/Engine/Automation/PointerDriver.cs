@@ -52,6 +52,78 @@ public sealed class PointerDriver
         return $"a tap on '{name}' reached it but its click was refused: {why}";
     }
 
+    /// <summary>
+    /// Taps the named object once it has come to rest, as a player waits for a popup to finish
+    /// springing open before aiming at its button. Something still moving after
+    /// <see cref="MaxSettleFrames"/> is tapped where it is then.
+    /// </summary>
+    public void TapWhenStill(string name)
+    {
+        WaitUntilStill(name);
+        Tap(name);
+    }
+
+    /// <summary>The longest a tap waits for its target to stop moving: a second and a half of frames.</summary>
+    public const int MaxSettleFrames = 90;
+
+    private void WaitUntilStill(string name)
+    {
+        if (!TryCentre(name, out Vector2 last)) return;
+        for (int frame = 0; frame < MaxSettleFrames; frame++)
+        {
+            _host.StepFrames(1);
+            if (!TryCentre(name, out Vector2 now) || Vector2.DistanceSquared(now, last) < StillEnough) return;
+            last = now;
+        }
+    }
+
+    // A quarter pixel: closer than any tap aims.
+    private const float StillEnough = 0.0625f;
+
+    private static bool TryCentre(string name, out Vector2 point)
+    {
+        point = default;
+        SceneObject? obj = SceneObject.Find(name);
+        return obj != null && ScriptRunner.TryGetScreenPoint(obj, out point);
+    }
+
+    /// <summary>The most wheel notches <see cref="ScrollTo"/> turns before it gives up.</summary>
+    public const int MaxScrollSteps = 60;
+
+    /// <summary>
+    /// Turns the mouse wheel over the list holding the named object, as a player scrolls a shop to
+    /// a card, until a tap on it would reach it; fails when it is in no list or never comes free.
+    /// </summary>
+    public void ScrollTo(string name)
+    {
+        WaitUntilStill(name);
+        float direction = -1f;
+        for (int step = 0; step < MaxScrollSteps; step++)
+        {
+            SceneObject obj = SceneObject.Find(name) ?? throw new ScriptError($"no active UI object named '{name}'");
+            if (!ScriptRunner.TryGetScreenPoint(obj, out Vector2 before)) throw new ScriptError($"'{name}' is not a UI object");
+            string? taken = WhatTakesPress(obj, before);
+            if (taken == null) return;
+            ScrollRect scroll = obj.GetComponentInParent<ScrollRect>() ?? throw new ScriptError(taken + ", and no list holds it to scroll");
+            Vector2 centre = ListCentre(scroll);
+            Runtime.Input.SetPointer(centre, false);
+            Runtime.Input.QueueWheel(direction);
+            _host.StepFrames(FramesPerStep);
+            // Down the list first; the other way once the object comes no nearer (the list's end, or it lies above).
+            if (ScriptRunner.TryGetScreenPoint(obj, out Vector2 after) && Vector2.Distance(after, centre) >= Vector2.Distance(before, centre)) direction = -direction;
+        }
+        throw new ScriptError($"'{name}' never came free after {MaxScrollSteps} turns of the wheel");
+    }
+
+    private static Vector2 ListCentre(ScrollRect scroll)
+    {
+        SceneObject frame = scroll.viewport?.sceneObject ?? scroll.sceneObject;
+        return ScriptRunner.TryGetScreenPoint(frame, out Vector2 centre) ? centre : default;
+    }
+
+    /// <summary>Taps the centre of an object found by the test itself; fails as <see cref="Tap(string)"/> does.</summary>
+    public void Tap(SceneObject obj) => TapAt(TapPoint(obj));
+
     /// <summary>Taps a viewport point (pixels of the game's viewport, origin top-left).</summary>
     public void TapAt(Vector2 point)
     {
@@ -97,9 +169,13 @@ public sealed class PointerDriver
 
     /// <summary>The screen point a tap on the named object lands on; throws with the reason when none would reach it.</summary>
     public static Vector2 TapPoint(string name)
+        => TapPoint(SceneObject.Find(name) ?? throw new ScriptError($"no active UI object named '{name}'"));
+
+    /// <summary>The screen point a tap on the object lands on, for objects that share a name (a map's stages); throws as <see cref="TapPoint(string)"/>.</summary>
+    public static Vector2 TapPoint(SceneObject obj)
     {
-        SceneObject obj = SceneObject.Find(name) ?? throw new ScriptError($"no active UI object named '{name}'");
-        if (!ScriptRunner.TryGetScreenPoint(obj, out Vector2 point)) throw new ScriptError($"'{name}' is not a UI object");
+        if (!obj.activeInHierarchy) throw new ScriptError($"'{obj.name}' is not shown");
+        if (!ScriptRunner.TryGetScreenPoint(obj, out Vector2 point)) throw new ScriptError($"'{obj.name}' is not a UI object");
         if (WhatTakesPress(obj, point) is string taken) throw new ScriptError(taken);
         return point;
     }

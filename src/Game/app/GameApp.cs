@@ -37,7 +37,7 @@ public static class GameApp
         FlagList.StartPainting();
         EventSystem.Install(runtime);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);
-        runtime.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        runtime.Scenes.RegisterInSteps(MenuScene.Name, MenuScene.BuildSteps);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         PublisherSetup.Install(runtime, options);
         DevelopmentStart.Apply(options);

@@ -21,6 +21,7 @@ public sealed class LaunchOptions
     public int? BenchFrames { get; private set; }
     public float FrameSeconds { get; private set; } = 1f / 60f;
     public bool ExitAfterFirstFrame { get; private set; }
+    public bool ExitAfterFirstText { get; private set; }
     public bool NoScreenshots { get; private set; }
     /// <summary>Edge smoothing in the window: auto, fxaa, msaa or off.</summary>
     public string Antialias { get; private set; } = "auto";
@@ -44,6 +45,7 @@ public sealed class LaunchOptions
           --bench-frames N         run N frames, print the frame-time report and quit
           --frame-seconds S        headless frame length (default 0.016667)
           --exit-after-first-frame print the time to the first presented frame and quit
+          --exit-after-first-text  print the time to the first frame with text on screen (the title) and quit
           --no-screenshots         a script's screenshot lines only note their path
           --antialias auto|fxaa|msaa|off   edge smoothing in the window (auto picks for the machine)
         """;
@@ -84,6 +86,7 @@ public sealed class LaunchOptions
                     case "--bench-frames": o.BenchFrames = ParseInt(Value(), a, 1, MaximumBenchFrames); break;
                     case "--frame-seconds": o.FrameSeconds = ParseFrameSeconds(Value(), a); break;
                     case "--exit-after-first-frame": o.ExitAfterFirstFrame = true; break;
+                    case "--exit-after-first-text": o.ExitAfterFirstText = true; break;
                     case "--no-screenshots": o.NoScreenshots = true; break;
                     case "--antialias":
                         o.Antialias = Value();

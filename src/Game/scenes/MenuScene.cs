@@ -14,12 +14,23 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    /// <summary>Builds the whole menu at once.</summary>
     public static void Build()
+    {
+        foreach (string _ in BuildSteps()) { }
+    }
+
+    /// <summary>
+    /// The menu in steps of a few milliseconds each, so that a window can build it across frames
+    /// behind the scene change's cover. Yields the name of each step once it is made.
+    /// </summary>
+    public static IEnumerable<string> BuildSteps()
     {
         PersistentManagers.Ensure();
         SceneFrame.Camera();
         Canvas mapCanvas = Canvas.Create("SagaCanvas", -50);
         NewSagaMap map = SagaMapBuilder.Build(mapCanvas.transform);
+        yield return "saga map";
         Canvas canvas = Canvas.Create("MenuCanvas");
         var menu = new SceneObject("MenuManager").AddComponent<MenuManager>();
         menu.isGameScene = false;
@@ -31,26 +42,35 @@ public static class MenuScene
         BuildPlayButton(canvas.transform, menu);
         BuildSettingsButton(canvas.transform, menu);
         if (GameApp.DebugButtons) BuildDebugButtons(canvas.transform, menu);
+        yield return "top bar and buttons";
         Canvas popups = Canvas.Create("MenuPopups", 100);
-        LoopPopups.BuildCommon(popups.transform, menu);
+        foreach (string step in LoopPopups.BuildCommonSteps(popups.transform, menu)) yield return step;
         menu.noLives_UI = LoopPopups.BuildNoLives(popups.transform, menu, lives);
         menu.RemoveAds = LoopPopups.BuildRemoveAds(popups.transform, menu);
         map.FirstTryPop = SagaMapBuilder.BuildFirstTryPopup(popups.transform);
+        yield return "lives and first-try popups";
         ChestBar.Build(canvas.transform, popups.transform);
         PiggyBankScreens.Build(canvas.transform, popups.transform);
+        yield return "chest and piggy bank";
         EpisodeRaceScreens.Build(canvas.transform, popups.transform);
         KeyHuntScreens.Build(canvas.transform, popups.transform, map);
+        yield return "episode race and key hunt";
         LockedOffersScreen.Build(canvas.transform, popups.transform);
         InGameCollectionScreen.Build(canvas.transform, popups.transform);
+        yield return "offers and collection";
         SpecialOfferPopup.Build(popups.transform);
         DailyLoginPopup.Build(popups.transform);
+        yield return "special offer and daily login";
         SkinShopArt.Build(canvas.transform, popups.transform);
+        yield return "skin shop";
         WeeklyPuzzle puzzle = WeeklyPuzzleScreen.Build(canvas.transform, popups.transform, menu);
+        yield return "weekly puzzle";
         var back = menu.sceneObject.AddComponent<MenuBackKey>();
         back.menu = menu;
         back.quitPopup = BuildQuitPopup(popups.transform);
         TabBarBuilder.Build(menu, puzzle, back.quitPopup);
         if (GameApp.DebugButtons) BannerOptionsPanel.Build(canvas.transform, new Vector2(0.5f, 0.24f));
+        yield return "quit popup and tab bar";
     }
 
     // The map shows through above; this keeps the buttons along the bottom easy to read.

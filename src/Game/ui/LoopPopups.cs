@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
@@ -12,8 +13,17 @@ public static class LoopPopups
     /// <summary>The popups both scenes have: settings, shop, the floating labels and the flying coins.</summary>
     public static void BuildCommon(Transform canvas, MenuManager menu)
     {
+        foreach (string _ in BuildCommonSteps(canvas, menu)) { }
+    }
+
+    /// <summary>The same in two steps (settings, then the shop and the rest), for a scene built across frames.</summary>
+    public static IEnumerable<string> BuildCommonSteps(Transform canvas, MenuManager menu)
+    {
         menu.settings_UI = BuildSettings(canvas, menu);
-        menu.shop_UI = ShopPopup.Build(canvas, menu);
+        yield return "settings popup";
+        var shop = new StrongBox<SceneObject?>();
+        foreach (string step in ShopPopup.BuildSteps(canvas, menu, shop)) yield return step;
+        menu.shop_UI = shop.Value;
         RectTransform labels = UiFactory.Node(canvas, "RedLabels", new Vector2(0.5f, 0.36f), new Vector2(1000, 120));
         menu.errorParent = labels.transform;
         menu.errorLabel = new Template("RedLabel", () =>
@@ -45,6 +55,7 @@ public static class LoopPopups
             o.SetActive(false);
             return o;
         });
+        yield return "labels and flying coins";
     }
 
     /// <summary>

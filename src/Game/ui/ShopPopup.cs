@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
@@ -16,6 +17,14 @@ public static class ShopPopup
 
     public static SceneObject Build(Transform canvas, MenuManager menu)
     {
+        var shop = new StrongBox<SceneObject?>();
+        foreach (string _ in BuildSteps(canvas, menu, shop)) { }
+        return shop.Value!;
+    }
+
+    /// <summary>The same a few cards at a time, for a scene built across frames; the shop is in <paramref name="shop"/> once done.</summary>
+    public static IEnumerable<string> BuildSteps(Transform canvas, MenuManager menu, StrongBox<SceneObject?> shop)
+    {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "Shop", Localization.Get("Shop_Title"), CardSize, menu.HideShop);
         root.AddComponent<ExitBackAndroid>();
         Balance(card.transform);
@@ -24,7 +33,9 @@ public static class ShopPopup
         var buy = new SceneObject("ShopFunctions", canvas).AddComponent<BuyFunction>();
         buy.isGameScene = menu.isGameScene;
         RectTransform content = Column(card.transform);
-        ShopManagement layout = StoreItems(content.transform, buy);
+        var items = new StrongBox<ShopManagement?>();
+        foreach (string step in StoreItems(content.transform, buy, items)) yield return step;
+        ShopManagement layout = items.Value!;
         buy.removeChina.Add(layout.sceneObject);
         Transform china = Group(content.transform, "CoinPacks").transform;
         ShopCards.CoinPack(china, "china1", BuyFunction.SmallPackPrice, BuyFunction.SmallPackBoosters, buy.ChinaPack1);
@@ -37,8 +48,12 @@ public static class ShopPopup
         buy.shopLoading = Loading(root.transform);
         buy.shopInd = OfferMark();
         menu.noInternet_UI ??= NoInternet(canvas, menu);
-        return root;
+        shop.Value = root;
+        yield return "shop popup";
     }
+
+    /// <summary>Product cards made in one step of a scene built across frames.</summary>
+    private const int CardsPerStep = 3;
 
     /// <summary>A coin counter with the shop's "+" (the level's, between its two buttons under the top bar).</summary>
     public static TextLabel CoinCounter(Transform parent, MenuManager menu, Vector2 anchor, Vector2 offset)
@@ -94,7 +109,7 @@ public static class ShopPopup
     }
 
     // The store's own items and the component that picks which of them show.
-    private static ShopManagement StoreItems(Transform content, BuyFunction buy)
+    private static IEnumerable<string> StoreItems(Transform content, BuyFunction buy, StrongBox<ShopManagement?> made)
     {
         RectTransform group = Group(content, "StoreItems");
         var layout = group.sceneObject.AddComponent<ShopManagement>();
@@ -102,11 +117,14 @@ public static class ShopPopup
         layout.removeAdsScene = NoAdsBanner(group.transform, buy);
         layout.removeAds = ShopCards.Product(group.transform, Find(ShopLayout.RemoveAdsPack), buy);
         layout.suppPack = ShopCards.Product(group.transform, Find(ShopLayout.SupportPack), buy);
+        yield return "shop banner";
         MiraboSettings store = MiraboSettings.Load();
         if (store.Find(ShopCatalogue.FullId(ShopLayout.RemoveAdsPack)) is MiraboProduct noAds) layout.prices[layout.removeAds] = noAds.PriceInUSD;
         if (store.Find(ShopCatalogue.FullId(ShopLayout.SupportPack)) is MiraboProduct support) layout.prices[layout.suppPack] = support.PriceInUSD;
+        int cardsMade = 0;
         foreach (string name in ShopLayout.AllItems)
         {
+            if (++cardsMade % CardsPerStep == 0) yield return "shop cards";
             SceneObject card = ShopCards.Product(group.transform, Find(name), buy);
             cards[name] = card;
             layout.allItems.Add(card);
@@ -120,7 +138,7 @@ public static class ShopPopup
         layout.MostPopular = ShopCards.Badge(group.transform, "MostPopularBadge", Localization.Get("Shop_MostPopular"), Palette.BallRed, Palette.TextLight);
         layout.buttonShow = UiFactory.Button(group.transform, "ShopMoreButton", Localization.Get("Shop_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.ShowAll).sceneObject;
         layout.buttonHid = UiFactory.Button(group.transform, "ShopLessButton", Localization.Get("Shop_Fewer"), ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.HidAll).sceneObject;
-        return layout;
+        made.Value = layout;
     }
 
     private static void FillGroups(ShopManagement layout, Dictionary<string, SceneObject> cards)

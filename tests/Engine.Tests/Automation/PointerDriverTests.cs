@@ -88,6 +88,32 @@ public sealed class PointerDriverTests : IDisposable
         public void OnPointerUp(bool releasedInside) { }
     }
 
+    [Fact]
+    public void A_tap_when_still_waits_for_a_sliding_button_to_come_to_rest()
+    {
+        _play.sceneObject.AddComponent<SlideIn>().frames = 20;
+        _engine.Host.StepFrames(1);
+
+        _driver.TapWhenStill("PlayButton");
+
+        Assert.Equal(1, _play.ClickCount);
+        Assert.Equal(0, _play.sceneObject.GetComponent<SlideIn>()!.frames);
+    }
+
+    /// <summary>Moves its box a long way each frame for a number of frames, as a popup's button springing in.</summary>
+    private sealed class SlideIn : Component
+    {
+        public int frames;
+
+        protected override void Update()
+        {
+            if (frames == 0) return;
+            frames--;
+            RectTransform rt = GetComponent<RectTransform>()!;
+            rt.anchoredPosition += new Vector2(0, 40);
+        }
+    }
+
     private static SceneObject AddBox(Transform parent, string name, Vector2 centre, Vector2 size)
     {
         var go = new SceneObject(name);

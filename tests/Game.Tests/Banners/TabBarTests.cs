@@ -55,7 +55,7 @@ public class TabBarTests
     [Fact]
     public void The_current_tab_widens_its_title_shows_and_the_marker_glides_under_it()
     {
-        using LoopGame game = new(PuzzleMenu.Save(), MenuScene.Name, c => c.WeeklyPuzzle1 = true);
+        using LoopGame game = PuzzleMenu.Menu(PuzzleMenu.Save());
         BotBanner bar = Bar;
         game.Click(WeeklyPuzzleScreen.EntryName);
         game.Seconds(3f);

@@ -1,4 +1,5 @@
 using Marblink.Game.Tests.Loop;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 
@@ -73,7 +74,8 @@ public sealed class RestingBonusTests
 
         // Move i lands 0.7 + 0.1 i seconds after the claim: the first at 0.8, the sixth at 1.3.
         var landed = new List<(float At, int Moves)>();
-        float t = 0f;
+        // The claim came with the release; the driver stepped on for the rest of its release frames.
+        float t = (PointerDriver.FramesPerStep - 1) / 60f;
         while (t < 1.35f)
         {
             game.Host.StepFrames(1);

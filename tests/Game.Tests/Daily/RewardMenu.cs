@@ -26,7 +26,7 @@ internal sealed class RewardMenu : IDisposable
     public DailyLogin? Daily => SceneObject.FindObjectOfType<DailyLogin>();
     public ChestManager Chests => ChestManager.Instance!;
 
-    /// <summary>A returning player's save: past the first launch, with the given level to play next.</summary>
+    /// <summary>A returning player's save: past the first launch, with the given level to play next and a piggy bank filling.</summary>
     public static PreferenceStore Save(int level = 1, string? savedDay = null, int chests = 0)
     {
         var save = new PreferenceStore();
@@ -35,6 +35,14 @@ internal sealed class RewardMenu : IDisposable
         save.SetInt(PrefKeys.Lives, 5);
         save.SetInt(PrefKeys.LevelNumber, level - 1);
         save.SetInt(PrefKeys.ChestNumber, chests);
+        // A piggy bank already running, its offers far off: from level 10 on, a menu without one opens its unlock panel over the chest bar.
+        save.SetInt(PrefKeys.IsPiggyBankActive, 1);
+        save.SetInt(PrefKeys.PiggyBankRVPopupLevel, int.MaxValue / 2);
+        save.SetInt(PrefKeys.PiggyBankFullPopupLevel, int.MaxValue / 2);
+        // The key hunt's and the race's offers, which open over the map from level 17 on, far away too.
+        save.SetInt(PrefKeys.GoblinChestKeyRenewLevel, int.MaxValue / 2);
+        save.SetInt(PrefKeys.RaceStartingLevel, int.MaxValue / 2);
+        save.SetInt(PrefKeys.LastEpisodeRaceDay, LoopGame.Start.Day);
         if (savedDay != null) save.SetString(PrefKeys.SavedRewardLastDate, savedDay);
         return save;
     }

@@ -77,18 +77,8 @@ internal sealed class BoosterScene : IDisposable
 
     public int SoundsNamed(string name) => Recorder.VoicesOf(name).Count;
 
-    /// <summary>Presses and releases the pointer on the centre of a UI object, as a player's click.</summary>
-    public void Click(string name)
-    {
-        SceneObject target = SceneObject.Find(name) ?? throw new InvalidOperationException("no active object " + name);
-        Vector2 point = CentreOf(target);
-        Runtime.Input.SetPointer(point, true);
-        Host.StepFrames(2);
-        Runtime.Input.SetPointer(point, false);
-        Host.StepFrames(2);
-        // Let an opening popup finish its spring, as a player's next click comes later too.
-        Host.StepSeconds(0.4f);
-    }
+    /// <summary>Taps a UI object as a player does, once it is still, through the pointer and the UI's hit test.</summary>
+    public void Click(string name) => Pointer.TapWhenStill(name);
 
     /// <summary>A finger on a ball of the board, lifted again.</summary>
     public void Tap(int x, int z)
@@ -117,9 +107,6 @@ internal sealed class BoosterScene : IDisposable
         Hold(cells);
         Pointer.Release(PointOf(cells[^1].X, cells[^1].Z));
     }
-
-    private static Vector2 CentreOf(SceneObject target)
-        => Tesmora.Engine.Automation.ScriptRunner.TryGetScreenPoint(target, out Vector2 point) ? point : throw new InvalidOperationException(target.name + " is not a UI object");
 
     public void Dispose()
     {

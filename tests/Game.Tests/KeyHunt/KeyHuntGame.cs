@@ -1,5 +1,6 @@
 using Marblink.Game.Tests.Services;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Input;
@@ -15,6 +16,8 @@ namespace Marblink.Game.Tests.KeyHunt;
 /// </summary>
 internal sealed class KeyHuntGame : IDisposable
 {
+    private PointerDriver? _pointer;
+
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
     public KeyHuntGame(int level, Action<PreferenceStore>? save = null, Action<GoblinConfig>? config = null, PreferenceStore? prefs = null)
@@ -35,6 +38,7 @@ internal sealed class KeyHuntGame : IDisposable
     public ManualClock Clock { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public PointerDriver Pointer => _pointer ??= new PointerDriver(Host);
 
     public GoblinChestManager Hunt => GoblinChestManager.Instance!;
 
@@ -59,13 +63,8 @@ internal sealed class KeyHuntGame : IDisposable
 
     public void Seconds(float s) => Host.StepSeconds(s);
 
-    public void Click(string name)
-    {
-        SceneObject? o = SceneObject.Find(name);
-        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
-        o!.GetComponent<Button>()!.Click();
-        Host.StepFrames(2);
-    }
+    /// <summary>Taps the named button as a player does: once it is still, through the pointer and the UI's hit test.</summary>
+    public void Click(string name) => Pointer.TapWhenStill(name);
 
     public void Back()
     {

@@ -74,6 +74,7 @@ public sealed class LevelEndingTests
         game.Goal.levelData.moves = 0;
         game.State.SetGameState(GameState.LevelFailed);
         Assert.True(game.IsOpen(game.Menu.extraMoves));
+        game.Seconds(0.5f); // the offer springs open
 
         game.Click("DeclineMovesButton");
 

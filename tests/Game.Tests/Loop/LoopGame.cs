@@ -1,4 +1,5 @@
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
@@ -13,6 +14,8 @@ namespace Marblink.Game.Tests.Loop;
 /// </summary>
 internal sealed class LoopGame : IDisposable
 {
+    private PointerDriver? _pointer;
+
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
     public LoopGame(PreferenceStore? prefs = null, string firstScene = SplashScene.Name, Action<GlobalConfig>? config = null, params string[] args)
@@ -43,6 +46,7 @@ internal sealed class LoopGame : IDisposable
     public ManualClock Clock { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public PointerDriver Pointer => _pointer ??= new PointerDriver(Host);
 
     public string Scene => Runtime.Scenes.activeSceneName;
     public MenuManager Menu => MenuManager.Instance!;
@@ -63,12 +67,8 @@ internal sealed class LoopGame : IDisposable
 
     public TextLabel Label(string name) => SceneObject.Find(name)!.GetComponent<TextLabel>()!;
 
-    public void Click(string name)
-    {
-        SceneObject? o = SceneObject.Find(name);
-        Assert.True(o != null, "no active object " + name);
-        o!.GetComponent<Button>()!.Click();
-    }
+    /// <summary>Taps the named button as a player does: once it is still, through the pointer and the UI's hit test.</summary>
+    public void Click(string name) => Pointer.TapWhenStill(name);
 
     /// <summary>The level's goals all met, as the board's end-of-move check would find them.</summary>
     public void MeetAllGoals()

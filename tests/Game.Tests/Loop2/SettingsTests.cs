@@ -181,7 +181,8 @@ public class SettingsTests
         OpenSettings(game, "GameSettingsButton");
         game.Click("HintsSwitch");
         game.Click("CloseButton");
-        game.Seconds(1f);
+        // The idle time counts afresh once the settings leave the board.
+        game.Seconds(7f);
         Assert.NotEmpty(hint.HintedBalls);
     }
 }

@@ -1,5 +1,6 @@
 using Marblink.Game.Tests.Services;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
@@ -15,6 +16,8 @@ namespace Marblink.Game.Tests.Offers;
 /// </summary>
 internal sealed class OffersGame : IDisposable
 {
+    private PointerDriver? _pointer;
+
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
     public static readonly DateTime EventEnd = new(2026, 12, 24, 15, 0, 0, DateTimeKind.Local);
 
@@ -53,6 +56,7 @@ internal sealed class OffersGame : IDisposable
     public ManualClock Clock { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public PointerDriver Pointer => _pointer ??= new PointerDriver(Host);
 
     public LockedOffersManager? Ladder => LockedOffersManager.Instance;
     public LockedOffer Card(int index) => Ladder!.Offers[index]!;
@@ -83,12 +87,8 @@ internal sealed class OffersGame : IDisposable
         }
     }
 
-    public void Click(string name)
-    {
-        SceneObject? o = SceneObject.Find(name);
-        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
-        o!.GetComponent<Button>()!.Click();
-    }
+    /// <summary>Taps the named button as a player does: once it is still, through the pointer and the UI's hit test.</summary>
+    public void Click(string name) => Pointer.TapWhenStill(name);
 
     /// <summary>Taps a card's claim button (the ladder open).</summary>
     public void Claim(int index)

@@ -1,5 +1,6 @@
 using Marblink.Game.Tests.Services;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
@@ -14,6 +15,8 @@ namespace Marblink.Game.Tests.Piggy;
 /// </summary>
 internal sealed class PiggyGame : IDisposable
 {
+    private PointerDriver? _pointer;
+
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
     public PiggyGame(int levelNumber, int coins = 0, bool active = true, string scene = MenuScene.Name, bool iap = true,
@@ -30,6 +33,9 @@ internal sealed class PiggyGame : IDisposable
         save?.Invoke(Prefs);
         Clock = new ManualClock(Start);
         (Runtime, Host) = HeadlessGameStart.Configure(Prefs, Clock, 7, Sdk);
+        // The key hunt's and the race's offers would open over the bank's panels from level 17 on.
+        ABTestManager.GoblinConfig.GoblinChest = false;
+        ABTestManager.EpisodeRaceConfig.EpisodeRace = false;
         if (!iap) ABTestManager.PiggyBankConfig.PiggyBankTweakOptimization = false;
         piggy?.Invoke(ABTestManager.PiggyBankConfig);
         Runtime.Scenes.LoadScene(scene);
@@ -42,6 +48,7 @@ internal sealed class PiggyGame : IDisposable
     public ManualClock Clock { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public PointerDriver Pointer => _pointer ??= new PointerDriver(Host);
 
     public PiggyBankManager Bank => PiggyBankManager.Instance!;
     public int Coins => Prefs.GetInt(PrefKeys.Gold);
@@ -49,13 +56,8 @@ internal sealed class PiggyGame : IDisposable
 
     public void Seconds(float s) => Host.StepSeconds(s);
 
-    public void Click(string name)
-    {
-        SceneObject? o = SceneObject.Find(name);
-        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
-        o!.GetComponent<Button>()!.Click();
-        Host.StepFrames(2);
-    }
+    /// <summary>Taps the named button as a player does: once it is still, through the pointer and the UI's hit test.</summary>
+    public void Click(string name) => Pointer.TapWhenStill(name);
 
     public bool IsShown(string name) => SceneObject.Find(name) is { activeInHierarchy: true };
 

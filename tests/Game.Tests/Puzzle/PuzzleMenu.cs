@@ -24,8 +24,13 @@ internal static class PuzzleMenu
 
     public static string Packed(DateTime local) => PackedDate.Write(local);
 
+    /// <summary>The menu with a puzzle set on, left to lay out its tab bar (the calendar's tab joins it on the first frames).</summary>
     public static LoopGame Menu(PreferenceStore save, bool set2 = false)
-        => new(save, MenuScene.Name, c => { c.WeeklyPuzzle1 = true; c.WeeklyPuzzle2 = set2; });
+    {
+        var game = new LoopGame(save, MenuScene.Name, c => { c.WeeklyPuzzle1 = true; c.WeeklyPuzzle2 = set2; });
+        game.Seconds(0.5f);
+        return game;
+    }
 
     public static WeeklyPuzzle Calendar => SceneObject.FindObjectOfType<WeeklyPuzzle>()!;
 

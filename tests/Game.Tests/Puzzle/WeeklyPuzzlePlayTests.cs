@@ -9,6 +9,7 @@ public sealed class WeeklyPuzzlePlayTests
     private static void StartTodaysPuzzle(LoopGame game)
     {
         game.Click(WeeklyPuzzleScreen.EntryName);
+        game.Seconds(0.5f); // the calendar springs open
         game.Click(WeeklyPuzzleScreen.PlayName);
         game.WaitForScene(GameScene.Name);
     }
@@ -46,6 +47,7 @@ public sealed class WeeklyPuzzlePlayTests
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.LevelNumber));
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.WeeklyPuzzlePlay));
 
+        game.Seconds(1f); // the card springs open
         game.Click("ContinueButton");
         game.WaitForScene(MenuScene.Name);
 
@@ -64,6 +66,7 @@ public sealed class WeeklyPuzzlePlayTests
         int seconds = game.Goal.levelData.timer;
 
         Assert.True(game.Host.StepUntil(() => game.State.GetGameState() == GameState.LevelFailed, (seconds + 5) * 60), "the countdown never ran out");
+        game.Seconds(0.5f); // the offer springs open
         game.Click("DeclineMovesButton");
         game.Seconds(1f);
         game.Click("FailMenuButton");
@@ -98,6 +101,7 @@ public sealed class WeeklyPuzzlePlayTests
     {
         using var game = Menu(Save(played: 0, weekEnds: Packed(NextMonday), lives: 0));
         game.Click(WeeklyPuzzleScreen.EntryName);
+        game.Seconds(0.5f); // the calendar springs open
         game.Click(WeeklyPuzzleScreen.PlayName);
         game.Seconds(1.5f);
 

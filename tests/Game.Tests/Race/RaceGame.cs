@@ -1,5 +1,6 @@
 using Marblink.Game.Tests.Services;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
@@ -15,6 +16,8 @@ namespace Marblink.Game.Tests.Race;
 /// </summary>
 internal sealed class RaceGame : IDisposable
 {
+    private PointerDriver? _pointer;
+
     /// <summary>A Tuesday, the 22nd: "today" for the race's day checks.</summary>
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
@@ -41,6 +44,7 @@ internal sealed class RaceGame : IDisposable
     public ManualClock Clock { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public PointerDriver Pointer => _pointer ??= new PointerDriver(Host);
     public RecordingLogSink Log => _log;
 
     public EpisodeRaceManager Race => EpisodeRaceManager.Instance!;
@@ -72,13 +76,8 @@ internal sealed class RaceGame : IDisposable
 
     public void Seconds(float s) => Host.StepSeconds(s);
 
-    public void Click(string name)
-    {
-        SceneObject? o = SceneObject.Find(name);
-        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
-        o!.GetComponent<Button>()!.Click();
-        Host.StepFrames(2);
-    }
+    /// <summary>Taps the named button as a player does: once it is still, through the pointer and the UI's hit test.</summary>
+    public void Click(string name) => Pointer.TapWhenStill(name);
 
     public bool IsShown(SceneObject? o) => o != null && o.activeInHierarchy;
 

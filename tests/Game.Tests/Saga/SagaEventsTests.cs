@@ -70,7 +70,7 @@ public sealed class SagaEventsTests
     public void Clicking_the_current_stage_plays_it()
     {
         using LoopGame game = Menu(Save(6));
-        Stage(7).button!.Click();
+        game.Pointer.Tap(Stage(7).button!.sceneObject);
         game.Seconds(1.5f);
         game.WaitForScene(GameScene.Name);
         Assert.Equal(7, game.Goal.levelNumber);
@@ -80,10 +80,11 @@ public sealed class SagaEventsTests
     public void Clicking_the_current_stage_without_lives_offers_lives_and_other_stages_only_wobble()
     {
         using LoopGame game = Menu(Save(6, lives: 0));
-        Stage(5).button!.Click();
-        Stage(9).button!.Click();
+        game.Seconds(2f); // the map glides the current stage to its rest
+        game.Pointer.Tap(Stage(5).button!.sceneObject);
+        game.Pointer.Tap(Stage(9).button!.sceneObject);
         Assert.False(game.IsOpen(game.Menu.noLives_UI));
-        Stage(7).button!.Click();
+        game.Pointer.Tap(Stage(7).button!.sceneObject);
         Assert.True(game.IsOpen(game.Menu.noLives_UI));
         game.Seconds(1.5f);
         Assert.Equal(MenuScene.Name, game.Scene);

@@ -1,5 +1,7 @@
 using Marblink;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
+using Tesmora.Engine.UI;
 using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Services;
@@ -24,6 +26,9 @@ internal sealed class DesktopSdkFixture : IDisposable
         Debug.AddSink(Log);
         Runtime = new Runtime();
         Host = new HeadlessHost(Runtime);
+        // The ad and store overlays are pressed through the pointer, as a player does.
+        EventSystem.Install(Runtime);
+        Pointer = new PointerDriver(Host);
         Localization.Use(new Dictionary<string, string>());
         Sdk = new DesktopPublisherSdk(Runtime, new DesktopSdkOptions
         {
@@ -43,6 +48,7 @@ internal sealed class DesktopSdkFixture : IDisposable
     public string DataFolder { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public PointerDriver Pointer { get; }
     public DesktopPublisherSdk Sdk { get; }
     public RecordingLogSink Log { get; } = new();
 

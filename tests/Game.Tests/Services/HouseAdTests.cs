@@ -34,7 +34,7 @@ public sealed class HouseAdTests : IDisposable
         Gravlo.ShowRewardedVideo(answers.Add, "GetExtraLives");
         _f.Host.StepSeconds(2f);
 
-        SceneObject.Find("AdClose")!.GetComponent<Button>()!.Click();
+        _f.Pointer.Tap("AdClose");
         _f.Host.StepSeconds(HouseAdOverlay.RewardedSeconds);
 
         Assert.Equal(new[] { false }, answers);
@@ -76,7 +76,7 @@ public sealed class HouseAdTests : IDisposable
         Assert.NotNull(_f.Sdk.OpenAd);
         Assert.Null(SceneObject.Find("AdClose"));
         _f.Host.StepSeconds(HouseAdOverlay.InterstitialSkipAfter + 0.1f);
-        SceneObject.Find("AdClose")!.GetComponent<Button>()!.Click();
+        _f.Pointer.Tap("AdClose");
         _f.Host.StepFrames(2);
 
         Assert.Equal(1, done);

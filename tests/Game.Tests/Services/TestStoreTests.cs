@@ -37,7 +37,7 @@ public sealed class TestStoreTests
         Gravlo.Purchase(Coins);
         f.Host.StepFrames(1);
         Assert.Equal(new[] { "ready" }, shop.Answers);
-        SceneObject.Find(button)!.GetComponent<Button>()!.Click();
+        f.Pointer.Tap(button);
         f.Host.StepFrames(2);
 
         Assert.Equal(new[] { "ready", expected }, shop.Answers);

@@ -32,6 +32,10 @@ public sealed class OfferTimerTests
         Assert.True(GameTime.TryReadDate(PrefKeys.timerOfferString, out DateTime change));
         Assert.Equal(ShopGame.Start + OfferTimer.PhaseLength, change);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.firstLunch));
+        // At level 12 the piggy bank's unlock panel greets the player first; the back key puts it away.
+        game.Seconds(0.5f);
+        Assert.True(game.IsShown("PiggyBankUnlockPanel"));
+        game.Pointer.Back();
         game.OpenShop();
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.firstLunch));
         Assert.True(Tesmora.Engine.Core.SceneObject.Find("ShopOfferMark") != null);

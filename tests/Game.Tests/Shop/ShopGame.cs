@@ -1,5 +1,6 @@
 using Marblink.Game.Tests.Services;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
@@ -14,6 +15,8 @@ namespace Marblink.Game.Tests.Shop;
 /// </summary>
 internal sealed class ShopGame : IDisposable
 {
+    private PointerDriver? _pointer;
+
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
     /// <param name="desktopStore">Keep the desktop services with their test store (answering as <paramref name="args"/> say) instead of the scripted ones.</param>
@@ -58,6 +61,7 @@ internal sealed class ShopGame : IDisposable
     public ManualClock Clock { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public PointerDriver Pointer => _pointer ??= new PointerDriver(Host);
 
     public MenuManager Menu => MenuManager.Instance!;
     public ShopManager Shop => ShopManager.Instance!;
@@ -68,11 +72,11 @@ internal sealed class ShopGame : IDisposable
 
     public void Seconds(float s) => Host.StepSeconds(s);
 
+    /// <summary>Taps the named button as a player does: scrolled to with the wheel when the shop's list hides it, once it is still, through the pointer and the UI's hit test.</summary>
     public void Click(string name)
     {
-        SceneObject? o = SceneObject.Find(name);
-        Assert.True(o != null && o.activeInHierarchy, "no active object " + name);
-        o!.GetComponent<Button>()!.Click();
+        Pointer.ScrollTo(name);
+        Pointer.TapWhenStill(name);
     }
 
     public bool IsShown(string name) => SceneObject.Find(name) is { activeInHierarchy: true };
