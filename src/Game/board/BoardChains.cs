@@ -10,26 +10,39 @@ public static class BoardChains
     [ThreadStatic] private static Stack<(int X, int Z)>? _open;
     [ThreadStatic] private static bool[,]? _seen;
 
+    [ThreadStatic] private static PlayerType[,]? _kinds;
+
     public static bool HasChainOfThree(BallManager?[,] grid)
     {
         int w = grid.GetLength(0), h = grid.GetLength(1);
+        PlayerType[,] kinds = _kinds is { } k && k.GetLength(0) == w && k.GetLength(1) == h ? k : _kinds = new PlayerType[w, h];
+        for (int x = 0; x < w; x++)
+            for (int z = 0; z < h; z++)
+                kinds[x, z] = IsLinkable(grid[x, z]) ? grid[x, z]!.CurBallType : PlayerType.Count;
+        return HasChainOfThree(kinds);
+    }
+
+    /// <summary>The same search over the kinds of a board's cells; <see cref="PlayerType.Count"/> (or any kind that never links) marks a cell no chain passes.</summary>
+    public static bool HasChainOfThree(PlayerType[,] kinds)
+    {
+        int w = kinds.GetLength(0), h = kinds.GetLength(1);
         bool[,] seen = Seen(w, h);
         for (int x = 0; x < w; x++)
         {
             for (int z = 0; z < h; z++)
             {
-                if (seen[x, z] || !IsLinkable(grid[x, z])) continue;
-                if (GroupSize(grid, seen, x, z, 3) >= 3) return true;
+                if (seen[x, z] || !Links(kinds[x, z])) continue;
+                if (GroupSize(kinds, seen, x, z, 3) >= 3) return true;
             }
         }
         return false;
     }
 
     /// <summary>The size of the colour group around (x, z), counted up to <paramref name="enough"/>.</summary>
-    private static int GroupSize(BallManager?[,] grid, bool[,] seen, int x, int z, int enough)
+    private static int GroupSize(PlayerType[,] grid, bool[,] seen, int x, int z, int enough)
     {
         int w = grid.GetLength(0), h = grid.GetLength(1);
-        PlayerType kind = grid[x, z]!.CurBallType;
+        PlayerType kind = grid[x, z];
         Stack<(int X, int Z)> open = _open ??= new Stack<(int, int)>(16);
         open.Clear();
         open.Push((x, z));
@@ -45,8 +58,7 @@ public static class BoardChains
                 {
                     int nx = cx + dx, nz = cz + dz;
                     if (nx < 0 || nz < 0 || nx >= w || nz >= h || seen[nx, nz]) continue;
-                    BallManager? n = grid[nx, nz];
-                    if (!IsLinkable(n) || n!.CurBallType != kind) continue;
+                    if (grid[nx, nz] != kind) continue;
                     seen[nx, nz] = true;
                     open.Push((nx, nz));
                 }
@@ -54,6 +66,9 @@ public static class BoardChains
         }
         return size;
     }
+
+    /// <summary>Whether a ball of that kind can be part of a chain.</summary>
+    public static bool Links(PlayerType kind) => LevelValidator.IsColor(kind);
 
     /// <summary>Colour balls link; boxes, walls and bombs never do.</summary>
     private static bool IsLinkable(BallManager? b) => GameBoardManager.Exists(b) && !BallManager.IsInert(b!.CurBallType);

@@ -77,6 +77,8 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
         MainCamera?.GetComponent<CameraSetup>()?.SetupCamera(GridXSize, GridZSize);
         TouchedBallMgrsList.Clear();
         StartNewGame();
+        _firstMoveDue = true;
+        _startedAt = Tesmora.Engine.Timing.Time.time;
         stopRocket = info.StopRocket;
     }
 
@@ -221,6 +223,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
         if (IsCovered) DropHeldChain();
         else if (!stopTouches && RGOM.GameStateMgr != null) ProcessInput();
         if (!stopArrang) SettleAndRefillAllColumns();
+        if (_firstMoveDue) CheckFirstMove();
         RefreshBallVisuals();
         RemoveDestroyedFromChain();
         RGOM.TouchMarkersMgr?.UpdateTouchMarker(IsTouchDown, TouchedBallMgrsList, DragPos);

@@ -30,6 +30,9 @@ public sealed class AddLiveButton : Component
             return;
         }
         UtilsVibrate.Vibrate(HapticKind.LightImpact);
+        // The page that offered this video counts it now, as its item goes: a page opened again
+        // before the heart lands is a new offer and keeps its whole count.
+        livesPage?.lessOne();
         FlyHeart();
         startPartT?.sceneObject.SetActive(false);
         // The page's item hides at once; the life is counted by the lives button's clock, which stays.
@@ -44,7 +47,6 @@ public sealed class AddLiveButton : Component
 
     public void AddLiveNow()
     {
-        livesPage?.lessOne();
         lives?.AddLive();
         UtilsVibrate.Vibrate(HapticKind.HeavyImpact);
     }

@@ -61,12 +61,29 @@ public sealed class DailyLogin : Component, IBackReceiver
         StartCoroutine(BlockCardsAWhile());
     }
 
-    // The popup springs open first; a click that arrives with it would pick a card unseen.
+    // The popup springs open first; a click that arrives with it would pick a card unseen. The
+    // cards show it: dimmed and deaf to the pointer until they can be picked.
     private IEnumerator BlockCardsAWhile()
     {
         gotPriz = true;
+        ShowCardsReady(false);
         yield return new WaitForSeconds(BlockSeconds);
         gotPriz = false;
+        ShowCardsReady(true);
+    }
+
+    private const float WaitingCardAlpha = 0.55f;
+
+    private void ShowCardsReady(bool ready)
+    {
+        foreach (Button card in cards)
+        {
+            if (card == null || card.IsDestroyed) continue;
+            card.interactable = ready;
+            CanvasGroup group = card.sceneObject.GetComponent<CanvasGroup>() ?? card.sceneObject.AddComponent<CanvasGroup>();
+            if (ready) UiTweens.Alpha(group, 1f, 0.2f);
+            else group.alpha = WaitingCardAlpha;
+        }
     }
 
     protected override void OnEnable() => BackPress.Add(this);

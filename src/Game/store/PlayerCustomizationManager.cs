@@ -36,12 +36,14 @@ public class PlayerCustomizationManager : Component, IBallLooks
     /// <summary>The skin number in use, from the stored choice, the device and the settings.</summary>
     public static int ChooseSkin()
     {
-        if (!ABTestManager.GlobalConfig.SkinShop) return (int)PlayerCustomizationType.Balls;
         Runtime? runtime = Runtime.Current;
+        // The colour-blind look is a setting, not a skin of the shop: it holds with the shop switched off too.
+        bool colourBlind = runtime?.Prefs.GetInt(PrefKeys.ColorBlind) == 1;
+        if (!ABTestManager.GlobalConfig.SkinShop) return colourBlind ? (int)PlayerCustomizationType.BallsColorBlind : (int)PlayerCustomizationType.Balls;
         int skin = runtime?.Prefs.GetInt(PrefKeys.PlayerSkin) ?? 0;
         if (skin == 0 && (ABTestManager.DeviceMemorySize < LightLookMemoryMb || ABTestManager.GlobalConfig.LessPart))
             skin = (int)PlayerCustomizationType.ballAndroid;
-        if (runtime?.Prefs.GetInt(PrefKeys.ColorBlind) == 1) skin = (int)PlayerCustomizationType.BallsColorBlind;
+        if (colourBlind) skin = (int)PlayerCustomizationType.BallsColorBlind;
         return skin;
     }
 

@@ -85,27 +85,28 @@ public class SettleTests
     [Fact]
     public void Without_sorting_balls_stay_where_they_are_and_the_empty_cell_is_refilled_in_place()
     {
+        // The yellow column gives the board its first move, so it opens as drawn.
         using var game = new BoardScene(new BoardLevel(
-            "R",
-            "G",
-            "B") { Sort = false });
+            "R Y",
+            "G Y",
+            "B Y") { Sort = false });
         game.Board.DestroyBallNow(game.Ball(0, 1)!, true);
         game.Host.StepFrames(3);
 
-        Assert.Equal(new[] { "R", "Y", "B" }, game.Rows());
+        Assert.Equal(new[] { "R Y", "Y Y", "B Y" }, game.Rows());
     }
 
     [Fact]
     public void Without_spawning_the_gaps_close_and_stay_open_at_the_top()
     {
         using var game = new BoardScene(new BoardLevel(
-            "R",
-            "G",
-            "B") { Spawn = false });
+            "R Y",
+            "G Y",
+            "B Y") { Spawn = false });
         game.Board.DestroyBallNow(game.Ball(0, 0)!, true);
         game.Host.StepFrames(3);
 
-        Assert.Equal(new[] { ".", "R", "G" }, game.Rows());
+        Assert.Equal(new[] { ". Y", "R Y", "G Y" }, game.Rows());
     }
 
     [Fact]

@@ -35,11 +35,29 @@ public sealed class DailyCardTests
     }
 
     [Fact]
+    public void While_the_popup_springs_open_the_cards_look_dimmed_and_a_tap_on_one_is_refused_openly()
+    {
+        using var menu = new RewardMenu(RewardMenu.Save(5, RewardMenu.Day(-1)));
+        var player = new Tesmora.Engine.Automation.PointerDriver(menu.Game.Host);
+        menu.Seconds(1.2f);
+        var card = Tesmora.Engine.Core.SceneObject.Find("DailyCard1")!;
+        Assert.True(card.GetComponent<Tesmora.Engine.UI.CanvasGroup>()!.alpha < 1f, "a card that cannot be picked yet looks like one that can");
+        var refused = Assert.Throws<Tesmora.Engine.Automation.ScriptError>(() => player.Tap("DailyCard1"));
+        Assert.Contains("not interactable", refused.Message);
+
+        menu.Seconds(0.6f);
+        Assert.Equal(1f, card.GetComponent<Tesmora.Engine.UI.CanvasGroup>()!.alpha);
+        player.Tap("DailyCard1");
+        Assert.Single(menu.Transactions);
+    }
+
+    [Fact]
     public void No_card_opens_while_the_popup_springs_open()
     {
         using var menu = new RewardMenu(RewardMenu.Save(5, RewardMenu.Day(-1)));
         menu.Seconds(1.2f);
-        menu.Click("DailyCard1");
+        // The card refuses the press openly (it is not interactable yet), so the click fails.
+        Assert.ThrowsAny<Exception>(() => menu.Click("DailyCard1"));
         Assert.Empty(menu.Transactions);
 
         menu.Seconds(0.4f);
