@@ -4,6 +4,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Timing;
+using Tesmora.Engine.UI;
 
 namespace Tesmora.Engine.Automation;
 
@@ -106,11 +107,14 @@ internal static class BuiltInCommands
         // The same rule as the tests' pointer driver: a press that a cover, a fader or another popup
         // would take fails here, naming what took it, instead of passing without reaching the button.
         Vector2 point = PointerDriver.TapPoint(name);
+        Button? button = PointerDriver.ButtonOf(name);
+        int clicks = button?.ClickCount ?? 0;
         // Press, hold a few frames and release: the host samples the button once per frame.
         runtime.Input.SetPointer(point, true);
         for (int i = 0; i < FramesPerPointerStep; i++) yield return null;
         runtime.Input.SetPointer(point, false);
         for (int i = 0; i < FramesPerPointerStep; i++) yield return null;
+        if (PointerDriver.RefusedClick(name, button, clicks) is string refused) throw new ScriptError(refused);
     }
 
     private static IEnumerator Pointer(Runtime runtime, Vector2 point, bool held)

@@ -30,7 +30,26 @@ public sealed class PointerDriver
     public void Tap(string name)
     {
         Vector2 point = TapPoint(name);
+        Button? button = ButtonOf(name);
+        int clicks = button?.ClickCount ?? 0;
         TapAt(point);
+        if (RefusedClick(name, button, clicks) is string refused) throw new ScriptError(refused);
+    }
+
+    /// <summary>The button a tap on the named object would click, or null when it is not on one.</summary>
+    public static Button? ButtonOf(string name) => SceneObject.Find(name)?.GetComponentInParent<Button>();
+
+    /// <summary>
+    /// After a tap that reached a button: null when the button clicked, otherwise a sentence saying
+    /// that the press reached it and its click was refused, and why as far as it can be told.
+    /// </summary>
+    public static string? RefusedClick(string name, Button? button, int clicksBefore)
+    {
+        if (button == null || button.ClickCount != clicksBefore) return null;
+        string why = button.IsDestroyed || !button.isActiveAndEnabled ? "it was switched off before the release"
+            : !button.interactable ? "it stopped being interactable before the release"
+            : "the release did not count as a click on it";
+        return $"a tap on '{name}' reached it but its click was refused: {why}";
     }
 
     /// <summary>Taps a viewport point (pixels of the game's viewport, origin top-left).</summary>

@@ -132,6 +132,7 @@ public sealed class EventSystem : IPreUpdate
     {
         Graphic? hit = HitTest(screen, out _);
         bool inside = hit != null && _pressedGraphic != null && (hit == _pressedGraphic || hit.transform.IsChildOf(_pressedGraphic.transform) || (_pressedButton != null && hit.transform.IsChildOf(_pressedButton.transform)));
+        if (!inside && !_dragging) inside = StayedOnMovingButton(screen, hit);
         foreach (IPointerHandler h in _handlers) h.OnPointerUp(inside && !_dragging);
         _handlers.Clear();
         if (_dragging) _scroll?.EndDrag();
@@ -142,6 +143,18 @@ public sealed class EventSystem : IPreUpdate
         _dragging = false;
         if (inside && button != null && !button.IsDestroyed) button.Click();
         PointerCapturedByUI = false;
+    }
+
+    /// <summary>
+    /// A tap on a button that moved under the finger (a popup still springing open grows its card
+    /// between the press and the release) is still a tap on that button: the finger stayed where it
+    /// pressed, and nothing that opened in the meantime lies over the button at that point.
+    /// </summary>
+    private bool StayedOnMovingButton(Vector2 screen, Graphic? hit)
+    {
+        if (_pressedButton == null || _pressedButton.IsDestroyed || _pressCanvas == null) return false;
+        if (Vector2.Distance(screen, _pressPoint) / Canvas.ScaleFactor(_pressCanvas.referenceResolution) >= DragThreshold) return false;
+        return hit == null || !DrawOrder.IsDrawnOver(hit.transform, _pressedButton.transform);
     }
 
     private void WheelAt(Vector2 screen, float amount)

@@ -28,6 +28,9 @@ public static class UIStack
         }
     }
 
+    /// <summary>Whether <paramref name="over"/> draws (and takes the pointer) in front of <paramref name="under"/>.</summary>
+    public static bool IsDrawnOver(Transform over, Transform under) => DrawOrder.IsDrawnOver(over, under);
+
     private static bool IsNested(Canvas canvas)
     {
         for (Transform? t = canvas.transform.parent; t != null; t = t.parent)

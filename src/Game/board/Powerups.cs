@@ -14,7 +14,7 @@ namespace Marblink;
 /// a ball, or, with an empty stock, opens the buy popup (50 coins). Once the board has applied an
 /// armed booster, it is taken from the stock, its effect shows and the bar disarms.
 /// </summary>
-public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
+public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters, IBackReceiver
 {
     public const int Price = 50;
     public const int BombThreshold = 10;
@@ -59,6 +59,18 @@ public partial class Powerups : SingletonMB<Powerups>, IBoardBoosters
     }
 
     private Func<int>? _coinsReader;
+
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    /// <summary>The buy page sits over the board like a popup: the back key closes it.</summary>
+    public Transform? OpenPart => buyPower != null && buyPower.activeInHierarchy ? buyPower.transform : null;
+
+    protected override void LateUpdate()
+    {
+        if (BackPress.TakeFor(this)) HideBuy();
+    }
 
     protected override void OnDestroySpecific()
     {

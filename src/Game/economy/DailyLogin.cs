@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
@@ -15,7 +14,7 @@ namespace Marblink;
 /// of face-down cards. The first pick is free, a video buys a second, and then the rest turn over
 /// to show what they held. Opened cards are granted at once; the others are only shown.
 /// </summary>
-public sealed class DailyLogin : Component
+public sealed class DailyLogin : Component, IBackReceiver
 {
     /// <summary>The resting scale of a card and of a prize face.</summary>
     public const float CardScale = 0.7608154f;
@@ -70,11 +69,16 @@ public sealed class DailyLogin : Component
         gotPriz = false;
     }
 
-    // After the popups' updates, as every popup does, so the menu's back key sees this one open.
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    public Transform? OpenPart => popUp != null && popUp.activeInHierarchy ? popUp.transform : null;
+
     protected override void LateUpdate()
     {
         // The back key declines what is left once a card is won; before that the free pick waits.
-        if (OpenAds && popUp != null && popUp.activeInHierarchy && Input.GetKeyDown(Key.Escape)) Claim();
+        if (BackPress.TakeFor(this) && OpenAds) Claim();
     }
 
     /// <summary>The card buttons: opens a card while the cards are not blocked.</summary>

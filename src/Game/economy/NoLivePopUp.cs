@@ -1,5 +1,4 @@
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.UI;
 
 namespace Marblink;
@@ -8,7 +7,7 @@ namespace Marblink;
 /// The lives popup: its title and lines follow the count ("No lives", "4 lives", "Lives full!"),
 /// the countdown to the next life runs while lives are short, and the back key closes it.
 /// </summary>
-public sealed class NoLivePopUp : Component
+public sealed class NoLivePopUp : Component, IBackReceiver
 {
     public LivesButton? _liveButton;
     public TextLabel? couterLives;
@@ -29,15 +28,18 @@ public sealed class NoLivePopUp : Component
     {
         _shownLives = -1;
         Refresh();
+        BackPress.Add(this);
     }
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    public Transform? OpenPart => transform;
 
     protected override void Update() => Refresh();
 
-    // After every Update, so that the menu's own back-key handling still sees this popup open and
-    // does not take the same press as a request to quit.
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape)) sceneObject.SetActive(false);
+        if (BackPress.TakeFor(this)) sceneObject.SetActive(false);
     }
 
     private void Refresh()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
@@ -13,7 +12,7 @@ namespace Marblink;
 /// bar; the chest layer opens it into two or three reward cards, and a video opens it once more.
 /// The same layer opens the key hunt's chest. The bar also hosts the piggy bank and key hunt items.
 /// </summary>
-public sealed class ChestManager : SingletonMB<ChestManager>
+public sealed class ChestManager : SingletonMB<ChestManager>, IBackReceiver
 {
     public const string VideoPlacement = "OpenChest";
     public const int CoinsPerChest = 60;
@@ -67,10 +66,15 @@ public sealed class ChestManager : SingletonMB<ChestManager>
         }
     }
 
-    // After the popups' updates, as every popup does, so the menu's back key sees the layer open.
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    public Transform? OpenPart => chestLayer != null && chestLayer.activeInHierarchy ? chestLayer.transform : null;
+
     protected override void LateUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape) || chestLayer == null || !chestLayer.activeInHierarchy) return;
+        if (!BackPress.TakeFor(this)) return;
         // Only where the layer offers a way out: never in the middle of an opening.
         if ((exitButton != null && exitButton.activeInHierarchy) || (exitButtn != null && exitButtn.activeInHierarchy)) RemoveChestLayer();
     }

@@ -1,5 +1,4 @@
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
@@ -13,7 +12,7 @@ namespace Marblink;
 /// contestants with the clock; the first three places win coins. Every visit of the menu reads
 /// the levels won and decides whether to offer, continue or end a race.
 /// </summary>
-public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
+public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>, IBackReceiver
 {
     public const int RACE_FEATURE_STARTS_AT_LEVEL = 12;
     public const int RACE_GAP_LEVELS = 9999;
@@ -220,9 +219,15 @@ public sealed partial class EpisodeRaceManager : SingletonMB<EpisodeRaceManager>
 
     // The back key closes the open panel as its close button would; on the end panel it claims,
     // so a player backing out of the result still gets the coins won.
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    public Transform? OpenPart => !_switchedOff && Active(Background) ? Background!.transform.parent : null;
+
     protected override void LateUpdate()
     {
-        if (_switchedOff || !Input.GetKeyDown(Key.Escape)) return;
+        if (!BackPress.TakeFor(this)) return;
         if (Active(EndPanel)) ClaimRaceReward();
         else if (Active(EndLostPanel)) ToggleEndLostPanel(false);
         else if (Active(ProgressPanel)) ToggleProgressPanel(false);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
@@ -15,7 +14,7 @@ namespace Marblink;
 /// hunt's treasure chest; running out of time shows the disappeared panel, from which the hunt
 /// starts again with a fresh timer. The timer ticks on the key's stage and in the chest bar.
 /// </summary>
-public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>, ISagaKeyHunt
+public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>, ISagaKeyHunt, IBackReceiver
 {
     public const string FinishEvent = "key_hunt_finish";
     public const string MissedEvent = "TreasureChestKeyMissed";
@@ -114,9 +113,15 @@ public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>
 
     // The back key closes the start and disappeared panels as their close buttons would. The open
     // panel has no way out but opening: closing it would throw the won chest away.
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    public Transform? OpenPart => Active(Background) ? Background!.transform.parent : null;
+
     protected override void LateUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!BackPress.TakeFor(this)) return;
         if (Active(StartPanel)) ToggleStartPanel(false);
         else if (Active(DisappearedPanel)) ToggleDisappearedPanel(false);
     }

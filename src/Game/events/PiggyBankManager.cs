@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
 
@@ -11,7 +10,7 @@ namespace Marblink;
 /// bar, the progress panel with its buy and video buttons, the break panel where the full pig is
 /// smashed for its coins, and the pop-ups that show the bank every few levels.
 /// </summary>
-public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IPiggyBankPurchase
+public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IPiggyBankPurchase, IBackReceiver
 {
     public const int RV_PIGGY_BANK_CAPACITY = PiggyBankLedger.RV_PIGGY_BANK_CAPACITY;
     public const int MAXIMUM_PIGGY_BANK_UPGRADES = PiggyBankLedger.MAXIMUM_PIGGY_BANK_UPGRADES;
@@ -143,9 +142,15 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
     }
 
     // The back key closes whichever panel is open, as the close buttons would; never mid-break.
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    public Transform? OpenPart => Active(Background) ? Background!.transform.parent : null;
+
     protected override void LateUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!BackPress.TakeFor(this)) return;
         if (Active(ProgressPanel)) ToggleProgressPanel(false);
         else if (Active(UnlockPanel)) ToggleUnlockPanel(false);
     }

@@ -1,3 +1,4 @@
+using Tesmora.Engine.Timing;
 
 namespace Marblink;
 
@@ -5,25 +6,58 @@ public partial class LevelGoal
 {
     private const int ExtraTimeSeconds = 15;
 
+    // Game time of the count's last tick; when a scheduled start is due (none below 0); and how long
+    // after going on a paused count ticks next (a fresh count, below 0, ticks at once).
+    private float _lastTickAt;
+    private float _startDueAt = -1f;
+    private float _resumeIn = -1f;
+
     private void StartTimedLevel()
     {
         UpdateTextForTime();
+        // The whole time is left until the count starts: a win in the first seconds scores all of it.
+        timerLeft = levelData.timer - timerCounter;
         ShowTime(levelData.timer);
-        Invoke(nameof(StartTimerCount), 2f);
+        ScheduleStart(2f);
     }
 
-    /// <summary>Only puzzle levels count their time; a running count is not started twice.</summary>
+    private void ScheduleStart(float delay)
+    {
+        _resumeIn = -1f;
+        _startDueAt = Time.time + delay;
+        Invoke(nameof(StartTimerCount), delay);
+    }
+
+    /// <summary>
+    /// Only puzzle levels count their time; a running count is not started twice. A fresh count
+    /// ticks at once; a paused one (a booster armed) goes on with what was left of the second it
+    /// stopped in, or of the wait before the first tick, so a pause never costs the player time.
+    /// </summary>
     public void StartTimerCount()
     {
         if (!isPuzzle || IsInvoking(nameof(TimerRunning))) return;
-        InvokeRepeating(nameof(TimerRunning), 0f, 1f);
+        CancelInvoke(nameof(StartTimerCount));
+        _startDueAt = -1f;
+        float first = Math.Max(0f, _resumeIn);
+        _resumeIn = -1f;
+        _lastTickAt = Time.time + first - 1f;
+        InvokeRepeating(nameof(TimerRunning), first, 1f);
     }
 
-    public void StopTimerCount() => CancelInvoke(nameof(TimerRunning));
+    /// <summary>Pauses the count, or the wait before it starts; a level that ended never starts it again on its own.</summary>
+    public void StopTimerCount()
+    {
+        if (IsInvoking(nameof(TimerRunning))) _resumeIn = Math.Clamp(1f - (Time.time - _lastTickAt), 0f, 1f);
+        else if (_startDueAt >= 0f) _resumeIn = Math.Max(0f, _startDueAt - Time.time);
+        _startDueAt = -1f;
+        CancelInvoke(nameof(StartTimerCount));
+        CancelInvoke(nameof(TimerRunning));
+    }
 
     public void TimerRunning()
     {
         if (!isPuzzle) return;
+        _lastTickAt = Time.time;
         timerCounter++;
         timerLeft = levelData.timer - timerCounter;
         if (timerLeft <= 0)
@@ -41,7 +75,8 @@ public partial class LevelGoal
     {
         timerCounter = levelData.timer - ExtraTimeSeconds;
         if (moves_Text != null) moves_Text.text = CountText.Of(ExtraTimeSeconds);
-        Invoke(nameof(StartTimerCount), 1f);
+        // A fresh count, not the rest of the second the level ran out in.
+        ScheduleStart(1f);
     }
 
     public void UpdateTextForTime() => Invoke(nameof(SetTimeTitles), 0.1f);

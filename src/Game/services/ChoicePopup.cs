@@ -8,7 +8,7 @@ namespace Marblink;
 /// A small yes-or-no popup of the publisher's services (the test store's confirmation, the privacy
 /// question), on its own canvas over everything. The answer runs once; the back key answers no.
 /// </summary>
-public sealed class ChoicePopup : Component
+public sealed class ChoicePopup : Component, IBackReceiver
 {
     public const int SortingOrder = 2100;
 
@@ -34,9 +34,15 @@ public sealed class ChoicePopup : Component
         return popup;
     }
 
+    public Transform? OpenPart => isAnswered ? null : transform;
+
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
     protected override void Update()
     {
-        if (Runtime.Input.backPressed) Answer(false);
+        if (BackPress.TakeFor(this)) Answer(false);
     }
 
     /// <summary>Closes the popup without an answer (someone else answered for it).</summary>

@@ -1,5 +1,4 @@
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 using Tesmora.Engine.Persistence;
 
 namespace Marblink;
@@ -8,7 +7,7 @@ namespace Marblink;
 /// The skin shop of the menu: skins bought with coins and the one in use chosen. Its entries
 /// register themselves; on the very first run the player is given the first two skins.
 /// </summary>
-public sealed class SkinShop : SingletonMB<SkinShop>
+public sealed class SkinShop : SingletonMB<SkinShop>, IBackReceiver
 {
     public readonly List<SkinsItemUI> items = new();
     public SceneObject? button;
@@ -50,10 +49,24 @@ public sealed class SkinShop : SingletonMB<SkinShop>
         CB_note?.SetActive(PlayerPrefs.GetInt(PrefKeys.ColorBlind) == 1);
     }
 
-    // After every Update, so the menu's own back-key handling still sees the shop open on this press.
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    /// <summary>The shop's window while it is open.</summary>
+    public Transform? OpenPart
+    {
+        get
+        {
+            for (int i = 0; i < transform.childCount; i++)
+                if (transform.GetChild(i).sceneObject.activeSelf) return transform.GetChild(i);
+            return null;
+        }
+    }
+
     protected override void LateUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!BackPress.TakeFor(this)) return;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.SetActive(false);
     }
 

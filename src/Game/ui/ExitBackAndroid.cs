@@ -2,11 +2,17 @@ using Tesmora.Engine.Core;
 
 namespace Marblink;
 
-/// <summary>On a popup: the back key (escape) closes it, after every Update so no scene-wide back handling takes the same press.</summary>
-public sealed class ExitBackAndroid : Component
+/// <summary>On a popup: the back key (escape) closes it when it is the open thing in front.</summary>
+public sealed class ExitBackAndroid : Component, IBackReceiver
 {
+    public Transform? OpenPart => transform;
+
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
     protected override void LateUpdate()
     {
-        if (BackPress.Take()) sceneObject.SetActive(false);
+        if (BackPress.TakeFor(this)) sceneObject.SetActive(false);
     }
 }

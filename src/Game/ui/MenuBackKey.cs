@@ -1,23 +1,28 @@
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
 
 namespace Marblink;
 
 /// <summary>
-/// In the menu, the back key with no popup open asks whether to quit the game; pressed again on
-/// that question, it stays. Popups close themselves on the back key after every Update, so one
-/// press that closes a popup is never also taken here as a request to quit.
+/// In the menu, the back key with nothing open asks whether to quit the game; pressed again on
+/// that question, it stays. A press that an open popup or page takes (the one in front) is never
+/// also taken here as a request to quit.
 /// </summary>
-public sealed class MenuBackKey : Component
+public sealed class MenuBackKey : Component, IBackReceiver
 {
     public SceneObject? quitPopup;
     public MenuManager? menu;
 
-    protected override void Update()
+    public Transform? OpenPart => quitPopup != null && quitPopup.activeInHierarchy ? quitPopup.transform : null;
+
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    protected override void LateUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape) || quitPopup == null) return;
-        if (quitPopup.activeSelf) { quitPopup.SetActive(false); return; }
+        if (quitPopup == null) return;
+        if (BackPress.TakeFor(this)) { quitPopup.SetActive(false); return; }
         if (menu != null && menu.HasOpenPopup()) return;
-        quitPopup.SetActive(true);
+        if (BackPress.Take()) quitPopup.SetActive(true);
     }
 }

@@ -34,16 +34,8 @@ public partial class MenuManager
 
     protected override void Update()
     {
-        if (!isGameScene || !Input.GetKeyDown(Key.Escape)) return;
-        // An open popup takes the press itself (after every Update) and closes.
-        if (HasOpenPopup()) return;
-        // The booster's buy page sits over the board like a popup: back closes it before anything else.
-        Powerups? boosters = Powerups.Instance;
-        if (boosters != null && boosters.OpenBuyPage != null)
-        {
-            if (BackPress.Take()) boosters.HideBuy();
-            return;
-        }
+        // An open popup or the booster's buy page takes the press itself; with none open it opens the settings.
+        if (!isGameScene || !Input.backPressed || HasOpenPopup()) return;
         GameStateManager? state = GameStateManager.Instance;
         if (state != null && state.GetGameState() == GameState.InGame && BackPress.Take()) ShowSettings();
     }

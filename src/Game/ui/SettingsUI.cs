@@ -11,7 +11,7 @@ namespace Marblink;
 /// through the mixer, hints through the hint manager; the colour-blind balls need the board built
 /// again, so leaving the screen in a level reloads the level's scene.
 /// </summary>
-public sealed class SettingsUI : Component
+public sealed class SettingsUI : Component, IBackReceiver
 {
     private const float Muted = -100f, FullVolume = 0f;
 
@@ -34,19 +34,24 @@ public sealed class SettingsUI : Component
         ShowAll(false);
     }
 
-    protected override void OnEnable() => ShowAll(false);
+    protected override void OnEnable()
+    {
+        ShowAll(false);
+        BackPress.Add(this);
+    }
 
     protected override void OnDisable()
     {
+        BackPress.Remove(this);
         if (MenuManager.Instance is { } menu) menu.isOpenUI = false;
     }
 
-    // After every Update, so that the menu's own back-key handling still sees this screen open and
-    // does not take the same press as a request to quit; the press that opened the screen is not
-    // taken again to close it.
+    public Transform? OpenPart => transform;
+
+    // The press that opened the screen in a level was taken by the level: it is not taken again here.
     protected override void LateUpdate()
     {
-        if (BackPress.Take()) Close();
+        if (BackPress.TakeFor(this)) Close();
     }
 
     public void effectChange()

@@ -53,6 +53,41 @@ public sealed class PointerDriverTests : IDisposable
         Assert.Contains(reason, error.Message);
     }
 
+    // The button grows away from under the finger between press and release, as the close button
+    // of a popup springing open does; or a cover opens over it in between.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_tap_on_a_button_that_moves_under_the_finger_clicks_it_unless_something_opened_over_it(bool coverOpens, int clicks)
+    {
+        Canvas top = Canvas.Create("Popups", sortingOrder: 10);
+        SceneObject cover = AddBox(top.transform, "Blocker", new Vector2(540, 960), new Vector2(1080, 1920));
+        cover.SetActive(false);
+        _engine.Host.StepFrames(1);
+        Vector2 point = PointerDriver.TapPoint("PlayLabel");
+        _driver.Press(point);
+        _play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(540, 1400);
+        if (coverOpens) cover.SetActive(true);
+        _driver.Release(point);
+        Assert.Equal(clicks, _play.ClickCount);
+    }
+
+    [Fact]
+    public void A_tap_whose_button_refuses_the_click_fails_saying_so()
+    {
+        _play.sceneObject.AddComponent<SwitchOffOnPress>().button = _play;
+        var error = Assert.Throws<ScriptError>(() => _driver.Tap("PlayButton"));
+        Assert.Contains("reached it but its click was refused", error.Message);
+        Assert.Contains("interactable", error.Message);
+    }
+
+    private sealed class SwitchOffOnPress : Component, IPointerHandler
+    {
+        public Button? button;
+        public void OnPointerDown() { if (button != null) button.interactable = false; }
+        public void OnPointerUp(bool releasedInside) { }
+    }
+
     private static SceneObject AddBox(Transform parent, string name, Vector2 centre, Vector2 size)
     {
         var go = new SceneObject(name);

@@ -24,6 +24,8 @@ public class QuitTests
             GameApp.QuitRequested += Count;
             try
             {
+                // A first launch asks the privacy question over the menu; the back key would answer it first.
+                if (SceneObject.Find("PrivacyPopup") != null) new Tesmora.Engine.Automation.PointerDriver(game.Host).Tap("PrivacyYes");
                 game.Runtime.Input.QueueKey(Key.Escape);
                 game.Host.StepFrames(2);
                 Assert.NotNull(SceneObject.Find("QuitPopup"));

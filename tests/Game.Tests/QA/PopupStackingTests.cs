@@ -80,26 +80,21 @@ public class PopupStackingTests
     }
 
     [Fact]
-    public void Back_on_the_ranks_page_asks_to_quit_over_the_page()
+    public void Back_on_the_ranks_page_gives_the_map_back_the_pointer_instead_of_asking_to_quit()
     {
         using var game = new LoopGame(Save(0, 0), MenuScene.Name, c => { c.WeeklyPuzzle1 = false; c.WeeklyPuzzle2 = false; });
         game.WaitForScene(MenuScene.Name);
         var driver = new PointerDriver(game.Host);
         driver.Tap(TabBarBuilder.LeaderboardTab);
         driver.Seconds(1f);
-        SceneObject ranks = SceneObject.Find(LeaderboardPagesBuilder.RootName)!;
+        Assert.Null(PressOn(SceneObject.Find(LeaderboardPagesBuilder.TeamsTabName)!));
 
         driver.Back();
         driver.Seconds(0.5f);
-        SceneObject quit = SceneObject.Find("QuitPopup")!;
-        Assert.True(DrawsOver(quit, ranks), "the quit question is drawn under the ranks page");
-        Assert.NotNull(PressOn(SceneObject.Find(LeaderboardPagesBuilder.TeamsTabName)!));
-
-        driver.Tap("StayButton");
-        driver.Seconds(0.5f);
         Assert.Null(SceneObject.Find("QuitPopup"));
-        Assert.True(ranks.activeInHierarchy);
-        Assert.Null(PressOn(SceneObject.Find(LeaderboardPagesBuilder.TeamsTabName)!));
+        Assert.Null(SceneObject.Find(LeaderboardPagesBuilder.RootName));
+        Assert.Null(PressOn(SceneObject.Find("PlayButton")!));
+        Assert.Null(PressOn(SceneObject.Find(TabBarBuilder.LeaderboardTab)!));
     }
 
     [Fact]
