@@ -116,6 +116,16 @@ internal sealed unsafe class FontRaster
         _count = total;
     }
 
+    /// <summary>
+    /// The glyphs' measures without the atlas on the GPU: enough to lay text out where there is no
+    /// window (tests that check texts fit their boxes). Its texture is empty; never draw with it.
+    /// </summary>
+    public Font ForMeasuring()
+    {
+        if (_problem != null || _glyphs == null) throw new InvalidOperationException(_problem ?? $"Font {_path} could not be loaded");
+        return new Font { BaseSize = _size, GlyphCount = _count, GlyphPadding = GlyphPadding, Glyphs = _glyphs, Recs = _recs };
+    }
+
     /// <summary>The font with its atlas on the GPU (smoothed with mipmaps), or the built-in font with a warning.</summary>
     public Font Upload(out bool owned)
     {

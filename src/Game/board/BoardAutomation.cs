@@ -20,7 +20,10 @@ public static class BoardAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.Register(new ScriptCommandDefinition("drag", 2, int.MaxValue, "drag COLUMN ROW [COLUMN ROW ...] (board cells, row 0 at the bottom)",
-            c => Drag(runtime, ParseCells(c.Args)), a => ParseCells(a)));
+            c => Drag(runtime, ParseCells(c.Args), release: true), a => ParseCells(a)));
+        // The chain held, not let go, so that a picture can show it linked; "up" lets it go.
+        runner.Register(new ScriptCommandDefinition("hold", 2, int.MaxValue, "hold COLUMN ROW [COLUMN ROW ...] (drag without letting go)",
+            c => Drag(runtime, ParseCells(c.Args), release: false), a => ParseCells(a)));
         runner.AddDumpSection("board", WriteBoard);
     }
 
@@ -36,7 +39,7 @@ public static class BoardAutomation
         => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0
             ? v : throw new ScriptError($"'{s}' is not a board {what}");
 
-    private static IEnumerator Drag(Runtime runtime, List<(int X, int Z)> cells)
+    private static IEnumerator Drag(Runtime runtime, List<(int X, int Z)> cells, bool release)
     {
         GameBoardManager board = GameBoardManager.Instance ?? throw new ScriptError("drag needs the game scene's board");
         var points = new List<Vector2>(cells.Count);
@@ -56,6 +59,7 @@ public static class BoardAutomation
                 yield return null;
             }
         }
+        if (!release) yield break;
         runtime.Input.SetPointer(points[^1], false);
         for (int i = 0; i < HoldFrames; i++) yield return null;
     }
