@@ -14,5 +14,26 @@ public sealed class OpensOnTop : Component
     /// </summary>
     public bool raisesItself = true;
 
-    protected override void OnEnable() => UIStack.BringToFront(transform, raisesItself);
+    /// <summary>
+    /// True for a red word shown over its card: it stands in front of a popup opened after its card
+    /// too (its card stays under that popup), and goes back onto its card when it is switched off (<see cref="UIStack.LiftOverLaterPopups"/>).
+    /// </summary>
+    public bool overLaterPopups;
+
+    private UIStack.Lifted? _lifted;
+
+    protected override void OnEnable()
+    {
+        if (!overLaterPopups) { UIStack.BringToFront(transform, raisesItself); return; }
+        // On top of its own card, which keeps its place under the popups opened after it.
+        transform.SetAsLastSibling();
+        _lifted = UIStack.LiftOverLaterPopups(transform);
+    }
+
+    protected override void OnDisable()
+    {
+        UIStack.Lifted? lifted = _lifted;
+        _lifted = null;
+        lifted?.Restore();
+    }
 }

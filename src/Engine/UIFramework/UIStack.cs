@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
@@ -25,6 +26,60 @@ public static class UIStack
             Canvas? canvas = t.sceneObject.GetComponent<Canvas>();
             if (canvas != null && !IsNested(canvas)) { canvas.BringToFront(); return; }
             if (itself || t != element) t.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>
+    /// For a word shown over its card: when a popup opened after the card covers it, the word moves
+    /// to the front of its canvas, where it shows on the screen, so it stands in front of that popup
+    /// too. Returns how to put it back on its card (<see cref="Lifted.Restore"/>), or null when
+    /// nothing covered the card and the word stayed where it was.
+    /// </summary>
+    public static Lifted? LiftOverLaterPopups(Transform element)
+    {
+        Transform? root = null, top = element;
+        for (Transform? t = element; t != null; t = t.parent)
+        {
+            Canvas? canvas = t.sceneObject.GetComponent<Canvas>();
+            if (canvas != null && !IsNested(canvas)) { root = t; break; }
+            top = t;
+        }
+        if (root == null || top == null || top == element || top.GetSiblingIndex() == root.childCount - 1) return null;
+        RectTransform? rt = element.sceneObject.GetComponent<RectTransform>();
+        if (rt == null) return null;
+        var lifted = new Lifted(element, rt);
+        Vector2 at = rt.canvasPosition;
+        Rect r = rt.rect;
+        element.SetParent(root, false);
+        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        rt.sizeDelta = new Vector2(r.width, r.height);
+        rt.anchoredPosition = Vector2.Zero;
+        rt.canvasPosition = at;
+        element.SetAsLastSibling();
+        return lifted;
+    }
+
+    /// <summary>Where a lifted word came from.</summary>
+    public sealed class Lifted
+    {
+        private readonly Transform _element, _parent;
+        private readonly RectTransform _rect;
+        private readonly int _index;
+        private readonly Vector2 _anchorMin, _anchorMax, _position, _size;
+
+        internal Lifted(Transform element, RectTransform rect)
+        {
+            _element = element; _rect = rect; _parent = element.parent!; _index = element.GetSiblingIndex();
+            _anchorMin = rect.anchorMin; _anchorMax = rect.anchorMax; _position = rect.anchoredPosition; _size = rect.sizeDelta;
+        }
+
+        /// <summary>Puts the word back on its card, in its place there.</summary>
+        public void Restore()
+        {
+            if (_element.sceneObject.IsDestroyed || _parent.sceneObject.IsDestroyed) return;
+            _element.SetParent(_parent, false);
+            _element.SetSiblingIndex(_index);
+            _rect.anchorMin = _anchorMin; _rect.anchorMax = _anchorMax; _rect.anchoredPosition = _position; _rect.sizeDelta = _size;
         }
     }
 

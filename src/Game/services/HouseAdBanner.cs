@@ -28,7 +28,7 @@ public sealed class HouseAdBanner : Component
             dot.raycastTarget = false;
         }
         UiFactory.Label(strip.transform, "BannerText", Localization.GetTranslation("Ad_Banner"), UiFactory.SmallSize + 4, Palette.TextLight,
-            new Vector2(0.5f, 0.5f), new Vector2(700, 110), new Vector2(80, 0));
+            new Vector2(0.5f, 0.5f), new Vector2(610, 110), new Vector2(35, 0));
         Image badge = UiFactory.Panel(strip.transform, "BannerBadge", new Vector2(1f, 0.5f), new Vector2(150, 52), new Vector2(-30, 0), Palette.Coin, 26f);
         badge.raycastTarget = false;
         UiFactory.Label(badge.transform, "Text", Localization.GetTranslation("Ad_Sponsored"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(140, 50));

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Tesmora.UIFramework;
 
 namespace Marblink;
 
@@ -197,6 +198,8 @@ public static class ShopPopup
         TextLabel text = UiFactory.Label(panel.transform, "Text", "", UiFactory.BodySize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(800, 130));
         var notice = panel.sceneObject.AddComponent<ShopNotice>();
         notice.label = text;
+        // The word answers the purchase: readable even when the store's own popup opens over the shop.
+        panel.sceneObject.AddComponent<OpensOnTop>().overLaterPopups = true;
         panel.sceneObject.SetActive(false);
         return notice;
     }

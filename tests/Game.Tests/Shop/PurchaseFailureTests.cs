@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tesmora.Engine.UI;
+
 namespace Marblink.Game.Tests.Shop;
 
 public sealed class PurchaseFailureTests
@@ -24,6 +27,36 @@ public sealed class PurchaseFailureTests
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.playerPassDefult));
         Assert.False(game.IsShown("ShopThanks"));
         Assert.DoesNotContain(game.Sdk.CustomEvents, e => e.Name == "iap_context");
+    }
+
+    [Fact]
+    public void The_red_word_of_a_purchase_the_store_could_not_reach_stands_in_front_of_the_no_connection_popup()
+    {
+        using var game = new ShopGame();
+        game.OpenShop();
+        game.Click("Shop_coin200");
+        game.Sdk.FailLastPurchase(MiraboPurchaseFailureReason.Unknown);
+        game.Frames();
+
+        Tesmora.Engine.Core.Transform word = Tesmora.Engine.Core.SceneObject.Find("ShopFailure")!.transform;
+        Tesmora.Engine.Core.Transform popup = Tesmora.Engine.Core.SceneObject.Find("NoInternet")!.transform;
+        Assert.True(game.IsShown("NoInternet"));
+        Assert.True(Tesmora.UIFramework.UIStack.IsDrawnOver(word, popup), "the word is under the popup's dimmed backdrop");
+        Assert.True(Tesmora.UIFramework.UIStack.IsDrawnOver(word, popup.Find("Card")!), "the word is under the popup's card");
+        // A press on the word lands on the word, not on the backdrop behind it.
+        Vector2 centre = word.sceneObject.GetComponent<RectTransform>()!.GetCanvasBounds().center;
+        Vector2 pixel = word.sceneObject.GetComponent<RectTransform>()!.canvas!.CanvasToScreen(centre);
+        Graphic? hit = Tesmora.Engine.UI.EventSystem.current!.HitTest(pixel, out _);
+        Assert.NotNull(hit);
+        Assert.True(hit!.transform.IsChildOf(word), $"a press on the word reaches {hit.sceneObject.name}");
+
+        // Closed with its OK, the popup leaves the shop and its word as they were.
+        game.Click("NoInternetOkButton");
+        Assert.False(game.IsShown("NoInternet"));
+        Assert.True(game.IsShown("ShopFailure"));
+        game.Seconds(3f);
+        Assert.False(game.IsShown("ShopFailure"));
+        Assert.True(word.IsChildOf(game.Menu.shop_UI!.transform), "the word goes back into the shop's card");
     }
 
     [Fact]

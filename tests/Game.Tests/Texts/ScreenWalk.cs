@@ -50,6 +50,8 @@ internal static class ScreenWalk
         g => g.Menu.ShowNoInternet(),
         g => ClickIfShown(g, TabBarBuilder.LeaderboardTab),
         g => { g.Runtime.Input.QueueKey(Key.Escape); g.Host.StepFrames(3); },
+        // The house-ad strip along the bottom, with its "sponsored" badge.
+        g => HouseAdBanner.Create(),
     };
 
     public static readonly Action<LoopGame>[] LevelScreens =
@@ -74,6 +76,7 @@ internal static class ScreenWalk
             game.Host.StepFrames(3);
             game.Seconds(0.4f);
         }
+        if (SceneObject.Find("HouseAdBanner") is SceneObject banner) { SceneObject.Destroy(banner); game.Host.StepFrames(2); }
         if (SceneObject.Find(TabBarBuilder.MapTab) != null) { game.Click(TabBarBuilder.MapTab); game.Seconds(0.4f); }
         SceneObject.Find("QuitPopup")?.SetActive(false);
     }

@@ -92,9 +92,38 @@ public sealed class TextFitTests : IDisposable
             var request = new TextLayoutRequest(label.fontSize, label.minFontSize, label.bold, label.wrap, label.autoShrink,
                 label.lineSpacing, r.width, r.height);
             layout.Update(rich.Plain, request, FontFileGlyphs.Instance);
-            if (layout.Overflows)
-                into.Add($"{PathOf(o)}: \"{rich.Plain.Replace("\n", "\\n", StringComparison.Ordinal)}\" in {r.width:0} x {r.height:0} at {label.minFontSize:0}");
+            string? why = layout.Overflows ? $"in {r.width:0} x {r.height:0} at {label.minFontSize:0}" : OutOfItsParent(label, r, layout.Width, layout.Height);
+            if (why != null)
+                into.Add($"{PathOf(o)}: \"{rich.Plain.Replace("\n", "\\n", StringComparison.Ordinal)}\" {why}");
         }
+    }
+
+    // The words as laid out, placed in their box by the label's alignment, run past the edge of the
+    // card or strip they are drawn on, or under a badge with words drawn after them on it.
+    private static string? OutOfItsParent(TextLabel label, Rect box, float textWidth, float textHeight)
+    {
+        string align = label.alignment.ToString();
+        float left = align.EndsWith("Left", StringComparison.Ordinal) ? box.x
+            : align.EndsWith("Right", StringComparison.Ordinal) ? box.xMax - textWidth : box.x + (box.width - textWidth) * 0.5f;
+        float right = left + textWidth;
+        Transform? parent = label.transform.parent;
+        if (parent?.sceneObject.GetComponent<RectTransform>() is not RectTransform holder) return null;
+        Rect p = holder.rect;
+        // A caption wider than the picture it hangs from (a tab's name under its icon) may run past it.
+        if (parent.sceneObject.GetComponent<Image>() is Image { enabled: true } && box.width <= p.width && (left < p.x - 4f || right > p.xMax + 4f))
+            return $"runs {Math.Max(p.x - left, right - p.xMax):0} past its {parent.sceneObject.name}";
+        // A button's caption leaves room for its own icon in its words.
+        if (parent.sceneObject.GetComponent<Button>() != null) return null;
+        for (int i = label.transform.GetSiblingIndex() + 1; i < parent.childCount; i++)
+        {
+            SceneObject after = parent.GetChild(i).sceneObject;
+            if (!after.activeInHierarchy || after.GetComponent<Image>() is not Image { enabled: true } || after.GetComponent<Button>() != null
+                || after.GetComponentInChildren<TextLabel>() == null) continue;
+            Rect b = after.GetComponent<RectTransform>()!.rect;
+            bool across = right > b.x + 1f && left < b.xMax - 1f, down = box.center.Y + textHeight * 0.5f > b.y + 1f && box.center.Y - textHeight * 0.5f < b.yMax - 1f;
+            if (across && down) return $"runs under {after.name}";
+        }
+        return null;
     }
 
     private static string PathOf(SceneObject o)
