@@ -79,17 +79,7 @@ public sealed class BoardView
             _lastSum = float.NaN;
             return false;
         }
-        float sum = 0f;
-        for (int x = 0; x < b.GridXSize; x++)
-        {
-            for (int z = 0; z < b.GridZSize; z++)
-            {
-                BallManager? ball = b.BallMgrsArr[x, z];
-                if (!GameBoardManager.Exists(ball)) continue;
-                Vector3 p = ball!.transform.position;
-                sum += (x + 1) * 0.37f + (z + 1) * 0.61f + p.X * 1.3f + p.Z * 1.7f;
-            }
-        }
+        float sum = Marblink.LevelLab.BoardPose.Sum(b);
         bool still = MathF.Abs(sum - _lastSum) < 1e-4f;
         _lastSum = sum;
         _stillLooks = still ? _stillLooks + 1 : 0;

@@ -127,17 +127,7 @@ public sealed class LevelPlayer
         if (game.State.CurGameState != GameState.InGame) return true;
         if (b.isDoingAction || b.FinalizeBlast || b.stopTouches || b.gotPerfect || !b.IsInputEnabled || b.IsTouchDown || b.stopArrang) return NotStill();
         if (b.BallMgrsArr.GetLength(0) != b.GridXSize || b.GridXSize == 0) return NotStill();
-        float sum = 0f;
-        for (int x = 0; x < b.GridXSize; x++)
-        {
-            for (int z = 0; z < b.GridZSize; z++)
-            {
-                BallManager? ball = b.BallMgrsArr[x, z];
-                if (!GameBoardManager.Exists(ball)) continue;
-                Vector3 p = ball!.transform.position;
-                sum += (x + 1) * 0.37f + (z + 1) * 0.61f + p.X * 1.3f + p.Z * 1.7f;
-            }
-        }
+        float sum = BoardPose.Sum(b);
         bool still = MathF.Abs(sum - _lastBoardSum) < 1e-4f;
         _lastBoardSum = sum;
         _stillFrames = still ? _stillFrames + 1 : 0;
