@@ -25,7 +25,14 @@ public static class Localization
     public static event Action? OnLanguageChange;
 
     /// <summary>The language in use: the saved choice when its table exists, else English.</summary>
-    public static string Language => _language ??= ChosenLanguage();
+    public static string Language
+    {
+        get
+        {
+            EnsureLoaded();
+            return _language ?? English;
+        }
+    }
 
     /// <summary>The text for the key in the chosen language, else in English, else the key itself.</summary>
     public static string GetTranslation(string _key, bool logError = true)
@@ -149,13 +156,22 @@ public static class Localization
         ReportedMissing.Clear();
     }
 
+    // The run the tables were read for, held weakly: a finished run must not stay in memory for it.
+    private static readonly WeakReference<Tesmora.Engine.Hosting.Runtime?> _loadedFor = new(null);
+
     private static void EnsureLoaded()
     {
-        if (_english != null) return;
+        if (_english != null && (_pinned || LoadedForThisRun())) return;
+        // Another run's save may have chosen another language: read the choice of this one.
+        _language = null;
         _english = Load(English);
-        string language = Language;
-        _chosen = language == English ? null : Load(language);
+        _language = ChosenLanguage();
+        _chosen = _language == English ? null : Load(_language);
+        _loadedFor.SetTarget(Tesmora.Engine.Hosting.Runtime.Current);
     }
+
+    private static bool LoadedForThisRun()
+        => _loadedFor.TryGetTarget(out Tesmora.Engine.Hosting.Runtime? run) ? run == Tesmora.Engine.Hosting.Runtime.Current : Tesmora.Engine.Hosting.Runtime.Current == null;
 
     /// <summary>The text of a key in the language now in use, for relabelling after a change.</summary>
     internal static string Current(string key) => GetTranslation(key, false);
