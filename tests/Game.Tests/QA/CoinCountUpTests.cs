@@ -1,3 +1,4 @@
+using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
@@ -12,10 +13,7 @@ public class CoinCountUpTests
     [Fact]
     public void The_shop_s_counter_counts_up_with_the_landing_coins()
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
+        var save = HeadlessGameStart.ReturningPlayer();
         save.SetInt(PrefKeys.Gold, 40);
         using var game = new LoopGame(save, MenuScene.Name);
         game.WaitForScene(MenuScene.Name);

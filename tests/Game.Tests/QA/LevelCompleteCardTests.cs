@@ -1,3 +1,4 @@
+using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
@@ -11,10 +12,7 @@ public class LevelCompleteCardTests
 {
     private static LoopGame WonLevel(int stars, bool multiplierOn = true)
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
+        var save = HeadlessGameStart.ReturningPlayer();
         var game = new LoopGame(save, GameScene.Name, c => c.RVMultiplier = multiplierOn);
         game.Goal.levelData.moves = 2;
         game.MeetAllGoals();

@@ -1,3 +1,4 @@
+using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
@@ -11,9 +12,7 @@ public class LivesPopupWordsTests
 {
     private static LoopGame Menu(int lives)
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
+        PreferenceStore save = HeadlessGameStart.ReturningPlayer();
         save.SetInt(PrefKeys.Lives, lives);
         var game = new LoopGame(save, MenuScene.Name);
         game.WaitForScene(MenuScene.Name);

@@ -1,3 +1,4 @@
+using Marblink.Game.Tests.Services;
 using System.Numerics;
 using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Automation;
@@ -17,10 +18,7 @@ public class PopupStackingTests
     // live events' arrival popups.
     private static PreferenceStore Save(int coins, int level = 20)
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
+        var save = HeadlessGameStart.ReturningPlayer();
         save.SetInt(PrefKeys.Gold, coins);
         save.SetInt(PrefKeys.LevelNumber, level);
         return save;

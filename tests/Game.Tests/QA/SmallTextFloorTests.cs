@@ -1,3 +1,4 @@
+using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
@@ -27,10 +28,7 @@ public class SmallTextFloorTests
     [MemberData(nameof(Labels))]
     public void Shrunk_to_fit_the_word_stays_above_the_floor(string where, string name)
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
+        var save = HeadlessGameStart.ReturningPlayer();
         using var game = new LoopGame(save, where == "game" ? GameScene.Name : MenuScene.Name);
         if (where != "game") game.WaitForScene(MenuScene.Name);
         if (where == "shop") { game.Menu.OpenShop(); game.Seconds(0.5f); }

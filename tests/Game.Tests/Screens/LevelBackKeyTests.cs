@@ -1,3 +1,4 @@
+using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Persistence;
@@ -7,19 +8,10 @@ namespace Marblink.Game.Tests.Screens;
 /// <summary>In a level the back key opens the settings and closes them again, as often as the player likes.</summary>
 public class LevelBackKeyTests
 {
-    private static PreferenceStore Save()
-    {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
-        return save;
-    }
-
     [Fact]
     public void Every_back_press_in_a_level_toggles_the_settings()
     {
-        using var game = new LoopGame(Save(), GameScene.Name);
+        using var game = new LoopGame(HeadlessGameStart.ReturningPlayer(), GameScene.Name);
         var player = new PointerDriver(game.Host);
         player.Seconds(1.2f);
 
@@ -36,7 +28,7 @@ public class LevelBackKeyTests
     [Fact]
     public void Back_closes_settings_opened_with_their_button_and_the_next_back_opens_them()
     {
-        using var game = new LoopGame(Save(), GameScene.Name);
+        using var game = new LoopGame(HeadlessGameStart.ReturningPlayer(), GameScene.Name);
         var player = new PointerDriver(game.Host);
         player.Seconds(1.2f);
         player.Tap("GameSettingsButton");

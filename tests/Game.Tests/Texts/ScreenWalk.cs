@@ -1,3 +1,4 @@
+using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Automation;
 using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Core;
@@ -13,10 +14,7 @@ internal static class ScreenWalk
 
     public static PreferenceStore Save()
     {
-        var save = new PreferenceStore();
-        save.SetInt(PrefKeys.firstRun, 1);
-        save.SetInt(PrefKeys.FirstRunLives, 1);
-        save.SetInt(PrefKeys.Lives, 5);
+        var save = HeadlessGameStart.ReturningPlayer();
         save.SetInt(PrefKeys.LevelNumber, 12);
         return save;
     }
