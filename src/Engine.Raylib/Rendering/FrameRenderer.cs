@@ -19,6 +19,8 @@ internal sealed class FrameRenderer : IDisposable
     private WorldPass? _world;
     private FxaaPass? _fxaa;
     private int _frames;
+    private readonly (string File, int Frame)? _traceRequest = UiTrace.Requested();
+    private int _framesSinceRestart;
 
     public FrameRenderer(FontSet fonts, Antialiasing antialiasing)
     {
@@ -41,6 +43,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Core.Color borderBottom, Vector2 dpiScale)
     {
         _ui.Counters = default;
+        if (_traceRequest is { } request && ++_framesSinceRestart == request.Frame) _ui.Trace = new UiTrace();
         bool readying = runtime.Scenes.IsPreparing;
         _textures.BeginFrame(readying);
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
@@ -63,19 +66,32 @@ internal sealed class FrameRenderer : IDisposable
         _ui.Draw(canvases, behindWorld: true, viewport);
         Profile?.Lap(FrameSection.UiBehindWorld);
         if (world)
-            World().Draw(renderers!, camera!, viewport, dpiScale, Raylib.GetScreenHeight());
+        {
+            WorldPass pass = World();
+            pass.Counters = default;
+            pass.Draw(renderers!, camera!, viewport, dpiScale, Raylib.GetScreenHeight());
+            Profile?.AddWorld(pass.Counters);
+        }
         if (smooth) _fxaa!.Present(viewport);
         Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);
         _ui.EndFrame();
         Profile?.Lap(FrameSection.UiOverWorld);
         Profile?.AddUi(_ui.Counters);
+        if (_ui.Trace != null)
+        {
+            _ui.Trace.Save(_traceRequest!.Value.File);
+            _ui.Trace = null;
+        }
         if (readying) runtime.Scenes.ReportPicturesReady(!_textures.SkippedThisFrame);
         // The 3D pass's shaders and pictures are made on the third frame if nothing needed them
         // sooner: the first frame (the window's colour) and the second (the title screen's first
         // picture) reach the screen without waiting for the driver to compile them.
         if (++_frames == 3) World();
     }
+
+    /// <summary>A script started the frame benchmark again: an interface trace's frame counts from here.</summary>
+    public void BenchmarkRestarted() => _framesSinceRestart = 0;
 
     private WorldPass World() => _world ??= new WorldPass(_textures);
 

@@ -30,6 +30,9 @@ internal sealed class WorldPass : IDisposable
     private Matrix4x4 _screenProjection, _screenModelView;
     private Vector3 _camPos, _camForward, _camRight, _camUp;
 
+    /// <summary>What the pass has drawn since the renderer last cleared the counts.</summary>
+    public WorldCounters Counters;
+
     public WorldPass(TextureCache textures)
     {
         _textures = textures;
@@ -42,6 +45,7 @@ internal sealed class WorldPass : IDisposable
     public void Draw(RendererRegistry? registry, EngineCamera camera, ViewportRect viewport, Vector2 dpiScale, int windowHeight)
     {
         if (registry == null || registry.All.Count == 0) return;
+        _meshes.Uploads = 0;
         Begin(camera, viewport, dpiScale, windowHeight);
         IReadOnlyList<Renderer> all = registry.All;
         _queue.Clear();
@@ -65,6 +69,7 @@ internal sealed class WorldPass : IDisposable
         _queue.Sort();
         for (int i = 0; i < _queue.Count; i++) DrawTransparent(_queue[i].Renderer);
         End();
+        Counters.Uploads += _meshes.Uploads;
         _meshes.EndFrame();
     }
 
@@ -114,6 +119,8 @@ internal sealed class WorldPass : IDisposable
         // Culling is read when a batch is drawn, so what waits in the batch goes out first.
         if (_batchPending) { Rlgl.DrawRenderBatchActive(); _batchPending = false; }
         ApplyCulling(gpu.Winding);
+        Counters.Meshes++;
+        Counters.Triangles += gpu.Native.TriangleCount;
         Raylib.DrawMesh(gpu.Native, material, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
     }
 
@@ -121,6 +128,8 @@ internal sealed class WorldPass : IDisposable
     {
         // The batch is drawn as a whole later, without culling: flat pieces are seen from either side.
         Rlgl.DisableBackfaceCulling();
+        Counters.Batched++;
+        Counters.BatchedTriangles += mr.mesh!.triangles.Length / 3;
         UnlitBatch.Draw(mr);
         _batchPending = true;
     }
@@ -155,6 +164,7 @@ internal sealed class WorldPass : IDisposable
         Vector3 at = new Vector3(centre.X, bottom, centre.Z) + away * radius * 0.3f;
         float alpha = mr.material != null ? Math.Clamp(mr.material.color.a, 0f, 1f) : 1f;
         RlColor tint = new(ShadowTint.R, ShadowTint.G, ShadowTint.B, (byte)(ShadowTint.A * alpha));
+        Counters.Shadows++;
         WorldQuad(_shadowDisc.Id, at, new Vector3(radius, 0, 0), new Vector3(0, 0, radius), tint);
     }
 
@@ -194,6 +204,7 @@ internal sealed class WorldPass : IDisposable
         if (sr.facing == SpriteFacing.Ground) { right = t.right; up = t.forward; }
         else { right = _camRight; up = _camUp; }
         Rlgl.SetBlendMode(sr.additive ? BlendMode.Additive : BlendMode.Alpha);
+        Counters.Sprites++;
         WorldQuad(tex.Id, t.position, right * hw, up * hh, ColorConvert.ToRaylib(sr.color, 1f));
     }
 
@@ -209,6 +220,7 @@ internal sealed class WorldPass : IDisposable
             EngineColor c = ps.ColorOf(p);
             if (c.a <= 0.004f) continue;
             float half = ps.SizeOf(p) * 0.5f;
+            Counters.Particles++;
             float cos = MathF.Cos(p.rotation), sin = MathF.Sin(p.rotation);
             Vector3 right = (_camRight * cos + _camUp * sin) * half;
             Vector3 up = (_camUp * cos - _camRight * sin) * half;

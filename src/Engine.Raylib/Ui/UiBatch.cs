@@ -19,6 +19,9 @@ internal sealed class UiBatch
     /// <summary>What went out since the counts were last cleared (read by the frame profile).</summary>
     public UiCounters Counters;
 
+    /// <summary>When set, every quad is also written into it (one traced frame).</summary>
+    public UiTrace? Trace;
+
     /// <summary>Forget the bound texture (at the start of a pass and after anything else drew, which flushed the batch).</summary>
     public void Reset()
     {
@@ -52,6 +55,7 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         Counters.Shapes++;
         Counters.ShapePixels += Count(_texture, DrawMode.Quads, screen);
+        Trace?.Shape(screen, halfSize, code, topLeft, bottomLeft);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Quads);
         ShapeVertex(screen.TopLeft, local.TopLeft, halfSize, code, topLeft);
@@ -67,6 +71,7 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Shapes++;
         Counters.ShapePixels += Count(_texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Trace?.Triangle("shape-triangle", a, b, c, ca);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Triangles);
         ShapeVertex(a, la, halfSize, code, ca);
@@ -76,13 +81,18 @@ internal sealed class UiBatch
     }
 
     /// <summary>A textured quad; uv is (left, top, right, bottom) in texture coordinates.</summary>
-    public void PictureQuad(uint texture, in QuadCorners screen, Vector4 uv, Raylib_cs.Color top, Raylib_cs.Color bottom, bool glyph = false)
+    public void PictureQuad(uint texture, in QuadCorners screen, Vector4 uv, Raylib_cs.Color top, Raylib_cs.Color bottom, bool glyph = false, char letter = ' ')
     {
         _texture = texture;
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         double area = Count(texture, DrawMode.Quads, screen);
         if (glyph) { Counters.Glyphs++; Counters.GlyphPixels += area; }
         else Counters.Pictures++;
+        if (Trace != null)
+        {
+            if (glyph) Trace.Glyph(texture, letter, screen, top);
+            else Trace.Picture(texture, screen, top);
+        }
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         PictureVertex(screen.TopLeft, uv.X, uv.Y, top);
@@ -99,6 +109,7 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Pictures++;
         Count(texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Trace?.Triangle("picture-triangle", a, b, c, ca);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         // Starting triangles after quads opens a new draw call on the default texture: bind ours again.
