@@ -1,13 +1,14 @@
 namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
-/// What the 3D pass sent to the driver in one frame: meshes drawn from their own GPU buffers (one
-/// draw call each) with their triangles, how many of them had their vertices sent again, the small
+/// What the 3D pass sent to the driver in one frame: mesh draw calls with their triangles (a group of
+/// merged meshes is one call; how many meshes went into groups), how many buffers were sent again, the small
 /// flat meshes that went through the shared vertex batch, the shadow quads, sprites and particles.
 /// </summary>
 public struct WorldCounters
 {
     public int Meshes;
+    public int Merged;
     public int Triangles;
     public int Uploads;
     public int Batched;
@@ -19,6 +20,7 @@ public struct WorldCounters
     public void Add(in WorldCounters o)
     {
         Meshes += o.Meshes;
+        Merged += o.Merged;
         Triangles += o.Triangles;
         Uploads += o.Uploads;
         Batched += o.Batched;

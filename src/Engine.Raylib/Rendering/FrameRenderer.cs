@@ -64,15 +64,19 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
 
         _ui.Draw(canvases, behindWorld: true, viewport);
+        // Behind the board only a backdrop without edges: nothing outside the 3D pass needs smoothing.
+        bool plainBehind = _ui.Counters.Detailed == 0;
         Profile?.Lap(FrameSection.UiBehindWorld);
+        ScissorBox? drawn = null;
         if (world)
         {
             WorldPass pass = World();
             pass.Counters = default;
             pass.Draw(renderers!, camera!, viewport, dpiScale, Raylib.GetScreenHeight());
             Profile?.AddWorld(pass.Counters);
+            if (plainBehind && pass.DrawnScreenBounds(viewport, out ScissorBox box)) drawn = box;
         }
-        if (smooth) _fxaa!.Present(viewport);
+        if (smooth) _fxaa!.Present(viewport, drawn);
         Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);
         _ui.EndFrame();

@@ -101,7 +101,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private static bool IndicesInRange(int[] tris, int vertexCount)
+    internal static bool IndicesInRange(int[] tris, int vertexCount)
     {
         for (int i = 0; i < tris.Length; i++)
             if ((uint)tris[i] >= (uint)vertexCount) return false;

@@ -19,6 +19,9 @@ internal sealed class UiBatch
     /// <summary>What went out since the counts were last cleared (read by the frame profile).</summary>
     public UiCounters Counters;
 
+    /// <summary>The game's area in window pixels: a plain fill of all of it has no edges.</summary>
+    public ScissorBox Area;
+
     /// <summary>When set, every quad is also written into it (one traced frame).</summary>
     public UiTrace? Trace;
 
@@ -42,6 +45,17 @@ internal sealed class UiBatch
         return area;
     }
 
+    // An unrounded, hard-edged, upright rectangle over at least the whole game area (a backdrop).
+    private bool FillsArea(in QuadCorners q, float code)
+    {
+        (float radius, float edge) = ShapeCode.Unpack(code);
+        if (radius > 0f || edge > 1f) return false;
+        if (q.TopLeft.X != q.BottomLeft.X || q.TopRight.X != q.BottomRight.X || q.TopLeft.Y != q.TopRight.Y || q.BottomLeft.Y != q.BottomRight.Y) return false;
+        float x0 = MathF.Min(q.TopLeft.X, q.TopRight.X), x1 = MathF.Max(q.TopLeft.X, q.TopRight.X);
+        float y0 = MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), y1 = MathF.Max(q.TopLeft.Y, q.BottomLeft.Y);
+        return x0 <= Area.X && y0 <= Area.Y && x1 >= Area.X + Area.Width && y1 >= Area.Y + Area.Height;
+    }
+
     private void Flushed()
     {
         Counters.Flushes++;
@@ -55,6 +69,7 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         Counters.Shapes++;
         Counters.ShapePixels += Count(_texture, DrawMode.Quads, screen);
+        if (!FillsArea(screen, code)) Counters.Detailed++;
         Trace?.Shape(screen, halfSize, code, topLeft, bottomLeft);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -71,6 +86,7 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Shapes++;
         Counters.ShapePixels += Count(_texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Counters.Detailed++;
         Trace?.Triangle("shape-triangle", a, b, c, ca);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Triangles);
@@ -86,6 +102,7 @@ internal sealed class UiBatch
         _texture = texture;
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         double area = Count(texture, DrawMode.Quads, screen);
+        Counters.Detailed++;
         if (glyph) { Counters.Glyphs++; Counters.GlyphPixels += area; }
         else Counters.Pictures++;
         if (Trace != null)
@@ -109,6 +126,7 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Pictures++;
         Count(texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Counters.Detailed++;
         Trace?.Triangle("picture-triangle", a, b, c, ca);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);

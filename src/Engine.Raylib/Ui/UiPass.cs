@@ -79,7 +79,8 @@ internal sealed class UiPass : IDisposable
         if (_shader.IsValid) Raylib.BeginShaderMode(_shader.Shader);
         _batch.Reset();
         _clips.Clear();
-        _clips.Add(new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        _batch.Area = new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        _clips.Add(_batch.Area);
         ApplyClip();
     }
 

@@ -96,4 +96,34 @@ public sealed class HostMathTests
         Assert.Equal(30, s.WorstFrameBytes);
         Assert.Contains("frame-ms: mean 4.000  p50 4.000  p95 6.000  p99 6.000  max 6.000", s.Format());
     }
+
+    [Fact]
+    public void RestartedBenchmarkCountsOnlyTheFramesAfterTheRestart()
+    {
+        var bench = new FrameBenchmark(2);
+        var profile = new FrameProfile(2);
+        bench.Begin();
+        void Frame(double ms, int meshes)
+        {
+            profile.BeginFrame();
+            profile.AddWorld(new WorldCounters { Meshes = meshes, Uploads = meshes - 1 });
+            bench.Record(ms, ms, 0);
+            profile.EndFrame();
+        }
+        Frame(90, 40); // getting to the screen to measure: a scene change, say
+        Frame(70, 40);
+        Assert.True(bench.IsComplete);
+
+        bench.Restart();
+        profile.Restart();
+        Assert.False(bench.IsComplete);
+        Frame(4, 3);
+        Frame(6, 3);
+
+        FrameBenchmarkSummary s = bench.Summarize();
+        Assert.True(bench.IsComplete);
+        Assert.Equal(2, s.Frames);
+        Assert.Equal(6, s.Frame.MaxMs);
+        Assert.Contains("world-per-frame: meshes 3 (merged 0) triangles 0 uploads 2 ", profile.Format());
+    }
 }
