@@ -47,12 +47,13 @@ internal sealed class FrameRenderer : IDisposable
         bool readying = runtime.Scenes.IsPreparing;
         _textures.BeginFrame(readying);
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
-        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
-        if (borderBottom != border)
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f), ColorConvert.ToRaylib(borderBottom, 1f));
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
+        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
+        // When the game's area fills the window there are no bars, and the fade would be painted over at once.
+        if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f), ColorConvert.ToRaylib(borderBottom, 1f));
         var canvases = runtime.Services.Get<CanvasRegistry>();
         var renderers = runtime.Services.Get<RendererRegistry>();
         bool world = camera != null && renderers != null && renderers.All.Count > 0;
@@ -96,6 +97,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>A script started the frame benchmark again: an interface trace's frame counts from here.</summary>
     public void BenchmarkRestarted() => _framesSinceRestart = 0;
+
+    private static bool FillsWindow(ViewportRect viewport)
+        => viewport.X <= 0 && viewport.Y <= 0 && viewport.X + viewport.Width >= Raylib.GetScreenWidth() && viewport.Y + viewport.Height >= Raylib.GetScreenHeight();
 
     private WorldPass World() => _world ??= new WorldPass(_textures);
 
