@@ -61,8 +61,12 @@ internal sealed class FrameRenderer : IDisposable
         // window pixels; on a high-density screen (small pixels, and where clipping would need
         // another scale) the frame goes straight to the screen.
         bool smooth = world && _fxaa != null && dpiScale == Vector2.One;
+        Raylib_cs.Color areaColour = ColorConvert.ToRaylib(background, 1f);
         if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
+        // A game area that fills the whole picture takes its colour from the clear (far cheaper on a
+        // software renderer than painting a rectangle over every pixel); otherwise the rectangle.
+        if (FillsWindow(viewport) && areaColour.A == 255) Raylib.ClearBackground(areaColour);
+        else Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, areaColour);
 
         _ui.Draw(canvases, behindWorld: true, viewport);
         // Behind the board only a backdrop without edges: nothing outside the 3D pass needs smoothing.

@@ -22,6 +22,9 @@ internal sealed class UiBatch
     /// <summary>The game's area in window pixels: a plain fill of all of it has no edges.</summary>
     public ScissorBox Area;
 
+    /// <summary>The pass's shader, put back after a backdrop drawn without it.</summary>
+    public Shader? PassShader;
+
     /// <summary>When set, every quad is also written into it (one traced frame).</summary>
     public UiTrace? Trace;
 
@@ -45,15 +48,44 @@ internal sealed class UiBatch
         return area;
     }
 
+    /// <summary>
+    /// An opaque fill of the whole game area (a screen's gradient backdrop). Every pixel of it lies
+    /// inside its edges, where the shape shader's coverage is exactly one and its colour is the
+    /// interpolated vertex colour: Raylib's plain shader gives the same colour for a fraction of the
+    /// work on a software renderer, over half a million pixels a frame.
+    /// </summary>
+    private void Backdrop(Shader shader, in QuadCorners screen, Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Counters.Shapes++;
+        Counters.ShapePixels += Count(uint.MaxValue - 1, DrawMode.Quads, screen);
+        uint white = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(white);
+        Rlgl.Begin(DrawMode.Quads);
+        PictureVertex(screen.TopLeft, 0f, 0f, topLeft);
+        PictureVertex(screen.BottomLeft, 0f, 0f, bottomLeft);
+        PictureVertex(screen.BottomRight, 0f, 0f, bottomRight);
+        PictureVertex(screen.TopRight, 0f, 0f, topRight);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shader);
+        _texture = white;
+        Flushed();
+        Trace?.Shape(screen, Vector2.Zero, ShapeCode.Pack(0f, 1f), topLeft, bottomLeft);
+    }
+
     // An unrounded, hard-edged, upright rectangle over at least the whole game area (a backdrop).
-    private bool FillsArea(in QuadCorners q, float code)
+    private bool FillsArea(in QuadCorners q, float code) => FillsArea(q, code, Area);
+
+    internal static bool FillsArea(in QuadCorners q, float code, ScissorBox area)
     {
         (float radius, float edge) = ShapeCode.Unpack(code);
         if (radius > 0f || edge > 1f) return false;
         if (q.TopLeft.X != q.BottomLeft.X || q.TopRight.X != q.BottomRight.X || q.TopLeft.Y != q.TopRight.Y || q.BottomLeft.Y != q.BottomRight.Y) return false;
         float x0 = MathF.Min(q.TopLeft.X, q.TopRight.X), x1 = MathF.Max(q.TopLeft.X, q.TopRight.X);
         float y0 = MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), y1 = MathF.Max(q.TopLeft.Y, q.BottomLeft.Y);
-        return x0 <= Area.X && y0 <= Area.Y && x1 >= Area.X + Area.Width && y1 >= Area.Y + Area.Height;
+        return x0 <= area.X && y0 <= area.Y && x1 >= area.X + area.Width && y1 >= area.Y + area.Height;
     }
 
     private void Flushed()
@@ -66,6 +98,11 @@ internal sealed class UiBatch
     public void ShapeQuad(in QuadCorners screen, in QuadCorners local, Vector2 halfSize, float code,
         Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
     {
+        if (PassShader is { } shader && FillsArea(screen, code) && topLeft.A == 255 && bottomLeft.A == 255 && bottomRight.A == 255 && topRight.A == 255)
+        {
+            Backdrop(shader, screen, topLeft, bottomLeft, bottomRight, topRight);
+            return;
+        }
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         Counters.Shapes++;
         Counters.ShapePixels += Count(_texture, DrawMode.Quads, screen);

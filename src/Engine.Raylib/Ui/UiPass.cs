@@ -77,6 +77,7 @@ internal sealed class UiPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         if (_shader.IsValid) Raylib.BeginShaderMode(_shader.Shader);
+        _batch.PassShader = _shader.IsValid ? _shader.Shader : null;
         _batch.Reset();
         _clips.Clear();
         _batch.Area = new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height);
