@@ -92,6 +92,7 @@ for s in "${screens[@]}"; do
     if (s == "level2") printf "  game %.0f fps (goal >= 45: %s)", 1000 / gm, (1000 / gm >= 45 ? "met" : "NOT met")
     printf "  [%d runs]\n", n
   }'
+  echo "    each run, mean frame-ms: game $(cut -d' ' -f1 "$work/$s.game" | tr '\n' ' ')/ bare $(cut -d' ' -f1 "$work/$s.bare" | tr '\n' ' ')"
   grep -E "^(section-ms|ui-per-frame|world-per-frame)" "$work/$s.game.log" | sed 's/^/    game /'
   grep -E "^(section-ms|ui-per-frame|world-per-frame)" "$work/$s.bare.log" | sed 's/^/    bare /'
 done
