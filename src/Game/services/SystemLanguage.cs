@@ -11,7 +11,7 @@ namespace Marblink;
 public static class SystemLanguage
 {
     /// <summary>Where the locale comes from; tests put in their own.</summary>
-    public static Func<string, string?> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
+    public static Func<string, string?> Environment { get => GameHooks.Current.Environment; set => GameHooks.Current.Environment = value; }
 
     public static string Pick(IReadOnlyList<string> available)
     {
