@@ -18,9 +18,9 @@ public static class WeeklyPuzzleArt
     /// <summary>The 7-day gift: purple paper, gold ribbon.</summary>
     public static Sprite Gift7 => _gift7 ??= PaintedSprite.Paint("WeeklyGift7", Size, (x, y) => GiftPixel(x, y, Palette.BallPurple, Palette.Coin));
 
-    public static Sprite Tick => _tick ??= PaintedSprite.Paint("WeeklyTick", 128, TickPixel);
+    public static Sprite Tick => LazyInitializer.EnsureInitialized(ref _tick, static () => PaintedSprite.Paint("WeeklyTick", 128, TickPixel));
 
-    public static Sprite Calendar => _calendar ??= PaintedSprite.Paint("WeeklyCalendar", Size, CalendarPixel);
+    public static Sprite Calendar => LazyInitializer.EnsureInitialized(ref _calendar, static () => PaintedSprite.Paint("WeeklyCalendar", Size, CalendarPixel));
 
     private static Color GiftPixel(float x, float y, Color paper, Color ribbon)
     {
