@@ -8,7 +8,7 @@ public sealed partial class PlayerInfo
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
 
     // Only the headers are awaited: the game reads nothing from the reply.
-    internal static async Task SendGeolocationRequest()
+    private static async Task SendGeolocationRequest()
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, GeolocationAddress);
         request.Headers.TransferEncodingChunked = false;

@@ -32,7 +32,7 @@ public sealed partial class PlayerInfo : SingletonMB<PlayerInfo>
     /// The request of the connection check. The default asks a geolocation service over the web
     /// and ignores its answer; only whether it got through matters. Tests and tools replace it.
     /// </summary>
-    public static Func<Task> ConnectionRequest { get => GameHooks.Current.ConnectionRequest; set => GameHooks.Current.ConnectionRequest = value; }
+    public static Func<Task> ConnectionRequest { get; set; } = SendGeolocationRequest;
 
     protected override void Awake()
     {

@@ -22,7 +22,8 @@ public partial class ABTestManager
     public static InGameCollectionConfig InGameCollectionConfig { get => R.InGameCollection; set => R.InGameCollection = value; }
 
     /// <summary>How the machine's memory is measured; tests put in a machine of their own.</summary>
-    public static Func<int> MeasureMemory { get => R.MeasureMemory; set => R.MeasureMemory = value; }
+    /// <remarks>The machine's, so one for the whole process (games side by side run on one machine).</remarks>
+    public static Func<int> MeasureMemory { get; set; } = ReadMemorySize;
 
     /// <summary>Puts every slot back to a fresh default record, as at launch.</summary>
     public static void ResetToDefaults()
@@ -48,6 +49,5 @@ public partial class ABTestManager
         public LeaderboardConfig Leaderboard = new();
         public LockedOffersConfig LockedOffers = new();
         public InGameCollectionConfig InGameCollection = new();
-        public Func<int> MeasureMemory = ReadMemorySize;
     }
 }

@@ -4,7 +4,7 @@ namespace Marblink;
 
 /// <summary>
 /// The hooks one part of a running game sets for another (the booster bar for the analytics, the
-/// publisher set-up for the splash, a test for the machine it plays on). They belong to the runtime,
+/// publisher set-up for the splash, the special offers for the shop). They belong to the runtime,
 /// so a hook set in one game never reaches into another, and a new runtime starts with none.
 /// </summary>
 public sealed class GameHooks
@@ -18,8 +18,6 @@ public sealed class GameHooks
     public Action<string, string>? ReminderRequest;
     public Action<LaunchOptions>? ApplyLevelChoice;
     public Action<string>? ShowSpecialOffer;
-    public Func<string, string?> Environment = System.Environment.GetEnvironmentVariable;
-    public Func<Task> ConnectionRequest = PlayerInfo.SendGeolocationRequest;
     public Action? QuitRequested;
     public bool DebugButtons;
 }
