@@ -64,6 +64,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Makes this the runtime of the calling thread (a host that runs a runtime made on another thread).</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Leaves the calling thread without a runtime (a worker that set one up for another thread to run).</summary>
+    public static void LeaveThread() => _current = null;
+
     public IClock Clock { get; set; }
     public GameRandom Random { get; }
     public PreferenceStore Prefs { get; }
