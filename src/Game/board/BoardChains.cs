@@ -11,4 +11,10 @@ public static class BoardChains
         _kinds = BoardReading.Kinds(grid, ref kinds, leaveOutScheduled: false);
         return ChainSearch.HasChainOfThree(kinds);
     }
+
+    /// <summary>The same search over the kinds of a board's cells (<see cref="PlayerType.Count"/> for no ball).</summary>
+    public static bool HasChainOfThree(PlayerType[,] kinds) => ChainSearch.HasChainOfThree(kinds);
+
+    /// <summary>Whether a ball of that kind can be part of a chain.</summary>
+    public static bool Links(PlayerType kind) => ChainRules.Links(kind);
 }
