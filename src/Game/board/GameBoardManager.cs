@@ -36,7 +36,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     public int selectedBalls;
     public BallManager? firstBall;
     public BallManager? lastBall;
-    public static Plane XZPlane = new(Vector3.UnitY, Vector3.Zero);
+    public static readonly Plane XZPlane = new(Vector3.UnitY, Vector3.Zero);
     public bool stopTouches;
     public bool stopArrang;
     public Vector3 posEffect;

@@ -135,10 +135,10 @@ public static class DailyLoginPopup
     private static Sprite? _cardStar, _videoIcon;
 
     /// <summary>The soft star on the back of a card.</summary>
-    private static Sprite CardStar => _cardStar ??= PaintedSprite.Paint("CardStar", 160, StarPixel);
+    private static Sprite CardStar => LazyInitializer.EnsureInitialized(ref _cardStar, static () => PaintedSprite.Paint("CardStar", 160, StarPixel));
 
     /// <summary>A white play triangle in a round badge: the mark of a video offer.</summary>
-    private static Sprite VideoIcon => _videoIcon ??= PaintedSprite.Paint("VideoIcon", 128, VideoPixel);
+    private static Sprite VideoIcon => LazyInitializer.EnsureInitialized(ref _videoIcon, static () => PaintedSprite.Paint("VideoIcon", 128, VideoPixel));
 
     private static Color StarPixel(float x, float y)
     {

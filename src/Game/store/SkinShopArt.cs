@@ -125,6 +125,12 @@ public static class SkinShopArt
     /// <summary>A little pile of five glossy balls in the skin's colours, painted once per skin.</summary>
     public static Sprite Preview(SkinCatalogue.Entry skin)
     {
+        // Shared by every game in the process (the pictures are pure content), so guarded.
+        lock (Previews) return PreviewOnce(skin);
+    }
+
+    private static Sprite PreviewOnce(SkinCatalogue.Entry skin)
+    {
         if (Previews.TryGetValue(skin.Index, out Sprite? sprite)) return sprite;
         Color[] colours = { skin.Purple, skin.Yellow, skin.Blue, skin.Red, skin.Green };
         // Back row first, so the front balls overlap it.
