@@ -224,6 +224,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
         else if (!stopTouches && RGOM.GameStateMgr != null) ProcessInput();
         if (!stopArrang) SettleAndRefillAllColumns();
         if (_firstMoveDue) CheckFirstMove();
+        WatchForDeadBoard();
         RefreshBallVisuals();
         RemoveDestroyedFromChain();
         RGOM.TouchMarkersMgr?.UpdateTouchMarker(IsTouchDown, TouchedBallMgrsList, DragPos);
@@ -339,5 +340,6 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
             state?.SetGameState(GameState.LevelFailed);
         }
         isDoingAction = false;
+        MarkDeadCheckDue();
     }
 }
