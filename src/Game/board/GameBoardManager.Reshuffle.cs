@@ -56,7 +56,7 @@ public partial class GameBoardManager
     private void Reshuffle()
     {
         List<(int X, int Z)> cells = MovableColourCells();
-        int[]? order = FindOrderWithChain(cells);
+        int[]? order = FindOrderWithChain(CurrentKinds(), cells, Random, ReshuffleAttempts);
         if (order == null)
         {
             EndWithNoChainLeft(RGOM?.GameStateMgr);
@@ -95,20 +95,24 @@ public partial class GameBoardManager
         return cells;
     }
 
-    /// <summary>Which cell's ball each cell takes (cell i takes the ball of cell order[i]), or null when no order links three.</summary>
-    private int[]? FindOrderWithChain(List<(int X, int Z)> cells)
+    /// <summary>
+    /// Which cell's ball each of <paramref name="cells"/> takes (cell i takes the ball of cell
+    /// order[i]) so that the board links three, or null when no order can. Chance is tried first,
+    /// <paramref name="attempts"/> times; then three balls of one colour are gathered on purpose.
+    /// <paramref name="kinds"/> ends as the board the order makes.
+    /// </summary>
+    internal static int[]? FindOrderWithChain(PlayerType[,] kinds, List<(int X, int Z)> cells, Tesmora.Engine.Randomness.GameRandom random, int attempts)
     {
         if (cells.Count < 3) return null;
-        PlayerType[,] kinds = CurrentKinds();
         var from = new PlayerType[cells.Count];
         for (int i = 0; i < cells.Count; i++) from[i] = kinds[cells[i].X, cells[i].Z];
         int[] order = new int[cells.Count];
         for (int i = 0; i < order.Length; i++) order[i] = i;
-        for (int attempt = 0; attempt < ReshuffleAttempts; attempt++)
+        for (int attempt = 0; attempt < attempts; attempt++)
         {
             for (int i = order.Length - 1; i > 0; i--)
             {
-                int j = Random.Range(0, i + 1);
+                int j = random.Range(0, i + 1);
                 (order[i], order[j]) = (order[j], order[i]);
             }
             Apply(kinds, cells, from, order);
