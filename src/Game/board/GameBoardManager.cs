@@ -54,6 +54,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     private LevelInfo _level = new();
     private string[,] _ballNames = new string[0, 0];
     private bool _reportedMissingLook;
+    private PlayerType[,] _kinds = new PlayerType[0, 0];
 
     private static GameRandom Random => Runtime.Current!.Random;
 
@@ -298,17 +299,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     {
         if (stopArrang) return false;
         if (!_level.Sort) return true;
-        for (int x = 0; x < GridXSize; x++)
-        {
-            bool gapBelow = false;
-            for (int z = 0; z < GridZSize; z++)
-            {
-                BallManager? b = BallMgrsArr[x, z];
-                if (!Exists(b)) gapBelow = true;
-                else if (gapBelow && b!.CurBallType != PlayerType.Wall) return false;
-            }
-        }
-        return true;
+        return ColumnSettle.IsAtRest(BoardReading.Kinds(BallMgrsArr, ref _kinds, leaveOutScheduled: false));
     }
 
     /// <summary>A ball exists until the end of the frame in which it was destroyed.</summary>
