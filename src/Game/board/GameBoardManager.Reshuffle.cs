@@ -2,7 +2,6 @@ namespace Marblink;
 
 public partial class GameBoardManager
 {
-    private const int ReshuffleAttempts = 40;
     private const float ReshuffleSeconds = 0.6f;
     private const float ReshuffleFollowRate = 7f;
     private const float RefillWaitSeconds = 1f;
@@ -56,7 +55,8 @@ public partial class GameBoardManager
     private void Reshuffle()
     {
         List<(int X, int Z)> cells = MovableColourCells();
-        int[]? order = FindOrderWithChain(CurrentKinds(), cells, Random, ReshuffleAttempts);
+        var kinds = new PlayerType[0, 0];
+        int[]? order = DeadBoardDeal.Plan(BoardReading.Kinds(BallMgrsArr, ref kinds, leaveOutScheduled: false), cells, Random.Range);
         if (order == null)
         {
             EndWithNoChainLeft(RGOM?.GameStateMgr);
@@ -93,98 +93,6 @@ public partial class GameBoardManager
             }
         }
         return cells;
-    }
-
-    /// <summary>
-    /// Which cell's ball each of <paramref name="cells"/> takes (cell i takes the ball of cell
-    /// order[i]) so that the board links three, or null when no order can. Chance is tried first,
-    /// <paramref name="attempts"/> times; then three balls of one colour are gathered on purpose.
-    /// <paramref name="kinds"/> ends as the board the order makes.
-    /// </summary>
-    internal static int[]? FindOrderWithChain(PlayerType[,] kinds, List<(int X, int Z)> cells, Tesmora.Engine.Randomness.GameRandom random, int attempts)
-    {
-        if (cells.Count < 3) return null;
-        var from = new PlayerType[cells.Count];
-        for (int i = 0; i < cells.Count; i++) from[i] = kinds[cells[i].X, cells[i].Z];
-        int[] order = new int[cells.Count];
-        for (int i = 0; i < order.Length; i++) order[i] = i;
-        for (int attempt = 0; attempt < attempts; attempt++)
-        {
-            for (int i = order.Length - 1; i > 0; i--)
-            {
-                int j = random.Range(0, i + 1);
-                (order[i], order[j]) = (order[j], order[i]);
-            }
-            Apply(kinds, cells, from, order);
-            if (BoardChains.HasChainOfThree(kinds)) return order;
-        }
-        return GatherThree(kinds, cells, from, order) ? order : null;
-    }
-
-    private PlayerType[,] CurrentKinds()
-    {
-        var kinds = new PlayerType[GridXSize, GridZSize];
-        for (int x = 0; x < GridXSize; x++)
-            for (int z = 0; z < GridZSize; z++)
-                kinds[x, z] = Exists(BallMgrsArr[x, z]) ? BallMgrsArr[x, z]!.CurBallType : PlayerType.Count;
-        return kinds;
-    }
-
-    private static void Apply(PlayerType[,] kinds, List<(int X, int Z)> cells, PlayerType[] from, int[] order)
-    {
-        for (int i = 0; i < cells.Count; i++) kinds[cells[i].X, cells[i].Z] = from[order[i]];
-    }
-
-    /// <summary>
-    /// When chance deals no chain, three joined movable cells are given three balls of a colour the
-    /// board holds at least three of, by swapping them in from elsewhere.
-    /// </summary>
-    private static bool GatherThree(PlayerType[,] kinds, List<(int X, int Z)> cells, PlayerType[] from, int[] order)
-    {
-        var index = new Dictionary<(int, int), int>(cells.Count);
-        for (int i = 0; i < cells.Count; i++) index[cells[i]] = i;
-        var counts = new Dictionary<PlayerType, int>();
-        foreach (PlayerType k in from) counts[k] = counts.GetValueOrDefault(k) + 1;
-        PlayerType colour = PlayerType.Count;
-        foreach ((PlayerType k, int n) in counts)
-            if (n >= 3 && (colour == PlayerType.Count || n > counts[colour])) colour = k;
-        if (colour == PlayerType.Count) return false;
-        if (FindJoinedThree(cells, index) is not { } three) return false;
-        foreach (int t in three)
-        {
-            if (from[order[t]] == colour) continue;
-            for (int s = 0; s < order.Length; s++)
-            {
-                if (Array.IndexOf(three, s) >= 0 || from[order[s]] != colour) continue;
-                (order[t], order[s]) = (order[s], order[t]);
-                break;
-            }
-        }
-        Apply(kinds, cells, from, order);
-        return BoardChains.HasChainOfThree(kinds);
-    }
-
-    /// <summary>Three movable cells that make a path: a cell, a neighbour, and a neighbour of either.</summary>
-    private static int[]? FindJoinedThree(List<(int X, int Z)> cells, Dictionary<(int, int), int> index)
-    {
-        for (int a = 0; a < cells.Count; a++)
-        {
-            foreach (int b in Neighbours(cells[a], index))
-            {
-                foreach (int c in Neighbours(cells[a], index))
-                    if (c != b) return new[] { a, b, c };
-                foreach (int c in Neighbours(cells[b], index))
-                    if (c != a) return new[] { a, b, c };
-            }
-        }
-        return null;
-    }
-
-    private static IEnumerable<int> Neighbours((int X, int Z) cell, Dictionary<(int, int), int> index)
-    {
-        for (int dx = -1; dx <= 1; dx++)
-            for (int dz = -1; dz <= 1; dz++)
-                if ((dx != 0 || dz != 0) && index.TryGetValue((cell.X + dx, cell.Z + dz), out int i)) yield return i;
     }
 
     /// <summary>The balls themselves change cells, so what rides on them (a collectible, a hint) goes with them.</summary>

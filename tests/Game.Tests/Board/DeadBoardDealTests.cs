@@ -1,7 +1,7 @@
 namespace Marblink.Game.Tests.Board;
 
 /// <summary>The order a shuffle deals: when chance finds no chain, three of a colour are gathered where three cells meet.</summary>
-public sealed class ReshuffleOrderTests
+public sealed class DeadBoardDealTests
 {
     public static TheoryData<string[], int, bool> Boards => new()
     {
@@ -31,7 +31,7 @@ public sealed class ReshuffleOrderTests
         }
         var before = cells.Select(c => kinds[c.X, c.Z]).OrderBy(k => k).ToList();
 
-        int[]? order = GameBoardManager.FindOrderWithChain(kinds, cells, new Tesmora.Engine.Randomness.GameRandom(1), attempts);
+        int[]? order = DeadBoardDeal.Plan(kinds, cells, new Tesmora.Engine.Randomness.GameRandom(1).Range, attempts);
 
         Assert.Equal(possible, order != null);
         if (order == null) return;
