@@ -225,6 +225,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
         else if (!stopTouches && RGOM.GameStateMgr != null) ProcessInput();
         if (!stopArrang) SettleAndRefillAllColumns();
         if (_firstMoveDue) CheckFirstMove();
+        WatchForDeadBoard();
         RefreshBallVisuals();
         RemoveDestroyedFromChain();
         RGOM.TouchMarkersMgr?.UpdateTouchMarker(IsTouchDown, TouchedBallMgrsList, DragPos);
@@ -330,5 +331,6 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
             state?.SetGameState(GameState.LevelFailed);
         }
         isDoingAction = false;
+        MarkDeadCheckDue();
     }
 }
