@@ -19,6 +19,7 @@ public static class SkinShopArt
     private const int PreviewPixels = 192, Columns = 3;
     private static readonly Vector2 CardSize = new(280, 360);
     private static readonly Vector2 ButtonSize = new(250, 84);
+    private const float GiftSize = 44f, GiftLeft = 12f;
     private static readonly Dictionary<int, Sprite> Previews = new();
 
     /// <summary>The name of a skin's card and its buttons: "SkinCard5", "SkinBuy5", "SkinUse5".</summary>
@@ -115,9 +116,11 @@ public static class SkinShopArt
         ribbon.gradientBottom = Palette.Coin;
         ribbon.shadowColor = Color.Clear;
         ribbon.raycastTarget = false;
-        TopBar.Icon(ribbon.transform, "Gift", SagaArt.Gift, new Vector2(0f, 0.5f), 52, new Vector2(28, -2));
-        TextLabel text = UiFactory.Label(ribbon.transform, "SourceText", Localization.Get(skin.SourceKey), 26f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(180, 76), new Vector2(24, 0));
-        text.minFontSize = 20f;
+        TopBar.Icon(ribbon.transform, "Gift", SagaArt.Gift, new Vector2(0f, 0.5f), GiftSize, new Vector2(GiftLeft, -2));
+        // The words take the ribbon right of the gift, on two lines where they must.
+        float left = GiftLeft + GiftSize + 8f, width = ButtonSize.X - left - 12f;
+        TextLabel text = UiFactory.Label(ribbon.transform, "SourceText", Localization.Get(skin.SourceKey), 28f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(width, 76), new Vector2(left, 0));
+        text.minFontSize = 22f;
         ribbon.sceneObject.SetActive(false);
         return ribbon.sceneObject;
     }
