@@ -40,7 +40,7 @@ public static class SkinShopArt
         SkinCatalogue.Entry worn = SkinCatalogue.Find(PlayerPrefs.GetInt(PrefKeys.PlayerSkin)) ?? SkinCatalogue.All[0];
         shop.entryIcon = TopBar.Icon(entry.transform, "SkinIcon", Preview(worn), new Vector2(0.5f, 0.5f), 104, new Vector2(0, -10));
         // Narrower than the button, so long names shrink before they reach its rounded sides.
-        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(130, 46), new Vector2(0, -10));
+        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(122, 46), new Vector2(0, -10));
         shop.button = entry.sceneObject;
         shopObject.SetActive(true);
         if (shopObject.IsDestroying || shopObject.IsDestroyed) return shop;
