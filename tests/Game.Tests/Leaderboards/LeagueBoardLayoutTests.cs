@@ -117,6 +117,26 @@ public sealed class LeagueBoardLayoutTests
         Assert.True(panel.yMin >= 0f && card.yMax <= 1920f, $"panel {panel} or card {card} runs off the screen");
     }
 
+    // On first place the list rises to show the empty space above the player: the player's row
+    // stays inside the list's window instead of climbing over the top three.
+    [Fact]
+    public void On_first_place_the_player_row_rises_to_the_window_top_and_no_further()
+    {
+        using LoopGame game = Win(league: true);
+        LB_Main board = LevelPass.Instance!.leader2!;
+        game.Seconds(2.5f);
+        game.Seconds(board.ClimbSeconds + 0.5f);
+        Assert.False(board.isRunning);
+        board.newRank = 1;
+        board.MoveIfNumber1();
+        game.Seconds(1.5f);
+
+        Rect window = Find(game, "BoardWindow").GetComponent<RectTransform>()!.GetCanvasBounds();
+        Rect row = board.m_PlayerSlot!.GetComponent<RectTransform>()!.GetCanvasBounds();
+        Assert.True(row.yMin >= window.yMin && row.yMax <= window.yMax, $"the player's row {row} leaves the window {window}");
+        Assert.True(row.yMin - window.yMin < SlotTemplates.Height, $"the player's row {row} is not at the top of the window {window}");
+    }
+
     private static SceneObject Find(LoopGame game, string name)
     {
         foreach (SceneObject o in game.Runtime.Objects.AllObjects)
