@@ -233,6 +233,8 @@ public static class Program
         IAudioDevice audio = OpenAudio();
         AudioSystem.Install(runtime, audio);
         GameApp.Configure(runtime, options);
+        // The window's thread runs the game from here; later work on this pooled thread must not reach into it.
+        Runtime.LeaveThread();
         return new WindowGame(runtime, script, audio);
     }
 

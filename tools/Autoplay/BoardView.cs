@@ -13,8 +13,7 @@ public sealed class BoardView
     private const int StillLooksNeeded = 2;
 
     private PlayerType[,] _kinds = new PlayerType[0, 0];
-    private float _lastSum = float.NaN;
-    private int _stillLooks;
+    private readonly RestWatch _rest = new(StillLooksNeeded);
 
     public bool InLevel { get; private set; }
     public GameState State { get; private set; }
@@ -39,7 +38,7 @@ public sealed class BoardView
             Ready = false;
             Goals = null;
             Signature = 0;
-            _stillLooks = 0;
+            _rest.LoseSight();
             return;
         }
         State = state!.CurGameState;
@@ -52,19 +51,11 @@ public sealed class BoardView
 
     private void ReadKinds(GameBoardManager board)
     {
-        if (_kinds.GetLength(0) != board.GridXSize || _kinds.GetLength(1) != board.GridZSize)
-            _kinds = new PlayerType[board.GridXSize, board.GridZSize];
+        BoardReading.Kinds(board.BallMgrsArr, ref _kinds, leaveOutScheduled: true);
         long signature = 17;
-        for (int x = 0; x < board.GridXSize; x++)
-        {
-            for (int z = 0; z < board.GridZSize; z++)
-            {
-                BallManager? ball = board.BallMgrsArr[x, z];
-                PlayerType kind = GameBoardManager.Exists(ball) && !ball!.willBeBlast ? ball.CurBallType : PlayerType.Count;
-                _kinds[x, z] = kind;
-                signature = signature * 31 + (int)kind;
-            }
-        }
+        for (int x = 0; x < _kinds.GetLength(0); x++)
+            for (int z = 0; z < _kinds.GetLength(1); z++)
+                signature = signature * 31 + (int)_kinds[x, z];
         Signature = signature * 31 + MovesUsed;
     }
 
@@ -73,17 +64,8 @@ public sealed class BoardView
         // The board's own touch flag can outlive a release it did not see (a booster's touch); with the
         // pointer up a player simply presses again, so only a held pointer counts as a touch.
         bool touching = b.IsTouchDown && Tesmora.Engine.Hosting.Runtime.Current?.Input.pointerHeld == true;
-        if (b.isDoingAction || b.FinalizeBlast || b.stopTouches || b.gotPerfect || !b.IsInputEnabled || touching || b.stopArrang)
-        {
-            _stillLooks = 0;
-            _lastSum = float.NaN;
-            return false;
-        }
-        float sum = Marblink.LevelLab.BoardPose.Sum(b);
-        bool still = MathF.Abs(sum - _lastSum) < 1e-4f;
-        _lastSum = sum;
-        _stillLooks = still ? _stillLooks + 1 : 0;
-        return _stillLooks >= StillLooksNeeded;
+        bool resolving = BoardReading.IsResolving(b, touching);
+        return _rest.Look(resolving, resolving ? 0f : BoardReading.Pose(b));
     }
 
     /// <summary>Where a cell's ball is shown on the screen (where a finger touches it).</summary>

@@ -38,7 +38,6 @@ public sealed class GameSession
     public static GameSession Launch(string dataDir, DateTime clockStart, int seed, string? remoteConfig, float frameSeconds = 1f / 60f)
     {
         Directory.CreateDirectory(dataDir);
-        HeadlessGameReset.ForgetEarlierLaunch();
         var prefs = new PreferenceStore(PrefsPath(dataDir));
         Runtime? runtime = null;
         var clock = new AdjustableClock(new FrameDrivenClock(clockStart, () => runtime?.Time.realtimeSinceStartup ?? 0));

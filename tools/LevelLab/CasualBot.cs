@@ -12,7 +12,7 @@ namespace Marblink.LevelLab;
 /// </summary>
 public sealed class CasualBot
 {
-    public const int MinChain = 3;
+    public const int MinChain = ChainRules.MinBlast;
 
     /// <summary>Players trace an obvious chain and let go; few follow one past eight balls.</summary>
     public const int MaxChain = 8;
@@ -32,10 +32,10 @@ public sealed class CasualBot
     /// <summary>How far from a box a chain still counts as working towards it.</summary>
     private const int NearBox = 2;
 
-    private static readonly (int X, int Z)[] Around = { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
-
-    // A destroyed ball breaks the boxes and sets off the bombs in the four cells beside it, not on the diagonals.
-    private static readonly (int X, int Z)[] Beside = { (0, -1), (-1, 0), (1, 0), (0, 1) };
+    // The eye tries the cells around a ball row by row; a destroyed ball breaks the boxes and sets off
+    // the bombs in the four cells beside it, not on the diagonals.
+    private static readonly (int X, int Z)[] Around = BoardCells.AroundByRows;
+    private static readonly (int X, int Z)[] Beside = BoardCells.BesideInScanOrder;
 
     private readonly GameRandom _random;
     private PlayerType[,] _kinds = new PlayerType[0, 0];
@@ -108,7 +108,7 @@ public sealed class CasualBot
         {
             for (int z = 0; z < _height; z++)
             {
-                if (!LevelValidator.IsColor(_kinds[x, z]) || !HasSameNeighbour(x, z)) continue;
+                if (!ChainRules.Links(_kinds[x, z]) || !HasSameNeighbour(x, z)) continue;
                 _best.Clear();
                 _path.Clear();
                 _budget = LookAheadBudget;
@@ -141,7 +141,7 @@ public sealed class CasualBot
     private bool HasSameNeighbour(int x, int z)
     {
         foreach ((int dx, int dz) in Around)
-            if (Inside(x + dx, z + dz) && _kinds[x + dx, z + dz] == _kinds[x, z]) return true;
+            if (MayFollow(x, z, x + dx, z + dz)) return true;
         return false;
     }
 
@@ -167,12 +167,11 @@ public sealed class CasualBot
         }
         if (_path.Count < MaxChain)
         {
-            PlayerType kind = _kinds[x, z];
             foreach ((int dx, int dz) in Around)
             {
                 if (_budget <= 0 || _best.Count >= MaxChain) break;
                 int nx = x + dx, nz = z + dz;
-                if (Inside(nx, nz) && !_inPath[nx, nz] && _kinds[nx, nz] == kind) Extend(nx, nz);
+                if (MayFollow(x, z, nx, nz) && !_inPath[nx, nz]) Extend(nx, nz);
             }
         }
         _path.RemoveAt(_path.Count - 1);
@@ -254,5 +253,9 @@ public sealed class CasualBot
         _ => 0,
     };
 
-    private bool Inside(int x, int z) => x >= 0 && z >= 0 && x < _width && z < _height;
+    /// <summary>Whether the ball in (nx, nz) may follow the one in (x, z) in a chain.</summary>
+    private bool MayFollow(int x, int z, int nx, int nz)
+        => Inside(nx, nz) && ChainRules.MayFollow(_kinds[x, z], x, z, _kinds[nx, nz], nx, nz);
+
+    private bool Inside(int x, int z) => BoardCells.Inside(x, z, _width, _height);
 }

@@ -26,8 +26,7 @@ public sealed class LevelPlayer
     private readonly float _frameSeconds;
     private readonly LabConfigPin _configPin;
     private PlayerType[,] _kinds = new PlayerType[0, 0];
-    private float _lastBoardSum = float.NaN;
-    private int _stillFrames;
+    private readonly RestWatch _rest = new(StillFramesNeeded);
 
     /// <summary>Frames run over all plays so far, for the lab's speed report.</summary>
     public long FramesPlayed { get; private set; }
@@ -66,7 +65,8 @@ public sealed class LevelPlayer
         int refused = 0;
         while (state.CurGameState == GameState.InGame)
         {
-            List<(int X, int Z)> chain = _bot.Choose(ReadKinds(board), goal.levelData);
+            PlayerType[,] kinds = BoardReading.Kinds(board.BallMgrsArr, ref _kinds, leaveOutScheduled: true);
+            List<(int X, int Z)> chain = _bot.Choose(kinds, goal.levelData);
             if (chain.Count == 0)
             {
                 // The board may reshuffle or a special may still clear the way; give it a moment.
@@ -75,6 +75,8 @@ public sealed class LevelPlayer
                 if (stuck >= StuckTimeout) break;
                 continue;
             }
+            // A chain the board would not blast says the bot is wrong, not the level.
+            if (!ChainRules.IsBlastingChain(kinds, chain)) return PlayResult.Broken(level, seed, "the bot chose a chain the board does not blast");
             stuck = 0f;
             int usedBefore = goal.movesUsed;
             Drag(host, board, chain);
@@ -125,35 +127,9 @@ public sealed class LevelPlayer
     {
         GameBoardManager b = game.Board;
         if (game.State.CurGameState != GameState.InGame) return true;
-        if (b.isDoingAction || b.FinalizeBlast || b.stopTouches || b.gotPerfect || !b.IsInputEnabled || b.IsTouchDown || b.stopArrang) return NotStill();
-        if (b.BallMgrsArr.GetLength(0) != b.GridXSize || b.GridXSize == 0) return NotStill();
-        float sum = BoardPose.Sum(b);
-        bool still = MathF.Abs(sum - _lastBoardSum) < 1e-4f;
-        _lastBoardSum = sum;
-        _stillFrames = still ? _stillFrames + 1 : 0;
-        return _stillFrames >= StillFramesNeeded;
-    }
-
-    private bool NotStill()
-    {
-        _stillFrames = 0;
-        _lastBoardSum = float.NaN;
-        return false;
-    }
-
-    private PlayerType[,] ReadKinds(GameBoardManager board)
-    {
-        if (_kinds.GetLength(0) != board.GridXSize || _kinds.GetLength(1) != board.GridZSize)
-            _kinds = new PlayerType[board.GridXSize, board.GridZSize];
-        for (int x = 0; x < board.GridXSize; x++)
-        {
-            for (int z = 0; z < board.GridZSize; z++)
-            {
-                BallManager? ball = board.BallMgrsArr[x, z];
-                _kinds[x, z] = GameBoardManager.Exists(ball) && !ball!.willBeBlast ? ball.CurBallType : PlayerType.Count;
-            }
-        }
-        return _kinds;
+        bool unbuilt = b.BallMgrsArr.GetLength(0) != b.GridXSize || b.GridXSize == 0;
+        bool resolving = BoardReading.IsResolving(b, touching: b.IsTouchDown) || unbuilt;
+        return _rest.Look(resolving, resolving ? 0f : BoardReading.Pose(b));
     }
 
     /// <summary>Presses on the first ball, moves over each next one a frame at a time and releases on the last.</summary>

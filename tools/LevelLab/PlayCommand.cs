@@ -1,110 +1,129 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Marblink.LevelLab;
 
 /// <summary>
-/// The <c>play</c> command: every level of a range, once per seed, written as one line per play.
-/// With several jobs the levels are shared out to copies of the lab, since the game runs one runtime
-/// per process. A long run is cut into shards of at most <see cref="MaxPlaysPerProcess"/> plays, each
-/// in a fresh copy, at most the job count at a time: a process that has played thousands of levels
-/// holds gigabytes the game does not give back between runtimes.
+/// The <c>play</c> command: every level of a range, once per seed, written as one line per play in
+/// level and seed order. With several jobs the levels are shared out to that many threads of this
+/// process, each playing whole levels on runtimes of its own; the lines come out as with one job,
+/// since a play depends only on its level and seed.
 /// </summary>
 public static class PlayCommand
 {
-    public const int MaxPlaysPerProcess = 600;
+    // The game builds deep scene trees; a worker gets the stack the main thread has.
+    private const int WorkerStackBytes = 8 * 1024 * 1024;
 
     public static int Run(LabOptions o, TextWriter progress)
     {
-        if (o.Shard == null && (o.Jobs > 1 || TotalPlays(o) > MaxPlaysPerProcess)) return RunShared(o, progress);
-        var player = new LevelPlayer(o.FrameSeconds, o.Scheme());
         using TextWriter output = o.Out == null ? Console.Out : new StreamWriter(o.Out);
-        output.WriteLine(PlayResult.CsvHeader);
-        var clock = Stopwatch.StartNew();
-        int plays = 0;
-        foreach (int level in o.Levels())
+        var run = new PlayRun(o, progress, output);
+        return run.Play();
+    }
+
+    /// <summary>One run of the command: the levels, the results as they come in, and the workers.</summary>
+    private sealed class PlayRun
+    {
+        private readonly LabOptions _o;
+        private readonly TextWriter _progress;
+        private readonly TextWriter _output;
+        private readonly int[] _levels;
+        private readonly PlayResult[]?[] _results;
+        private readonly object _gate = new();
+        private readonly Stopwatch _clock = new();
+        private int _next = -1;
+        private int _written;
+        private int _plays;
+        private long _frames;
+        private int _failed;
+
+        public PlayRun(LabOptions o, TextWriter progress, TextWriter output)
         {
+            _o = o;
+            _progress = progress;
+            _output = output;
+            _levels = o.Levels().ToArray();
+            _results = new PlayResult[]?[_levels.Length];
+        }
+
+        public int Play()
+        {
+            _output.WriteLine(PlayResult.CsvHeader);
+            _clock.Start();
+            int jobs = Math.Clamp(_o.Jobs, 1, Math.Max(1, _levels.Length));
+            if (jobs == 1) Work();
+            else
+            {
+                var workers = new Thread[jobs];
+                for (int i = 0; i < jobs; i++)
+                {
+                    workers[i] = new Thread(Work, WorkerStackBytes) { IsBackground = true, Name = "LevelLab job " + (i + 1) };
+                    workers[i].Start();
+                }
+                foreach (Thread worker in workers) worker.Join();
+            }
+            _output.Flush();
+            double seconds = Math.Max(0.001, _clock.Elapsed.TotalSeconds);
+            _progress.WriteLine($"play: {_plays} plays in {seconds:0.0} s, {_plays / seconds:0.0} plays/s, {_frames / Math.Max(1, _plays)} frames a play"
+                + (jobs > 1 ? $", {jobs} jobs" : ""));
+            if (_failed > 0) _progress.WriteLine($"play: {_failed} job(s) failed");
+            return _failed == 0 ? 0 : 1;
+        }
+
+        /// <summary>A worker: takes the next level not yet taken until none is left, each on a player of its own.</summary>
+        private void Work()
+        {
+            var player = new LevelPlayer(_o.FrameSeconds, _o.Scheme());
+            try
+            {
+                int index;
+                while ((index = Interlocked.Increment(ref _next)) < _levels.Length) PlayLevel(player, index);
+            }
+            catch (Exception e)
+            {
+                lock (_gate)
+                {
+                    _failed++;
+                    _progress.WriteLine($"play: a job failed: {e}");
+                }
+            }
+            finally
+            {
+                Interlocked.Add(ref _frames, player.FramesPlayed);
+            }
+        }
+
+        private void PlayLevel(LevelPlayer player, int index)
+        {
+            int level = _levels[index];
+            var row = new PlayResult[_o.Seeds];
             int wins = 0;
-            for (int s = 0; s < o.Seeds; s++)
+            for (int s = 0; s < _o.Seeds; s++)
             {
-                PlayResult r = player.Play(level, o.FirstSeed + s);
-                output.WriteLine(r.ToCsv());
-                if (r.Won) wins++;
-                if (r.Problem != null) progress.WriteLine($"  level {level} seed {r.Seed}: {r.Problem}");
-                plays++;
+                row[s] = player.Play(level, _o.FirstSeed + s);
+                if (row[s].Won) wins++;
             }
-            output.Flush();
-            progress.WriteLine($"level {level}: won {wins} of {o.Seeds} ({plays} plays, {clock.Elapsed.TotalSeconds:0.0} s, {plays / Math.Max(0.001, clock.Elapsed.TotalSeconds):0.0} plays/s)");
-        }
-        double seconds = Math.Max(0.001, clock.Elapsed.TotalSeconds);
-        progress.WriteLine($"play: {plays} plays in {seconds:0.0} s, {plays / seconds:0.0} plays/s, {player.FramesPlayed / Math.Max(1, plays)} frames a play");
-        return 0;
-    }
-
-    private static long TotalPlays(LabOptions o) => (long)o.Levels().Count() * o.Seeds;
-
-    /// <summary>Shards of a shared run: enough that none plays more than a process should, and at least one per job.</summary>
-    public static int ShardCount(LabOptions o)
-    {
-        int levels = Math.Max(1, o.Levels().Count());
-        int levelsPerShard = Math.Max(1, MaxPlaysPerProcess / Math.Max(1, o.Seeds));
-        return Math.Min(levels, Math.Max(o.Jobs, (levels + levelsPerShard - 1) / levelsPerShard));
-    }
-
-    private static int RunShared(LabOptions o, TextWriter progress)
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "marblink-lab-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        int shards = ShardCount(o);
-        int failed = 0;
-        var running = new List<Process>();
-        for (int i = 0; i < shards; i++)
-        {
-            if (running.Count >= o.Jobs) failed += WaitForOne(running);
-            var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-            string self = typeof(PlayCommand).Assembly.Location;
-            if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Marblink.LevelLab", StringComparison.OrdinalIgnoreCase))
-                start.ArgumentList.Add(self);
-            foreach (string a in o.Forwarded()) start.ArgumentList.Add(a);
-            start.ArgumentList.Add("--shard");
-            start.ArgumentList.Add(i.ToString(CultureInfo.InvariantCulture) + "/" + shards.ToString(CultureInfo.InvariantCulture));
-            start.ArgumentList.Add("--out");
-            start.ArgumentList.Add(Path.Combine(folder, i + ".csv"));
-            running.Add(Process.Start(start)!);
-        }
-        while (running.Count > 0) failed += WaitForOne(running);
-        using (TextWriter output = o.Out == null ? Console.Out : new StreamWriter(o.Out))
-        {
-            output.WriteLine(PlayResult.CsvHeader);
-            var lines = new List<PlayResult>();
-            for (int i = 0; i < shards; i++)
+            lock (_gate)
             {
-                string part = Path.Combine(folder, i + ".csv");
-                if (!File.Exists(part)) continue;
-                foreach (string line in File.ReadLines(part).Skip(1))
-                    if (PlayResult.FromCsv(line) is { } r) lines.Add(r);
+                _results[index] = row;
+                _plays += row.Length;
+                foreach (PlayResult r in row)
+                    if (r.Problem != null) _progress.WriteLine($"  level {level} seed {r.Seed}: {r.Problem}");
+                WriteFinishedInOrder();
+                double seconds = Math.Max(0.001, _clock.Elapsed.TotalSeconds);
+                _progress.WriteLine($"level {level}: won {wins} of {_o.Seeds} ({_plays} plays, {seconds:0.0} s, {_plays / seconds:0.0} plays/s)");
             }
-            foreach (PlayResult r in lines.OrderBy(r => r.Level).ThenBy(r => r.Seed)) output.WriteLine(r.ToCsv());
         }
-        Directory.Delete(folder, recursive: true);
-        if (failed > 0) progress.WriteLine($"play: {failed} job(s) failed");
-        return failed == 0 ? 0 : 1;
-    }
 
-    /// <summary>Waits until one of the running copies ends and takes it off the list; 1 when it failed.</summary>
-    private static int WaitForOne(List<Process> running)
-    {
-        while (true)
+        // Lines go out in level order as soon as every level before them is done, so a long run can be read as it goes.
+        private void WriteFinishedInOrder()
         {
-            for (int i = 0; i < running.Count; i++)
+            while (_written < _results.Length && _results[_written] is { } done)
             {
-                if (!running[i].WaitForExit(50)) continue;
-                Process done = running[i];
-                running.RemoveAt(i);
-                int failed = done.ExitCode != 0 ? 1 : 0;
-                done.Dispose();
-                return failed;
+                foreach (PlayResult r in done) _output.WriteLine(r.ToCsv());
+                _results[_written] = null;
+                _written++;
             }
+            _output.Flush();
         }
     }
 }

@@ -56,6 +56,8 @@ public sealed class WindowHost
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
+        // The game may have been set up on a worker while the window opened; from here it runs on this thread.
+        runtime.MakeCurrent();
         if (IsOpen) InstallServices();
     }
 

@@ -14,7 +14,8 @@ public sealed class AudioSystem : IFrameTicker
 {
     private const int MaxSparesPerEvent = 32;
 
-    private static AudioSystem? _fallback;
+    // Silence for a thread without a runtime; a system is main-thread only, so one per thread.
+    [ThreadStatic] private static AudioSystem? _fallback;
 
     private readonly Dictionary<string, EventDescription> _events = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioClip, SoundHandle> _sounds = new(ReferenceEqualityComparer.Instance);

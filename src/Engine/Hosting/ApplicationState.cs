@@ -11,6 +11,9 @@ public sealed class ApplicationState
     /// <summary>Frames a second the game wants; 0 or less leaves the host's own pacing.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Whether the display may sleep (-1: never); the desktop hosts ignore it.</summary>
+    public int SleepTimeout { get; set; }
+
     /// <summary>Set once the game has asked to close; hosts stop after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -31,7 +31,10 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
-        Current = this;
+        // What the thread's code set up before there was a runtime (a development level, a test's
+        // records) is this runtime's from now on.
+        Services = TakeDetachedServices();
+        _current = this;
         Clock = options.Clock;
         Random = new GameRandom(options.Seed);
         Prefs = options.Prefs ?? new PreferenceStore();
@@ -44,8 +47,25 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneDirector(Objects);
     }
 
-    /// <summary>The runtime whose frame is running (the game has one at a time).</summary>
-    public static Runtime? Current { get; private set; }
+    // One per thread: several games (the level lab's jobs, tests) may run side by side in one process,
+    // each on its own thread, and each reads its own state through the static doors.
+    [ThreadStatic] private static Runtime? _current;
+    [ThreadStatic] private static ServiceRegistry? _detached;
+
+    /// <summary>The runtime whose frame is running on this thread.</summary>
+    public static Runtime? Current => _current;
+
+    /// <summary>
+    /// The state the game keeps behind its static doors: the current runtime's, or with no runtime on
+    /// this thread the thread's own, which the next runtime made on the thread takes over.
+    /// </summary>
+    public static ServiceRegistry CurrentServices => _current?.Services ?? (_detached ??= new ServiceRegistry());
+
+    /// <summary>Makes this the runtime of the calling thread (a host that runs a runtime made on another thread).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Leaves the calling thread without a runtime (a worker that set one up for another thread to run).</summary>
+    public static void LeaveThread() => _current = null;
 
     public IClock Clock { get; set; }
     public GameRandom Random { get; }
@@ -57,7 +77,7 @@ public sealed class Runtime : IDisposable
     public RoutineScheduler Routines { get; }
     public InvokeScheduler Invokes { get; }
     public SceneDirector Scenes { get; }
-    public ServiceRegistry Services { get; } = new();
+    public ServiceRegistry Services { get; }
     internal List<Collider> Colliders { get; } = new();
     internal List<Camera> Cameras { get; } = new();
 
@@ -71,7 +91,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs steps 1 to 7 of a frame of the given length in seconds.</summary>
     public void Step(float deltaSeconds)
     {
-        Current = this;
+        _current = this;
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         InUpdate = true;
@@ -106,9 +126,16 @@ public sealed class Runtime : IDisposable
     {
         // Components unhook from process-wide events in their OnDestroy; a runtime left standing
         // would stay reachable through them with its whole scene.
-        Current = this;
+        _current = this;
         Objects.DestroyAll();
         if (Prefs.IsDirty) Prefs.Flush();
-        if (Current == this) Current = null;
+        if (_current == this) _current = null;
+    }
+
+    private static ServiceRegistry TakeDetachedServices()
+    {
+        ServiceRegistry services = _detached ?? new ServiceRegistry();
+        _detached = null;
+        return services;
     }
 }

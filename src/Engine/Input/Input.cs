@@ -6,8 +6,9 @@ namespace Tesmora.Engine.Input;
 /// <summary>The running game's input of this frame.</summary>
 public static class Input
 {
-    private static readonly InputState Fallback = new();
-    private static InputState State => Runtime.Current?.Input ?? Fallback;
+    // A thread without a runtime (a tool, a test of a part) keeps its own input.
+    [ThreadStatic] private static InputState? _fallback;
+    private static InputState State => Runtime.Current?.Input ?? (_fallback ??= new InputState());
 
     public static Vector2 pointerPosition => State.pointerPosition;
     public static bool GetPointerDown() => State.pointerDown;

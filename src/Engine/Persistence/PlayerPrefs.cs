@@ -5,8 +5,9 @@ namespace Tesmora.Engine.Persistence;
 /// <summary>The running game's preference store (an absent key reads 0 or "").</summary>
 public static class PlayerPrefs
 {
-    private static readonly PreferenceStore Fallback = new();
-    private static PreferenceStore Store => Runtime.Current?.Prefs ?? Fallback;
+    // A thread without a runtime keeps its own store in memory; no two games share one.
+    [ThreadStatic] private static PreferenceStore? _fallback;
+    private static PreferenceStore Store => Runtime.Current?.Prefs ?? (_fallback ??= new PreferenceStore());
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

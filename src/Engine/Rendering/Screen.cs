@@ -12,5 +12,9 @@ public static class Screen
     public static Tesmora.Engine.Core.Rect safeArea => new(0, 0, width, height);
 
     /// <summary>Whether the display may sleep; the desktop ignores it but the game sets it.</summary>
-    public static int sleepTimeout { get; set; }
+    public static int sleepTimeout
+    {
+        get => Runtime.Current is { } runtime ? ApplicationState.Of(runtime).SleepTimeout : 0;
+        set { if (Runtime.Current is { } runtime) ApplicationState.Of(runtime).SleepTimeout = value; }
+    }
 }

@@ -5,8 +5,10 @@ namespace Tesmora.Engine.Timing;
 /// <summary>The running game's frame clock, in the manner of a game engine's static time API.</summary>
 public static class Time
 {
-    private static TimeState State => Runtime.Current?.Time ?? Fallback;
-    private static readonly TimeState Fallback = new();
+    private static TimeState State => Runtime.Current?.Time ?? (_fallback ??= new TimeState());
+
+    // A thread without a runtime (a tool, a test of a part) keeps its own clock.
+    [ThreadStatic] private static TimeState? _fallback;
 
     public static float deltaTime => State.deltaTime;
     public static float unscaledDeltaTime => State.unscaledDeltaTime;

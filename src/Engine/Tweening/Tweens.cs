@@ -11,8 +11,9 @@ namespace Tesmora.Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static TweenRunner? _override;
-    private static TweenRunner? _standalone;
+    // Per thread, as the runtimes are: a test's runner or a tool's standalone one is its thread's.
+    [ThreadStatic] private static TweenRunner? _override;
+    [ThreadStatic] private static TweenRunner? _standalone;
 
     /// <summary>The runner in use; setting one (tests, tools) takes precedence until set back to null.</summary>
     public static TweenRunner Runner

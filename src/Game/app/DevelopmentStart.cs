@@ -6,7 +6,7 @@ namespace Marblink;
 public static class DevelopmentStart
 {
     /// <summary>Hooks the level chooser reads (the board's level start sets them up).</summary>
-    public static Action<LaunchOptions>? ApplyLevelChoice { get; set; }
+    public static Action<LaunchOptions>? ApplyLevelChoice { get => GameHooks.Current.ApplyLevelChoice; set => GameHooks.Current.ApplyLevelChoice = value; }
 
     public static void Apply(LaunchOptions options)
     {

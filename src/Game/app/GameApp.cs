@@ -19,15 +19,19 @@ public static class GameApp
     public static event Action<ScriptRunner, Runtime>? AutomationSetup;
 
     /// <summary>The debug buttons (skip level, reset, coins) are shown: started with --debug.</summary>
-    public static bool DebugButtons { get; private set; }
+    public static bool DebugButtons { get => GameHooks.Current.DebugButtons; private set => GameHooks.Current.DebugButtons = value; }
 
     /// <summary>Raised when the game is asked to close (the menu's quit popup), before the host stops.</summary>
-    public static event Action? QuitRequested;
+    public static event Action? QuitRequested
+    {
+        add => GameHooks.Current.QuitRequested += value;
+        remove => GameHooks.Current.QuitRequested -= value;
+    }
 
     /// <summary>Closes the game: listeners hear of it, the preferences are written and the host stops after this frame.</summary>
     public static void RequestQuit()
     {
-        QuitRequested?.Invoke();
+        GameHooks.Current.QuitRequested?.Invoke();
         Application.Quit();
     }
 

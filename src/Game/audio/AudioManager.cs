@@ -19,7 +19,12 @@ public sealed class AudioManager : SingletonMB<AudioManager>
     private const float PitchStep = 0.1f;
     private const float BreakPitchResetSeconds = 0.2f;
 
-    private static AudioManager? _started;
+    // The manager that started in the running game (each runtime has its own sound).
+    private static AudioManager? _started
+    {
+        get => RunRef<AudioManager>.Current.Value;
+        set => RunRef<AudioManager>.Current.Value = value;
+    }
     private AudioSystem? _audio;
     private SoundBankLoader? _bank;
     private bool _musicWanted;

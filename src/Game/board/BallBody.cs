@@ -16,6 +16,7 @@ public class BallBody : Component
 
     private Vector3 _shown;
     private bool _placed;
+    private float _rate = FollowRate;
 
     /// <summary>Creation hooks run once the copy stands where it was made, so that is where the body is first seen.</summary>
     protected override void Awake() => Place();
@@ -41,9 +42,13 @@ public class BallBody : Component
         if (!_placed) { Place(); return; }
         // Re-parenting keeps the local position, so put the body back where it was seen.
         transform.position = _shown;
+        _rate = FollowRate;
         _moving = true;
         enabled = true;
     }
+
+    /// <summary>This one move is eased more slowly, so the eye can follow it (a shuffle of the board).</summary>
+    public void Slow(float rate) => _rate = rate;
 
     protected override void LateUpdate()
     {
@@ -56,10 +61,11 @@ public class BallBody : Component
             _shown = target;
             transform.localPosition = Vector3.Zero;
             _moving = false;
+            _rate = FollowRate;
             enabled = false;
             return;
         }
-        _shown += gap * (1f - MathF.Exp(-FollowRate * Time.deltaTime));
+        _shown += gap * (1f - MathF.Exp(-_rate * Time.deltaTime));
         transform.position = _shown;
     }
 }

@@ -110,7 +110,7 @@ public class BallManager : Component
     }
 
     public bool IsNeighbor(BallManager? ballMgr)
-        => ballMgr != null && Math.Abs(GridX - ballMgr.GridX) <= 1 && Math.Abs(GridZ - ballMgr.GridZ) <= 1;
+        => ballMgr != null && BoardCells.WithinOne(GridX, GridZ, ballMgr.GridX, ballMgr.GridZ);
 
     public PlayerType GetBallType() => CurBallType;
 

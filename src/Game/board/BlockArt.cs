@@ -24,8 +24,8 @@ public static class BlockArt
 
     private static Sprite? _crate, _stone;
 
-    public static Sprite CrateTexture => _crate ??= PaintedSprite.Paint("CrateWood", Size, (x, y) => CrateFace((x + 1f) * 0.5f, (y + 1f) * 0.5f));
-    public static Sprite StoneTexture => _stone ??= PaintedSprite.Paint("WallStone", Size, (x, y) => StoneFace((x + 1f) * 0.5f, (y + 1f) * 0.5f));
+    public static Sprite CrateTexture => LazyInitializer.EnsureInitialized(ref _crate, static () => PaintedSprite.Paint("CrateWood", Size, (x, y) => CrateFace((x + 1f) * 0.5f, (y + 1f) * 0.5f)));
+    public static Sprite StoneTexture => LazyInitializer.EnsureInitialized(ref _stone, static () => PaintedSprite.Paint("WallStone", Size, (x, y) => StoneFace((x + 1f) * 0.5f, (y + 1f) * 0.5f)));
 
     /// <summary>The crate's face at (u, v) in [0, 1]², v downwards.</summary>
     public static Color CrateFace(float u, float v)

@@ -18,22 +18,22 @@ public static class BoardMeshes
     private static Mesh? _shadow;
 
     /// <summary>The ball sphere, radius 0.42: 12 rings of 16 segments (352 triangles).</summary>
-    public static Mesh Ball => _ball ??= Sphere(0.42f, 12, 16, "Ball");
+    public static Mesh Ball => LazyInitializer.EnsureInitialized(ref _ball, static () => Sphere(0.42f, 12, 16, "Ball"));
 
     /// <summary>The light look's sphere: 8 rings of 12 segments (168 triangles).</summary>
-    public static Mesh LightBall => _lightBall ??= Sphere(0.42f, 8, 12, "LightBall");
+    public static Mesh LightBall => LazyInitializer.EnsureInitialized(ref _lightBall, static () => Sphere(0.42f, 8, 12, "LightBall"));
 
     /// <summary>A flat ring around a linked ball, lying just above the platform, wide enough to show round the swollen ball.</summary>
-    public static Mesh Ring => _ring ??= FlatRing(0.52f, 0.64f, 32, "Ring");
+    public static Mesh Ring => LazyInitializer.EnsureInitialized(ref _ring, static () => FlatRing(0.52f, 0.64f, 32, "Ring"));
 
     /// <summary>The dark edge under a ring, so it stands out on any platform in any skin's colours.</summary>
-    public static Mesh RingOutline => _ringOutline ??= FlatRing(0.49f, 0.68f, 32, "RingOutline");
+    public static Mesh RingOutline => LazyInitializer.EnsureInitialized(ref _ringOutline, static () => FlatRing(0.49f, 0.68f, 32, "RingOutline"));
 
     /// <summary>The chain line: a flat bar along +z, one unit long at scale 1, with rounded-looking tapered ends.</summary>
-    public static Mesh Link => _link ??= FlatBar(0.16f, "Link");
+    public static Mesh Link => LazyInitializer.EnsureInitialized(ref _link, static () => FlatBar(0.16f, "Link"));
 
     /// <summary>A soft dark disc under each ball.</summary>
-    public static Mesh Shadow => _shadow ??= FlatDisc(0.44f, 20, "Shadow");
+    public static Mesh Shadow => LazyInitializer.EnsureInitialized(ref _shadow, static () => FlatDisc(0.44f, 20, "Shadow"));
 
     public static Mesh Sphere(float radius, int rings, int segments, string name)
     {

@@ -38,7 +38,7 @@ public class BoardPlatform : Component
     {
         var tint = new SceneObject("Cell", transform);
         tint.transform.localPosition = new Vector3(at.X, Depth + 0.005f, at.Z);
-        tint.AddComponent<MeshRenderer>().Set(_cellTint ??= RoundedSlab(0.94f, 0.94f, 0.18f, 0f, Color.White), CellTintMaterial);
+        tint.AddComponent<MeshRenderer>().Set(LazyInitializer.EnsureInitialized(ref _cellTint, static () => RoundedSlab(0.94f, 0.94f, 0.18f, 0f, Color.White)), CellTintMaterial);
     }
 
     /// <summary>A flat rounded rectangle on the XZ plane (top at y 0), with sides down to -thickness.</summary>

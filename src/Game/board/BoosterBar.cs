@@ -156,6 +156,8 @@ public static class BoosterBar
         root.sceneObject.SetActive(false);
     }
 
+    private const float BuyWidth = 520f;
+
     private static SceneObject BuildPage(Transform card, BoosterKind kind, Tesmora.Engine.Rendering.Sprite icon, string buttonName, int amount, Action buy)
     {
         RectTransform page = UiFactory.Stretched(card, "Buy" + kind + "Page");
@@ -176,8 +178,14 @@ public static class BoosterBar
         }
         TextLabel info = UiFactory.Label(page.transform, "Info", Info(kind), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0.6f), new Vector2(740, 110));
         info.raycastTarget = false;
-        string caption = Localization.Get("Booster_Buy") + "  " + Powerups.Price.ToString(CultureInfo.InvariantCulture);
-        UiFactory.Button(page.transform, buttonName, caption, ButtonStyle.Primary, new Vector2(0.5f, 0.79f), new Vector2(520, 150), default, buy);
+        string caption = Localization.Get("Booster_Buy") + " " + Powerups.Price.ToString(CultureInfo.InvariantCulture);
+        Button button = UiFactory.Button(page.transform, buttonName, caption, ButtonStyle.Primary, new Vector2(0.5f, 0.79f), new Vector2(BuyWidth, 150), default, buy);
+        // A coin price as the game shows every other: the coin on the right, the words centred left of it.
+        TopBar.Icon(button.transform, "Coin", LoopIcons.Coin, new Vector2(1f, 0.5f), 80, new Vector2(-30, -4));
+        RectTransform words = button.transform.Find("Label")!.sceneObject.GetComponent<RectTransform>()!;
+        float left = 24f, right = 30f + 80f + 12f;
+        words.sizeDelta = new Vector2(BuyWidth - left - right, words.sizeDelta.Y);
+        words.anchoredPosition = new Vector2((left - right) * 0.5f, 0f);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }

@@ -16,18 +16,18 @@ public static class BoosterIcons
     private static Sprite? _bomb, _rocket, _colorSwitch, _padlock, _badge, _greenBadge, _hand;
 
     /// <summary>A pointing hand for the touch indicator, fingertip at the top left.</summary>
-    public static Sprite Hand => _hand ??= Paint("Hand", HandLayers());
+    public static Sprite Hand => LazyInitializer.EnsureInitialized(ref _hand, static () => Paint("Hand", HandLayers()));
 
-    public static Sprite Bomb => _bomb ??= Paint("BombIcon", BombLayers());
-    public static Sprite Rocket => _rocket ??= Paint("RocketIcon", RocketLayers());
-    public static Sprite ColorSwitch => _colorSwitch ??= Paint("ColorSwitchIcon", ColorSwitchLayers());
-    public static Sprite Padlock => _padlock ??= Paint("PadlockIcon", PadlockLayers());
+    public static Sprite Bomb => LazyInitializer.EnsureInitialized(ref _bomb, static () => Paint("BombIcon", BombLayers()));
+    public static Sprite Rocket => LazyInitializer.EnsureInitialized(ref _rocket, static () => Paint("RocketIcon", RocketLayers()));
+    public static Sprite ColorSwitch => LazyInitializer.EnsureInitialized(ref _colorSwitch, static () => Paint("ColorSwitchIcon", ColorSwitchLayers()));
+    public static Sprite Padlock => LazyInitializer.EnsureInitialized(ref _padlock, static () => Paint("PadlockIcon", PadlockLayers()));
 
     /// <summary>Background of a stock above 0: a navy pill.</summary>
-    public static Sprite Badge => _badge ??= Paint("StockBadge", PillLayers(Color.FromHex("#3D8BFF"), Color.FromHex("#2A5FC2")), 128, 80);
+    public static Sprite Badge => LazyInitializer.EnsureInitialized(ref _badge, static () => Paint("StockBadge", PillLayers(Color.FromHex("#3D8BFF"), Color.FromHex("#2A5FC2")), 128, 80));
 
     /// <summary>Background of the "+" of an empty stock: a green pill.</summary>
-    public static Sprite GreenBadge => _greenBadge ??= Paint("BuyBadge", PillLayers(Color.FromHex("#34C759"), Color.FromHex("#1F9A41")), 128, 80);
+    public static Sprite GreenBadge => LazyInitializer.EnsureInitialized(ref _greenBadge, static () => Paint("BuyBadge", PillLayers(Color.FromHex("#34C759"), Color.FromHex("#1F9A41")), 128, 80));
 
     private readonly record struct Layer(Func<Vector2, float> Distance, Func<Vector2, Color> Colour);
 

@@ -4,7 +4,7 @@ namespace Marblink;
 public static class Constants
 {
     /// <summary>Chain length that earns a rocket; also the scale of the link-progress fills.</summary>
-    public static int perfectValue = 9;
+    public static int perfectValue { get => RunSettings.Current.PerfectValue; set => RunSettings.Current.PerfectValue = value; }
 
     /// <summary>Seconds a released chain stays lit before it is destroyed.</summary>
     public const float BlastEffectDuration = 0.15f;

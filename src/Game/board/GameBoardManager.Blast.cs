@@ -21,7 +21,7 @@ public partial class GameBoardManager
     public IEnumerator PerformBlast()
     {
         // With the last move spent the end-of-move check is on its way: a chain then is no move at all.
-        if (TouchedBallMgrsList.Count <= 2 || OutOfMoves)
+        if (TouchedBallMgrsList.Count < ChainRules.MinBlast || OutOfMoves)
         {
             TouchedBallMgrsList.Clear();
             yield break;
@@ -179,27 +179,21 @@ public partial class GameBoardManager
 
     private void AffectOrthogonalNeighbours(BallManager destroyed)
     {
-        for (int x = 0; x < GridXSize; x++)
+        int w = BallMgrsArr.GetLength(0), h = BallMgrsArr.GetLength(1);
+        foreach ((int dx, int dz) in BoardCells.BesideInScanOrder)
         {
-            for (int z = 0; z < GridZSize; z++)
+            int x = destroyed.GridX + dx, z = destroyed.GridZ + dz;
+            if (!BoardCells.Inside(x, z, w, h)) continue;
+            BallManager? c = BallMgrsArr[x, z];
+            if (!Exists(c) || c!.willBeBlast) continue;
+            if (c.CurBallType == PlayerType.Boom) SparkBoom(c);
+            else if (c.CurBallType == PlayerType.Box)
             {
-                BallManager? c = BallMgrsArr[x, z];
-                if (!Exists(c) || c!.willBeBlast || !IsOrthogonalNeighbour(c, destroyed)) continue;
-                if (c.CurBallType == PlayerType.Boom) SparkBoom(c);
-                else if (c.CurBallType == PlayerType.Box)
-                {
-                    c.willBeBlast = true;
-                    AudioManager.Instance?.PlayBoxBreakEventLegacy();
-                    StartCoroutine(DestroyBallMgrAfterDelay(c, 0f, true));
-                }
+                c.willBeBlast = true;
+                AudioManager.Instance?.PlayBoxBreakEventLegacy();
+                StartCoroutine(DestroyBallMgrAfterDelay(c, 0f, true));
             }
         }
-    }
-
-    private static bool IsOrthogonalNeighbour(BallManager a, BallManager b)
-    {
-        int dx = Math.Abs(a.GridX - b.GridX), dz = Math.Abs(a.GridZ - b.GridZ);
-        return dx + dz == 1;
     }
 
     private void EmptyCellOf(BallManager ball)

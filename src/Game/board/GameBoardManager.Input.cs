@@ -160,7 +160,7 @@ public partial class GameBoardManager
     {
         if (TouchedBallMgrsList.Count == 0) return;
         BallManager last = LastInChain();
-        if (b == last || b.CurBallType != last.CurBallType || !last.IsNeighbor(b)) return;
+        if (b == last || !ChainRules.MayFollow(last.CurBallType, last.GridX, last.GridZ, b.CurBallType, b.GridX, b.GridZ)) return;
         TouchedBallMgrsList.Add(b);
         if (ABTestManager.GlobalConfig.AudioRevamp) AudioManager.Instance?.PlayLinkEvent(MelodyIndex, TouchedBallMgrsList.Count, b.transform.position);
         selectedBalls += 1;

@@ -21,31 +21,33 @@ public partial class GameBoardManager
     /// </summary>
     private int SettleColumn(int x)
     {
-        int t = -1;
+        var pass = new ColumnSettle(_level.Sort);
         for (int z = 0; z < GridZSize; z++)
         {
             BallManager? b = BallAt(x, z);
-            if (b == null) { t = z; continue; }
-            if (t < 0) continue;
-            if (!_level.Sort) { t += 1; continue; }
-            if (b.CurBallType == PlayerType.Wall)
+            switch (pass.Visit(z, SettleCellOf(b)))
             {
-                if (!b.oldWall) { t += 1; continue; }
-                b.oldWall = false;
-                return -1;
+                case SettleStep.Snap:
+                    PutInCell(b!, x, z);
+                    break;
+                case SettleStep.Fall:
+                case SettleStep.FallRestoringWall:
+                    LeaveCell(b!, x, z);
+                    EnterCell(b!, x, pass.MoveTo);
+                    break;
+                case SettleStep.Stop:
+                    b!.oldWall = false;
+                    return -1;
             }
-            if (t >= z)
-            {
-                // Nothing below to fall into: the ball stays (snapped to its cell) and keeps whatever wall it stands in.
-                if (!b.oldWall) PutInCell(b, x, z);
-                t = z + 1;
-                continue;
-            }
-            int restored = LeaveCell(b, x, z);
-            EnterCell(b, x, t);
-            t = t + 1 + restored;
         }
-        return t;
+        return pass.Target;
+    }
+
+    private static SettleCell SettleCellOf(BallManager? b)
+    {
+        if (b == null) return SettleCell.Empty;
+        if (b.CurBallType == PlayerType.Wall) return b.oldWall ? SettleCell.RestoredWall : SettleCell.Wall;
+        return b.oldWall ? SettleCell.BallInWall : SettleCell.Ball;
     }
 
     /// <summary>The ball in cell (x, z), or null when the cell is empty (a destroyed ball leaves it empty).</summary>
@@ -58,17 +60,16 @@ public partial class GameBoardManager
         return null;
     }
 
-    /// <summary>Empties the ball's cell, or puts back the wall the ball stood in; returns 1 when a wall was restored.</summary>
-    private int LeaveCell(BallManager b, int x, int z)
+    /// <summary>Empties the ball's cell, or puts back the wall the ball stood in.</summary>
+    private void LeaveCell(BallManager b, int x, int z)
     {
         BallMgrsArr[x, z] = null;
-        if (!b.oldWall) return 0;
+        if (!b.oldWall) return;
         b.oldWall = false;
         SceneObject container = BallContainersArr[x, z]!;
         SceneObject? wall = CreateBallWithType(PlayerType.Wall, container.transform.position, x, z, container);
         BallManager? wallMgr = wall?.GetComponent<BallManager>();
         if (wallMgr != null) wallMgr.oldWall = true;
-        return 1;
     }
 
     /// <summary>Moves the ball into cell (x, t); a wall there makes way and comes back when the ball leaves.</summary>
@@ -108,7 +109,7 @@ public partial class GameBoardManager
             SceneObject.Destroy(topBall.sceneObject);
             BallMgrsArr[x, top] = null;
         }
-        for (int z = _level.Sort ? t : 0; z <= top; z++)
+        for (int z = ColumnSettle.FirstRefillRow(t, _level.Sort); z <= top; z++)
         {
             if (BallMgrsArr[x, z] != null) continue;
             SpawnRandomBall(x, z, BallContainersArr[x, z]!, true, false);

@@ -36,7 +36,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     public int selectedBalls;
     public BallManager? firstBall;
     public BallManager? lastBall;
-    public static Plane XZPlane = new(Vector3.UnitY, Vector3.Zero);
+    public static readonly Plane XZPlane = new(Vector3.UnitY, Vector3.Zero);
     public bool stopTouches;
     public bool stopArrang;
     public Vector3 posEffect;
@@ -54,6 +54,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     private LevelInfo _level = new();
     private string[,] _ballNames = new string[0, 0];
     private bool _reportedMissingLook;
+    private PlayerType[,] _kinds = new PlayerType[0, 0];
 
     private static GameRandom Random => Runtime.Current!.Random;
 
@@ -224,6 +225,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
         else if (!stopTouches && RGOM.GameStateMgr != null) ProcessInput();
         if (!stopArrang) SettleAndRefillAllColumns();
         if (_firstMoveDue) CheckFirstMove();
+        WatchForDeadBoard();
         RefreshBallVisuals();
         RemoveDestroyedFromChain();
         RGOM.TouchMarkersMgr?.UpdateTouchMarker(IsTouchDown, TouchedBallMgrsList, DragPos);
@@ -297,17 +299,7 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     {
         if (stopArrang) return false;
         if (!_level.Sort) return true;
-        for (int x = 0; x < GridXSize; x++)
-        {
-            bool gapBelow = false;
-            for (int z = 0; z < GridZSize; z++)
-            {
-                BallManager? b = BallMgrsArr[x, z];
-                if (!Exists(b)) gapBelow = true;
-                else if (gapBelow && b!.CurBallType != PlayerType.Wall) return false;
-            }
-        }
-        return true;
+        return ColumnSettle.IsAtRest(BoardReading.Kinds(BallMgrsArr, ref _kinds, leaveOutScheduled: false));
     }
 
     /// <summary>A ball exists until the end of the frame in which it was destroyed.</summary>
@@ -339,5 +331,6 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
             state?.SetGameState(GameState.LevelFailed);
         }
         isDoingAction = false;
+        MarkDeadCheckDue();
     }
 }

@@ -92,21 +92,20 @@ public class GameHint : SingletonMB<GameHint>
         currentBall = 0;
         _hinted.Clear();
         if (board == null) return;
+        PlayerType[,] kinds = ReadKinds(board);
         BallManager? best = null;
         int bestCount = 0;
-        for (int x = 0; x < board.GridXSize; x++)
+        for (int x = 0; x < kinds.GetLength(0); x++)
         {
-            for (int z = 0; z < board.GridZSize; z++)
+            for (int z = 0; z < kinds.GetLength(1); z++)
             {
-                BallManager? b = board.BallMgrsArr[x, z];
-                if (!GameBoardManager.Exists(b) || BallManager.IsInert(b!.CurBallType)) continue;
-                inLoop.Clear();
-                connectionNumber.Add(0);
-                LookForBall(b, false);
-                if (connectionNumber[currentBall] > bestCount)
+                if (!ChainRules.Links(kinds[x, z])) continue;
+                int steps = _walk.From(kinds, x, z);
+                connectionNumber.Add(steps);
+                if (steps > bestCount)
                 {
-                    best = b;
-                    bestCount = connectionNumber[currentBall];
+                    best = board.BallMgrsArr[x, z];
+                    bestCount = steps;
                 }
                 currentBall += 1;
             }
@@ -117,17 +116,20 @@ public class GameHint : SingletonMB<GameHint>
         if (bestCount >= 2) LookForBall(best!, true);
     }
 
+    /// <summary>Walks from the ball as the hint does, adding its steps to the current count; the balls walked over pulse when <paramref name="animate"/>.</summary>
     public void LookForBall(BallManager ballMgr, bool animate)
     {
-        BallManager b = ballMgr;
-        while (true)
+        GameBoardManager? board = Board;
+        if (board == null) return;
+        int steps = _walk.From(ReadKinds(board), ballMgr.GridX, ballMgr.GridZ);
+        if (currentBall < connectionNumber.Count) connectionNumber[currentBall] += steps;
+        inLoop.Clear();
+        for (int i = 0; i < _walk.Path.Count; i++)
         {
+            BallManager? b = board.BallMgrsArr[_walk.Path[i].X, _walk.Path[i].Z];
+            if (b == null) continue;
+            if (i < steps) inLoop.Add(b);
             if (animate) Pulse(b);
-            BallManager? n = GotNeighbor(b);
-            if (n == null || inLoop.Contains(n)) return;
-            inLoop.Add(b);
-            connectionNumber[currentBall] += 1;
-            b = n;
         }
     }
 
@@ -136,17 +138,14 @@ public class GameHint : SingletonMB<GameHint>
     {
         GameBoardManager? board = Board;
         if (board == null) return null;
-        for (int x = 0; x < board.GridXSize; x++)
-        {
-            for (int z = 0; z < board.GridZSize; z++)
-            {
-                BallManager? c = board.BallMgrsArr[x, z];
-                if (c == null || c == ballMgr || !GameBoardManager.Exists(c)) continue;
-                if (ballMgr.IsNeighbor(c) && c.CurBallType == ballMgr.CurBallType) return c;
-            }
-        }
-        return null;
+        (int X, int Z)? next = HintWalk.FirstOfKind(ReadKinds(board), ballMgr.GridX, ballMgr.GridZ, ballMgr.CurBallType);
+        return next is { } n ? board.BallMgrsArr[n.X, n.Z] : null;
     }
+
+    private readonly HintWalk _walk = new();
+    private PlayerType[,] _kinds = new PlayerType[0, 0];
+
+    private PlayerType[,] ReadKinds(GameBoardManager board) => BoardReading.Kinds(board.BallMgrsArr, ref _kinds, leaveOutScheduled: false);
 
     private void Pulse(BallManager b)
     {

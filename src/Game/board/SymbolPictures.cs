@@ -60,7 +60,7 @@ public static class SymbolPictures
     private static Sprite? _bigStar;
 
     /// <summary>A large soft-edged white star for the star counter and the flying stars.</summary>
-    public static Sprite BigStar => _bigStar ??= Draw("Star", p => Star(p * 0.62f, 0.3f, 0.62f), 128);
+    public static Sprite BigStar => LazyInitializer.EnsureInitialized(ref _bigStar, static () => Draw("Star", p => Star(p * 0.62f, 0.3f, 0.62f), 128));
 
     /// <summary>The symbol in white inside a dark outline of its own shape.</summary>
     private static Sprite DrawOutlined(string name, Func<Vector2, float> distance)

@@ -17,7 +17,7 @@ public sealed class DailyGlow : Component
     public float degreesPerSecond = 30f;
     public float pulse = 0.06f;
 
-    public static Sprite Rays => _rays ??= PaintedSprite.Paint("GlowRays", 256, RayPixel);
+    public static Sprite Rays => LazyInitializer.EnsureInitialized(ref _rays, static () => PaintedSprite.Paint("GlowRays", 256, RayPixel));
 
     protected override void Update()
     {

@@ -118,11 +118,18 @@ public static class DailyLoginPopup
         return root;
     });
 
+    private const float VideoButtonWidth = 660f, VideoIconLeft = 44f;
+
     private static void BuildButtons(Transform card, DailyLogin daily)
     {
         RectTransform offer = UiFactory.Stretched(card, "DailyOffer");
-        Button video = UiFactory.Button(offer.transform, "DailyVideoButton", Localization.Get("Daily_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0.74f), new Vector2(660, 150), default, daily.GetExtraCard);
-        TopBar.Icon(video.transform, "VideoIcon", VideoIcon, new Vector2(0f, 0.5f), 110, new Vector2(70, -4));
+        Button video = UiFactory.Button(offer.transform, "DailyVideoButton", Localization.Get("Daily_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0.74f), new Vector2(VideoButtonWidth, 150), default, daily.GetExtraCard);
+        TopBar.Icon(video.transform, "VideoIcon", VideoIcon, new Vector2(0f, 0.5f), 110, new Vector2(VideoIconLeft, -4));
+        // The words stand right of the play mark, centred in the rest of the button.
+        RectTransform words = video.transform.Find("Label")!.sceneObject.GetComponent<RectTransform>()!;
+        float left = VideoIconLeft + 110f + 12f, right = 24f;
+        words.sizeDelta = new Vector2(VideoButtonWidth - left - right, words.sizeDelta.Y);
+        words.anchoredPosition = new Vector2((left - right) * 0.5f, 0f);
         UiFactory.Button(offer.transform, "DailyNoThanksButton", Localization.Get("Daily_NoThanks"), ButtonStyle.Destructive, new Vector2(0.5f, 0.885f), new Vector2(380, 100), default, daily.Claim);
         offer.sceneObject.SetActive(false);
         daily.OpenWithAds = offer.sceneObject;
@@ -135,10 +142,10 @@ public static class DailyLoginPopup
     private static Sprite? _cardStar, _videoIcon;
 
     /// <summary>The soft star on the back of a card.</summary>
-    private static Sprite CardStar => _cardStar ??= PaintedSprite.Paint("CardStar", 160, StarPixel);
+    private static Sprite CardStar => LazyInitializer.EnsureInitialized(ref _cardStar, static () => PaintedSprite.Paint("CardStar", 160, StarPixel));
 
     /// <summary>A white play triangle in a round badge: the mark of a video offer.</summary>
-    private static Sprite VideoIcon => _videoIcon ??= PaintedSprite.Paint("VideoIcon", 128, VideoPixel);
+    private static Sprite VideoIcon => LazyInitializer.EnsureInitialized(ref _videoIcon, static () => PaintedSprite.Paint("VideoIcon", 128, VideoPixel));
 
     private static Color StarPixel(float x, float y)
     {

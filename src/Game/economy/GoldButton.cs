@@ -11,7 +11,7 @@ public sealed class GoldButton : Component
     public TextLabel? goldText;
 
     /// <summary>The label a completed purchase refreshes (the shop keeps the last one registered).</summary>
-    public static GoldButton? Registered { get; private set; }
+    public static GoldButton? Registered { get => RunRef<GoldButton>.Current.Value; private set => RunRef<GoldButton>.Current.Value = value; }
 
     protected override void Start()
     {

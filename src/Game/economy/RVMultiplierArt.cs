@@ -21,8 +21,8 @@ public static class RVMultiplierArt
 
     private static Sprite? _dial, _play;
 
-    public static Sprite Dial => _dial ??= PaintedSprite.Paint("MultiplierDial", 384, PaintDial);
-    public static Sprite Play => _play ??= PaintedSprite.Paint("MultiplierPlay", 64, PaintPlay);
+    public static Sprite Dial => LazyInitializer.EnsureInitialized(ref _dial, static () => PaintedSprite.Paint("MultiplierDial", 384, PaintDial));
+    public static Sprite Play => LazyInitializer.EnsureInitialized(ref _play, static () => PaintedSprite.Paint("MultiplierPlay", 64, PaintPlay));
 
     /// <summary>Builds the multiplier into the card, in the row of the older video button it stands in for.</summary>
     public static RVMultiplier Build(Transform card, SceneObject popupRoot, SceneObject rvOld)

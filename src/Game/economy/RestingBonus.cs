@@ -30,7 +30,7 @@ public sealed class RestingBonus : Component
     /// <summary>The claim button was pressed.</summary>
     public bool Claimed { get; private set; }
 
-    public static RestingBonus? Current { get; private set; }
+    public static RestingBonus? Current { get => RunRef<RestingBonus>.Current.Value; private set => RunRef<RestingBonus>.Current.Value = value; }
 
     /// <summary>Two moves a day away; at least two, since the bonus was earned on an earlier launch.</summary>
     public static int MovesFor(int awayDays) => awayDays < 1 ? 2 : 2 * awayDays;

@@ -175,12 +175,12 @@ public static class ChestBar
 
     private static Sprite? _videoIcon;
 
-    private static Sprite ChestVideoIcon => _videoIcon ??= PaintedSprite.Paint("ChestVideoIcon", 128, (x, y) =>
+    private static Sprite ChestVideoIcon => LazyInitializer.EnsureInitialized(ref _videoIcon, static () => PaintedSprite.Paint("ChestVideoIcon", 128, (x, y) =>
     {
         float r = MathF.Sqrt(x * x + y * y);
         float disk = Math.Clamp((0.92f - r) * 40f, 0f, 1f);
         if (disk <= 0f) return Color.Clear;
         bool inTriangle = x > -0.28f && x < 0.42f && MathF.Abs(y) < (0.42f - x) * 0.62f;
         return inTriangle ? Color.White.WithAlpha(disk) : Palette.Darker(Palette.PrimaryButton, 0.35f).WithAlpha(disk);
-    });
+    }));
 }

@@ -16,9 +16,9 @@ public static class CollectionArt
     private static readonly Color Gem = Color.FromHex("#FF5FA8");
     private static readonly Color GemDeep = Color.FromHex("#C2186B");
 
-    public static Sprite Token => _token ??= PaintedSprite.Paint("CollectionToken", Size, TokenPixel);
+    public static Sprite Token => LazyInitializer.EnsureInitialized(ref _token, static () => PaintedSprite.Paint("CollectionToken", Size, TokenPixel));
 
-    public static Sprite Ball => _ball ??= PaintedSprite.Paint("CollectionBall", Size, BallPixel);
+    public static Sprite Ball => LazyInitializer.EnsureInitialized(ref _ball, static () => PaintedSprite.Paint("CollectionBall", Size, BallPixel));
 
     private static Color TokenPixel(float x, float y)
     {

@@ -27,9 +27,9 @@ public static class EpisodeRaceArt
     /// <summary>The prize of rank index 0 to 4: a heap of coins that shrinks with the rank, an empty purse for no prize.</summary>
     public static Sprite Prize(int index) => Heaps[Math.Clamp(index, 0, 4)] ??= PaintedSprite.Paint("RacePrize" + index, 128, (x, y) => HeapPixel(x, y, 3 - Math.Min(index, 3)));
 
-    public static Sprite Crown => _crown ??= PaintedSprite.Paint("RaceCrown", 128, CrownPixel);
+    public static Sprite Crown => LazyInitializer.EnsureInitialized(ref _crown, static () => PaintedSprite.Paint("RaceCrown", 128, CrownPixel));
 
-    public static Sprite Check => _check ??= PaintedSprite.Paint("RaceCheck", 96, CheckPixel);
+    public static Sprite Check => LazyInitializer.EnsureInitialized(ref _check, static () => PaintedSprite.Paint("RaceCheck", 96, CheckPixel));
 
     /// <summary>Plain avatars for builds that show no flags: index 0 the player, 1 every contestant.</summary>
     public static Sprite GenericAvatar(int index) => Avatars[Math.Clamp(index, 0, 1)] ??= PaintedSprite.Paint("RaceAvatar" + index, 128, (x, y) => AvatarPixel(x, y, index == 0 ? Palette.BallGreen : Palette.BallBlue));

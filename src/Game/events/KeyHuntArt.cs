@@ -22,9 +22,9 @@ public static class KeyHuntArt
     private static readonly Color GoldDark = Color.FromHex("#C98A12");
     private static readonly Color Rim = Color.FromHex("#8A5206");
 
-    public static Sprite Key => _key ??= PaintedSprite.Paint("KeyHuntKey", Size, KeyPixel);
-    public static Sprite Glint => _glint ??= PaintedSprite.Paint("KeyHuntGlint", 128, GlintPixel);
-    public static Sprite Clock => _clock ??= PaintedSprite.Paint("KeyHuntClock", 128, ClockPixel);
+    public static Sprite Key => LazyInitializer.EnsureInitialized(ref _key, static () => PaintedSprite.Paint("KeyHuntKey", Size, KeyPixel));
+    public static Sprite Glint => LazyInitializer.EnsureInitialized(ref _glint, static () => PaintedSprite.Paint("KeyHuntGlint", 128, GlintPixel));
+    public static Sprite Clock => LazyInitializer.EnsureInitialized(ref _clock, static () => PaintedSprite.Paint("KeyHuntClock", 128, ClockPixel));
 
     /// <summary>
     /// Gives a stage's key icon the golden key and its glint, once: the map's own key marker is a

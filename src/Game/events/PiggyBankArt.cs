@@ -31,21 +31,21 @@ public static class PiggyBankArt
 
     public static Sprite FullPig(int look) => FullPigs[Clamp(look)] ??= PaintedSprite.Paint("PiggyBankFull" + look, Size, (x, y) => PigPixel(x, y, LookColours[Clamp(look)], true, false));
 
-    public static Sprite Cracked => _cracked ??= PaintedSprite.Paint("PiggyBankCracked", Size, (x, y) => PigPixel(x, y, LookColours[0], true, true));
+    public static Sprite Cracked => LazyInitializer.EnsureInitialized(ref _cracked, static () => PaintedSprite.Paint("PiggyBankCracked", Size, (x, y) => PigPixel(x, y, LookColours[0], true, true)));
 
-    public static Sprite Shard => _shard ??= PaintedSprite.Paint("PiggyBankShard", 64, ShardPixel);
+    public static Sprite Shard => LazyInitializer.EnsureInitialized(ref _shard, static () => PaintedSprite.Paint("PiggyBankShard", 64, ShardPixel));
 
     private static Sprite? _video;
 
     /// <summary>A round play mark for the video buttons.</summary>
-    public static Sprite VideoIcon => _video ??= PaintedSprite.Paint("PiggyBankVideoIcon", 128, (x, y) =>
+    public static Sprite VideoIcon => LazyInitializer.EnsureInitialized(ref _video, static () => PaintedSprite.Paint("PiggyBankVideoIcon", 128, (x, y) =>
     {
         float r = MathF.Sqrt(x * x + y * y);
         float disk = Math.Clamp((0.92f - r) * 40f, 0f, 1f);
         if (disk <= 0f) return Color.Clear;
         bool inTriangle = x > -0.28f && x < 0.42f && MathF.Abs(y) < (0.42f - x) * 0.62f;
         return inTriangle ? Color.White.WithAlpha(disk) : Palette.Darker(Palette.SecondaryButton, 0.35f).WithAlpha(disk);
-    });
+    }));
 
     public static Color LookColour(int look) => LookColours[Clamp(look)];
 

@@ -6,14 +6,11 @@ namespace Marblink;
 /// <summary>The race minimap of the saga map: one track with the five contestants' flags riding on it.</summary>
 public sealed class RaceMinimapController : Component
 {
-    // Held weakly: the map sets it while building, before the minimap wakes, so a minimap that never
-    // woke (and so never runs OnDestroy) must not keep a finished game in memory.
-    private static readonly WeakReference<RaceMinimapController?> _instance = new(null);
-
+    // The running game's: the map sets it while building, before the minimap wakes.
     public static RaceMinimapController? Instance
     {
-        get => _instance.TryGetTarget(out RaceMinimapController? m) ? m : null;
-        set => _instance.SetTarget(value);
+        get => RunRef<RaceMinimapController>.Current.Value;
+        set => RunRef<RaceMinimapController>.Current.Value = value;
     }
 
     public SceneObject? RaceMinimap;

@@ -11,39 +11,27 @@ namespace Marblink;
 /// </summary>
 public abstract class SingletonMB<T> : Component where T : Component
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
-    private static readonly List<T> Found = new(2);
-
-    // Where the last search found nothing: until the registry changes, a new search would find nothing too.
-    // Held weakly: a finished runtime must not stay in memory for a cache's sake.
-    private static readonly WeakReference<ObjectRegistry?> _absentIn = new(null);
-    private static int _absentAtVersion;
-
     public static T? Instance
     {
         get
         {
-            // A live manager is read without the lock: the reference is read whole, and the lock
-            // only keeps two threads from searching at once.
-            T? known = _instance;
-            if (IsAlive(known)) return known;
-            lock (_lock)
-            {
-                if (IsAlive(_instance)) return _instance;
-                ObjectRegistry? registry = Runtime.Current?.Objects;
-                if (registry != null && _absentIn.TryGetTarget(out ObjectRegistry? absent) && registry == absent && registry.Version == _absentAtVersion)
-                    return _instance = null;
-                _instance = SceneObject.FindObjectOfType<T>();
-                _absentIn.SetTarget(_instance == null ? registry : null);
-                _absentAtVersion = registry?.Version ?? 0;
-                Found.Clear();
-                SceneObject.FindObjectsOfType(Found);
-                int count = Found.Count;
-                Found.Clear();
-                if (count >= 2) Debug.LogWarning("Il y a plusieurs managers du meme type sur la scène : " + typeof(T).Name);
-                return _instance;
-            }
+            Runtime? runtime = Runtime.Current;
+            if (runtime == null) return null;
+            // Each runtime remembers its own manager, so games side by side never search for each other's.
+            ManagerCache<T> cache = runtime.Services.Local<ManagerCache<T>>();
+            T? known = cache.Manager;
+            if (IsAlive(known, runtime)) return known;
+            ObjectRegistry registry = runtime.Objects;
+            if (cache.AbsentAtVersion == registry.Version) return cache.Manager = null;
+            T? found = SceneObject.FindObjectOfType<T>();
+            cache.Manager = found;
+            cache.AbsentAtVersion = found == null ? registry.Version : -1;
+            cache.Found.Clear();
+            SceneObject.FindObjectsOfType(cache.Found);
+            int count = cache.Found.Count;
+            cache.Found.Clear();
+            if (count >= 2) Debug.LogWarning("Il y a plusieurs managers du meme type sur la scène : " + typeof(T).Name);
+            return found;
         }
     }
 
@@ -53,12 +41,12 @@ public abstract class SingletonMB<T> : Component where T : Component
     protected override void OnDestroy()
     {
         OnDestroySpecific();
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        ManagerCache<T> cache = Runtime.Services.Local<ManagerCache<T>>();
+        if (ReferenceEquals(cache.Manager, this)) cache.Manager = null;
     }
 
     protected virtual void OnDestroySpecific() { }
 
-    // A manager cached by an earlier runtime (an earlier test or session) is as dead as a destroyed one.
-    private static bool IsAlive(T? manager)
-        => manager != null && !manager.IsDestroyed && !manager.sceneObject.IsDestroyed && manager.Runtime == Runtime.Current;
+    private static bool IsAlive(T? manager, Runtime runtime)
+        => manager != null && !manager.IsDestroyed && !manager.sceneObject.IsDestroyed && manager.Runtime == runtime;
 }

@@ -59,7 +59,7 @@ public static class FlagArt
 
     private static Card[]? _cards;
 
-    private static Card[] Cards => _cards ??= ShapeCards();
+    private static Card[] Cards => LazyInitializer.EnsureInitialized(ref _cards, static () => ShapeCards());
 
     private static Card[] ShapeCards()
     {

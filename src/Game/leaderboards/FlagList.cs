@@ -10,6 +10,8 @@ namespace Marblink;
 /// </summary>
 public static class FlagList
 {
+    // Pure pictures, shared by every game in the process; the gate makes the painting start once.
+    private static readonly object Gate = new();
     private static Sprite[]? _sprites;
     private static Task<Sprite[]>? _painting;
 
@@ -17,13 +19,24 @@ public static class FlagList
     public static IReadOnlyList<string> Codes => CodesInOrder;
 
     /// <summary>The painted flags, in list order (painted once, on first use).</summary>
-    public static IReadOnlyList<Sprite> Sprites => _sprites ??= _painting?.GetAwaiter().GetResult() ?? PaintAll();
+    public static IReadOnlyList<Sprite> Sprites => Volatile.Read(ref _sprites) ?? WaitForPainting();
 
     /// <summary>
     /// Paints the flags on workers while the window opens: the profile asks for them as the splash
     /// is built, and painted then they held the first frame back by a fifth of a second.
     /// </summary>
-    public static void StartPainting() => _painting ??= Task.Run(PaintAll);
+    public static void StartPainting()
+    {
+        lock (Gate) _painting ??= Task.Run(PaintAll);
+    }
+
+    private static Sprite[] WaitForPainting()
+    {
+        StartPainting();
+        Sprite[] painted = _painting!.GetAwaiter().GetResult();
+        Volatile.Write(ref _sprites, painted);
+        return painted;
+    }
 
     /// <summary>The list index of a country code, or 0 (the world flag) for an unknown one.</summary>
     public static int IndexOf(string? code)

@@ -23,6 +23,8 @@ public sealed class LB_Main : RankBoard<LB_Slote>
     public (int Coins, int Bombs, int Rockets)? GrantedGift { get; private set; }
 
     private bool _weekRestartPending;
+    // The list's window is this much shorter than the view at each end.
+    private const float WindowMargin = 10f;
 
     public void InitLeaderData()
     {
@@ -142,9 +144,12 @@ public sealed class LB_Main : RankBoard<LB_Slote>
     /// <summary>First place: the whole board rises so the empty space above shows the player on top.</summary>
     public void MoveIfNumber1()
     {
-        if (newRank != 1) return;
-        foreach (LB_Slote bot in m_BotSlotList) bot.GotToPosition(bot.transform.localPosition.Y - 250f, 1f, 0f);
-        m_PlayerSlot?.GotToPosition(m_PlayerSlot.transform.localPosition.Y - 245f, 1f, 0f);
+        if (newRank != 1 || m_PlayerSlot == null) return;
+        // The row rises to the top of the list's window, never over the top three above it.
+        float rowHalf = SlotTemplates.Height * RankSlot.RestScale * 0.5f;
+        float rise = m_ViewHalfHeight - WindowMargin - rowHalf - 8f;
+        foreach (LB_Slote bot in m_BotSlotList) bot.GotToPosition(bot.transform.localPosition.Y - rise - 5f, 1f, 0f);
+        m_PlayerSlot.GotToPosition(m_PlayerSlot.transform.localPosition.Y - rise, 1f, 0f);
     }
 
     /// <summary>After a video multiplied the stars: half of them again, and a further climb.</summary>

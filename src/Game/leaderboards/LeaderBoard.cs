@@ -38,17 +38,20 @@ public sealed class LeaderBoard : RankBoard<LeaderboardPlayerSlot>
     {
         float d = Math.Clamp((newRank - pastRank) * 0.005f, 1f, 3f) + Random.Range(0.5f, 2f) + (Stars >= 9 ? 3f : 0f);
         m_ScoreShowed = (int)m_PastScore;
-        _RankToShowed = pastRank;
-        UpdateText();
-        InvokeRepeating(nameof(UpdateText), 0.1f, 0.1f);
+        _RankToShowed = Math.Min(pastRank, ClimbStart);
+        CountScore();
+        InvokeRepeating(nameof(CountStars), 0.1f, 0.1f);
         StartAnim(pastRank, newRank, d);
     }
 
-    protected override void OnScrollStep() { }
+    // The stars count on a clock; the rank follows the rows the list scrolls past.
+    public void CountStars() => CountScore();
+
+    protected override void OnScrollStep() => CountRank();
 
     protected override void ShowFinalRank()
     {
-        CancelInvoke(nameof(UpdateText));
+        CancelInvoke(nameof(CountStars));
         m_PlayerSlot?.UpdateMe((int)m_NewScore, newRank);
     }
 

@@ -16,17 +16,17 @@ public static class LeaderboardArt
 
     public static Sprite Medal(int place) => place switch
     {
-        1 => _gold ??= PaintedSprite.Paint("MedalGold", Size, (x, y) => MedalPixel(x, y, Gold)),
-        2 => _silver ??= PaintedSprite.Paint("MedalSilver", Size, (x, y) => MedalPixel(x, y, Silver)),
-        _ => _bronze ??= PaintedSprite.Paint("MedalBronze", Size, (x, y) => MedalPixel(x, y, Bronze)),
+        1 => LazyInitializer.EnsureInitialized(ref _gold, static () => PaintedSprite.Paint("MedalGold", Size, (x, y) => MedalPixel(x, y, Gold))),
+        2 => LazyInitializer.EnsureInitialized(ref _silver, static () => PaintedSprite.Paint("MedalSilver", Size, (x, y) => MedalPixel(x, y, Silver))),
+        _ => LazyInitializer.EnsureInitialized(ref _bronze, static () => PaintedSprite.Paint("MedalBronze", Size, (x, y) => MedalPixel(x, y, Bronze))),
     };
 
     public static Color MedalColour(int place) => place switch { 1 => Gold, 2 => Silver, _ => Bronze };
 
-    public static Sprite Clock => _clock ??= PaintedSprite.Paint("LeagueClock", Size, ClockPixel);
-    public static Sprite Trophy => _trophy ??= PaintedSprite.Paint("LeagueTrophy", Size, TrophyPixel);
-    public static Sprite Avatar => _avatar ??= PaintedSprite.Paint("PlayerAvatar", Size, AvatarPixel);
-    public static Sprite Globe => _globe ??= PaintedSprite.Paint("WorldGlobe", Size, GlobePixel);
+    public static Sprite Clock => LazyInitializer.EnsureInitialized(ref _clock, static () => PaintedSprite.Paint("LeagueClock", Size, ClockPixel));
+    public static Sprite Trophy => LazyInitializer.EnsureInitialized(ref _trophy, static () => PaintedSprite.Paint("LeagueTrophy", Size, TrophyPixel));
+    public static Sprite Avatar => LazyInitializer.EnsureInitialized(ref _avatar, static () => PaintedSprite.Paint("PlayerAvatar", Size, AvatarPixel));
+    public static Sprite Globe => LazyInitializer.EnsureInitialized(ref _globe, static () => PaintedSprite.Paint("WorldGlobe", Size, GlobePixel));
 
     // A round medal with a lighter rim-light up-left and a darker edge, hung on a blue ribbon.
     private static Color MedalPixel(float x, float y, Color face)

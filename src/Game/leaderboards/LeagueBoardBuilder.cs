@@ -13,7 +13,11 @@ namespace Marblink;
 public static class LeagueBoardBuilder
 {
     public const string PanelName = "LeaderboardPanel", GiftPageName = "LeagueGiftPage", CollectButtonName = "LeagueCollectButton";
-    public static readonly Vector2 PanelSize = new(960, 700);
+    // As wide as the level's top bar and tall enough to reach over it: the bar never shows round the panel's edges.
+    public static readonly Vector2 PanelSize = new(1040, 730);
+    /// <summary>The soft edges of the list's window: rows fade out there instead of being cut.</summary>
+    public const string FadeTopName = "BoardFadeTop", FadeBottomName = "BoardFadeBottom";
+    private const float FadeHeight = 96f;
     private const float Gap = 30f, ListTop = 200f, SlotOffset = RankBoard<RankSlot>.SCROLL_THRESHOLD; // one rank counted per row scrolled past
 
     /// <summary>Puts the board's panel above the card; the board itself (the league's, or the world board) is made when the card opens.</summary>
@@ -87,7 +91,22 @@ public static class LeagueBoardBuilder
         RectTransform mask = UiFactory.Stretched(board.transform, "BoardMask");
         mask.sceneObject.AddComponent<RectMask>();
         RectTransform list = UiFactory.Node(mask.transform, "BoardList", new Vector2(0.5f, 0.5f), new Vector2(10, 10));
+        // Over the rows, under the player's row (made later, so drawn after them).
+        Fade(board.transform, FadeTopName, window.color, top: true);
+        Fade(board.transform, FadeBottomName, window.color, top: false);
         return (board, list.transform);
+    }
+
+    private static void Fade(Transform board, string name, Color colour, bool top)
+    {
+        Vector2 size = new(0f, FadeHeight);
+        RectTransform rt = UiFactory.Node(board, name, new Vector2(0.5f, top ? 0f : 1f), size);
+        rt.anchorMin = new Vector2(0f, rt.anchorMin.Y);
+        rt.anchorMax = new Vector2(1f, rt.anchorMax.Y);
+        Image fade = rt.sceneObject.AddComponent<Image>();
+        Color clear = colour.WithAlpha(0f);
+        fade.Styled(top ? colour : clear, 28f, top ? clear : colour);
+        fade.raycastTarget = false;
     }
 
     private static void TopThree(Transform panel, LB_Main board)

@@ -3,7 +3,7 @@ namespace Marblink;
 public sealed partial class PseudoPool
 {
     /// <summary>The names every generated player of the game is drawn from.</summary>
-    public static PseudoPool Players => _players ??= new PseudoPool("PlayersPseudoPool", PlayerNames);
+    public static PseudoPool Players => LazyInitializer.EnsureInitialized(ref _players, static () => new PseudoPool("PlayersPseudoPool", PlayerNames));
 
     private static PseudoPool? _players;
 

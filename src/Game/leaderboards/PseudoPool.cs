@@ -45,8 +45,9 @@ public sealed partial class PseudoPool
         return "";
     }
 
-    // Outside a running game (a tool, a unit test without a runtime) the draws still work, from a fixed stream.
-    private static readonly GameRandom Fallback = new(32293);
+    // Outside a running game (a tool, a unit test without a runtime) the draws still work, from a fixed
+    // stream of the thread's own.
+    [ThreadStatic] private static GameRandom? _fallback;
 
-    internal static GameRandom Random => Runtime.Current?.Random ?? Fallback;
+    internal static GameRandom Random => Runtime.Current?.Random ?? (_fallback ??= new GameRandom(32293));
 }

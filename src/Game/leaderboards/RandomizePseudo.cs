@@ -10,7 +10,11 @@ namespace Marblink;
 /// </summary>
 public sealed class RandomizePseudo : Component
 {
-    public static RandomizePseudo? instance;
+    public static RandomizePseudo? instance
+    {
+        get => RunRef<RandomizePseudo>.Current.Value;
+        set => RunRef<RandomizePseudo>.Current.Value = value;
+    }
 
     protected override void Awake()
     {

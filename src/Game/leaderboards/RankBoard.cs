@@ -37,6 +37,8 @@ public abstract class RankBoard<TSlot> : Component where TSlot : RankSlot
 
     /// <summary>The rank the running climb started from: the rows from there up to the new rank are overtaken.</summary>
     protected int ClimbStart;
+    /// <summary>The next rank the running climb passes: that row takes its new rank as the player's row reaches it.</summary>
+    private int _nextToPass;
     /// <summary>Climbs finished (tests and the dump read it).</summary>
     public int ClimbsDone { get; private set; }
     public float ClimbSeconds { get; protected set; }
@@ -108,6 +110,7 @@ public abstract class RankBoard<TSlot> : Component where TSlot : RankSlot
     {
         isRunning = true;
         ClimbSeconds = _TimingBots;
+        _nextToPass = Math.Min(_PastRank, ClimbStart) - 1;
         m_PlayerSlot?.HighLightMe();
         if (m_N1 != null)
         {
@@ -134,6 +137,7 @@ public abstract class RankBoard<TSlot> : Component where TSlot : RankSlot
         while (y > PreviousScrollingPosition + SCROLL_THRESHOLD)
         {
             PreviousScrollingPosition += SCROLL_THRESHOLD;
+            OvertakeNext();
             OnScrollStep();
         }
         PlayScrollSound();
@@ -146,13 +150,41 @@ public abstract class RankBoard<TSlot> : Component where TSlot : RankSlot
         else audio?.PlayScrollEventLegacy();
     }
 
+    // The row the list has just brought level with the player's row moves one place down at once,
+    // so no rank is ever shown on two rows while the list scrolls.
+    private void OvertakeNext()
+    {
+        if (_nextToPass < newRank) return;
+        int rank = _nextToPass--;
+        for (int i = 0; i < m_BotSlotList.Count; i++)
+        {
+            TSlot bot = m_BotSlotList[i];
+            if (bot.m_Rank != rank) continue;
+            UpdateSlot(bot, 0, rank + 1);
+            return;
+        }
+    }
+
     /// <summary>The count of the player's row: one rank and one star a step, never past the goal.</summary>
     public void UpdateText()
     {
+        CountScore();
+        CountRank();
+        UtilsVibrate.Vibrate(HapticKind.LightImpact);
+    }
+
+    /// <summary>One star more on the player's row, never past the new total.</summary>
+    protected void CountScore()
+    {
         m_ScoreShowed = (int)Math.Min(m_ScoreShowed + 1, m_NewScore);
+        if (m_PlayerSlot != null) UpdateSlot(m_PlayerSlot, m_ScoreShowed, _RankToShowed);
+    }
+
+    /// <summary>One place up on the player's row, never past the new rank.</summary>
+    protected void CountRank()
+    {
         _RankToShowed = Math.Max(_RankToShowed - 1, newRank);
         if (m_PlayerSlot != null) UpdateSlot(m_PlayerSlot, m_ScoreShowed, _RankToShowed);
-        UtilsVibrate.Vibrate(HapticKind.LightImpact);
     }
 
     /// <summary>The climb stops on the new rank; the players passed move one place down.</summary>
@@ -173,15 +205,19 @@ public abstract class RankBoard<TSlot> : Component where TSlot : RankSlot
             confit.SetActive(false);
             confit.SetActive(true);
         }
-        // A replay after a video starts from the rank the first climb reached: only the rows between are passed.
+        // A replay after a video starts from the rank the first climb reached: only the rows between
+        // are passed. Those the scroll brought level with the player already show their new rank.
         int from = Math.Min(_PastPlayerRank, ClimbStart);
         foreach (TSlot bot in m_BotSlotList)
         {
             int rank = bot.m_Rank;
-            if (rank < _NewPlayerRank || rank >= from) continue;
-            UpdateSlot(bot, 0, rank + 1);
+            bool overtaken = rank > _nextToPass + 1 && rank <= from;
+            if (!overtaken && (rank < _NewPlayerRank || rank >= from)) continue;
+            if (!overtaken) UpdateSlot(bot, 0, rank + 1);
+            else rank--;
             bot.GotToPosition(bot.transform.localPosition.Y + m_SlotOffset, 0.2f, (rank - _NewPlayerRank) * 0.02f);
         }
+        _nextToPass = _NewPlayerRank - 1;
     }
 
     protected abstract void ShowFinalRank();

@@ -33,7 +33,7 @@ public partial class GameStateManager
             AddMovies(true);
             GrantStageBoosters(economy, stage);
         }
-        BoostersChanged?.Invoke();
+        RunSettings.Current.BoostersChanged?.Invoke();
     }
 
     /// <summary>After a purchase made from the extra-moves offer, the moves are bought at once.</summary>
@@ -84,10 +84,14 @@ public partial class GameStateManager
     public int CoinsUsed { get; set; }
 
     /// <summary>The loading indicator the shop shows while a purchase runs.</summary>
-    public static SceneObject? ShopLoadingIndicator { get; set; }
+    public static SceneObject? ShopLoadingIndicator { get => RunSettings.Current.ShopLoadingIndicator; set => RunSettings.Current.ShopLoadingIndicator = value; }
 
     /// <summary>Raised when coins or boosters changed here, so the booster bar can refresh its counts.</summary>
-    public static event Action? BoostersChanged;
+    public static event Action? BoostersChanged
+    {
+        add => RunSettings.Current.BoostersChanged += value;
+        remove => RunSettings.Current.BoostersChanged -= value;
+    }
 
     public static int StagePrice(int stage) => stage switch { 1 => 200, 2 => 300, 3 => 400, 4 => 600, _ => PlainPrice };
 

@@ -26,10 +26,10 @@ public static class GoalIcons
     public static Sprite Ball(int colourIndex)
         => Balls[colourIndex] ??= Paint("GoalBall" + colourIndex, (x, y) => GlossyBall(x, y, GoalColour(colourIndex)));
 
-    public static Sprite Any => _any ??= Paint("GoalAny", (x, y) => GlossyBall(x, y, RainbowAt(x, y)));
-    public static Sprite Crate => _crate ??= Paint("GoalCrate", CratePixel);
-    public static Sprite Check => _check ??= Paint("GoalCheck", CheckPixel);
-    public static Sprite Star => _star ??= Paint("GoalStar", StarPixel);
+    public static Sprite Any => LazyInitializer.EnsureInitialized(ref _any, static () => Paint("GoalAny", (x, y) => GlossyBall(x, y, RainbowAt(x, y))));
+    public static Sprite Crate => LazyInitializer.EnsureInitialized(ref _crate, static () => Paint("GoalCrate", CratePixel));
+    public static Sprite Check => LazyInitializer.EnsureInitialized(ref _check, static () => Paint("GoalCheck", CheckPixel));
+    public static Sprite Star => LazyInitializer.EnsureInitialized(ref _star, static () => Paint("GoalStar", StarPixel));
 
     /// <summary>The ball colour of a colour goal, in goal order (red, green, blue, yellow, purple).</summary>
     public static Color GoalColour(int colourIndex) => colourIndex switch

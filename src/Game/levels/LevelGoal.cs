@@ -18,10 +18,10 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
     public const int GoalCount = 7;
 
     /// <summary>Level number for a development start (--level N); 0 plays the stored progress.</summary>
-    public static int DevelopmentLevelNumber;
+    public static int DevelopmentLevelNumber { get => RunSettings.Current.DevelopmentLevelNumber; set => RunSettings.Current.DevelopmentLevelNumber = value; }
 
     /// <summary>Level file for a development start (--level-file FILE); played as written, never raised.</summary>
-    public static string? DevelopmentLevelFile;
+    public static string? DevelopmentLevelFile { get => RunSettings.Current.DevelopmentLevelFile; set => RunSettings.Current.DevelopmentLevelFile = value; }
 
     public int StartLevel;
     public LevelData levelData = new();

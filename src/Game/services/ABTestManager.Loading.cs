@@ -33,9 +33,6 @@ public partial class ABTestManager : SingletonMB<ABTestManager>
     /// </summary>
     public int MemorySize { get; private set; }
 
-    /// <summary>How the machine's memory is measured; tests put in a machine of their own.</summary>
-    public static Func<int> MeasureMemory { get; set; } = ReadMemorySize;
-
     /// <summary>The memory the game plays by: the manager's measure, or a fresh one where no manager runs (tools).</summary>
     public static int DeviceMemorySize => Instance?.MemorySize ?? MeasureMemory();
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 
 namespace Marblink;
@@ -17,16 +18,29 @@ public static class Gravlo
         Attribution = 4,
     }
 
-    private static IPublisherSdk? _sdk;
+    // The services of the running game: each runtime has its own (a test's fake, the lab's offline set).
+    private static Installed Slot => Runtime.CurrentServices.Local<Installed>();
 
     /// <summary>The services in use.</summary>
-    public static IPublisherSdk Sdk => _sdk ??= new OfflinePublisherSdk();
+    public static IPublisherSdk Sdk
+    {
+        get
+        {
+            Installed slot = Slot;
+            return slot.Sdk ??= new OfflinePublisherSdk();
+        }
+    }
 
     /// <summary>Puts a set of services in place (start-up, or a test's fake).</summary>
-    public static void Install(IPublisherSdk sdk) => _sdk = sdk;
+    public static void Install(IPublisherSdk sdk) => Slot.Sdk = sdk;
 
     /// <summary>Forgets the installed services; the offline set answers from then on.</summary>
-    public static void Uninstall() => _sdk = null;
+    public static void Uninstall() => Slot.Sdk = null;
+
+    private sealed class Installed
+    {
+        public IPublisherSdk? Sdk;
+    }
 
     public static void SubscribeOnInitFinishedEvent(Action onInitFinished) => Sdk.SubscribeOnInitFinishedEvent(onInitFinished);
 

@@ -9,9 +9,10 @@ namespace Marblink;
 /// A full-screen house ad for the game itself, played over everything: a little board whose balls
 /// drop in, link and pop, with a countdown. A rewarded ad can be closed at any time, but only one
 /// that plays to its end counts as watched; an interstitial offers its skip button after a few seconds.
-/// Time is real time, so a paused game does not stop the ad.
+/// Time is real time, so a paused game does not stop the ad. The back key is the ad's while it
+/// plays: it closes the ad as the close button does once that shows, and does nothing before.
 /// </summary>
-public sealed partial class HouseAdOverlay : Component
+public sealed partial class HouseAdOverlay : Component, IBackReceiver
 {
     public const int SortingOrder = 2000;
     public const float RewardedSeconds = 6f;
@@ -45,6 +46,17 @@ public sealed partial class HouseAdOverlay : Component
         ad._close!.sceneObject.SetActive(ad.closableAfter <= 0f);
         ad.RefreshCountdown();
         return ad;
+    }
+
+    public Transform? OpenPart => isDone ? null : transform;
+
+    protected override void OnEnable() => BackPress.Add(this);
+
+    protected override void OnDisable() => BackPress.Remove(this);
+
+    protected override void LateUpdate()
+    {
+        if (BackPress.TakeFor(this) && _close != null && _close.sceneObject.activeSelf) Close();
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 
@@ -15,22 +16,23 @@ public static class Localization
     public const string English = "en";
     public const string TableFolder = "text";
 
-    private static Dictionary<string, string>? _english;
-    private static Dictionary<string, string>? _chosen;
-    private static string? _language;
-    private static bool _pinned;
-    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    // The tables belong to the running game: two games side by side may read two languages.
+    private static LocalizationTables T => Runtime.CurrentServices.Local<LocalizationTables>();
 
     /// <summary>Raised after the language changed, so labels can show their texts again.</summary>
-    public static event Action? OnLanguageChange;
+    public static event Action? OnLanguageChange
+    {
+        add => T.LanguageChanged += value;
+        remove => T.LanguageChanged -= value;
+    }
 
     /// <summary>The language in use: the saved choice when its table exists, else English.</summary>
     public static string Language
     {
         get
         {
-            EnsureLoaded();
-            return _language ?? English;
+            LocalizationTables t = EnsureLoaded();
+            return t.Language ?? English;
         }
     }
 
@@ -38,10 +40,10 @@ public static class Localization
     public static string GetTranslation(string _key, bool logError = true)
     {
         if (string.IsNullOrEmpty(_key)) return "";
-        EnsureLoaded();
-        if (_chosen != null && _chosen.TryGetValue(_key, out string? text)) return text;
-        if (_english!.TryGetValue(_key, out text)) return text;
-        if (logError && ReportedMissing.Add(_key)) Debug.LogError("Missing text for key \"" + _key + "\" (language " + Language + ")");
+        LocalizationTables t = EnsureLoaded();
+        if (t.Chosen != null && t.Chosen.TryGetValue(_key, out string? text)) return text;
+        if (t.English!.TryGetValue(_key, out text)) return text;
+        if (logError && t.ReportedMissing.Add(_key)) Debug.LogError("Missing text for key \"" + _key + "\" (language " + Language + ")");
         return _key;
     }
 
@@ -95,8 +97,8 @@ public static class Localization
     /// <summary>True when some table holds a text for the key.</summary>
     public static bool HasText(string key)
     {
-        EnsureLoaded();
-        return (_chosen != null && _chosen.ContainsKey(key)) || _english!.ContainsKey(key);
+        LocalizationTables t = EnsureLoaded();
+        return (t.Chosen != null && t.Chosen.ContainsKey(key)) || t.English!.ContainsKey(key);
     }
 
     /// <summary>The language codes that have a table, English first.</summary>
@@ -122,56 +124,54 @@ public static class Localization
             Debug.LogWarning("No texts for the language \"" + code + "\"; English is used");
             code = English;
         }
-        EnsureLoaded();
-        var before = new TextRelabel(_english!, _chosen);
+        LocalizationTables t = EnsureLoaded();
+        var before = new TextRelabel(t.English!, t.Chosen);
         PlayerPrefs.SetString(PrefKeys.Language, code);
         Reload();
         before.Apply();
-        OnLanguageChange?.Invoke();
+        t.LanguageChanged?.Invoke();
     }
 
     /// <summary>Replaces the tables (tests): the English one, and optionally one of another language.</summary>
     public static void Use(Dictionary<string, string> english, Dictionary<string, string>? chosen = null, string chosenLanguage = English)
     {
-        _english = new Dictionary<string, string>(english, StringComparer.Ordinal);
-        _chosen = chosen == null ? null : new Dictionary<string, string>(chosen, StringComparer.Ordinal);
-        _language = chosen == null ? English : chosenLanguage;
-        _pinned = true;
-        ReportedMissing.Clear();
+        LocalizationTables t = T;
+        t.English = new Dictionary<string, string>(english, StringComparer.Ordinal);
+        t.Chosen = chosen == null ? null : new Dictionary<string, string>(chosen, StringComparer.Ordinal);
+        t.Language = chosen == null ? English : chosenLanguage;
+        t.Pinned = true;
+        t.ReportedMissing.Clear();
     }
 
     /// <summary>Forgets the tables at the start of a run, unless a test put in its own with <see cref="Use"/>.</summary>
     public static void ReloadUnlessPinned()
     {
-        if (!_pinned) Reload();
+        if (!T.Pinned) Reload();
     }
 
     /// <summary>Forgets the tables so the next lookup reads the files (and the saved choice) again.</summary>
     public static void Reload()
     {
-        _english = null;
-        _chosen = null;
-        _language = null;
-        _pinned = false;
-        ReportedMissing.Clear();
+        LocalizationTables t = T;
+        t.English = null;
+        t.Chosen = null;
+        t.Language = null;
+        t.Pinned = false;
+        t.ReportedMissing.Clear();
     }
 
-    // The run the tables were read for, held weakly: a finished run must not stay in memory for it.
-    private static readonly WeakReference<Tesmora.Engine.Hosting.Runtime?> _loadedFor = new(null);
-
-    private static void EnsureLoaded()
+    private static LocalizationTables EnsureLoaded()
     {
-        if (_english != null && (_pinned || LoadedForThisRun())) return;
-        // Another run's save may have chosen another language: read the choice of this one.
-        _language = null;
-        _english = Load(English);
-        _language = ChosenLanguage();
-        _chosen = _language == English ? null : Load(_language);
-        _loadedFor.SetTarget(Tesmora.Engine.Hosting.Runtime.Current);
+        LocalizationTables t = T;
+        if (t.English != null && (t.Pinned || t.LoadedFor == Runtime.Current)) return t;
+        // Tables read before this run began were read with no save: read the choice of this one.
+        t.Language = null;
+        t.English = Load(English);
+        t.Language = ChosenLanguage();
+        t.Chosen = t.Language == English ? null : Load(t.Language);
+        t.LoadedFor = Runtime.Current;
+        return t;
     }
-
-    private static bool LoadedForThisRun()
-        => _loadedFor.TryGetTarget(out Tesmora.Engine.Hosting.Runtime? run) ? run == Tesmora.Engine.Hosting.Runtime.Current : Tesmora.Engine.Hosting.Runtime.Current == null;
 
     /// <summary>The text of a key in the language now in use, for relabelling after a change.</summary>
     internal static string Current(string key) => GetTranslation(key, false);

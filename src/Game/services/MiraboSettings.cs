@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 
 namespace Marblink;
@@ -13,15 +14,24 @@ public sealed class MiraboSettings
 {
     public const string CataloguePath = "store/catalogue.json";
 
-    private static MiraboSettings? _loaded;
+    private static Catalogue Read() => Runtime.CurrentServices.Local<Catalogue>();
 
     public List<MiraboProduct> Products { get; } = new();
 
     /// <summary>The catalogue, read once per run.</summary>
-    public static MiraboSettings Load() => _loaded ??= Read(AssetPaths.Resolve(CataloguePath));
+    public static MiraboSettings Load()
+    {
+        Catalogue read = Read();
+        return read.Loaded ??= Read(AssetPaths.Resolve(CataloguePath));
+    }
 
     /// <summary>Forgets the catalogue read so far (tests).</summary>
-    public static void Reset() => _loaded = null;
+    public static void Reset() => Read().Loaded = null;
+
+    private sealed class Catalogue
+    {
+        public MiraboSettings? Loaded;
+    }
 
     public MiraboProduct? Find(string productId)
     {

@@ -11,6 +11,7 @@ namespace Marblink;
 public static class SystemLanguage
 {
     /// <summary>Where the locale comes from; tests put in their own.</summary>
+    /// <remarks>The machine's, so one for the whole process (games side by side run on one machine).</remarks>
     public static Func<string, string?> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
 
     public static string Pick(IReadOnlyList<string> available)

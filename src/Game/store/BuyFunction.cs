@@ -25,7 +25,7 @@ public sealed class BuyFunction : Component
     public DateTime currentDate;
 
     /// <summary>Opens the special-offer popup of a product; set by the special offers when they are in the game.</summary>
-    public static Action<string>? ShowSpecialOffer;
+    public static Action<string>? ShowSpecialOffer { get => GameHooks.Current.ShowSpecialOffer; set => GameHooks.Current.ShowSpecialOffer = value; }
 
     private ShopManager? _shop;
 

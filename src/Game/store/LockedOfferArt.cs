@@ -15,16 +15,16 @@ public static class LockedOfferArt
     private static readonly Color Steel = Color.FromHex("#9AA3C7");
     private static readonly Color Gold = Palette.Coin;
 
-    public static Sprite Locked => _locked ??= PaintedSprite.Paint("LockedOfferPadlock", Size, (x, y) => PadlockPixel(x, y, false));
+    public static Sprite Locked => LazyInitializer.EnsureInitialized(ref _locked, static () => PaintedSprite.Paint("LockedOfferPadlock", Size, (x, y) => PadlockPixel(x, y, false)));
 
-    public static Sprite Unlocked => _unlocked ??= PaintedSprite.Paint("LockedOfferPadlockOpen", Size, (x, y) => PadlockPixel(x, y, true));
+    public static Sprite Unlocked => LazyInitializer.EnsureInitialized(ref _unlocked, static () => PaintedSprite.Paint("LockedOfferPadlockOpen", Size, (x, y) => PadlockPixel(x, y, true)));
 
-    public static Sprite Key => _key ??= PaintedSprite.Paint("LockedOfferKey", Size, KeyPixel);
+    public static Sprite Key => LazyInitializer.EnsureInitialized(ref _key, static () => PaintedSprite.Paint("LockedOfferKey", Size, KeyPixel));
 
-    public static Sprite Video => _video ??= PaintedSprite.Paint("LockedOfferVideo", Size, VideoPixel);
+    public static Sprite Video => LazyInitializer.EnsureInitialized(ref _video, static () => PaintedSprite.Paint("LockedOfferVideo", Size, VideoPixel));
 
     /// <summary>The map's entry: a gold padlock on a little gift-blue disk.</summary>
-    public static Sprite Entry => _entry ??= PaintedSprite.Paint("LockedOfferEntry", Size, EntryPixel);
+    public static Sprite Entry => LazyInitializer.EnsureInitialized(ref _entry, static () => PaintedSprite.Paint("LockedOfferEntry", Size, EntryPixel));
 
     private static Color PadlockPixel(float x, float y, bool open)
     {

@@ -14,7 +14,11 @@ public class PlayerCustomizationManager : Component, IBallLooks
     /// <summary>Graphics memory below which the default look is replaced by the light one.</summary>
     public const int LightLookMemoryMb = 3250;
 
-    public static PlayerCustomizationManager? Instance { get; private set; }
+    public static PlayerCustomizationManager? Instance
+    {
+        get => RunRef<PlayerCustomizationManager>.Current.Value;
+        private set => RunRef<PlayerCustomizationManager>.Current.Value = value;
+    }
 
     public List<PlayerPrefabsManager> PlayerPrefabsMgrs = new();
     public int CurType;

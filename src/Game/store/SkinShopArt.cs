@@ -19,6 +19,7 @@ public static class SkinShopArt
     private const int PreviewPixels = 192, Columns = 3;
     private static readonly Vector2 CardSize = new(280, 360);
     private static readonly Vector2 ButtonSize = new(250, 84);
+    private const float GiftSize = 44f, GiftLeft = 12f;
     private static readonly Dictionary<int, Sprite> Previews = new();
 
     /// <summary>The name of a skin's card and its buttons: "SkinCard5", "SkinBuy5", "SkinUse5".</summary>
@@ -38,7 +39,8 @@ public static class SkinShopArt
         Button entry = UiFactory.Button(canvas, EntryButtonName, "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -270 - TabBarBuilder.Lift), shop.Open);
         SkinCatalogue.Entry worn = SkinCatalogue.Find(PlayerPrefs.GetInt(PrefKeys.PlayerSkin)) ?? SkinCatalogue.All[0];
         shop.entryIcon = TopBar.Icon(entry.transform, "SkinIcon", Preview(worn), new Vector2(0.5f, 0.5f), 104, new Vector2(0, -10));
-        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(170, 46), new Vector2(0, -10));
+        // Narrower than the button, so long names shrink before they reach its rounded sides.
+        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(122, 46), new Vector2(0, -10));
         shop.button = entry.sceneObject;
         shopObject.SetActive(true);
         if (shopObject.IsDestroying || shopObject.IsDestroyed) return shop;
@@ -115,15 +117,23 @@ public static class SkinShopArt
         ribbon.gradientBottom = Palette.Coin;
         ribbon.shadowColor = Color.Clear;
         ribbon.raycastTarget = false;
-        TopBar.Icon(ribbon.transform, "Gift", SagaArt.Gift, new Vector2(0f, 0.5f), 52, new Vector2(28, -2));
-        TextLabel text = UiFactory.Label(ribbon.transform, "SourceText", Localization.Get(skin.SourceKey), 26f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(180, 76), new Vector2(24, 0));
-        text.minFontSize = 20f;
+        TopBar.Icon(ribbon.transform, "Gift", SagaArt.Gift, new Vector2(0f, 0.5f), GiftSize, new Vector2(GiftLeft, -2));
+        // The words take the ribbon right of the gift, on two lines where they must.
+        float left = GiftLeft + GiftSize + 8f, width = ButtonSize.X - left - 12f;
+        TextLabel text = UiFactory.Label(ribbon.transform, "SourceText", Localization.Get(skin.SourceKey), 28f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(width, 76), new Vector2(left, 0));
+        text.minFontSize = 22f;
         ribbon.sceneObject.SetActive(false);
         return ribbon.sceneObject;
     }
 
     /// <summary>A little pile of five glossy balls in the skin's colours, painted once per skin.</summary>
     public static Sprite Preview(SkinCatalogue.Entry skin)
+    {
+        // Shared by every game in the process (the pictures are pure content), so guarded.
+        lock (Previews) return PreviewOnce(skin);
+    }
+
+    private static Sprite PreviewOnce(SkinCatalogue.Entry skin)
     {
         if (Previews.TryGetValue(skin.Index, out Sprite? sprite)) return sprite;
         Color[] colours = { skin.Purple, skin.Yellow, skin.Blue, skin.Red, skin.Green };

@@ -56,10 +56,11 @@ public static class BackPress
         return FindFront(state.receivers);
     }
 
-    // The owner of this frame's press is chosen once, at the first question asked about it.
+    // The owner of this frame's press is chosen once, at the first question asked about it. A press
+    // during a scene change goes to no one: what would take it is on its way out, or not shown yet.
     private static PressState? Resolve()
     {
-        if (!Input.backPressed) return null;
+        if (!Input.backPressed || BlackoutFader.AnyCovering()) return null;
         PressState state = State();
         if (state.frame != Time.frameCount)
         {

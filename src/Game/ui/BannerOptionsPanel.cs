@@ -17,8 +17,8 @@ public static class BannerOptionsPanel
     private static readonly string[] OptionKeys = { "Option_TouchHand" };
 
     private static Sprite? _on, _off;
-    public static Sprite OnSprite => _on ??= PaintedSprite.Paint("OptionOn", 96, (x, y) => Toggle(x, y, true));
-    public static Sprite OffSprite => _off ??= PaintedSprite.Paint("OptionOff", 96, (x, y) => Toggle(x, y, false));
+    public static Sprite OnSprite => LazyInitializer.EnsureInitialized(ref _on, static () => PaintedSprite.Paint("OptionOn", 96, (x, y) => Toggle(x, y, true)));
+    public static Sprite OffSprite => LazyInitializer.EnsureInitialized(ref _off, static () => PaintedSprite.Paint("OptionOff", 96, (x, y) => Toggle(x, y, false)));
 
     public static string ButtonName(int option) => "Option" + option + "Button";
 

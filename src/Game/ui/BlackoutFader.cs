@@ -34,6 +34,19 @@ public sealed class BlackoutFader : Component
         SetAlpha(0f);
     }
 
+    /// <summary>A scene change is under way: the cover is sliding in, hiding a load, or fading away.</summary>
+    public bool IsCovering => image != null && image.enabled && !IsDestroyed;
+
+    /// <summary>Whether any fader of the scenes now loaded is in the middle of a scene change.</summary>
+    public static bool AnyCovering()
+    {
+        var faders = new List<BlackoutFader>(2);
+        SceneObject.FindObjectsOfType(faders);
+        foreach (BlackoutFader f in faders)
+            if (f.IsCovering) return true;
+        return false;
+    }
+
     public void GoToScene(string name)
     {
         if (image == null) { SceneManager.LoadScene(name); return; }

@@ -16,6 +16,7 @@ public static class GamePopups
         Button buy = CoinButton(card.transform, "BuyMovesButton", "", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
         UiFactory.Button(card.transform, "VideoMovesButton", Localization.Get("Extra_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
         UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        root.AddComponent<HoldsBackPress>();
         var wording = root.AddComponent<ExtraMovesWording>();
         wording.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
         wording.buyLabel = LabelOf(buy);
@@ -28,6 +29,7 @@ public static class GamePopups
     public static SceneObject BuildStagedOffer(Transform canvas, GameStateManager state, int stage)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, Localization.Get("Extra_Title"), new Vector2(860, 1160));
+        root.AddComponent<HoldsBackPress>();
         var wording = root.AddComponent<ExtraMovesWording>();
         wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
         wording.stageCaption = PopupBuilder.Body(card.transform, "StageCaption", "", 0.317f);
@@ -49,6 +51,7 @@ public static class GamePopups
         Button retry = UiFactory.Button(card.transform, "RetryButton", Localization.Get("Fail_Retry"), ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
         Button again = UiFactory.Button(card.transform, PlayAgainName, Localization.Get("Fail_PlayAgain"), ButtonStyle.Gold, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, menu.PlayLuckyLevels);
         VideoMark(again);
+        root.AddComponent<HoldsBackPress>();
         var offer = root.AddComponent<LevelFailedOffer>();
         offer.retry = retry.sceneObject;
         offer.playAgain = again.sceneObject;
@@ -70,6 +73,7 @@ public static class GamePopups
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, name, Localization.Get("Pass_Title"), new Vector2(860, 1120));
         root.SetActive(false);
+        root.AddComponent<HoldsBackPress>();
         var pass = root.AddComponent<LevelPass>();
         Image starIcon = TopBar.Icon(card.transform, "StarTarget", GoalIcons.Star, new Vector2(0.5f, 0.198f), 260);
         pass.targetPos = starIcon.GetComponent<RectTransform>();

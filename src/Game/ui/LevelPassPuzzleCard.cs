@@ -15,6 +15,7 @@ public static class LevelPassPuzzleCard
     public static SceneObject Build(Transform canvas, MenuManager menu)
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, PopupName, Localization.Get("PuzzlePass_Title"), CardSize);
+        root.AddComponent<HoldsBackPress>();
         var pass = root.AddComponent<LevelPassPuzzle>();
         TopBar.Icon(card.transform, "PuzzleCalendar", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.2f), 230);
         pass.dayText = UiFactory.Label(card.transform, DayLabelName, "", 84f, Palette.TextDark, new Vector2(0.5f, 0.41f), new Vector2(760, 120));

@@ -10,8 +10,8 @@ public static class LoopIcons
     private const int Size = 256;
     private static Sprite? _heart, _coin;
 
-    public static Sprite Heart => _heart ??= Paint("LoopHeart", HeartPixel);
-    public static Sprite Coin => _coin ??= Paint("LoopCoin", CoinPixel);
+    public static Sprite Heart => LazyInitializer.EnsureInitialized(ref _heart, static () => Paint("LoopHeart", HeartPixel));
+    public static Sprite Coin => LazyInitializer.EnsureInitialized(ref _coin, static () => Paint("LoopCoin", CoinPixel));
 
     private static Sprite Paint(string name, PaintedSprite.PixelPainter painter) => PaintedSprite.Paint(name, Size, painter);
 

@@ -12,7 +12,7 @@ public partial class MenuManager
     public TextLabel? skipText;
 
     /// <summary>Frames a second the game asks of the host: 60 on strong devices with the switch on, else 30.</summary>
-    public static int TargetFrameRate { get; private set; } = 30;
+    public static int TargetFrameRate { get => RunSettings.Current.TargetFrameRate; private set => RunSettings.Current.TargetFrameRate = value; }
 
     /// <summary>Memory from which a device counts as strong enough for sixty frames a second.</summary>
     public const int HighEndMemoryMb = 6900;

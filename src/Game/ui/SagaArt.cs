@@ -23,41 +23,48 @@ public static class SagaArt
     public static Sprite Disc(Color baseColor)
     {
         uint key = Key(baseColor);
-        if (!Discs.TryGetValue(key, out Sprite? sprite))
+        // Shared by every game in the process (the pictures are pure content), so guarded.
+        lock (Discs)
         {
-            sprite = Paint("SagaDisc" + key, (x, y) => DiscPixel(x, y, baseColor));
-            Discs[key] = sprite;
+            if (!Discs.TryGetValue(key, out Sprite? sprite))
+            {
+                sprite = Paint("SagaDisc" + key, (x, y) => DiscPixel(x, y, baseColor));
+                Discs[key] = sprite;
+            }
+            return sprite;
         }
-        return sprite;
     }
 
     public static Sprite Hill(Color top)
     {
         uint key = Key(top);
-        if (!Hills.TryGetValue(key, out Sprite? sprite))
+        lock (Hills)
         {
-            sprite = Paint("SagaHill" + key, (x, y) => HillPixel(x, y, top));
-            Hills[key] = sprite;
+            if (!Hills.TryGetValue(key, out Sprite? sprite))
+            {
+                sprite = Paint("SagaHill" + key, (x, y) => HillPixel(x, y, top));
+                Hills[key] = sprite;
+            }
+            return sprite;
         }
-        return sprite;
     }
 
-    public static Sprite Ring => _ring ??= Paint("SagaRing", RingPixel);
-    public static Sprite Halo => _halo ??= Paint("SagaHalo", HaloPixel);
-    public static Sprite Star => _star ??= Paint("SagaStar", StarPixel);
-    public static Sprite Gift => _gift ??= Paint("SagaGift", GiftPixel);
-    public static Sprite Flame => _flame ??= Paint("SagaFlame", FlamePixel);
-    public static Sprite Skull => _skull ??= Paint("SagaSkull", SkullPixel);
-    public static Sprite Rosette => _rosette ??= Paint("SagaRosette", RosettePixel);
-    public static Sprite StartFlag => _startFlag ??= Paint("SagaStartFlag", (x, y) => FlagPixel(x, y, false));
-    public static Sprite FinishFlag => _finishFlag ??= Paint("SagaFinishFlag", (x, y) => FlagPixel(x, y, true));
-    public static Sprite Chest => _chest ??= Paint("SagaChest", ChestPixel);
-    public static Sprite KeyIcon => _key ??= Paint("SagaKey", KeyPixel);
-    public static Sprite Cloud => _cloud ??= Paint("SagaCloud", CloudPixel);
-    public static Sprite Sparkle => _sparkle ??= Paint("SagaSparkle", SparklePixel);
-    public static Sprite Pin => _pin ??= Paint("SagaPin", PinPixel);
-    public static Sprite Spikes => _spikes ??= Paint("SagaSpikes", SpikesPixel);
-    public static Sprite Gear => _gear ??= Paint("SagaGear", GearPixel);
+    public static Sprite Ring => LazyInitializer.EnsureInitialized(ref _ring, static () => Paint("SagaRing", RingPixel));
+    public static Sprite Halo => LazyInitializer.EnsureInitialized(ref _halo, static () => Paint("SagaHalo", HaloPixel));
+    public static Sprite Star => LazyInitializer.EnsureInitialized(ref _star, static () => Paint("SagaStar", StarPixel));
+    public static Sprite Gift => LazyInitializer.EnsureInitialized(ref _gift, static () => Paint("SagaGift", GiftPixel));
+    public static Sprite Flame => LazyInitializer.EnsureInitialized(ref _flame, static () => Paint("SagaFlame", FlamePixel));
+    public static Sprite Skull => LazyInitializer.EnsureInitialized(ref _skull, static () => Paint("SagaSkull", SkullPixel));
+    public static Sprite Rosette => LazyInitializer.EnsureInitialized(ref _rosette, static () => Paint("SagaRosette", RosettePixel));
+    public static Sprite StartFlag => LazyInitializer.EnsureInitialized(ref _startFlag, static () => Paint("SagaStartFlag", (x, y) => FlagPixel(x, y, false)));
+    public static Sprite FinishFlag => LazyInitializer.EnsureInitialized(ref _finishFlag, static () => Paint("SagaFinishFlag", (x, y) => FlagPixel(x, y, true)));
+    public static Sprite Chest => LazyInitializer.EnsureInitialized(ref _chest, static () => Paint("SagaChest", ChestPixel));
+    public static Sprite KeyIcon => LazyInitializer.EnsureInitialized(ref _key, static () => Paint("SagaKey", KeyPixel));
+    public static Sprite Cloud => LazyInitializer.EnsureInitialized(ref _cloud, static () => Paint("SagaCloud", CloudPixel));
+    public static Sprite Sparkle => LazyInitializer.EnsureInitialized(ref _sparkle, static () => Paint("SagaSparkle", SparklePixel));
+    public static Sprite Pin => LazyInitializer.EnsureInitialized(ref _pin, static () => Paint("SagaPin", PinPixel));
+    public static Sprite Spikes => LazyInitializer.EnsureInitialized(ref _spikes, static () => Paint("SagaSpikes", SpikesPixel));
+    public static Sprite Gear => LazyInitializer.EnsureInitialized(ref _gear, static () => Paint("SagaGear", GearPixel));
 
     private static Sprite Paint(string name, PaintedSprite.PixelPainter painter) => PaintedSprite.Paint(name, Size, painter);
 

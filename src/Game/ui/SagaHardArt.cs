@@ -11,7 +11,7 @@ public static class SagaHardArt
     private static HardLevelLists? _lists;
 
     /// <summary>The lists the game ships with, built once.</summary>
-    public static HardLevelLists Lists => _lists ??= HardLevelLists.Authored();
+    public static HardLevelLists Lists => LazyInitializer.EnsureInitialized(ref _lists, static () => HardLevelLists.Authored());
 
     public static (bool hard, bool superHard) For(int stage, GlobalConfig config, HardLevelLists lists)
     {

@@ -38,10 +38,10 @@ public static class ShopArt
     }
 
     /// <summary>A red ring with a slash: no ads.</summary>
-    public static Sprite NoAds => _noAds ??= PaintedSprite.Paint("NoAdsSign", Size, NoAdsPixel);
+    public static Sprite NoAds => LazyInitializer.EnsureInitialized(ref _noAds, static () => PaintedSprite.Paint("NoAdsSign", Size, NoAdsPixel));
 
     /// <summary>Three quarters of a ring, to spin while the store answers.</summary>
-    public static Sprite LoadingRing => _ring ??= PaintedSprite.Paint("LoadingRing", 128, RingPixel);
+    public static Sprite LoadingRing => LazyInitializer.EnsureInitialized(ref _ring, static () => PaintedSprite.Paint("LoadingRing", 128, RingPixel));
 
     // Coin by coin, each over its own box of pixels only, back coins first.
     private static Sprite PaintPile(int size, (float X, float Y, int Count)[] stacks, float scale)

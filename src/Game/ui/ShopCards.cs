@@ -64,12 +64,15 @@ public static class ShopCards
     /// <summary>A ribbon laid over a card's top-left corner ("Best value", "Most popular").</summary>
     public static SceneObject Badge(Transform parent, string name, string text, Color face, Color textColour)
     {
-        var rt = UiFactory.Node(parent, name, Vector2.Zero, new Vector2(320, 66));
+        // Long words (the Russian "best value") widen the pill, so its round ends stay clear of them.
+        const float height = 66f, radius = height * 0.5f;
+        float width = Math.Max(320f, TextMetrics.Measure(text, UiFactory.SmallSize).X + radius * 2f + 16f);
+        var rt = UiFactory.Node(parent, name, Vector2.Zero, new Vector2(width, height));
         rt.pivot = new Vector2(0.05f, 0.5f);
         var img = rt.sceneObject.AddComponent<Image>();
-        img.Styled(Palette.Lighter(face, 0.15f), 33f, Palette.Darker(face, 0.12f)).WithShadow(Palette.Shadow, 10f, 5f);
+        img.Styled(Palette.Lighter(face, 0.15f), radius, Palette.Darker(face, 0.12f)).WithShadow(Palette.Shadow, 10f, 5f);
         img.raycastTarget = false;
-        TextLabel label = UiFactory.Label(rt.transform, "Text", text, UiFactory.SmallSize, textColour, new Vector2(0.5f, 0.5f), new Vector2(300, 60));
+        TextLabel label = UiFactory.Label(rt.transform, "Text", text, UiFactory.SmallSize, textColour, new Vector2(0.5f, 0.5f), new Vector2(width - radius, 60));
         label.raycastTarget = false;
         return rt.sceneObject;
     }

@@ -59,7 +59,7 @@ public sealed class SplashSceneMaster : Component
     /// How the splash waits for the remote records: given the hand-over, it calls it once they are
     /// loaded (or the wait has given up). Without one the splash hands over after a short pause.
     /// </summary>
-    public static Action<Action>? WaitForRemoteRecords { get; set; }
+    public static Action<Action>? WaitForRemoteRecords { get => GameHooks.Current.WaitForRemoteRecords; set => GameHooks.Current.WaitForRemoteRecords = value; }
 
     /// <summary>Sound effects and music at 0 dB when on, −100 dB when off.</summary>
     public static void ApplyVolumes(AudioMixer mixer)
@@ -79,5 +79,5 @@ public sealed class SplashSceneMaster : Component
     }
 
     /// <summary>The two-week reminder notification (title, body); the notifications manager hooks in here.</summary>
-    public static Action<string, string>? ReminderRequest { get; set; }
+    public static Action<string, string>? ReminderRequest { get => GameHooks.Current.ReminderRequest; set => GameHooks.Current.ReminderRequest = value; }
 }

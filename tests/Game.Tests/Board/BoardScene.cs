@@ -17,16 +17,15 @@ internal sealed class BoardScene : IDisposable
 
     public BoardScene(BoardLevel level, Action<GlobalConfig>? config = null, int seed = 3, bool haptics = false)
     {
-        Debug.AddSink(Log);
-        ABTestManager.ResetToDefaults();
+        Prefs = new PreferenceStore();
+        if (haptics) Prefs.SetInt(PrefKeys.vibMuted, 1);
+        // The records, the level choice and the log are this runtime's, so two boards can stand side by side.
+        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Seed = seed });
+        Debug.AddSink(Runtime, Log);
         config?.Invoke(ABTestManager.GlobalConfig);
         _levelFile = Path.Combine(Path.GetTempPath(), "marblink-board-" + Guid.NewGuid().ToString("N") + ".json");
         File.WriteAllText(_levelFile, level.ToJson());
-        LevelGoal.DevelopmentLevelNumber = 0;
         LevelGoal.DevelopmentLevelFile = _levelFile;
-        Prefs = new PreferenceStore();
-        if (haptics) Prefs.SetInt(PrefKeys.vibMuted, 1);
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Seed = seed });
         Runtime.Services.Set<IHaptics>(Haptics);
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.Register(MenuScene.Name, () => { });
@@ -121,9 +120,6 @@ internal sealed class BoardScene : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Debug.RemoveSink(Log);
-        LevelGoal.DevelopmentLevelFile = null;
-        ABTestManager.ResetToDefaults();
         try { File.Delete(_levelFile); } catch (IOException) { }
     }
 }

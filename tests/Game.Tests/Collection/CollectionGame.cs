@@ -16,7 +16,6 @@ internal sealed class CollectionGame : IDisposable
 
     public CollectionGame(Action<PreferenceStore>? save = null, Action<InGameCollectionConfig>? config = null, string scene = MenuScene.Name, int levelNumber = 24, bool onlyThisEvent = true)
     {
-        HeadlessGameStart.ForgetEarlierTests();
         Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);
         save?.Invoke(Prefs);
         Clock = new ManualClock(Start);

@@ -22,7 +22,6 @@ internal sealed class KeyHuntGame : IDisposable
 
     public KeyHuntGame(int level, Action<PreferenceStore>? save = null, Action<GoblinConfig>? config = null, PreferenceStore? prefs = null)
     {
-        HeadlessGameStart.ForgetEarlierTests();
         Prefs = prefs ?? NewSave();
         Prefs.SetInt(PrefKeys.LevelNumber, level - 1);
         save?.Invoke(Prefs);

@@ -138,6 +138,44 @@ public sealed class LevelPassBoardTests
         Assert.Equal(1, board.ClimbsDone);
     }
 
+    // Every frame of the climb (and of a second climb after the video), the rows in the window and
+    // the player's row never show one rank twice.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_rank_shows_on_two_rows_at_any_frame_of_the_climb(bool league)
+    {
+        using LoopGame game = Win(Save(), 3, league, seconds: 0.1f);
+        LevelPass pass = LevelPass.Instance!;
+        RankBoardView view = league ? RankBoardView.Of(pass.leader2!) : RankBoardView.Of(pass.leader!);
+        for (int climb = 1; climb <= 2; climb++)
+        {
+            for (int frame = 0; frame < 60 * 14; frame++)
+            {
+                game.Host.StepFrames(1);
+                List<string> shown = view.ShownRanks();
+                string? twice = shown.GroupBy(r => r).FirstOrDefault(g => g.Count() > 1)?.Key;
+                Assert.True(twice == null, $"climb {climb}, frame {frame}: rank {twice} shows twice in [{string.Join(", ", shown)}]");
+            }
+            Assert.Equal(climb, view.ClimbsDone());
+            pass.GiveRVStarts(2);
+        }
+    }
+
+    /// <summary>The ranks a player reads on a board: the player's row and the rows inside its window.</summary>
+    private sealed record RankBoardView(Func<List<string>> ShownRanks, Func<int> ClimbsDone)
+    {
+        public static RankBoardView Of<T>(RankBoard<T> board) where T : RankSlot => new(() =>
+        {
+            float listY = board.m_N1!.localPosition.Y;
+            var shown = new List<string> { board.m_PlayerSlot!.m_TextRank!.text };
+            foreach (T bot in board.m_BotSlotList)
+                if (bot.sceneObject.activeSelf && Math.Abs(bot.transform.localPosition.Y + listY) < board.m_ViewHalfHeight)
+                    shown.Add(bot.m_TextRank!.text);
+            return shown;
+        }, () => board.ClimbsDone);
+    }
+
     [Fact]
     public void The_generated_players_are_the_same_for_the_same_seed()
     {

@@ -23,7 +23,6 @@ internal sealed class OffersGame : IDisposable
 
     public OffersGame(PreferenceStore? prefs = null, Action<LockedOffersConfig>? config = null, DateTime? now = null)
     {
-        HeadlessGameStart.ForgetEarlierTests();
         Prefs = prefs ?? Save(0);
         Clock = new ManualClock(now ?? Start);
         (Runtime, Host) = HeadlessGameStart.Configure(Prefs, Clock, 7, Sdk);

@@ -22,7 +22,6 @@ internal sealed class PiggyGame : IDisposable
     public PiggyGame(int levelNumber, int coins = 0, bool active = true, string scene = MenuScene.Name, bool iap = true,
         Action<PiggyBankConfig>? piggy = null, Action<PreferenceStore>? save = null)
     {
-        HeadlessGameStart.ForgetEarlierTests();
         Sdk.IapEnabled = iap;
         Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);
         Prefs.SetInt(PrefKeys.PiggyBankCoins, coins);

@@ -25,7 +25,6 @@ internal sealed class RaceGame : IDisposable
 
     public RaceGame(int levelNumber, Action<PreferenceStore>? save = null, Action<EpisodeRaceConfig>? race = null, bool iap = true, DateTime? clock = null, bool firstVisit = false)
     {
-        HeadlessGameStart.ForgetEarlierTests();
         Sdk.IapEnabled = iap;
         Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);
         // Unless the test asks for a first visit, the day's reschedule has already run today.

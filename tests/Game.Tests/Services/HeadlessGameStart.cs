@@ -22,16 +22,11 @@ internal static class HeadlessGameStart
         return save;
     }
 
-    /// <summary>Forgets what an earlier test left in the game's statics: records, a development start, the splash's wait.</summary>
-    public static void ForgetEarlierTests()
-    {
-        ABTestManager.ResetToDefaults();
-        LevelGoal.DevelopmentLevelNumber = 0;
-        LevelGoal.DevelopmentLevelFile = null;
-        SplashSceneMaster.WaitForRemoteRecords = null;
-    }
-
-    /// <summary>The game on a new runtime over the save and clock, silent, with the scripted services; no scene loaded yet.</summary>
+    /// <summary>
+    /// The game on a new runtime over the save and clock, silent, with the scripted services; no scene
+    /// loaded yet. The runtime starts from fresh records, hooks and settings: nothing an earlier test
+    /// set reaches it, so there is nothing to reset first.
+    /// </summary>
     public static (Runtime Runtime, HeadlessHost Host) Configure(PreferenceStore prefs, ManualClock clock, int seed, ScriptedPublisherSdk sdk)
     {
         var runtime = new Runtime(new RuntimeOptions { Prefs = prefs, Clock = clock, Seed = seed });
@@ -39,6 +34,7 @@ internal static class HeadlessGameStart
         AudioSystem.Install(runtime, new NullAudioDevice());
         GameApp.Configure(runtime, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
         Gravlo.Install(sdk);
+        // The records the desktop services served at start-up give way to the defaults a test starts from.
         ABTestManager.ResetToDefaults();
         return (runtime, host);
     }

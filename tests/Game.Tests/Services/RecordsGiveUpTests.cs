@@ -16,7 +16,6 @@ public sealed class RecordsGiveUpTests
     [InlineData(true, true)]
     public void The_give_up_path_turns_the_piggy_banks_video_variant_off_in_a_build_that_sells_nothing(bool iap, bool videoVariant)
     {
-        HeadlessGameStart.ForgetEarlierTests();
         var sdk = new ScriptedPublisherSdk { IapEnabled = iap };
         (var runtime, var host) = HeadlessGameStart.Configure(HeadlessGameStart.ReturningPlayer(30), new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0)), 7, sdk);
         try

@@ -33,7 +33,6 @@ public sealed class RemoteRecordFuzzTests : IDisposable
     {
         Debug.RemoveSink(_log);
         Gravlo.Uninstall();
-        HeadlessGameStart.ForgetEarlierTests();
         _folder.Dispose();
     }
 
@@ -96,7 +95,6 @@ public sealed class RemoteRecordFuzzTests : IDisposable
         File.WriteAllText(file, records);
         string data = Path.Combine(_folder.Path, "data" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        HeadlessGameStart.ForgetEarlierTests();
         _log.Lines.Clear();
         var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
         using var runtime = new Runtime(new RuntimeOptions { Prefs = prefs, Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Local)), Seed = 7 });

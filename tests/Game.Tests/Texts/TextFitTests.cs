@@ -62,7 +62,7 @@ public sealed class TextFitTests : IDisposable
 
     // The real font's measures go in before the scene is built again, so that boxes sized to their
     // words are sized as in the window.
-    private static LoopGame Built(LoopGame game, string scene)
+    internal static LoopGame Built(LoopGame game, string scene)
     {
         game.Runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(FontFileGlyphs.Instance));
         game.Runtime.Scenes.LoadScene(scene);
@@ -72,7 +72,7 @@ public sealed class TextFitTests : IDisposable
         return game;
     }
 
-    private static void UseLanguage(string language)
+    internal static void UseLanguage(string language)
     {
         Dictionary<string, string> english = TextTableCoverageTests.ReadTable(Localization.English);
         if (language == Localization.English) Localization.Use(english);

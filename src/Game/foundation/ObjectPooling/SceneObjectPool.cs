@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 
 namespace Tesmora.ObjectPooling;
@@ -11,9 +12,8 @@ namespace Tesmora.ObjectPooling;
 /// </summary>
 public sealed class SceneObjectPool : PoolBase<SceneObject>
 {
-    private static Dictionary<Template, SceneObjectPool> _poolsByPrefabs = new();
-    private static Dictionary<SceneObject, SceneObjectPool> _poolsByInstances = new();
-    private static SceneObject? _poolContainer;
+    // The pools of the running game: their copies and container are that runtime's objects.
+    private static Pools P => Runtime.CurrentServices.Local<Pools>();
 
     private readonly Stack<SceneObject> _idleInstances = new();
     private readonly Template _prefab;
@@ -29,9 +29,7 @@ public sealed class SceneObjectPool : PoolBase<SceneObject>
     /// </summary>
     public static void ReloadInstance()
     {
-        _poolsByPrefabs = new Dictionary<Template, SceneObjectPool>();
-        _poolsByInstances = new Dictionary<SceneObject, SceneObjectPool>();
-        _poolContainer = null;
+        Runtime.CurrentServices.ForgetLocal<Pools>();
     }
 
     /// <summary>
@@ -40,25 +38,26 @@ public sealed class SceneObjectPool : PoolBase<SceneObject>
     /// </summary>
     public static SceneObjectPool CreatePool(Template prefab)
     {
-        if (_poolsByPrefabs.TryGetValue(prefab, out SceneObjectPool? existing))
+        if (P.ByPrefab.TryGetValue(prefab, out SceneObjectPool? existing))
         {
             Debug.LogError($"A pool for \"{prefab.Name}\" already exists; using it instead of making a second one.");
             return existing;
         }
         EnsureContainer();
         var pool = new SceneObjectPool(prefab);
-        _poolsByPrefabs.Add(prefab, pool);
-        pool.OnInstanceCreated += instance => _poolsByInstances[instance] = pool;
-        pool.OnInstanceDisposed += instance => _poolsByInstances.Remove(instance);
-        pool.OnPoolDisposed += () => _poolsByPrefabs.Remove(prefab);
+        Pools pools = P;
+        pools.ByPrefab.Add(prefab, pool);
+        pool.OnInstanceCreated += instance => pools.ByInstance[instance] = pool;
+        pool.OnInstanceDisposed += instance => pools.ByInstance.Remove(instance);
+        pool.OnPoolDisposed += () => pools.ByPrefab.Remove(prefab);
         return pool;
     }
 
     public static SceneObjectPool? GetPoolOfPrefab(Template prefab)
-        => _poolsByPrefabs.TryGetValue(prefab, out SceneObjectPool? pool) ? pool : null;
+        => P.ByPrefab.TryGetValue(prefab, out SceneObjectPool? pool) ? pool : null;
 
     public static SceneObjectPool? GetPoolOfInstance(SceneObject instance)
-        => _poolsByInstances.TryGetValue(instance, out SceneObjectPool? pool) ? pool : null;
+        => P.ByInstance.TryGetValue(instance, out SceneObjectPool? pool) ? pool : null;
 
     public Template GetPrefab() => _prefab;
 
@@ -115,11 +114,18 @@ public sealed class SceneObjectPool : PoolBase<SceneObject>
 
     private static SceneObject EnsureContainer()
     {
-        if (_poolContainer == null || _poolContainer.IsDestroyed || _poolContainer.IsDestroying)
+        if (P.Container == null || P.Container.IsDestroyed || P.Container.IsDestroying)
         {
-            _poolContainer = new SceneObject("PoolContainer");
-            SceneObject.KeepAcrossScenes(_poolContainer);
+            P.Container = new SceneObject("PoolContainer");
+            SceneObject.KeepAcrossScenes(P.Container);
         }
-        return _poolContainer;
+        return P.Container;
+    }
+
+    private sealed class Pools
+    {
+        public readonly Dictionary<Template, SceneObjectPool> ByPrefab = new();
+        public readonly Dictionary<SceneObject, SceneObjectPool> ByInstance = new();
+        public SceneObject? Container;
     }
 }

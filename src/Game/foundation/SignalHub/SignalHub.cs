@@ -6,8 +6,15 @@ namespace Tesmora.SignalHub;
 /// </summary>
 public sealed class SignalHub
 {
-    // Shared by every hub: a signal records its listeners' owners without knowing which hub holds it.
-    private static Dictionary<object, List<ABaseSignal>> _signalsByObject = NewObjectMap();
+    // Shared by every hub of a thread: a signal records its listeners' owners without knowing which
+    // hub holds it. Per thread, as hubs are main-thread only and games side by side run on their own.
+    [ThreadStatic] private static Dictionary<object, List<ABaseSignal>>? _byObject;
+
+    private static Dictionary<object, List<ABaseSignal>> _signalsByObject
+    {
+        get => _byObject ??= NewObjectMap();
+        set => _byObject = value;
+    }
 
     private readonly Dictionary<Type, ABaseSignal> _signalsByType = new();
 
