@@ -27,6 +27,14 @@ public sealed class FrameBenchmark
 
     public void Begin() => _gcAtStart = TotalCollections();
 
+    /// <summary>Forgets every frame recorded so far and starts counting again.</summary>
+    public void Restart()
+    {
+        Count = 0;
+        GcCollections = 0;
+        Begin();
+    }
+
     public void Record(double workMs, double frameMs, long bytesAllocated)
     {
         if (IsComplete) return;

@@ -15,6 +15,7 @@ public sealed class FrameProfile
     private readonly double[][] _ms;
     private readonly double[] _frame;
     private UiCounters _ui, _frameUi;
+    private WorldCounters _world, _frameWorld;
     private long _lap;
 
     public FrameProfile(int frames)
@@ -28,11 +29,20 @@ public sealed class FrameProfile
     public int Count { get; private set; }
     public bool IsComplete => Count >= _ms[0].Length;
 
+    /// <summary>Forgets the frames kept so far (the benchmark started again).</summary>
+    public void Restart()
+    {
+        Count = 0;
+        _ui = default;
+        _world = default;
+    }
+
     /// <summary>Starts timing a frame.</summary>
     public void BeginFrame()
     {
         Array.Clear(_frame);
         _frameUi = default;
+        _frameWorld = default;
         _lap = Stopwatch.GetTimestamp();
     }
 
@@ -48,6 +58,8 @@ public sealed class FrameProfile
     public void Skip() => _lap = Stopwatch.GetTimestamp();
 
     public void AddUi(in UiCounters counters) => _frameUi.Add(counters);
+
+    public void AddWorld(in WorldCounters counters) => _frameWorld.Add(counters);
 
     /// <summary>What the interface drew in the frame being timed.</summary>
     public UiCounters FrameUi => _frameUi;
@@ -67,6 +79,7 @@ public sealed class FrameProfile
         if (IsComplete) return;
         for (int s = 0; s < SectionCount; s++) _ms[s][Count] = _frame[s];
         _ui.Add(_frameUi);
+        _world.Add(_frameWorld);
         Count++;
     }
 
@@ -84,6 +97,8 @@ public sealed class FrameProfile
         }
         sb.Append('\n');
         sb.Append(c, $"ui-per-frame: glyphs {_ui.Glyphs / (double)n:0} pictures {_ui.Pictures / (double)n:0} shapes {_ui.Shapes / (double)n:0} draws {_ui.Draws / (double)n:0.#} flushes {_ui.Flushes / (double)n:0.#} pixels {_ui.Pixels / n / 1e6:0.00} M (glyphs {_ui.GlyphPixels / n / 1e6:0.00} M, shapes {_ui.ShapePixels / n / 1e6:0.00} M)");
+        sb.Append('\n');
+        sb.Append(c, $"world-per-frame: meshes {_world.Meshes / (double)n:0.#} (merged {_world.Merged / (double)n:0.#}) triangles {_world.Triangles / (double)n:0} uploads {_world.Uploads / (double)n:0.#} batched {_world.Batched / (double)n:0.#} (triangles {_world.BatchedTriangles / (double)n:0}) shadows {_world.Shadows / (double)n:0.#} sprites {_world.Sprites / (double)n:0.#} particles {_world.Particles / (double)n:0.#}");
         return sb.ToString();
     }
 

@@ -16,6 +16,9 @@ public struct UiCounters
     public double GlyphPixels;
     public double ShapePixels;
 
+    /// <summary>Quads other than plain fills of the whole game area (what edge smoothing could change).</summary>
+    public int Detailed;
+
     public void Add(in UiCounters o)
     {
         Glyphs += o.Glyphs;
@@ -26,5 +29,6 @@ public struct UiCounters
         Pixels += o.Pixels;
         GlyphPixels += o.GlyphPixels;
         ShapePixels += o.ShapePixels;
+        Detailed += o.Detailed;
     }
 }

@@ -27,6 +27,7 @@ public sealed class WindowHost
     private Runtime? _runtime;
     private readonly WindowInput _input = new();
     private readonly ScreenshotService _screenshots = new();
+    private readonly BenchmarkRestart _benchRestart = new();
     private FontSet? _fonts;
     private FrameRenderer? _renderer;
 
@@ -65,6 +66,7 @@ public sealed class WindowHost
         if (_runtime == null || _fonts == null) return;
         _runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(_fonts));
         _runtime.Services.Set<IScreenshotService>(_screenshots);
+        if (_options.BenchFrames > 0) _runtime.Services.Set<IFrameBenchmarkControl>(_benchRestart);
         // A scene loaded behind a cover gets its pictures over a few frames, not all in one.
         _runtime.Scenes.HostPreparesPictures = true;
         _runtime.Scenes.sceneLoaded += CollectAfterLoad;
@@ -156,6 +158,15 @@ public sealed class WindowHost
                 if (_options.ExitAfterFirstFrame) QuitRequested = true;
             }
             if (bench == null) continue;
+            if (_benchRestart.Take())
+            {
+                // A script asked to measure from here: what it took to get here does not count.
+                warmup = 0;
+                bench.Restart();
+                _profile.Restart();
+                _renderer!.BenchmarkRestarted();
+                continue;
+            }
             if (warmup > 0) { warmup--; continue; }
             bench.Record(workMs, frameMs, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
             _profile.EndFrame();

@@ -19,6 +19,8 @@ internal sealed class FrameRenderer : IDisposable
     private WorldPass? _world;
     private FxaaPass? _fxaa;
     private int _frames;
+    private readonly (string File, int Frame)? _traceRequest = UiTrace.Requested();
+    private int _framesSinceRestart;
 
     public FrameRenderer(FontSet fonts, Antialiasing antialiasing)
     {
@@ -41,15 +43,17 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Runtime runtime, ViewportRect viewport, Core.Color border, Core.Color borderBottom, Vector2 dpiScale)
     {
         _ui.Counters = default;
+        if (_traceRequest is { } request && ++_framesSinceRestart == request.Frame) _ui.Trace = new UiTrace();
         bool readying = runtime.Scenes.IsPreparing;
         _textures.BeginFrame(readying);
         Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
-        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
-        if (borderBottom != border)
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f), ColorConvert.ToRaylib(borderBottom, 1f));
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
+        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
+        // When the game's area fills the window there are no bars, and the fade would be painted over at once.
+        if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f), ColorConvert.ToRaylib(borderBottom, 1f));
         var canvases = runtime.Services.Get<CanvasRegistry>();
         var renderers = runtime.Services.Get<RendererRegistry>();
         bool world = camera != null && renderers != null && renderers.All.Count > 0;
@@ -57,25 +61,49 @@ internal sealed class FrameRenderer : IDisposable
         // window pixels; on a high-density screen (small pixels, and where clipping would need
         // another scale) the frame goes straight to the screen.
         bool smooth = world && _fxaa != null && dpiScale == Vector2.One;
+        Raylib_cs.Color areaColour = ColorConvert.ToRaylib(background, 1f);
         if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ColorConvert.ToRaylib(background, 1f));
+        // A game area that fills the whole picture takes its colour from the clear (far cheaper on a
+        // software renderer than painting a rectangle over every pixel); otherwise the rectangle.
+        if (FillsWindow(viewport) && areaColour.A == 255) Raylib.ClearBackground(areaColour);
+        else Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, areaColour);
 
         _ui.Draw(canvases, behindWorld: true, viewport);
+        // Behind the board only a backdrop without edges: nothing outside the 3D pass needs smoothing.
+        bool plainBehind = _ui.Counters.Detailed == 0;
         Profile?.Lap(FrameSection.UiBehindWorld);
+        ScissorBox? drawn = null;
         if (world)
-            World().Draw(renderers!, camera!, viewport, dpiScale, Raylib.GetScreenHeight());
-        if (smooth) _fxaa!.Present(viewport);
+        {
+            WorldPass pass = World();
+            pass.Counters = default;
+            pass.Draw(renderers!, camera!, viewport, dpiScale, Raylib.GetScreenHeight());
+            Profile?.AddWorld(pass.Counters);
+            if (plainBehind && pass.DrawnScreenBounds(viewport, out ScissorBox box)) drawn = box;
+        }
+        if (smooth) _fxaa!.Present(viewport, drawn);
         Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);
         _ui.EndFrame();
         Profile?.Lap(FrameSection.UiOverWorld);
         Profile?.AddUi(_ui.Counters);
+        if (_ui.Trace != null)
+        {
+            _ui.Trace.Save(_traceRequest!.Value.File);
+            _ui.Trace = null;
+        }
         if (readying) runtime.Scenes.ReportPicturesReady(!_textures.SkippedThisFrame);
         // The 3D pass's shaders and pictures are made on the third frame if nothing needed them
         // sooner: the first frame (the window's colour) and the second (the title screen's first
         // picture) reach the screen without waiting for the driver to compile them.
         if (++_frames == 3) World();
     }
+
+    /// <summary>A script started the frame benchmark again: an interface trace's frame counts from here.</summary>
+    public void BenchmarkRestarted() => _framesSinceRestart = 0;
+
+    private static bool FillsWindow(ViewportRect viewport)
+        => viewport.X <= 0 && viewport.Y <= 0 && viewport.X + viewport.Width >= Raylib.GetScreenWidth() && viewport.Y + viewport.Height >= Raylib.GetScreenHeight();
 
     private WorldPass World() => _world ??= new WorldPass(_textures);
 

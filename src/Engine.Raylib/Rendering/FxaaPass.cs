@@ -97,18 +97,44 @@ internal sealed class FxaaPass : IDisposable
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
     }
 
-    /// <summary>Copies the game's area of the picture to the screen through the filter.</summary>
-    public void Present(ViewportRect viewport)
+    /// <summary>
+    /// Copies the game's area of the picture to the screen through the filter. Given the part where
+    /// the 3D pass drew (with nothing but a smooth backdrop elsewhere), only that part goes through
+    /// the filter and the rest is copied as it stands: on a smooth backdrop the filter finds no edge
+    /// and leaves each pixel as it is, so the picture is the same for a third of the work.
+    /// </summary>
+    public void Present(ViewportRect viewport, ScissorBox? filtered = null)
     {
         Raylib.EndTextureMode();
         float w = _target.Texture.Width, h = _target.Texture.Height;
+        if (filtered is { } part)
+        {
+            // A straight copy: the picture's colour replaces the screen's, as the filter's opaque output does.
+            Rlgl.SetBlendFactors(RlOne, RlZero, RlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            Copy(w, h, viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            Raylib.EndBlendMode();
+            if (part.Width <= 0 || part.Height <= 0) return;
+            Raylib.BeginShaderMode(_shader);
+            Raylib.SetShaderValue(_shader, _texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            Copy(w, h, part.X, part.Y, part.Width, part.Height);
+            Raylib.EndShaderMode();
+            return;
+        }
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        // Pictures drawn into are stored bottom row first: the source runs upwards.
-        var source = new Rectangle(viewport.X, h - viewport.Y - viewport.Height, viewport.Width, -viewport.Height);
-        var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Copy(w, h, viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.EndShaderMode();
+    }
+
+    private const int RlZero = 0, RlOne = 1, RlFuncAdd = 0x8006;
+
+    // Pictures drawn into are stored bottom row first: the source runs upwards.
+    private void Copy(float w, float h, int x, int y, int width, int height)
+    {
+        var source = new Rectangle(x, h - y - height, width, -height);
+        var dest = new Rectangle(x, y, width, height);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
     }
 
     public void Dispose()

@@ -77,15 +77,16 @@ internal sealed unsafe class GpuMesh : IDisposable
         return new GpuMesh(mesh, source.Version, centre, radius, extent, WindingOf(source.vertices, tris, centre, extent));
     }
 
-    /// <summary>Sends changed vertices again (no-op while the version is the one on the GPU).</summary>
-    public void Refresh(EngineMesh source)
+    /// <summary>Sends changed vertices again (no-op while the version is the one on the GPU); true when it sent them.</summary>
+    public bool Refresh(EngineMesh source)
     {
-        if (source.Version == Version) return;
+        if (source.Version == Version) return false;
         Version = source.Version;
         CopyVertices(source, _mesh);
         int bytes = _mesh.VertexCount * 3 * sizeof(float);
         Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, bytes, 0);
         Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, bytes, 0);
+        return true;
     }
 
     private static void CopyVertices(EngineMesh source, Raylib_cs.Mesh mesh)
@@ -100,7 +101,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private static bool IndicesInRange(int[] tris, int vertexCount)
+    internal static bool IndicesInRange(int[] tris, int vertexCount)
     {
         for (int i = 0; i < tris.Length; i++)
             if ((uint)tris[i] >= (uint)vertexCount) return false;

@@ -13,6 +13,9 @@ internal sealed class MeshCache : IDisposable
     private readonly List<EngineMesh> _stale = new();
     private int _frame;
 
+    /// <summary>How many meshes had their vertices sent again since the count was last cleared.</summary>
+    public int Uploads { get; set; }
+
     /// <summary>The GPU copy of the mesh, brought up to date; null if the mesh cannot be drawn.</summary>
     public GpuMesh? Get(EngineMesh mesh)
     {
@@ -23,7 +26,7 @@ internal sealed class MeshCache : IDisposable
         }
         if (gpu == null) return null;
         gpu.LastUsedFrame = _frame;
-        gpu.Refresh(mesh);
+        if (gpu.Refresh(mesh)) Uploads++;
         return gpu;
     }
 

@@ -21,7 +21,8 @@ internal static class UnlitBatch
         => mr.mesh != null && mr.material != null && mr.material.shading == ShadingModel.Unlit && mr.material.texture == null
            && mr.mesh.triangles.Length <= MaxTriangles * 3 && mr.mesh.triangles.Length % 3 == 0;
 
-    public static void Draw(MeshRenderer mr)
+    /// <summary>Sends the mesh's triangles into the batch; the points it put in the world widen min and max.</summary>
+    public static void Draw(MeshRenderer mr, ref Vector3 min, ref Vector3 max)
     {
         EngineMesh mesh = mr.mesh!;
         EngineMaterial material = mr.material!;
@@ -41,6 +42,8 @@ internal static class UnlitBatch
             if ((uint)k >= (uint)v.Length) continue;
             if (colors != null) SetColor(Multiply(tint, colors[k]), glow);
             Vector3 p = Vector3.Transform(v[k], world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
         Rlgl.End();

@@ -21,6 +21,7 @@ internal sealed class WorldPass : IDisposable
     private static readonly RlColor ShadowTint = new(22, 12, 58, 150);
 
     private readonly MeshCache _meshes = new();
+    private readonly MergedMeshes _merged = new();
     private readonly MeshShading _shading = new();
     private readonly TextureCache _textures;
     private readonly DepthSortedQueue _queue = new();
@@ -29,6 +30,11 @@ internal sealed class WorldPass : IDisposable
     private bool _batchPending;
     private Matrix4x4 _screenProjection, _screenModelView;
     private Vector3 _camPos, _camForward, _camRight, _camUp;
+    private Vector3 _drawnMin, _drawnMax;
+    private Matrix4x4 _viewProjection;
+
+    /// <summary>What the pass has drawn since the renderer last cleared the counts.</summary>
+    public WorldCounters Counters;
 
     public WorldPass(TextureCache textures)
     {
@@ -42,6 +48,9 @@ internal sealed class WorldPass : IDisposable
     public void Draw(RendererRegistry? registry, EngineCamera camera, ViewportRect viewport, Vector2 dpiScale, int windowHeight)
     {
         if (registry == null || registry.All.Count == 0) return;
+        _meshes.Uploads = 0;
+        _drawnMin = new Vector3(float.MaxValue);
+        _drawnMax = new Vector3(float.MinValue);
         Begin(camera, viewport, dpiScale, windowHeight);
         IReadOnlyList<Renderer> all = registry.All;
         _queue.Clear();
@@ -52,10 +61,11 @@ internal sealed class WorldPass : IDisposable
             if (r is MeshRenderer mr && mr.material != null && mr.material.color.a >= 0.999f)
             {
                 if (UnlitBatch.Suits(mr)) DrawBatched(mr);
-                else DrawMesh(mr);
+                else if (!MergedMeshes.Suits(mr, mr.transform.localToWorldMatrix) || !_merged.Add(mr)) DrawMesh(mr);
             }
             else _queue.Add(r, Depth(r.transform.position));
         }
+        DrawMerged();
         // Shadows lie on the platform, under everything see-through.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -65,7 +75,9 @@ internal sealed class WorldPass : IDisposable
         _queue.Sort();
         for (int i = 0; i < _queue.Count; i++) DrawTransparent(_queue[i].Renderer);
         End();
+        Counters.Uploads += _meshes.Uploads;
         _meshes.EndFrame();
+        _merged.EndFrame();
     }
 
     private void Begin(EngineCamera camera, ViewportRect vp, Vector2 dpi, int windowHeight)
@@ -80,8 +92,10 @@ internal sealed class WorldPass : IDisposable
         // The 2D matrices (with the window's own scale on high-density screens) come back afterwards.
         _screenProjection = Rlgl.GetMatrixProjection();
         _screenModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GetProjectionMatrix()));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.GetViewMatrix()));
+        Matrix4x4 view = camera.GetViewMatrix(), projection = camera.GetProjectionMatrix();
+        _viewProjection = view * projection;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         // Light from the viewer's upper left, slightly in front: the same highlight on every ball.
@@ -114,14 +128,38 @@ internal sealed class WorldPass : IDisposable
         // Culling is read when a batch is drawn, so what waits in the batch goes out first.
         if (_batchPending) { Rlgl.DrawRenderBatchActive(); _batchPending = false; }
         ApplyCulling(gpu.Winding);
+        GrowBox(gpu.BoundsCentre, gpu.Extent, mr.transform.localToWorldMatrix);
+        Counters.Meshes++;
+        Counters.Triangles += gpu.Native.TriangleCount;
         Raylib.DrawMesh(gpu.Native, material, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
+    }
+
+    // Opaque meshes are drawn with the depth test, so drawing a group after the others shows the same.
+    private void DrawMerged()
+    {
+        for (int i = 0; i < _merged.Count; i++)
+        {
+            MergedGroup group = _merged[i];
+            if (group.Members.Count == 0) continue;
+            Raylib_cs.Mesh mesh = group.Prepare(ref _drawnMin, ref _drawnMax);
+            Raylib_cs.Material material = _shading.Prepare(group.Material, null);
+            if (_batchPending) { Rlgl.DrawRenderBatchActive(); _batchPending = false; }
+            ApplyCulling(group.Winding);
+            Counters.Meshes++;
+            Counters.Merged += group.Members.Count;
+            Counters.Uploads++;
+            Counters.Triangles += mesh.TriangleCount;
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        }
     }
 
     private void DrawBatched(MeshRenderer mr)
     {
         // The batch is drawn as a whole later, without culling: flat pieces are seen from either side.
         Rlgl.DisableBackfaceCulling();
-        UnlitBatch.Draw(mr);
+        Counters.Batched++;
+        Counters.BatchedTriangles += mr.mesh!.triangles.Length / 3;
+        UnlitBatch.Draw(mr, ref _drawnMin, ref _drawnMax);
         _batchPending = true;
     }
 
@@ -155,6 +193,7 @@ internal sealed class WorldPass : IDisposable
         Vector3 at = new Vector3(centre.X, bottom, centre.Z) + away * radius * 0.3f;
         float alpha = mr.material != null ? Math.Clamp(mr.material.color.a, 0f, 1f) : 1f;
         RlColor tint = new(ShadowTint.R, ShadowTint.G, ShadowTint.B, (byte)(ShadowTint.A * alpha));
+        Counters.Shadows++;
         WorldQuad(_shadowDisc.Id, at, new Vector3(radius, 0, 0), new Vector3(0, 0, radius), tint);
     }
 
@@ -194,6 +233,7 @@ internal sealed class WorldPass : IDisposable
         if (sr.facing == SpriteFacing.Ground) { right = t.right; up = t.forward; }
         else { right = _camRight; up = _camUp; }
         Rlgl.SetBlendMode(sr.additive ? BlendMode.Additive : BlendMode.Alpha);
+        Counters.Sprites++;
         WorldQuad(tex.Id, t.position, right * hw, up * hh, ColorConvert.ToRaylib(sr.color, 1f));
     }
 
@@ -209,6 +249,7 @@ internal sealed class WorldPass : IDisposable
             EngineColor c = ps.ColorOf(p);
             if (c.a <= 0.004f) continue;
             float half = ps.SizeOf(p) * 0.5f;
+            Counters.Particles++;
             float cos = MathF.Cos(p.rotation), sin = MathF.Sin(p.rotation);
             Vector3 right = (_camRight * cos + _camUp * sin) * half;
             Vector3 up = (_camUp * cos - _camRight * sin) * half;
@@ -216,11 +257,49 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
+    /// <summary>
+    /// The window pixels that what this pass drew can have touched: its bounding box seen through the
+    /// camera, a few pixels wider. False when nothing was drawn, or the box reaches behind the camera.
+    /// </summary>
+    public bool DrawnScreenBounds(ViewportRect vp, out ScissorBox box)
+    {
+        box = default;
+        if (_drawnMin.X > _drawnMax.X) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? _drawnMin.X : _drawnMax.X, (i & 2) == 0 ? _drawnMin.Y : _drawnMax.Y, (i & 4) == 0 ? _drawnMin.Z : _drawnMax.Z);
+            Vector4 clip = Vector4.Transform(new Vector4(corner, 1f), _viewProjection);
+            if (clip.W <= 1e-4f) return false;
+            float sx = vp.X + (clip.X / clip.W * 0.5f + 0.5f) * vp.Width, sy = vp.Y + (0.5f - clip.Y / clip.W * 0.5f) * vp.Height;
+            x0 = MathF.Min(x0, sx); y0 = MathF.Min(y0, sy); x1 = MathF.Max(x1, sx); y1 = MathF.Max(y1, sy);
+        }
+        const float Margin = 4f;
+        box = new ScissorBox(vp.X, vp.Y, vp.Width, vp.Height).Intersect(ScissorBox.FromEdges(x0 - Margin, y0 - Margin, x1 + Margin, y1 + Margin));
+        return true;
+    }
+
+    private void GrowBox(Vector3 centre, Vector3 extent, in Matrix4x4 world)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -extent.X : extent.X, (i & 2) == 0 ? -extent.Y : extent.Y, (i & 4) == 0 ? -extent.Z : extent.Z);
+            Grow(Vector3.Transform(centre + corner, world));
+        }
+    }
+
+    private void Grow(Vector3 p)
+    {
+        _drawnMin = Vector3.Min(_drawnMin, p);
+        _drawnMax = Vector3.Max(_drawnMax, p);
+    }
+
     /// <summary>A quad centred on a point, spanning ±halfRight and ±halfUp, the picture's top towards up.</summary>
-    private static void WorldQuad(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, RlColor color)
+    private void WorldQuad(uint texture, Vector3 centre, Vector3 halfRight, Vector3 halfUp, RlColor color)
     {
         Vector3 tl = centre - halfRight + halfUp, bl = centre - halfRight - halfUp;
         Vector3 br = centre + halfRight - halfUp, tr = centre + halfRight + halfUp;
+        Grow(tl); Grow(bl); Grow(br); Grow(tr);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -251,6 +330,7 @@ internal sealed class WorldPass : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _merged.Dispose();
         _shading.Dispose();
         for (int i = 0; i < _looks.Length; i++) Raylib.UnloadTexture(_looks[i]);
         Raylib.UnloadTexture(_shadowDisc);

@@ -110,7 +110,7 @@ internal sealed class LabelDrawer
                     var corners = QuadCorners.Of(x0, y0, x0 + src.Width * scale, y0 + src.Height * scale, m);
                     var uv = new Vector4(src.X * invW, src.Y * invH, (src.X + src.Width) * invW, (src.Y + src.Height) * invH);
                     RlColor tint = rich ? Tint(cache.Text.ColorAt(i, label.color), richAlpha) : color;
-                    _batch.PictureQuad(atlas.Id, corners, uv, tint, tint, glyph: true);
+                    _batch.PictureQuad(atlas.Id, corners, uv, tint, tint, glyph: true, letter: c);
                 }
                 pen += glyphs.Advance(c) * size;
             }

@@ -19,6 +19,15 @@ internal sealed class UiBatch
     /// <summary>What went out since the counts were last cleared (read by the frame profile).</summary>
     public UiCounters Counters;
 
+    /// <summary>The game's area in window pixels: a plain fill of all of it has no edges.</summary>
+    public ScissorBox Area;
+
+    /// <summary>The pass's shader, put back after a backdrop drawn without it.</summary>
+    public Shader? PassShader;
+
+    /// <summary>When set, every quad is also written into it (one traced frame).</summary>
+    public UiTrace? Trace;
+
     /// <summary>Forget the bound texture (at the start of a pass and after anything else drew, which flushed the batch).</summary>
     public void Reset()
     {
@@ -39,6 +48,46 @@ internal sealed class UiBatch
         return area;
     }
 
+    /// <summary>
+    /// An opaque fill of the whole game area (a screen's gradient backdrop). Every pixel of it lies
+    /// inside its edges, where the shape shader's coverage is exactly one and its colour is the
+    /// interpolated vertex colour: Raylib's plain shader gives the same colour for a fraction of the
+    /// work on a software renderer, over half a million pixels a frame.
+    /// </summary>
+    private void Backdrop(Shader shader, in QuadCorners screen, Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Counters.Shapes++;
+        Counters.ShapePixels += Count(uint.MaxValue - 1, DrawMode.Quads, screen);
+        uint white = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(white);
+        Rlgl.Begin(DrawMode.Quads);
+        PictureVertex(screen.TopLeft, 0f, 0f, topLeft);
+        PictureVertex(screen.BottomLeft, 0f, 0f, bottomLeft);
+        PictureVertex(screen.BottomRight, 0f, 0f, bottomRight);
+        PictureVertex(screen.TopRight, 0f, 0f, topRight);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shader);
+        _texture = white;
+        Flushed();
+        Trace?.Shape(screen, Vector2.Zero, ShapeCode.Pack(0f, 1f), topLeft, bottomLeft);
+    }
+
+    // An unrounded, hard-edged, upright rectangle over at least the whole game area (a backdrop).
+    private bool FillsArea(in QuadCorners q, float code) => FillsArea(q, code, Area);
+
+    internal static bool FillsArea(in QuadCorners q, float code, ScissorBox area)
+    {
+        (float radius, float edge) = ShapeCode.Unpack(code);
+        if (radius > 0f || edge > 1f) return false;
+        if (q.TopLeft.X != q.BottomLeft.X || q.TopRight.X != q.BottomRight.X || q.TopLeft.Y != q.TopRight.Y || q.BottomLeft.Y != q.BottomRight.Y) return false;
+        float x0 = MathF.Min(q.TopLeft.X, q.TopRight.X), x1 = MathF.Max(q.TopLeft.X, q.TopRight.X);
+        float y0 = MathF.Min(q.TopLeft.Y, q.BottomLeft.Y), y1 = MathF.Max(q.TopLeft.Y, q.BottomLeft.Y);
+        return x0 <= area.X && y0 <= area.Y && x1 >= area.X + area.Width && y1 >= area.Y + area.Height;
+    }
+
     private void Flushed()
     {
         Counters.Flushes++;
@@ -49,9 +98,16 @@ internal sealed class UiBatch
     public void ShapeQuad(in QuadCorners screen, in QuadCorners local, Vector2 halfSize, float code,
         Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
     {
+        if (PassShader is { } shader && FillsArea(screen, code) && topLeft.A == 255 && bottomLeft.A == 255 && bottomRight.A == 255 && topRight.A == 255)
+        {
+            Backdrop(shader, screen, topLeft, bottomLeft, bottomRight, topRight);
+            return;
+        }
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         Counters.Shapes++;
         Counters.ShapePixels += Count(_texture, DrawMode.Quads, screen);
+        if (!FillsArea(screen, code)) Counters.Detailed++;
+        Trace?.Shape(screen, halfSize, code, topLeft, bottomLeft);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Quads);
         ShapeVertex(screen.TopLeft, local.TopLeft, halfSize, code, topLeft);
@@ -67,6 +123,8 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Shapes++;
         Counters.ShapePixels += Count(_texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Counters.Detailed++;
+        Trace?.Triangle("shape-triangle", a, b, c, ca);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Triangles);
         ShapeVertex(a, la, halfSize, code, ca);
@@ -76,13 +134,19 @@ internal sealed class UiBatch
     }
 
     /// <summary>A textured quad; uv is (left, top, right, bottom) in texture coordinates.</summary>
-    public void PictureQuad(uint texture, in QuadCorners screen, Vector4 uv, Raylib_cs.Color top, Raylib_cs.Color bottom, bool glyph = false)
+    public void PictureQuad(uint texture, in QuadCorners screen, Vector4 uv, Raylib_cs.Color top, Raylib_cs.Color bottom, bool glyph = false, char letter = ' ')
     {
         _texture = texture;
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         double area = Count(texture, DrawMode.Quads, screen);
+        Counters.Detailed++;
         if (glyph) { Counters.Glyphs++; Counters.GlyphPixels += area; }
         else Counters.Pictures++;
+        if (Trace != null)
+        {
+            if (glyph) Trace.Glyph(texture, letter, screen, top);
+            else Trace.Picture(texture, screen, top);
+        }
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         PictureVertex(screen.TopLeft, uv.X, uv.Y, top);
@@ -99,6 +163,8 @@ internal sealed class UiBatch
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Pictures++;
         Count(texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Counters.Detailed++;
+        Trace?.Triangle("picture-triangle", a, b, c, ca);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         // Starting triangles after quads opens a new draw call on the default texture: bind ours again.

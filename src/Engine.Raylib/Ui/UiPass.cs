@@ -22,11 +22,13 @@ internal sealed class UiPass : IDisposable
     private readonly ImageDrawer _images;
     private readonly LabelDrawer _labels;
     private readonly List<ScissorBox> _clips = new(8);
+    private readonly FontSet _fonts;
     private Matrix3x2 _canvasToWindow;
     private float _canvasScale;
 
     public UiPass(FontSet fonts, TextureCache textures)
     {
+        _fonts = fonts;
         _shader = new UiShapeShader();
         _images = new ImageDrawer(_batch, textures);
         _labels = new LabelDrawer(_batch, fonts);
@@ -42,7 +44,7 @@ internal sealed class UiPass : IDisposable
         {
             Canvas canvas = canvases[i];
             if (canvas.drawBehindWorld != behindWorld || !canvas.isActiveAndEnabled || IsNested(canvas)) continue;
-            if (!begun) { Begin(viewport); begun = true; }
+            if (!begun) { _batch.Trace?.Pass(behindWorld); Begin(viewport); begun = true; }
             DrawCanvas(canvas, viewport);
         }
         if (begun) End();
@@ -55,6 +57,18 @@ internal sealed class UiPass : IDisposable
         set => _batch.Counters = value;
     }
 
+    /// <summary>When set, the quads drawn are also written into it.</summary>
+    public UiTrace? Trace
+    {
+        get => _batch.Trace;
+        set
+        {
+            _batch.Trace = value;
+            value?.Font(_fonts.Bold.Font.Texture.Id, "bold");
+            value?.Font(_fonts.Regular.Font.Texture.Id, "regular");
+        }
+    }
+
     /// <summary>Call once a frame after drawing: forgets text layouts of labels that are gone.</summary>
     public void EndFrame() => _labels.EndFrame();
 
@@ -63,9 +77,11 @@ internal sealed class UiPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         if (_shader.IsValid) Raylib.BeginShaderMode(_shader.Shader);
+        _batch.PassShader = _shader.IsValid ? _shader.Shader : null;
         _batch.Reset();
         _clips.Clear();
-        _clips.Add(new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        _batch.Area = new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        _clips.Add(_batch.Area);
         ApplyClip();
     }
 
@@ -159,6 +175,7 @@ internal sealed class UiPass : IDisposable
         ScissorBox c = _clips[^1];
         Raylib.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
         _batch.Reset();
+        _batch.Trace?.Clip(c);
     }
 
     public void Dispose() => _shader.Dispose();

@@ -28,6 +28,7 @@ internal static class BuiltInCommands
         runner.Register(new("prefstr", 2, 2, "prefstr KEY VALUE (always a string)", c => Once(() => runtime.Prefs.SetString(c.Args[0], c.Args[1]))));
         runner.Register(new("clock", 1, 1, "clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS", c => MoveClock(runtime, c.Args[0]), a => CheckClock(a[0])));
         runner.Register(new("screenshot", 1, 1, "screenshot PATH.png", c => Screenshot(runtime, runner, c.Args[0]), a => CheckPicturePath(a[0])));
+        runner.Register(new("benchstart", 0, 0, "benchstart", _ => Once(() => runtime.Services.Get<IFrameBenchmarkControl>()?.Restart())));
         runner.Register(new("dump", 0, 0, "dump", _ => Once(() => { runner.Output.WriteLine(runner.Dump()); runner.Output.Flush(); })));
         runner.Register(new("echo", 0, int.MaxValue, "echo TEXT", c => Once(() => { runner.Output.WriteLine(string.Join(' ', c.Args)); runner.Output.Flush(); })));
         runner.Register(new("quit", 0, 0, "quit", _ => Once(() => runner.Finish(0))));

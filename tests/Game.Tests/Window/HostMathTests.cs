@@ -96,4 +96,53 @@ public sealed class HostMathTests
         Assert.Equal(30, s.WorstFrameBytes);
         Assert.Contains("frame-ms: mean 4.000  p50 4.000  p95 6.000  p99 6.000  max 6.000", s.Format());
     }
+
+    [Fact]
+    public void RestartedBenchmarkCountsOnlyTheFramesAfterTheRestart()
+    {
+        var bench = new FrameBenchmark(2);
+        var profile = new FrameProfile(2);
+        bench.Begin();
+        void Frame(double ms, int meshes)
+        {
+            profile.BeginFrame();
+            profile.AddWorld(new WorldCounters { Meshes = meshes, Uploads = meshes - 1 });
+            bench.Record(ms, ms, 0);
+            profile.EndFrame();
+        }
+        Frame(90, 40); // getting to the screen to measure: a scene change, say
+        Frame(70, 40);
+        Assert.True(bench.IsComplete);
+
+        bench.Restart();
+        profile.Restart();
+        Assert.False(bench.IsComplete);
+        Frame(4, 3);
+        Frame(6, 3);
+
+        FrameBenchmarkSummary s = bench.Summarize();
+        Assert.True(bench.IsComplete);
+        Assert.Equal(2, s.Frames);
+        Assert.Equal(6, s.Frame.MaxMs);
+        Assert.Contains("world-per-frame: meshes 3 (merged 0) triangles 0 uploads 2 ", profile.Format());
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f, 0f, 1f, true)]      // the gradient behind the board
+    [InlineData(-210f, 0f, 750f, 960f, 0f, 1f, true)]   // wider than the area (the saga map's sky)
+    [InlineData(0f, 0f, 540f, 959f, 0f, 1f, false)]     // one row short: its edge shows
+    [InlineData(0f, 0f, 540f, 960f, 12f, 1f, false)]    // rounded corners
+    [InlineData(0f, 0f, 540f, 960f, 0f, 8f, false)]     // a soft edge
+    public void OnlyHardUnroundedFillsOfTheWholeAreaCountAsBackdrops(float x0, float y0, float x1, float y1, float radius, float edge, bool backdrop)
+    {
+        var area = new ScissorBox(0, 0, 540, 960);
+        Assert.Equal(backdrop, UiBatch.FillsArea(QuadCorners.Box(x0, y0, x1, y1), ShapeCode.Pack(radius, edge), area));
+    }
+
+    [Fact]
+    public void ATurnedFillIsNoBackdrop()
+    {
+        var turned = new QuadCorners(new(-10, 0), new(0, 970), new(550, 960), new(540, -10));
+        Assert.False(UiBatch.FillsArea(turned, ShapeCode.Pack(0f, 1f), new ScissorBox(0, 0, 540, 960)));
+    }
 }
