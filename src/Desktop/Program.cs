@@ -233,6 +233,10 @@ public static class Program
         IAudioDevice audio = OpenAudio();
         AudioSystem.Install(runtime, audio);
         GameApp.Configure(runtime, options);
+        // The title screen is built here as well, while the window is still opening, so that the
+        // window's very first frame shows it (and the first save of the run is written off the
+        // main thread). It draws nothing until the window has attached the runtime.
+        runtime.EndFrame();
         return new WindowGame(runtime, script, audio);
     }
 

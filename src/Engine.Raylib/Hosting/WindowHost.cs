@@ -66,6 +66,8 @@ public sealed class WindowHost
         // A scene loaded behind a cover gets its pictures over a few frames, not all in one.
         _runtime.Scenes.HostPreparesPictures = true;
         _runtime.Scenes.sceneLoaded += CollectAfterLoad;
+        // A scene built before the window was there (the title screen) is counted from here on.
+        if (_runtime.Scenes.activeSceneName.Length > 0) _lastScene = _runtime.Scenes.activeSceneName;
         UpdateViewport();
     }
 
