@@ -1,4 +1,6 @@
+using System.Runtime;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 
 namespace Marblink;
@@ -80,5 +82,17 @@ internal sealed class SoundBankLoader
             return;
         }
         _system.LoadEvents(new[] { SoundBank.DescribeMusic(_table, job.Result) });
+        if (!SoundLibrary.ReleaseMusicOnceLoaded) return;
+        job.Result.ReleaseSamples();
+        // Making the music leaves tens of megabytes of garbage (the loop's mix, its notes, and now
+        // the samples the device holds). While the title or the map shows they go back at once,
+        // before the next scene is built on top of them; never in a level, where it would stall play.
+        if (Runtime.Current?.Scenes.activeSceneName != GameScene.Name) ReturnWorkingMemory();
+    }
+
+    private static void ReturnWorkingMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
