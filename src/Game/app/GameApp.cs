@@ -34,13 +34,8 @@ public static class GameApp
     public static void Configure(Runtime runtime, LaunchOptions options)
     {
         DebugButtons = options.Debug;
-        if (!options.Headless)
-        {
-            // In the window the sounds are made from the launch on, so their working memory is
-            // garbage before the first scene change collects it, even on a start straight into a level.
-            SoundLibrary.ReleaseMusicOnceLoaded = true;
-            SoundLibrary.BeginSynthesis();
-        }
+        // The window's game has one audio system: the music's samples can go once its device holds them.
+        if (!options.Headless) SoundLibrary.ReleaseMusicOnceLoaded = true;
         FlagList.StartPainting();
         EventSystem.Install(runtime);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);

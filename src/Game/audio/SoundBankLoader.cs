@@ -7,7 +7,7 @@ namespace Marblink;
 
 /// <summary>
 /// Brings the synthesized sounds into an audio system on the main thread as their jobs finish:
-/// first the effects, then the music. Until a part is in, its events are simply not there.
+/// first the effects, then the music. The jobs are started from the game's second frame on. Until a part is in, its events are simply not there.
 /// A job that fails leaves its part silent with one error in the log; the game plays on.
 /// </summary>
 internal sealed class SoundBankLoader
@@ -22,7 +22,6 @@ internal sealed class SoundBankLoader
         SoundBank.AddBuses(system.Mixer);
         EffectsDone = system.HasEvent(table.LinkEvent) && system.HasEvent(table.BurstEvent);
         MusicDone = system.HasEvent(table.BackgroundEventLegacy);
-        if (!IsComplete) SoundLibrary.BeginSynthesis();
     }
 
     /// <summary>The effects' events are loaded (or their job failed).</summary>
@@ -40,6 +39,9 @@ internal sealed class SoundBankLoader
     /// <summary>Loads whatever has finished since the last call; true when the music has just arrived.</summary>
     public bool Poll()
     {
+        // The making starts once the first frame is out: in the window that frame is the title,
+        // and the synthesis on every core would hold its drawing back (by 40-60 ms, measured).
+        if (!IsComplete && Tesmora.Engine.Timing.Time.frameCount >= 2) SoundLibrary.BeginSynthesis();
         if (!EffectsDone && SoundLibrary.Effects.IsCompleted) LoadEffects();
         if (!MusicDone && SoundLibrary.Music.IsCompleted)
         {
