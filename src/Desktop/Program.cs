@@ -178,7 +178,7 @@ public static class Program
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
-            IconPixels = GameIcon.Paint(WindowIconSize),
+            IconPainter = () => GameIcon.Paint(WindowIconSize),
             IconSize = WindowIconSize,
             NoOpenGl = NoOpenGl,
         });

@@ -39,6 +39,7 @@ public sealed class WindowHost
     {
         _options = options;
         StartupJitProfile.Begin(options.StartupProfileFolder, options.Title);
+        if (options.IconPixels == null && options.IconPainter != null) _iconPainting = Task.Run(options.IconPainter);
         RaylibLogBridge.Install();
         AlsaNoise.Silence();
     }
@@ -103,7 +104,8 @@ public sealed class WindowHost
         RaylibLogBridge.StopListening();
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
         IsOpen = true;
-        if (_options.IconPixels != null) WindowIcon.Apply(_options.IconSize, _options.IconPixels);
+        byte[]? icon = _options.IconPixels ?? PaintedIcon();
+        if (icon != null) WindowIcon.Apply(_options.IconSize, icon);
         string? renderer = RaylibLogBridge.Renderer;
         if (renderer != null) AntialiasChoice.WriteRenderer(cacheFolder, renderer);
         Antialiasing = AntialiasChoice.InEffect(_options.Antialiasing, multisample);
@@ -248,6 +250,19 @@ public sealed class WindowHost
             $"memory: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0}), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }
 
+    // A painter that fails leaves the window with the system's icon; the game goes on.
+    private byte[]? PaintedIcon()
+    {
+        if (_iconPainting == null) return null;
+        try { return _iconPainting.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Debug.LogWarning("The window's icon could not be painted: " + e.Message);
+            return null;
+        }
+    }
+
+    private Task<byte[]>? _iconPainting;
     private int _collectionsAtLoad;
     private string? _lastScene;
 
