@@ -178,7 +178,7 @@ public static class Program
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
-            IconPixels = GameIcon.Paint(WindowIconSize),
+            IconPainter = () => GameIcon.Paint(WindowIconSize),
             IconSize = WindowIconSize,
             NoOpenGl = NoOpenGl,
         });
@@ -233,6 +233,10 @@ public static class Program
         IAudioDevice audio = OpenAudio();
         AudioSystem.Install(runtime, audio);
         GameApp.Configure(runtime, options);
+        // The title screen is built here as well, while the window is still opening, so that the
+        // window's very first frame shows it (and the first save of the run is written off the
+        // main thread). It draws nothing until the window has attached the runtime.
+        runtime.EndFrame();
         // The window's thread runs the game from here; later work on this pooled thread must not reach into it.
         Runtime.LeaveThread();
         return new WindowGame(runtime, script, audio);

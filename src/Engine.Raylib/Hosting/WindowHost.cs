@@ -40,6 +40,7 @@ public sealed class WindowHost
     {
         _options = options;
         StartupJitProfile.Begin(options.StartupProfileFolder, options.Title);
+        if (options.IconPixels == null && options.IconPainter != null) _iconPainting = Task.Run(options.IconPainter);
         RaylibLogBridge.Install();
         AlsaNoise.Silence();
     }
@@ -70,6 +71,8 @@ public sealed class WindowHost
         // A scene loaded behind a cover gets its pictures over a few frames, not all in one.
         _runtime.Scenes.HostPreparesPictures = true;
         _runtime.Scenes.sceneLoaded += CollectAfterLoad;
+        // A scene built before the window was there (the title screen) is counted from here on.
+        if (_runtime.Scenes.activeSceneName.Length > 0) _lastScene = _runtime.Scenes.activeSceneName;
         UpdateViewport();
     }
 
@@ -105,7 +108,8 @@ public sealed class WindowHost
         RaylibLogBridge.StopListening();
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
         IsOpen = true;
-        if (_options.IconPixels != null) WindowIcon.Apply(_options.IconSize, _options.IconPixels);
+        byte[]? icon = _options.IconPixels ?? PaintedIcon();
+        if (icon != null) WindowIcon.Apply(_options.IconSize, icon);
         string? renderer = RaylibLogBridge.Renderer;
         if (renderer != null) AntialiasChoice.WriteRenderer(cacheFolder, renderer);
         Antialiasing = AntialiasChoice.InEffect(_options.Antialiasing, multisample);
@@ -228,7 +232,8 @@ public sealed class WindowHost
 
     /// <summary>
     /// A scene has just been built (behind the scene change's cover): the garbage of the build and
-    /// of everything before it is collected now, all at once and compacted, so that the collector
+    /// of everything before it is collected now, all at once and compacted, and the memory it held
+    /// is handed back to the system, so that the collector
     /// starts the scene with its whole budget and does not stop the game in the middle of a level,
     /// and the memory of the start (the sound synthesis's buffers) goes back to the system.
     /// </summary>
@@ -240,7 +245,9 @@ public sealed class WindowHost
         _lastScene = scene;
         long started = Stopwatch.GetTimestamp();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive: the freed memory goes back to the system now, not over the collections to come
+        // (after the menu's build, committed 68 MiB fell to the live 16 MiB, and the process by 55 MiB).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GCMemoryInfo info = GC.GetGCMemoryInfo();
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
             $"Memory after building '{scene}': live {info.HeapSizeBytes / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {Environment.WorkingSet / 1048576.0:0} MiB (collected in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)"));
@@ -256,6 +263,19 @@ public sealed class WindowHost
             $"memory: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0}), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }
 
+    // A painter that fails leaves the window with the system's icon; the game goes on.
+    private byte[]? PaintedIcon()
+    {
+        if (_iconPainting == null) return null;
+        try { return _iconPainting.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Debug.LogWarning("The window's icon could not be painted: " + e.Message);
+            return null;
+        }
+    }
+
+    private Task<byte[]>? _iconPainting;
     private int _collectionsAtLoad;
     private string? _lastScene;
 

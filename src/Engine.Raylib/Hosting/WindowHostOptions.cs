@@ -17,6 +17,9 @@ public sealed class WindowHostOptions
     public byte[]? IconPixels { get; init; }
     public int IconSize { get; init; }
 
+    /// <summary>Paints the icon's pixels instead, on a worker while the window opens (used when <see cref="IconPixels"/> is not given).</summary>
+    public Func<byte[]>? IconPainter { get; init; }
+
     /// <summary>Edge smoothing; Auto picks multisampling or the post pass for the machine's renderer.</summary>
     public Antialiasing Antialiasing { get; init; } = Antialiasing.Auto;
 

@@ -70,6 +70,7 @@ internal sealed unsafe class FontRaster
         Rectangle* recs = null;
         _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, _size, GlyphPadding, 0);
         _recs = recs;
+        if (_atlas.Data != null && recs != null) TrimUnusedRows(recs);
         // Mipmaps made here on the worker: on a software GL driver the first mipmap generation on
         // the GPU side costs a tenth of a second, right when the window should appear.
         Image atlas = _atlas;
@@ -82,6 +83,32 @@ internal sealed unsafe class FontRaster
             _problem = $"Font {_path} could not be packed; texts use the built-in font.";
         }
     }
+
+    /// <summary>
+    /// Raylib makes the atlas a square big enough for the worst case; these faces' glyphs fill about
+    /// its top half. The rows below the last glyph are cut off (keeping a power of two), which halves
+    /// the texture the driver holds for each face (11 MiB with its mipmaps) and the upload at start.
+    /// </summary>
+    private void TrimUnusedRows(Rectangle* recs)
+    {
+        float bottom = 0;
+        for (int i = 0; i < _count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        int needed = (int)MathF.Ceiling(bottom) + GlyphPadding;
+        int height = 1;
+        while (height < needed) height <<= 1;
+        if (height >= _atlas.Height) return;
+        Image atlas = _atlas;
+        Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
+        _atlas = atlas;
+    }
+
+    /// <summary>The atlas picture's size in pixels, before it is uploaded (zero when the face could not be read).</summary>
+    internal (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
+
+    /// <summary>Where each glyph sits in the atlas, before it is uploaded.</summary>
+    internal Rectangle GlyphRect(int index) => _recs[index];
+
+    internal int GlyphCount => _count;
 
     // The second face's glyphs appended to the first face's array, so one atlas holds both.
     private void AddFill(string path, int[] codepoints)

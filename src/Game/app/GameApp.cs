@@ -1,3 +1,4 @@
+using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.UI;
@@ -38,6 +39,10 @@ public static class GameApp
     public static void Configure(Runtime runtime, LaunchOptions options)
     {
         DebugButtons = options.Debug;
+        // The window's game has one audio system: the music's samples can go once its device holds
+        // them. Not where a silent device stands in (the tests' many runtimes would each make the
+        // music again).
+        SoundLibrary.ReleaseMusicOnceLoaded = !options.Headless && AudioSystem.Current.Device.IsReady;
         FlagList.StartPainting();
         EventSystem.Install(runtime);
         runtime.Scenes.Register(SplashScene.Name, SplashScene.Build);

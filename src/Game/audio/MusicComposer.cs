@@ -41,29 +41,38 @@ internal static class MusicComposer
 
     public static float LoopSeconds => TotalEighths * EighthSeconds;
 
-    public static AudioClip Compose()
+    /// <summary>The loop as a clip that can let its samples go once a device holds them (they are made again, the same, if asked for).</summary>
+    public static AudioClip Compose() => new("music", ComposeSamples(), Rate, ComposeSamples);
+
+    private static short[] ComposeSamples()
     {
         int length = SampleOf(TotalEighths);
-        // Dry parts go straight into the master at their level; only the echoed parts need a buffer of their own.
-        var master = new SampleBuffer(length, Rate);
-        var echoed = new SampleBuffer(length, Rate);
         var notes = new NoteCache(Rate);
+        // One buffer for the whole loop: the echoed parts (arpeggio, melody) are laid down and echoed
+        // first, brought to their level, and the dry parts are then added on top. A second loop-long
+        // buffer for the echoed parts would be another 20 MB while the music is made.
+        var mix = new SampleBuffer(length, Rate);
         int eighth = 0;
+        foreach (var section in Sections)
+        {
+            for (int bar = 0; bar < section.Chords.Length; bar++, eighth += 8)
+                if (section.Arpeggio) AddArpeggio(mix, notes, section.Chords[bar], eighth, bar);
+        }
+        AddMelody(mix, notes);
+        Echo.Apply(mix, EighthSeconds * 3f, 0.35f, 0.3f, loop: true, dampingHz: 3000f);
+        mix.Scale(EchoedLevel);
+        eighth = 0;
         foreach (var section in Sections)
         {
             for (int bar = 0; bar < section.Chords.Length; bar++, eighth += 8)
             {
                 var chord = section.Chords[bar];
-                master.Mix(notes.Pad(chord, 8), SampleOf(eighth), PadLevel, wrap: true);
-                if (section.Bass) AddBass(master, notes, chord, section.WalkingBass, eighth);
-                if (section.Arpeggio) AddArpeggio(echoed, notes, chord, eighth, bar);
-                if (section.Shaker) AddShaker(master, notes, eighth);
+                mix.Mix(notes.Pad(chord, 8), SampleOf(eighth), PadLevel, wrap: true);
+                if (section.Bass) AddBass(mix, notes, chord, section.WalkingBass, eighth);
+                if (section.Shaker) AddShaker(mix, notes, eighth);
             }
         }
-        AddMelody(echoed, notes);
-        Echo.Apply(echoed, EighthSeconds * 3f, 0.35f, 0.3f, loop: true, dampingHz: 3000f);
-        master.Mix(echoed, 0, EchoedLevel);
-        return master.Normalize(0.8f).ToClip("music");
+        return mix.Normalize(0.8f).ToPcm16();
     }
 
     internal static List<MusicNote> Melody()

@@ -1,11 +1,13 @@
+using System.Runtime;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 
 namespace Marblink;
 
 /// <summary>
 /// Brings the synthesized sounds into an audio system on the main thread as their jobs finish:
-/// first the effects, then the music. Until a part is in, its events are simply not there.
+/// first the effects, then the music. The jobs are started from the game's second frame on. Until a part is in, its events are simply not there.
 /// A job that fails leaves its part silent with one error in the log; the game plays on.
 /// </summary>
 internal sealed class SoundBankLoader
@@ -20,7 +22,6 @@ internal sealed class SoundBankLoader
         SoundBank.AddBuses(system.Mixer);
         EffectsDone = system.HasEvent(table.LinkEvent) && system.HasEvent(table.BurstEvent);
         MusicDone = system.HasEvent(table.BackgroundEventLegacy);
-        if (!IsComplete) SoundLibrary.BeginSynthesis();
     }
 
     /// <summary>The effects' events are loaded (or their job failed).</summary>
@@ -38,6 +39,9 @@ internal sealed class SoundBankLoader
     /// <summary>Loads whatever has finished since the last call; true when the music has just arrived.</summary>
     public bool Poll()
     {
+        // The making starts once the first frame is out: in the window that frame is the title,
+        // and the synthesis on every core would hold its drawing back (by 40-60 ms, measured).
+        if (!IsComplete && Tesmora.Engine.Timing.Time.frameCount >= 2) SoundLibrary.BeginSynthesis();
         if (!EffectsDone && SoundLibrary.Effects.IsCompleted) LoadEffects();
         if (!MusicDone && SoundLibrary.Music.IsCompleted)
         {
@@ -80,5 +84,17 @@ internal sealed class SoundBankLoader
             return;
         }
         _system.LoadEvents(new[] { SoundBank.DescribeMusic(_table, job.Result) });
+        if (!SoundLibrary.ReleaseMusicOnceLoaded) return;
+        job.Result.ReleaseSamples();
+        // Making the music leaves tens of megabytes of garbage (the loop's mix, its notes, and now
+        // the samples the device holds). While the title or the map shows they go back at once,
+        // before the next scene is built on top of them; never in a level, where it would stall play.
+        if (Runtime.Current?.Scenes.activeSceneName != GameScene.Name) ReturnWorkingMemory();
+    }
+
+    private static void ReturnWorkingMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -48,6 +48,13 @@ internal sealed class SoundLibrary
         }
     }
 
+    /// <summary>
+    /// Set where one audio system is all the process will have (the game in its window): once the
+    /// device holds the music, the library lets its own copy of the samples go (megabytes). Another
+    /// audio system that loads the music later gets it made again, the same.
+    /// </summary>
+    public static bool ReleaseMusicOnceLoaded { get; set; }
+
     /// <summary>Starts both jobs (the music first: it takes longest) and returns at once.</summary>
     public static void BeginSynthesis()
     {

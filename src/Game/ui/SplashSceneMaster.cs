@@ -68,9 +68,19 @@ public sealed class SplashSceneMaster : Component
         mixer.SetFloat(MusicVolume, PlayerPrefs.GetInt(PrefKeys.IsMusicOn) != 0 ? On : Off);
     }
 
+    /// <summary>
+    /// Hands over to the menu once the title has been up for its moment; asked sooner (the records
+    /// loader calls this the moment they are in, which in the window can be the title's first
+    /// frames), it only notes that the records are in, and the title's own update hands over.
+    /// </summary>
     public void ReplaceGameScene()
     {
         if (_handedOver) return;
+        if (_titleSeconds < minimumTitleSeconds)
+        {
+            _recordsIn = true;
+            return;
+        }
         _handedOver = true;
         if (fader != null) fader.GoToScene(MenuScene.Name);
         else Tesmora.Engine.Scenes.SceneManager.LoadScene(MenuScene.Name);
