@@ -1,4 +1,3 @@
-using Marblink;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
@@ -6,6 +5,8 @@ using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.RaylibHost;
 using Tesmora.Engine.Timing;
+using Marblink.App;
+using Marblink.UI;
 
 namespace Marblink.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests;
 

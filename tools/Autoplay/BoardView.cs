@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tesmora.Engine.Rendering;
+using Marblink.Board;
+using Marblink.Board.Rules;
+using Marblink.Levels;
 
 namespace Marblink.Autoplay;
 

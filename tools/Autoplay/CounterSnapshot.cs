@@ -1,4 +1,6 @@
 using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
 
 namespace Marblink.Autoplay;
 

@@ -1,4 +1,5 @@
 using Tesmora.Engine.Logging;
+using Marblink.Economy;
 
 namespace Marblink.Autoplay;
 

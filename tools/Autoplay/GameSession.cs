@@ -3,6 +3,7 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
+using Marblink.App;
 
 namespace Marblink.Autoplay;
 

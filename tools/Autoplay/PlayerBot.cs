@@ -1,5 +1,7 @@
 using Marblink.LevelLab;
 using Tesmora.Engine.Randomness;
+using Marblink.Board;
+using Marblink.Scenes;
 
 namespace Marblink.Autoplay;
 

@@ -1,3 +1,5 @@
+using Marblink.Services;
+
 namespace Marblink.Autoplay;
 
 /// <summary>Which of the game's screens are open after each step; which were ever opened and which were closed again.</summary>

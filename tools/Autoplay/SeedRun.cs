@@ -2,6 +2,11 @@ using System.Diagnostics;
 using Marblink.LevelLab;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.Autoplay;
 

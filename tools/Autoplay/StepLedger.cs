@@ -1,3 +1,5 @@
+using Marblink.Economy;
+
 namespace Marblink.Autoplay;
 
 /// <summary>What one step moved: coins earned and spent, purchases answered, videos watched or closed.</summary>

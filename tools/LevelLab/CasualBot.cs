@@ -1,4 +1,7 @@
 using Tesmora.Engine.Randomness;
+using Marblink.Board;
+using Marblink.Board.Rules;
+using Marblink.Levels;
 
 namespace Marblink.LevelLab;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marblink.Levels;
 
 namespace Marblink.LevelLab;
 

@@ -1,3 +1,5 @@
+using Marblink.Levels;
+
 namespace Marblink.LevelLab;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using Tesmora.Engine.Core;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.LevelLab;
 

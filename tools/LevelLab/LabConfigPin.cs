@@ -1,5 +1,6 @@
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Timing;
+using Marblink.Services;
 
 namespace Marblink.LevelLab;
 

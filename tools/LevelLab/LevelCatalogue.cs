@@ -1,3 +1,5 @@
+using Marblink.Levels;
+
 namespace Marblink.LevelLab;
 
 /// <summary>Every level the game can ask for, by catalogue name, in the order the lab lists them.</summary>

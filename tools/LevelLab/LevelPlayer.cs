@@ -3,6 +3,12 @@ using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
+using Marblink.App;
+using Marblink.Board;
+using Marblink.Board.Rules;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.LevelLab;
 

@@ -1,3 +1,5 @@
+using Marblink.Levels;
+
 namespace Marblink.LevelLab;
 
 /// <summary>What the plays of one level add up to. Moves left and stars are the medians over the plays won.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Marblink.Levels;
 
 namespace Marblink.LevelLab;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Tesmora.UIFramework;
 using Tesmora.UIFramework.Components.NavBar;
 
 namespace Tesmora.NavBarDemo;

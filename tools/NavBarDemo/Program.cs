@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.RaylibHost;

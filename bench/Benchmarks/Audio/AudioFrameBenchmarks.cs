@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Audio;
 
 namespace Marblink.Benchmarks.Audio;
 

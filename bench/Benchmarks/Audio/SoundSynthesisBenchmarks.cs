@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tesmora.Engine.Audio;
+using Marblink.Audio;
 
 namespace Marblink.Benchmarks.Audio;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Tesmora.Engine.Hosting;
+using Marblink.Board;
+using Marblink.Levels;
+using Marblink.Scenes;
 
 namespace Marblink.Benchmarks.Board;
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Marblink.Services;
 
 namespace Marblink.Benchmarks.Board;
 

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
+using Marblink.Board;
 
 namespace Marblink.Benchmarks.Feel;
 

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Marblink.LevelLab;
 using Tesmora.Engine.Randomness;
+using Marblink.Board;
+using Marblink.Levels;
 
 namespace Marblink.Benchmarks.Levels;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
+using Marblink.Board;
 
 namespace Marblink.Benchmarks.Profiling;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Marblink.Audio;
+using Marblink.Services;
 
 namespace Marblink.Benchmarks.Profiling;
 

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Scenes;
 
 namespace Marblink.Benchmarks.Saga;
 

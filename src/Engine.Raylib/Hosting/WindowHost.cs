@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Logging;
 using Debug = Tesmora.Engine.Logging.Debug;
 using Tesmora.Engine.UI;
 

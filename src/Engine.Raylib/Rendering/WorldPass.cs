@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using EngineCamera = Tesmora.Engine.Rendering.Camera;
 using EngineColor = Tesmora.Engine.Core.Color;

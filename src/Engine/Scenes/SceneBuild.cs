@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Logging;
 using Debug = Tesmora.Engine.Logging.Debug;
 
 namespace Tesmora.Engine.Scenes;

@@ -1,5 +1,4 @@
 using Tesmora.Engine.Logging;
-using Tesmora.Engine.Routines;
 
 namespace Tesmora.Engine.Scenes;
 

@@ -1,4 +1,9 @@
-namespace Marblink;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
+
+namespace Marblink.App;
 
 /// <summary>
 /// Starting straight on a level (--level N, --level-file FILE) for level designers and scripts.

@@ -2,8 +2,17 @@ using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Leaderboards;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.App;
 
 /// <summary>
 /// Puts the game into a runtime: its scenes, the UI event routing, the automation commands and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Marblink;
+namespace Marblink.App;
 
 /// <summary>
 /// The game's icon, painted in code in the game's own palette: a rounded tile of the menu's

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marblink;
+namespace Marblink.App;
 
 /// <summary>The command line of the game. Unknown options and bad values are reported, never guessed.</summary>
 public sealed class LaunchOptions

@@ -3,7 +3,7 @@ using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The "audio" section of the automation dump: whether a sound card is open, whether the sounds

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The game's sound events by role; each field holds the path of an event in the sound bank.

@@ -3,8 +3,9 @@ using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// Plays every sound of the game: the background music, and the one-shot sounds the board,

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Audio;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>The board's and boosters' sounds of the current sound set: pops, clicks, rockets, bombs and the colour swap.</summary>
 internal static class EffectSounds

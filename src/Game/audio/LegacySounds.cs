@@ -1,6 +1,6 @@
 using Tesmora.Engine.Audio;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The original sound set: plain sounds whose pitch the audio manager raises step by step

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Audio;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The notes a chain climbs as balls join it: two melodies in C, one step up for every

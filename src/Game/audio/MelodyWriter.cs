@@ -1,6 +1,6 @@
 using Tesmora.Engine.Audio.Synthesis;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// Writes the music's light melody over a section's chords: four-bar phrases that rise then

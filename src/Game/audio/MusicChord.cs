@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>One chord of the background music: the pad's voicing, the bass root and its chord tones.</summary>
 internal sealed record MusicChord(string Name, int[] Pad, int Bass)

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Audio.Synthesis;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The background music: nearly four minutes in C major at an easy 90 beats a minute, eleven

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tesmora.Engine.Audio.Synthesis;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>The background music's instruments: a warm pad, a round bass, a flute-like lead and a soft shaker.</summary>
 internal static class MusicInstruments

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Audio.Synthesis;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// Renders each distinct note of the music once and hands out the same buffer every time it

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Audio;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>The current set's celebration sounds: the win fanfare, stars and the leaderboard ticks and chimes.</summary>
 internal static class RewardSounds

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tesmora.Engine.Audio.Synthesis;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The non-tonal ingredients of the game's sounds: bubbly pops, clicks, whooshes, booms and

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Audio;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The game's sound events (what each event of the table plays, on which bus, and how the link

@@ -2,8 +2,9 @@ using System.Runtime;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
+using Marblink.Scenes;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// Brings the synthesized sounds into an audio system on the main thread as their jobs finish:

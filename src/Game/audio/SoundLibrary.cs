@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tesmora.Engine.Audio;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// Every synthesized sound of the game, made once per process. Rendering takes the better part

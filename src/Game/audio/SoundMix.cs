@@ -1,7 +1,7 @@
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Audio.Synthesis;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>Small helpers for stacking synthesized layers into one finished effect.</summary>
 internal static class SoundMix

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tesmora.Engine.Audio.Synthesis;
 
-namespace Marblink;
+namespace Marblink.Audio;
 
 /// <summary>
 /// The tonal instruments of the game's sounds: soft mallets for the links, bells for rewards,

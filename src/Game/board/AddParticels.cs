@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>Leaves a particle effect where it starts; the effect removes itself after 2 s.</summary>
 public class AddParticels : Component

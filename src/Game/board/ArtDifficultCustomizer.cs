@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>Shows the look of a level's difficulty on a banner (normal, hard, super hard) and removes the other two.</summary>
 public class ArtDifficultCustomizer : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The visible body of a ball. The board snaps balls from cell to cell; the body follows its ball

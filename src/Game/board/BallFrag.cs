@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The flash of a popping ball: gone a tenth of a second after it appears.</summary>
 public class BallFrag : Component

@@ -2,7 +2,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>A soft glow that grows in when it starts, takes a ball's colour and shrinks away before it is removed.</summary>
 public class BallGlowController : Component

@@ -4,8 +4,12 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.Rendering;
+using Marblink.Board.Rules;
+using Marblink.Events;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The component on every ball: its kind, its cell, its look and its visual state. The board moves

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The visual state of a ball.</summary>
 public enum BallState

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>Keeps the colour-blind symbol of a ball in step with its kind when the colour switch changes it.</summary>
 public class BallSymbol : Component

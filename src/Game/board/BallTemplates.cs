@@ -4,8 +4,11 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The ball templates of a look: glossy spheres in the five colours (with a white symbol in the

@@ -5,7 +5,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Makes a ball body wobble like soft jelly: every frame each vertex is pushed to a radius between

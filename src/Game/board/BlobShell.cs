@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Gives a ball body its wobbling look. The wobble keeps the surface between radius 0.46 and 0.54 of

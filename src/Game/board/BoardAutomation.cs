@@ -5,8 +5,10 @@ using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
+using Marblink.Levels;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The board's part of the script language: a "board" section in every dump line, and

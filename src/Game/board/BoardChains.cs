@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Board.Rules;
+
+namespace Marblink.Board;
 
 /// <summary>Whether the balls on the board still hold a move (a chain of three), as the board's rules tell it from their kinds.</summary>
 public static class BoardChains

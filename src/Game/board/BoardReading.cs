@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The board read as plain figures for the board's rules and for the tools that play it: the kind in

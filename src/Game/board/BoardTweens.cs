@@ -1,7 +1,6 @@
 using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The few tweens the board and its panels start, in one place so their targets are always tagged for killing.</summary>
 public static class BoardTweens

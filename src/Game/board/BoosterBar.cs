@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Builds the game screen's booster bar under the board: three round-cornered cards with their

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The pictures of the booster bar, painted by code from soft-edged shapes: the bomb, the rocket,

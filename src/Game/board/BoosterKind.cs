@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The three boosters of the game screen.</summary>
 public enum BoosterKind

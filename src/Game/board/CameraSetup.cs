@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Frames the board: the camera keeps its authored viewing direction and moves so that the board,

@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// A short jolt of the main camera when a bomb or a rocket goes off: the camera trembles around

@@ -3,8 +3,10 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Press feedback of a button: it sinks to 0.9 while pressed and springs back when released, and a

@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The collectible's marker on a ball; hidden when the event marks its collectibles by colour instead.</summary>
 public class CollectionMarkerController : Component

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// A UI picture that stands for a ball kind (a goal icon, a booster's badge): it takes the colour

@@ -1,4 +1,7 @@
-namespace Marblink;
+using Marblink.Foundation;
+using Marblink.Services;
+
+namespace Marblink.Board;
 
 /// <summary>The board's fixed numbers.</summary>
 public static class Constants

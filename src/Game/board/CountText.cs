@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>Counter and clock texts for labels, without building a new string for the common small numbers.</summary>
 public static class CountText

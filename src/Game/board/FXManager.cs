@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Plays the board's two particle effects: the burst of a destroyed ball and the splash of a ball

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Follows a transform as if it were its child, without being parented to it: position, rotation

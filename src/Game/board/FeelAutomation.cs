@@ -2,7 +2,7 @@ using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The booster bar's and the hint's part of every dump line: stocks, locks, the armed booster,

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The designs of the board's effects: bright, short bursts in the ball's colour that read well at

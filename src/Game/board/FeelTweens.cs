@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The transform and colour tweens of the board's effects and button feedback. Each is tagged with

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Sends glowing trails out along the board's four directions every two seconds while it is on:

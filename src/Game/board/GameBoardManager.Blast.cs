@@ -3,8 +3,16 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
+using Marblink.Audio;
+using Marblink.Board.Rules;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Foundation.Components;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 public partial class GameBoardManager
 {

@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.Board.Rules;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 public partial class GameBoardManager
 {

@@ -5,8 +5,12 @@ using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 using Pointer = Tesmora.Engine.Input.Input;
+using Marblink.Audio;
+using Marblink.Board.Rules;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 public partial class GameBoardManager
 {

@@ -1,4 +1,9 @@
-namespace Marblink;
+using Marblink.Audio;
+using Marblink.Board.Rules;
+using Marblink.Services;
+using Marblink.UI;
+
+namespace Marblink.Board;
 
 public partial class GameBoardManager
 {

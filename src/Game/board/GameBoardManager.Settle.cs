@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
+using Marblink.Board.Rules;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 public partial class GameBoardManager
 {

@@ -5,8 +5,11 @@ using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
+using Marblink.Audio;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 public partial class GameBoardManager
 {

@@ -3,14 +3,18 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
-using Tesmora.Engine.Physics;
 using Tesmora.Engine.Randomness;
 using Plane = Tesmora.Engine.Physics.Plane;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Tweening;
+using Marblink.Board.Rules;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Owns the grid of balls and runs the game's main loop: each frame it finalizes a released chain,

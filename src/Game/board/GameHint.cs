@@ -1,10 +1,11 @@
-using System.Numerics;
-using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
+using Marblink.Board.Rules;
+using Marblink.Foundation;
+using Marblink.Levels;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Shows an idle player a move: after more than five seconds without a touch or a destroyed ball,

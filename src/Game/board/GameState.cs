@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The state of one level attempt.</summary>
 public enum GameState

@@ -3,8 +3,10 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 using Input = Tesmora.Engine.Input.Input;
+using Marblink.Foundation;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// A touch indicator for recording play: a faint dot and a hand picture follow the pointer while it

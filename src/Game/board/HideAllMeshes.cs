@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>Switches off every mesh in its children when it starts (a template keeps its bodies for their colliders only).</summary>
 public class HideAllMeshes : Component

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Where the board gets the ball and fragment templates of the current skin. The skin manager

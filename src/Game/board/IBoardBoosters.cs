@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// What the board asks of the booster bar: whether a booster is armed, which one, and the calls

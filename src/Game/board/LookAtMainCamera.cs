@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>Keeps a label or picture in the world turned towards the main camera, whatever the camera's angle.</summary>
 public class LookAtMainCamera : Component

@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Colours a chain marker after its ball, a shade lighter so that dark skins' rings still show on

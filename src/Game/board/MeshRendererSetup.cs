@@ -1,6 +1,6 @@
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>One-line set-up of a mesh renderer while authoring templates.</summary>
 public static class MeshRendererSetup

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// A development aid: keeps, for every vertex of its mesh, a short line in world space along the

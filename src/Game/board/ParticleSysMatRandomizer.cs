@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>Gives the particle system in its children a look drawn at random from a list, so repeated effects vary.</summary>
 public class ParticleSysMatRandomizer : Component

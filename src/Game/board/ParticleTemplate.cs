@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// A template of a particle effect whose colour callers set before each use: the blast burst and

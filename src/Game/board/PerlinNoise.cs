@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Two-dimensional gradient (Perlin) noise with values in [0, 1]: smooth, repeating every 256

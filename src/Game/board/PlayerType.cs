@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The kind of a ball or of an authored cell. The numbers are stored in the level files,

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
+using Marblink.Audio;
+using Marblink.Economy;
+using Marblink.Levels;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 public partial class Powerups
 {

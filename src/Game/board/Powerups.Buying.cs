@@ -1,7 +1,10 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
+using Marblink.Economy;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 public partial class Powerups
 {

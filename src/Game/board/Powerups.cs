@@ -1,11 +1,16 @@
 using System.Globalization;
-using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// The three booster buttons of the game screen: the bomb (clears the 3 × 3 around a ball), the

@@ -1,7 +1,10 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The hub through which the board's managers and shared scene objects find one another; the scene author fills it.</summary>
 public class RefGOManager : SingletonMB<RefGOManager>

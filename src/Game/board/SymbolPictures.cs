@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// White symbols for the colour-blind look, one per colour (ring, triangle, square, diamond,

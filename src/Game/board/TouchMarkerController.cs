@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>On a chain marker: follows the scale pulses of the ball it sits on.</summary>
 public class TouchMarkerController : Component

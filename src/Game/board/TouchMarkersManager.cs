@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>
 /// Draws the chain being dragged: a ring on every linked ball, a line between neighbours and a line

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board;
 
 /// <summary>The phase of the finger (or the mouse button standing in for it) in one frame.</summary>
 public enum TouchPhase

@@ -4,8 +4,13 @@ using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The star counter of the game screen. A star earned on the board flies from where it was earned

@@ -2,8 +2,11 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>One "a life for a video" button: a watched video flies a heart to the lives counter.</summary>
 public sealed class AddLiveButton : Component

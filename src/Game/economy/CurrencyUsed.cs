@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>What paid for a grant: a store purchase, coins, or nothing.</summary>
 public enum CurrencyUsed

@@ -3,8 +3,9 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The "daily" section of the automation dump: whether today's cards are offered, which are open,

@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Foundation;
+
+namespace Marblink.Economy;
 
 /// <summary>
 /// Tells whether a new calendar day began since the last day the game saw, from the day kept as

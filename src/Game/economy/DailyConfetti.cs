@@ -2,8 +2,9 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// A burst of confetti in the ball colours, thrown up from a point each time the object is switched

@@ -6,8 +6,11 @@ using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The daily pick-a-card reward of the menu, offered on the first menu visit of a new day: a row

@@ -2,8 +2,11 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// Builds the menu's daily reward: a popup with a row of face-down cards, the prize faces they turn

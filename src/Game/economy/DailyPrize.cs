@@ -1,6 +1,6 @@
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// What one daily card holds: coins or a number of one booster. The opened cards give a prize

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>The face of a turned card: its amount, and a glow behind it when the player won it.</summary>
 public sealed class DailyPrizeFace : Component

@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Services;
+
+namespace Marblink.Economy;
 
 public sealed partial class EconomyManager
 {

@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The player's coins and the three booster counts. Every grant and spending of the game goes

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>Marks one item of the free-lives page (the holder of a life-for-a-video button).</summary>
 public sealed class FreeLiveTemp : Component

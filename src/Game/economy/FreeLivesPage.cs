@@ -2,7 +2,7 @@ using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The page of lives offered for videos: as many items as <see cref="freeLives"/>, each gone once

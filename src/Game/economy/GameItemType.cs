@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>What a grant or spending moves: one of the boosters, coins, or the level's stars.</summary>
 public enum GameItemType

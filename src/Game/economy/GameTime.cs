@@ -1,7 +1,8 @@
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// "Now" for the timed states of the game (lives, infinite lives, no-ads time), always from the

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>A coin label that purchases refresh.</summary>
 public sealed class GoldButton : Component

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>One reported change of coins, boosters or stars, with everything analytics is told.</summary>
 public readonly record struct ItemTransaction(

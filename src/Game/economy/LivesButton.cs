@@ -1,9 +1,11 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The lives counter of the top bar with its refill countdown. On start it applies the lives

@@ -1,6 +1,7 @@
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The stored lives and their refill timer: at most 5 lives; the timer starts when the first of

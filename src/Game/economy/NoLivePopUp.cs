@@ -1,7 +1,9 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The lives popup: its title and lines follow the count ("No lives", "4 lives", "Lives full!"),

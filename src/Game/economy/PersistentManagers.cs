@@ -1,6 +1,8 @@
 using Tesmora.Engine.Core;
+using Marblink.Leaderboards;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The managers that live across scene loads (economy, time away, the shop's purchases). Every scene makes sure they are

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>Where in the game a grant or spending happened; reported with every transaction.</summary>
 public enum PlacementType

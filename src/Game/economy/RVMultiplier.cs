@@ -3,8 +3,12 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The swinging-arrow star multiplier of the level-complete screen: the arrow sweeps over the x2,

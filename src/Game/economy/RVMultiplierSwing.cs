@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// Swings the multiplier's arrow from one end of the dial to the other and back, for as long as

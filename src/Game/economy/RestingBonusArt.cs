@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The look of the resting bonus: a dimmed backdrop, a welcome card with a claim button, and a gold

@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// Keeper of the time away: at launch it works out how many days passed since the menu was last

@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Store;
+
+namespace Marblink.Economy;
 
 /// <summary>
 /// The purchased or granted periods that run on the clock: infinite lives and limited no-ads time.

@@ -1,9 +1,11 @@
-using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 public sealed partial class WeeklyPuzzle
 {

@@ -1,12 +1,15 @@
 using System.Collections;
-using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The weekly puzzle calendar of the menu: one timed puzzle level a day, Monday to Sunday, played in

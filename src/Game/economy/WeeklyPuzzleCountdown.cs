@@ -1,6 +1,7 @@
 using System.Globalization;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The text of the time left in the puzzle week: days and hours while a day or more is left, then

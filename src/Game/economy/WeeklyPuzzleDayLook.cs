@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>How one day cell of the puzzle calendar looks; <see cref="Authored"/> leaves it as built (covered).</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Economy;
 
 /// <summary>
 /// The calendar of the weekly puzzle, from a moment and the puzzle days played this week: when the

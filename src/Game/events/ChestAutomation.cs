@@ -2,8 +2,9 @@ using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The "chests" section of the automation dump: the chests waiting, the chest bar, the chest layer

@@ -2,8 +2,12 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// Builds the menu's chest bar (the chest button and the place of the other event items) and the

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The chest bar's soft backing: it shows only while the bar holds an item, so an empty bar leaves

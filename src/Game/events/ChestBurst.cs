@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>Sets off the ring and the confetti of the chest's burst each time the burst is switched on.</summary>
 public sealed class ChestBurst : Component

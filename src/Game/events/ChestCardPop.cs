@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>A reward card's look springs out of the chest each time the card is shown.</summary>
 public sealed class ChestCardPop : Component

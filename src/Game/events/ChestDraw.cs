@@ -1,6 +1,6 @@
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The three reward cards of one chest opening, as indices of the chest's cards: 0 coins, 1 bombs,

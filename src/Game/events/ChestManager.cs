@@ -4,8 +4,12 @@ using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The level chests of the menu: every tenth level won leaves a chest waiting, shown in the chest

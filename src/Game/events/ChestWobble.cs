@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>A chest that wants to be opened: every two seconds it hops and rattles a little.</summary>
 public sealed class ChestWobble : Component

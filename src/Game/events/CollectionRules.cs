@@ -2,8 +2,11 @@ using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// What the menu's collection manager and the level's collection bar agree on: the event's window

@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>The token on a collectible ball bobs and swells a little, so it catches the eye on a full board.</summary>
 public sealed class CollectionTokenShine : Component

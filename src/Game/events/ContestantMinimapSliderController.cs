@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>One runner of the race minimap on the saga map.</summary>
 public sealed class ContestantMinimapSliderController : Component

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>One row of the race's progress panel: the contestant's picture, medal, name, bar, prize and finish mark.</summary>
 public sealed class ContestantProgressSliderController : Component

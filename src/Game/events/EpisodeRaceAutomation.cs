@@ -3,8 +3,10 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The "race" section of the automation dump: the stored race, the open panels, and for each slot

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// A race bar holding a value from 0 to 1: it fills its track and carries its runner (the

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 public sealed partial class EpisodeRaceManager
 {

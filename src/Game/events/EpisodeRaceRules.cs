@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>The race's arithmetic, kept apart from its screens: progress, places and the ranking of the rows.</summary>
 public static class EpisodeRaceRules

@@ -2,8 +2,12 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Leaderboards;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// Builds the menu's episode race: the minimap under the top bar (five flags riding one track to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// Places a panel's glow right behind its picture. A picture anchored off the card's centre has

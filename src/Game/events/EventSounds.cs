@@ -1,4 +1,7 @@
-namespace Marblink;
+using Marblink.Audio;
+using Marblink.Services;
+
+namespace Marblink.Events;
 
 /// <summary>
 /// The live events' reward moments (a race prize, a won key chest, a token prize, an endless offer)

@@ -5,8 +5,9 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 public sealed partial class GoblinChestManager
 {

@@ -5,8 +5,12 @@ using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The key hunt of the menu: every few levels a start panel offers a key lying a few levels ahead

@@ -3,8 +3,12 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The "collection" section of the automation dump: the stored window, count, multiplier and prize,

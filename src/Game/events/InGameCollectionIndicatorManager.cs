@@ -5,8 +5,15 @@ using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The collection bar over the board while the collection event runs: every collectible ball blasted

@@ -5,8 +5,13 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The collection event in the menu: a recurring window of some days in which blasted collectible

@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Store;
+
+namespace Marblink.Events;
 
 /// <summary>The prizes of the collection event; each install draws one and keeps it for every window.</summary>
 public sealed class InGameCollectionPrizesDictionary

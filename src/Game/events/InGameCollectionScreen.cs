@@ -1,8 +1,13 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// Builds the collection event of the menu: the indicator on the map (the token with the time left

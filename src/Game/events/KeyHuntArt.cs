@@ -2,8 +2,9 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The key hunt's pictures, painted once in code: a chunky golden key with a dark rim and a gloss

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>The glint on a golden key: every few seconds it flares up, turning, and fades away.</summary>
 public sealed class KeyHuntGlint : Component

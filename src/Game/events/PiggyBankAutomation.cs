@@ -3,8 +3,10 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The "piggy" section of the automation dump: the stored bank, the menu's panels and indicator,

@@ -3,8 +3,12 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The piggy bank's part of the level-complete screen: before each star leaves, a coin curves

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>The pig that just filled: it swells with a wobble as it turns golden.</summary>
 public sealed class PiggyBankFillPop : Component

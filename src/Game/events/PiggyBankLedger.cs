@@ -1,8 +1,11 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// What both piggy bank screens share: the capacities, the stored balance and its credits, the

@@ -2,8 +2,12 @@ using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>
 /// The piggy bank of the menu: the unlock panel that starts a bank, the indicator in the chest

@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Events;
 
 /// <summary>The race minimap of the saga map: one track with the five contestants' flags riding on it.</summary>
 public sealed class RaceMinimapController : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>
 /// A calendar day kept as text: the day at midnight in the device's general date-and-time format.

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>
 /// A queue that keeps only its newest <see cref="Limit"/> items, dropping the oldest. Safe to fill

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>What one runtime knows of its manager of a kind: the live one, or where a search last found none.</summary>
 public sealed class ManagerCache<T> where T : Component

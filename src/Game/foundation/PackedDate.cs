@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>
 /// The stored form of every date-time the game keeps under a preference key: the signed 64-bit packed

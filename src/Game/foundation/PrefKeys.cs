@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>
 /// Every key the game keeps in the preference store, named once. Keys are case-sensitive and are

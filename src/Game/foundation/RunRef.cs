@@ -1,6 +1,6 @@
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>
 /// The one object of a kind the running game remembers (the live minimap, the registered coin

@@ -2,7 +2,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>
 /// Base of every manager component. A manager is placed in the scene that needs it and reached

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Tweening;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>
 /// Easing curves of progress t in [0, 1]. They are the tween library's own curves, so a value eased

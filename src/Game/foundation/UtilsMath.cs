@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>Mapping a value from one range onto another.</summary>
 public static class UtilsMath

@@ -6,7 +6,7 @@ using Tesmora.Engine.Physics;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>Scene and UI helpers shared by the game and its scene data.</summary>
 public static class UtilsScene

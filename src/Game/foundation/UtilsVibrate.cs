@@ -1,7 +1,7 @@
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Services;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>The game's one entry for haptic feedback; nothing else talks to the device's haptics.</summary>
 public static class UtilsVibrate

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Foundation;
 
 /// <summary>Keeps its scene object alive across scene loads.</summary>
 #pragma warning disable IDE1006 // the component keeps its historical name

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The flag of a leaderboard row by the country code the row is given: "Rand" for a generated

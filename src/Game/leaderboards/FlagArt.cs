@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// Paints the country flags the game shows beside players: a small 3:2 card with rounded corners,

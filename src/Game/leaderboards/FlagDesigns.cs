@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>The designs of the flags in <see cref="FlagList"/>, simplified to read at a glance at avatar size.</summary>
 public static class FlagDesigns

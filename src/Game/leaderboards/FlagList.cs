@@ -1,7 +1,6 @@
-using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The flags of the players' countries, in a fixed order: a flag's place in the list is the avatar

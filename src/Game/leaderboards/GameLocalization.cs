@@ -1,6 +1,7 @@
 using Tesmora.UIFramework.Components.NavBar;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>The game's text table for the navigation bar's button labels.</summary>
 public sealed class GameLocalization : ILocalizationService

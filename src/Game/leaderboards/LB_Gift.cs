@@ -2,7 +2,7 @@ using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>The week's gift page: coins, bombs and rockets; third place gets no coins, so that group hides.</summary>
 public sealed class LB_Gift : Component

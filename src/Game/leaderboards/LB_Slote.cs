@@ -2,8 +2,10 @@ using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// A row of the weekly league: rank, flag and name only. The template is drawn as the player's

@@ -3,8 +3,11 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The "leaderboard" section of the automation dump: the stored ranks and week, the board of the

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>One row of the menu's leaderboard pages: rank (with a medal for the first three), flag, name and level.</summary>
 public sealed class LeaderboardBanner : Component

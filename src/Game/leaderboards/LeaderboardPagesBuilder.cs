@@ -3,8 +3,11 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 using Tesmora.UIFramework;
 using Tesmora.UIFramework.Components.NavBar;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The menu's leaderboard page behind the tab bar's leaderboard tab: a frame of three pages

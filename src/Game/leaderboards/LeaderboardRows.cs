@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>Makes a row of a menu page from its template under its parent, shown at full size.</summary>
 public static class LeaderboardRows

@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// Keeps the leaderboard page closed when the menu starts: the tab bar shows its third page's

@@ -1,7 +1,6 @@
-using Tesmora.Engine.Core;
 using Tesmora.UIFramework.Components.NavBar;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>The menu's page of friends: the player's own row, first among friends, and a share button.</summary>
 public sealed class LeaderboardsFriends : NavBarScreen

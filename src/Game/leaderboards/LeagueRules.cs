@@ -1,6 +1,6 @@
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// How the weekly league moves the player after a won level: first the places lost since the last

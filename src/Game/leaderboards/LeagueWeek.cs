@@ -1,8 +1,11 @@
 using System.Globalization;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The league's week: 168 hours from the first board, stored as its end. Also the timer's text

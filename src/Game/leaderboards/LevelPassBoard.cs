@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The board on top of a level-complete card, made when the card first opens, so a game scene that

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 public sealed partial class PlayerInfo
 {

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Routines;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The local player's profile (name, level, country), the list of country flags that also serve

@@ -1,8 +1,10 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.UIFramework.Components.NavBar;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>The menu's page of players: the player's world rank among nine generated neighbours, six above and three below.</summary>
 public sealed class PlayerLeaderboard : NavBarScreen

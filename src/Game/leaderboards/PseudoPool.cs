@@ -2,7 +2,7 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// One pool of pseudonyms for the generated players (race contestants, league and leaderboard

@@ -1,8 +1,9 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Randomness;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// Names every generated player: draws pseudonyms from a <see cref="PseudoPool"/>. One generator

@@ -6,8 +6,13 @@ using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// What the two boards of the level-complete card share: the player's row fixed in the middle over

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// One row of a rank board: rank (a medal for the first three), flag, name and, for the player,

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Levels;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>
 /// The rows of the rank boards: a pill plate with the rank (on a medal for the first three), the

@@ -1,8 +1,10 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 using Tesmora.UIFramework.Components.NavBar;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Leaderboards;
 
 /// <summary>The menu's page of teams: ten teams of the world and ten of the player's country, switched by two tabs.</summary>
 public sealed class TeamLeaderboard : NavBarScreen

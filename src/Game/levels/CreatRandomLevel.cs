@@ -1,6 +1,6 @@
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Makes the moves and goals of a generated level (beyond the designed ones). Which tables are used

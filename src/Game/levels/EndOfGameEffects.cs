@@ -5,8 +5,10 @@ using Tesmora.Engine.Randomness;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// The bombs of a won level: for every two moves left (at most four), a star trail flies from the

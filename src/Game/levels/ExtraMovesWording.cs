@@ -1,7 +1,10 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// The words of an extra-moves offer, set each time it opens: a level counted in moves runs out of

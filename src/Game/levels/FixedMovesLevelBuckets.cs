@@ -1,6 +1,6 @@
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// The tables of the third hard variant: the same kinds of goals, but every bucket has a set number

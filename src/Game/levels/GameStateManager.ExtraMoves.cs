@@ -1,6 +1,10 @@
 using Tesmora.Engine.Core;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 public partial class GameStateManager
 {

@@ -2,8 +2,14 @@ using System.Numerics;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 public partial class GameStateManager
 {

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Moves and goals of generated levels, drawn from buckets: the plain generator and the normal, hard

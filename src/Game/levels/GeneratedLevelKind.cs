@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>How tough a generated level is drawn.</summary>
 public enum GeneratedLevelKind

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
+using Marblink.Board;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// The pictures of the goal panels, painted once by code: a glossy ball per colour, a rainbow ball for

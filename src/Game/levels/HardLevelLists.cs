@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// The generated levels up to 300 that are marked or drawn hard and super hard, one pair of lists per

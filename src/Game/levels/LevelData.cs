@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// The working counters of the level being played. Everything counts down during play and is held at 0.

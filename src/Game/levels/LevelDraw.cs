@@ -1,6 +1,6 @@
 using Tesmora.Engine.Randomness;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>The draws of the level generators, written as the inclusive ranges the tables are tuned in.</summary>
 internal static class LevelDraw

@@ -1,8 +1,9 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Board;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 public partial class LevelGoal
 {

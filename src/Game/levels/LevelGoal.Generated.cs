@@ -1,8 +1,21 @@
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.App;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Board.Rules;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Foundation;
+using Marblink.Foundation.Components;
+using Marblink.Leaderboards;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 public partial class LevelGoal
 {

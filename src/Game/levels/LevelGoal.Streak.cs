@@ -1,6 +1,6 @@
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 public partial class LevelGoal
 {

@@ -1,6 +1,8 @@
 using Tesmora.Engine.Timing;
+using Marblink.Board;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 public partial class LevelGoal
 {

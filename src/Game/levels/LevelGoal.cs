@@ -4,8 +4,11 @@ using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Scenes;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Chooses the level of this attempt (designed, bonus, weekly puzzle or generated), keeps its working

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Keeps the top bar in step with the level: "Time" over the count of a timed level, the stars the

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Builds the game screen's top bar — moves (or time) on the left, one panel per goal in the middle,

@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Board;
+
+namespace Marblink.Levels;
 
 /// <summary>
 /// An authored level: the grid, the board rules, the start layout, the colours new balls take,

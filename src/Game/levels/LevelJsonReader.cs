@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Marblink.Board;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Reads a level file written with the field names of <see cref="LevelInfo"/>. A missing field keeps its

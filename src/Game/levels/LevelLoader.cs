@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Loads levels from the catalogues under assets/levels/ or from any file. A level that is missing,

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// What reading a level file gave: the level as far as it could be read (null when the file could not be

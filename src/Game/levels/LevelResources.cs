@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// Names of the level catalogues. A name such as "Levels/7" is the file assets/levels/Levels/7.json.

@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Board;
+
+namespace Marblink.Levels;
 
 /// <summary>
 /// Checks a level for data the board cannot play. Each problem names the level's source and the field.

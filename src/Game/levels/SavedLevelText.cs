@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>
 /// The text form of a pending generated level: its moves and seven goals as eight decimal numbers

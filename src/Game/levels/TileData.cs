@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Board;
+
+namespace Marblink.Levels;
 
 /// <summary>One authored cell of a level's start layout.</summary>
 public sealed class TileData

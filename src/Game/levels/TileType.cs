@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Levels;
 
 /// <summary>How a cell was authored. Kept for the level tools; the board reads only the cell's kind.</summary>
 public enum TileType

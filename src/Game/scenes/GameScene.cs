@@ -2,8 +2,16 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Scenes;
 
 /// <summary>
 /// The game scene: the board on the ground plane under a tilted perspective camera, the top bar

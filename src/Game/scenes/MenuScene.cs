@@ -1,9 +1,14 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
+using Marblink.App;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Scenes;
 
 /// <summary>
 /// The menu: the saga map filling the screen, the top bar with lives and coins over it, and along

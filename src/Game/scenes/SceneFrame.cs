@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Scenes;
 
 /// <summary>Pieces every scene starts from: the main camera.</summary>
 public static class SceneFrame

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Economy;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Scenes;
 
 /// <summary>The title screen: the game's logo on the gradient while the launch is set up, then the menu.</summary>
 public static class SplashScene

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Levels;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Scenes;
 
 /// <summary>
 /// The game's logo: five glossy balls linked on a chain, arched over the name in big outlined

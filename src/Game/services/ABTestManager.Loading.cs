@@ -1,8 +1,10 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Timing;
+using Marblink.Foundation;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Loads the remote records once at launch: it waits for the publisher's services to finish

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Holds one instance of every remote configuration record, created with its defaults, so a slot is

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// When an interstitial may show. None before <see cref="DelayBeforeFirst"/> seconds of play; after

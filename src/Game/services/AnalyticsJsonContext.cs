@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The analytics records as JSON, written by generated code rather than reflection so that the

@@ -5,7 +5,7 @@ using System.Collections;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Writes every analytics call as one JSON line (time, user identifier, event and all fields) to

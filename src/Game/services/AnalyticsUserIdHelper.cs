@@ -1,6 +1,7 @@
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The analytics user identifier: a random identifier made on first use and kept in the save.

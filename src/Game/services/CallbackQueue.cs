@@ -2,7 +2,7 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Answers of the publisher's services wait here and run on the main thread, between frames,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// A small yes-or-no popup of the publisher's services (the test store's confirmation, the privacy

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The player's answer to the privacy question.</summary>
 public enum ConsentState

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 public sealed partial class DesktopPublisherSdk
 {

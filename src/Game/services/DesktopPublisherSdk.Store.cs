@@ -1,6 +1,8 @@
 using Tesmora.Engine.Logging;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 public sealed partial class DesktopPublisherSdk
 {

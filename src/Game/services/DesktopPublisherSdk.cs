@@ -2,8 +2,10 @@ using System.Diagnostics.CodeAnalysis;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Scenes;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The publisher's services as the desktop game has them: house ads played in the window, a test

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>How the desktop publisher services run (from the command line, or a test).</summary>
 public sealed class DesktopSdkOptions

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Remote switches for the newer bomb and rocket and the end-of-level effects; all off by default.</summary>
 public sealed class EpicBoostersConfig

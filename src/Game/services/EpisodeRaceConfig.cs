@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Remote tuning of the episode race.</summary>
 public sealed class EpisodeRaceConfig

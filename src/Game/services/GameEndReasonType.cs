@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Why a level attempt ended, as reported with the level finish.</summary>
 public enum GameEndReasonType

@@ -1,6 +1,7 @@
 using Tesmora.Engine.Hosting;
+using Marblink.App;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The hooks one part of a running game sets for another (the booster bar for the analytics, the

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The analytics record of a level start. Fields the game leaves alone keep these defaults.</summary>
 #pragma warning disable IDE1006 // field names are the analytics back end's keys

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The global switches the publisher can change without a new build. Field names are the remote keys;

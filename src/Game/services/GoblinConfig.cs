@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Remote tuning of the key hunt chest.</summary>
 public sealed class GoblinConfig

@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The one door to the publisher's services: ads, purchases, analytics, consent and remote records.

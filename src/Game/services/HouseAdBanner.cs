@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The house-ad strip along the bottom of the screen, over the scenes but under popups and full ads.</summary>
 public sealed class HouseAdBanner : Component

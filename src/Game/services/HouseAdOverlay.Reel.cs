@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 public sealed partial class HouseAdOverlay
 {

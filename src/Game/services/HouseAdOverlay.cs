@@ -2,8 +2,9 @@ using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// A full-screen house ad for the game itself, played over everything: a little board whose balls

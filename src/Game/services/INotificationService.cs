@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The device's local notifications, as the game uses them.</summary>
 public interface INotificationService

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The publisher's services behind <see cref="Gravlo"/>: ads, store, analytics, consent and remote

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Receives every answer of the store. The shop registers the game's one delegate.</summary>
 public interface IPurchaseDelegate

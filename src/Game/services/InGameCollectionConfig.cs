@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Remote tuning of the in-game collection event; the event is off by default.</summary>
 public sealed class InGameCollectionConfig

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The item of an item transaction: the game's own name for it and the back end's kind.</summary>
 #pragma warning disable IDE1006 // field names are the analytics back end's keys

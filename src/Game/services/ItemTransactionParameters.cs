@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The analytics record of one change of coins, boosters or stars.</summary>
 #pragma warning disable IDE1006 // field names are the analytics back end's keys

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>What kind of item an item transaction moves, as the analytics back end files it.</summary>
 #pragma warning disable IDE1006 // the back end's own value names

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Each language's name in its own words, as a player looks for it in a list.</summary>
 public static class LanguageNames

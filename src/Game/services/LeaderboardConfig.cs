@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Remote choice of the board shown after a won level.</summary>
 public sealed class LeaderboardConfig

@@ -3,8 +3,9 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The game's texts by key, one table per language under assets/text ("en.json", "fr.json", ...).

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The text tables one game has read, and who listens for a change of its language.</summary>
 public sealed class LocalizationTables

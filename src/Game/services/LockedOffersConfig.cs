@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Remote tuning of the locked offers ladder.</summary>
 public sealed class LockedOffersConfig

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Local notifications on the desktop, where the game posts none: every request is written to the

@@ -1,6 +1,7 @@
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>The no-ads ownership. It is kept in the save, so a player who bought it keeps it in later launches.</summary>
 public static class MiraboPremium

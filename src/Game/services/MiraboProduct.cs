@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>One product of the store: its identifier, its price in US dollars and whether it can be bought again.</summary>
 public sealed class MiraboProduct

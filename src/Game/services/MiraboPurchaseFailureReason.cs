@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Why the store turned a purchase down. The game acts only on <see cref="Unknown"/>.</summary>
 public enum MiraboPurchaseFailureReason

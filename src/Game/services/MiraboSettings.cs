@@ -4,7 +4,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The store's product catalogue (assets/store/catalogue.json): every product identifier with its

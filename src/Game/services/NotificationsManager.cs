@@ -1,8 +1,9 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The game's use of local notifications: at launch it clears everything the game posted and logs

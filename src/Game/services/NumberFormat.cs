@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Whole numbers with the thousands separator of each language: "12,500" in English, "12.500" in

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The services of a game that reaches none: no videos, no store, no remote records, analytics

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The products bought for good (no-ads), kept in purchases.json in the data folder so that a restore

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Remote tuning of the piggy bank.</summary>
 public sealed class PiggyBankConfig

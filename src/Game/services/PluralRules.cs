@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Which plural form a count takes in a language: "_one", "_few", "_many" or "_other". Polish and

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
+using Marblink.Store;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Script commands that answer the publisher's services as a player would (ads, the test store, the

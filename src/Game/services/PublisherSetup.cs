@@ -1,7 +1,9 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
+using Marblink.App;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Puts the desktop publisher services into a starting game, from the command line: the house ads,

@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using Tesmora.Engine.Logging;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Remote configuration records read from one JSON object: a property per record, named by the

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Settings and shared values of one running game that several parts read: the development start,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// The language the player's system speaks, matched to the tables the game has. The build runs

@@ -2,7 +2,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Puts every label of the running scenes into the new language at once: a label that shows a text

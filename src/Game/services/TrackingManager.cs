@@ -1,7 +1,10 @@
 using System.Globalization;
 using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
 
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>
 /// Turns level starts and ends, every change of coins, boosters and stars, and the skin choices

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Services;
 
 /// <summary>Whether an item transaction gave the player something or took it.</summary>
 public enum TransactionType

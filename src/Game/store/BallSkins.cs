@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Board;
+
+namespace Marblink.Store;
 
 /// <summary>The ball looks this build carries: the default glossy balls, the light look and the colour-blind look.</summary>
 public static class BallSkins

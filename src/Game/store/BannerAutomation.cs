@@ -2,8 +2,9 @@ using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
+using Marblink.Levels;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The "banners" section of the automation dump: the game screen's top ribbon (`top`: "hard",

@@ -3,8 +3,9 @@ using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// A panel of on/off options for recording the game, each kept under "op" and its button's number

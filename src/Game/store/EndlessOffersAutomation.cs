@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>The "endless" section of the automation dump: the endless column, lowest offer first.</summary>
 public static class EndlessOffersAutomation

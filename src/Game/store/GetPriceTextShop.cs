@@ -1,7 +1,9 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// A product's price label. Without a price from the store (offline, or a product not sold) its

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>A bundle of boosters, coins and hours of infinite lives and no-ads time (an offer's or a prize's content).</summary>
 public sealed class ItemsCollection

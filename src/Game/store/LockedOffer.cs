@@ -5,8 +5,13 @@ using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// One card of the offer ladder: what it gives, its padlock with the level it opens at, and the
@@ -65,7 +70,7 @@ public sealed class LockedOffer : Component, IShopOffer
     public bool IsNext => Manager != null && Manager.ClaimedOffers >= OfferIndex;
     public bool IsUnlocked => Level >= UnlockLevel;
 
-    private LockedOffersManager? Manager => LockedOffersManager ?? Marblink.LockedOffersManager.Instance;
+    private LockedOffersManager? Manager => LockedOffersManager ?? Marblink.Store.LockedOffersManager.Instance;
 
     protected override void Start()
     {
@@ -76,7 +81,7 @@ public sealed class LockedOffer : Component, IShopOffer
     /// <summary>Takes the player's level and the card's unlock level anew.</summary>
     public void Refresh()
     {
-        Level = Marblink.LockedOffersManager.PlayerLevel;
+        Level = Marblink.Store.LockedOffersManager.PlayerLevel;
         UnlockLevel = (Manager?.LockedOffersStartLevel ?? 0) + OfferIndex * ABTestManager.LockedOffersConfig.CooldownLevels;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>The time left of the offer ladder as its map button shows it: days and hours, hours and minutes, or minutes and seconds.</summary>
 public static class LockedOfferCountdown

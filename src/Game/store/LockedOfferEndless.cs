@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
@@ -7,8 +6,14 @@ using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// One offer of the endless column: a bundle drawn from its kind's list (free for a video, free, or

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>The "offers" section of the automation dump: the special-offer popup and the offer ladder with its cards.</summary>
 public static class LockedOffersAutomation

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The contents the endless offers draw from, one list per kind of offer. Each list must hold at

@@ -3,8 +3,11 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The endless column that stands in for the ladder when switched on remotely: three offers one

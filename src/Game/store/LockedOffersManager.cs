@@ -4,8 +4,13 @@ using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The offer ladder of the menu: a dated event of four cards, each free for a video or paid, each

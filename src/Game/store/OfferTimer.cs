@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The shop's rotating offer: states 1 to 3 are offer phases and 4 to 6 the pauses between them,

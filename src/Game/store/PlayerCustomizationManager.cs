@@ -1,8 +1,11 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// Chooses the ball look of the game scene — the stored skin, the light look on small devices or

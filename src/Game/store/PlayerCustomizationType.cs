@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>Skin numbers as stored under "PlayerSkin"; a number without a name is a valid skin too.</summary>
 public enum PlayerCustomizationType

@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.Board;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>One ball kind of a skin: its ball template, the burst it leaves and its blast colour.</summary>
 public sealed class PlayerPrefabMeta

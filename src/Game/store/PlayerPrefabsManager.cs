@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
+using Marblink.Board;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// One skin: a ball template, a fragment template and a blast colour per ball kind, and the chain

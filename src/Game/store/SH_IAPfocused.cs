@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>Keeps its object only in one layout of the purchase-oriented remote switch.</summary>
 public sealed class SH_IAPfocused : Component

@@ -3,8 +3,10 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>The "shop" section of the automation dump: whether the shop is open, its layout, the cards shown and the last purchase.</summary>
 public static class ShopAutomation

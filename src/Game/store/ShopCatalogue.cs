@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>Every product the game sells, by identifier, with what it grants.</summary>
 public static class ShopCatalogue

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>What a product gives besides its coins and boosters.</summary>
 public enum ShopExtra

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The shop as its designer arranged it: the order of the product cards, the short shops of the

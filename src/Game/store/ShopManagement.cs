@@ -3,8 +3,11 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// Which items the shop shows. A player who has bought little sees a short shop chosen by the early

@@ -1,8 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 public sealed partial class ShopManager
 {

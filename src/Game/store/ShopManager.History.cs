@@ -1,6 +1,8 @@
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 public sealed partial class ShopManager
 {

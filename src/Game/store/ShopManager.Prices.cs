@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 public sealed partial class ShopManager
 {

@@ -1,6 +1,7 @@
-using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 public sealed partial class ShopManager
 {

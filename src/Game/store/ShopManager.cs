@@ -2,8 +2,14 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The game's one purchase delegate: every purchase starts here and every answer of the store

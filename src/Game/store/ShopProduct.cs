@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// One product of the store as the game grants it: the coins, the number of each booster, what else

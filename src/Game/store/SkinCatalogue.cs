@@ -1,6 +1,8 @@
 using Tesmora.Engine.Core;
+using Marblink.Board;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The skins the skin shop sells: each keeps the five ball colours in their own families (blue,

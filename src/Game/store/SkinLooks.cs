@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.Board;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>The ball looks of the shop's skins, for the game scene's look manager (the default look comes with it already).</summary>
 public static class SkinLooks

@@ -1,7 +1,11 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The skin shop of the menu: skins bought with coins and the one in use chosen. Its entries

@@ -2,8 +2,10 @@ using System.Text.Json;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>The "skins" section of the automation dump: the skin in use, the skins owned and the shop's cards.</summary>
 public static class SkinShopAutomation

@@ -3,8 +3,12 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>One skin of the skin shop: bought with coins, then chosen as the look of the next levels.</summary>
 public sealed class SkinsItemUI : Component

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Services;
+using Marblink.UI;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>Builds the special-offer popup: a gold ribbon, the pack's coins as a big pile, its three boosters and the price button.</summary>
 public static class SpecialOfferPopup

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.Store;
 
 /// <summary>
 /// The special-offer popup: one big coin-and-booster pack for sale. The shop panel opens it at

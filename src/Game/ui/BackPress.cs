@@ -4,7 +4,7 @@ using Tesmora.Engine.Input;
 using Tesmora.Engine.Timing;
 using Tesmora.UIFramework;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// One press of the back key does one thing, for one receiver: the open thing drawn in front (the

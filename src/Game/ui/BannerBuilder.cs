@@ -3,8 +3,10 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Builds the game screen's top banner: a bold ribbon under the top bar with forked tails, a

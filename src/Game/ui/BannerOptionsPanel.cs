@@ -2,8 +2,11 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Builds the recording options card of the menu (shown with the debug buttons): one row per

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The menu's pages behind the bottom tab bar: the shop (0), the map (1) and the third slot (2,

@@ -5,8 +5,11 @@ using Tesmora.Engine.Logging;
 using Tesmora.Engine.Scenes;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Scenes;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The full-screen cover of every scene change: the game's own gradient sky with the logo and

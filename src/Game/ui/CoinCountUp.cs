@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// On a coin counter: while coins fly to it the counter keeps the old balance and counts up a step

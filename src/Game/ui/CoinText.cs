@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>Shows the coin balance in a label when it starts.</summary>
 public sealed class CoinText : Component

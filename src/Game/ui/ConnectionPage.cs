@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>A page that starts on its main content, its loading view hidden.</summary>
 public sealed class ConnectionPage : Component

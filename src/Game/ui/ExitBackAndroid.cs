@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>On a popup: the back key (escape) closes it when it is the open thing in front.</summary>
 public sealed class ExitBackAndroid : Component, IBackReceiver

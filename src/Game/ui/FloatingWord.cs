@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>A short-lived word: pops in with a spring and a little tilt, drifts up and fades away.</summary>
 public class FloatingWord : Component

@@ -1,7 +1,11 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Levels;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// What the game scene needs around the board for one attempt at a level: the state machine, the

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Leaderboards;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>The popups of the game scene: the extra-moves offers, level failed and level complete.</summary>
 // A piece anchored at height a of its card also pivots at a, so its centre sits at a·H + (0.5 − a)·h:

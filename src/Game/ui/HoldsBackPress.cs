@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// On a popup with no back action of its own (the level's ending cards, the extra-moves offers):

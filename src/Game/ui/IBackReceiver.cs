@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Something the back key acts on while it is open: a popup, a panel of an event, a page. Of all

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>What the saga map needs of the key hunt to draw its key and chest markers.</summary>
 public interface ISagaKeyHunt

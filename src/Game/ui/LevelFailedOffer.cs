@@ -1,7 +1,9 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Levels;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// On the level-failed card: a saga level offers its retry (for a life); a weekly puzzle, whose

@@ -4,8 +4,15 @@ using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Foundation;
+using Marblink.Leaderboards;
+using Marblink.Levels;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The level-complete popup: it stores the level's stars for the map, flies them one by one to the

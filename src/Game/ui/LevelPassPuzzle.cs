@@ -4,8 +4,11 @@ using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Audio;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The card of a won weekly puzzle: the day it counts in the week, the week's days with today's

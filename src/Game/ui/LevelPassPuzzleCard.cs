@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Scenes;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>Builds the card of a won weekly puzzle: the calendar, the day, the week's ticks, the next gift and the way back to the calendar.</summary>
 // A piece anchored at height a of its card also pivots at a, so its centre sits at a·H + (0.5 − a)·h.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>The bright edge that rides the fill front of a progress bar, hidden while the bar is empty.</summary>
 public sealed class LoadingEdge : Component

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>The pictures of the top bar and the popups, painted once by code: a glossy heart and a gold coin.</summary>
 public static class LoopIcons

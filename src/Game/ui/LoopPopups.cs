@@ -1,11 +1,13 @@
 using System.Runtime.CompilerServices;
-using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 using Tesmora.UIFramework;
+using Marblink.Economy;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>The popups the menu manager switches on and off, built for one scene.</summary>
 public static class LoopPopups

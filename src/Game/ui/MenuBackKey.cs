@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// In the menu, the back key with nothing open asks whether to quit the game; pressed again on

@@ -4,8 +4,10 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 public partial class MenuManager
 {

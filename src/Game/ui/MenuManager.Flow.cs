@@ -3,8 +3,14 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Input;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 public partial class MenuManager
 {

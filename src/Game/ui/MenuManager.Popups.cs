@@ -1,8 +1,14 @@
 using System.Globalization;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 public partial class MenuManager
 {

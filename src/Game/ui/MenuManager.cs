@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The HUD and popup controller of both scenes, "Menu" and "Game": it shows and hides the scene's

@@ -2,8 +2,11 @@ using System.Collections;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The menu's popups that open by themselves on arrival (a waiting chest, the piggy bank, the

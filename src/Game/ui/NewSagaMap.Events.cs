@@ -4,8 +4,10 @@ using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 public sealed partial class NewSagaMap
 {

@@ -1,7 +1,8 @@
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 public sealed partial class NewSagaMap
 {

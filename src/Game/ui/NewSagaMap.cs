@@ -3,8 +3,10 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The menu's saga map: a scrolling column of 46 stages around the player's current level, rebuilt

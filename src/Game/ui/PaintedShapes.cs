@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Shapes for the pictures painted in code, in the painter's [-1, 1] square (y downwards): coverage

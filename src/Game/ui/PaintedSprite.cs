@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Pictures the game paints in code (icons, badges, markers): one square sprite sampled from a

@@ -1,9 +1,10 @@
-using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>Labels the menu's big play button with the level it starts.</summary>
 public sealed class PlayButton : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>A gentle breathing of the play button, so the next step is obvious.</summary>
 public sealed class PlayButtonPulse : Component

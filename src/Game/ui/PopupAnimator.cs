@@ -4,7 +4,7 @@ using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 using Tesmora.UIFramework;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Opens a popup with a spring: the backdrop fades in and the card grows with a little overshoot.

@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 using Tesmora.UIFramework;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Builds the game's popups in one look: a dimmed backdrop, a white card with a title ribbon, and

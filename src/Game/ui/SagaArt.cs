@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The pictures of the saga map, painted once by code: glossy stage discs, the gold progress ring,

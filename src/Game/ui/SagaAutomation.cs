@@ -3,7 +3,7 @@ using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The "saga" section of the automation dump: the first and last stage shown on the map, the

@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// A burst of confetti in the ball colours, played once each time the object is switched on: the

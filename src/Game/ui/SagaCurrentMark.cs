@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The mark of the current stage: while it shows, the stage stands larger and breathes, and the

@@ -1,4 +1,7 @@
-namespace Marblink;
+using Marblink.Levels;
+using Marblink.Services;
+
+namespace Marblink.UI;
 
 /// <summary>
 /// Which stages of the map wear the hard and the super-hard artwork. The level lists of the active

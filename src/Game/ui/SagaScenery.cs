@@ -2,8 +2,9 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
+using Marblink.Levels;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The landscape the map's path winds through: soft hills rising at both sides and clouds drifting

@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>Little stars twinkling in the map's sky, each at its own pace.</summary>
 public sealed class SagaSparkles : Component

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// One stage of the saga map: its number and stars, and the pieces the map switches on and off —

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.App;
+using Marblink.Scenes;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>Builds the settings screen of a scene: five switches, the language, the privacy and restore buttons, and in a level the way out.</summary>
 public static class SettingsScreen

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Board;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// One on/off switch of the settings screen: a pill track that turns green when on, a white knob

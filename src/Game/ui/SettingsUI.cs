@@ -2,8 +2,14 @@ using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The settings screen: sound effects, vibration, music, hints and colour-blind balls, each stored

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The shop's pictures, painted once in code: piles of gold coins that grow with the pack, the

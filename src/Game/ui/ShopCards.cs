@@ -1,10 +1,12 @@
-using System.Globalization;
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The cards of the shop's column: a product's picture, its name and contents, and its price button

@@ -3,8 +3,9 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The thank-you of a purchase: confetti in the ball colours bursts from the middle of the shop and a

@@ -2,7 +2,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>A short message over the shop (a purchase that did not go through); it springs in and hides itself.</summary>
 public sealed class ShopNotice : Component

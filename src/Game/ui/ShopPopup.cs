@@ -3,8 +3,11 @@ using System.Runtime.CompilerServices;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 using Tesmora.UIFramework;
+using Marblink.Economy;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The shop screen: the coin balance over a scrolling column of product cards (the remove-ads banner,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>Turns its object steadily while shown (the loading ring).</summary>
 public sealed class ShopSpinner : Component

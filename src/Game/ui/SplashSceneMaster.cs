@@ -2,8 +2,11 @@ using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Scenes;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The splash scene's manager: marks the launch, writes the first-run defaults, sets the mixer's

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
+using Marblink.Levels;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// A golden star with a comet's tail, as flies from the moves counter to the balls that turn into

@@ -2,8 +2,14 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Events;
+using Marblink.Leaderboards;
+using Marblink.Services;
+using Marblink.Store;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Builds the menu's bottom tab bar on its own canvas over the menu's screens, so it stays in

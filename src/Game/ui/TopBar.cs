@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>The menu's top bar: the lives counter with its countdown on the left, the coins on the right.</summary>
 public static class TopBar

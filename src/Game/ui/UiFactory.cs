@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Builds the game's UI pieces in its one look: white rounded cards with soft shadows, buttons

@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The pictures of the weekly puzzle, painted once in code: the two gifts as wrapped boxes with a

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// Builds the weekly puzzle of the menu, reached from the bottom tab bar's puzzle tab (named

@@ -4,7 +4,7 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.UI;
 
 /// <summary>
 /// The confetti of a won level, played each time the object is switched on: two cannons in the

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marblink.Game.Tests.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
+using Marblink.Audio;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using Marblink.Game.Tests.Board;
 using Tesmora.Engine.Audio;
+using Marblink.Audio;
 
 namespace Marblink.Game.Tests.Audio;
 

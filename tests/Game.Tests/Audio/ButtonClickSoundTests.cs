@@ -1,7 +1,8 @@
 using System.Numerics;
 using Marblink.Game.Tests.Board;
-using Marblink.Game.Tests.Feel;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.UI;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marblink.Audio;
 
 namespace Marblink.Game.Tests.Audio;
 

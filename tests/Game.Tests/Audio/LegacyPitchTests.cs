@@ -1,3 +1,5 @@
+using Marblink.Audio;
+
 namespace Marblink.Game.Tests.Audio;
 
 public class LegacyPitchTests

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.Persistence;
+using Marblink.Audio;
+using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Audio;
 

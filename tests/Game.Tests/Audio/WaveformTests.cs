@@ -1,5 +1,6 @@
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Audio.Synthesis;
+using Marblink.Audio;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,6 +1,7 @@
-using Marblink.Game.Tests.Loop;
 using Marblink.Game.Tests.Services;
 using Tesmora.Engine.Automation;
+using Marblink.App;
+using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Automation;
 

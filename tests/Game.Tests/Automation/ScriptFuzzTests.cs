@@ -1,5 +1,6 @@
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
+using Marblink.App;
 
 namespace Marblink.Game.Tests.Automation;
 

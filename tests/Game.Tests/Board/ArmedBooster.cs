@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marblink.Board;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,3 +1,7 @@
+using Marblink.Board;
+using Marblink.Services;
+using Marblink.UI;
+
 namespace Marblink.Game.Tests.Board;
 
 /// <summary>Releasing chains: the move, the score, stars, words, the rocket of a perfect chain, and the goal counters.</summary>

@@ -1,3 +1,5 @@
+using Marblink.Board;
+
 namespace Marblink.Game.Tests.Board;
 
 public class BoardBuildTests

@@ -2,6 +2,9 @@ using System.Numerics;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Events;
+using Marblink.Scenes;
 
 namespace Marblink.Game.Tests.Board;
 

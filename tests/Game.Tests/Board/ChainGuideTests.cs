@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
+using Marblink.Board;
 
 namespace Marblink.Game.Tests.Board;
 

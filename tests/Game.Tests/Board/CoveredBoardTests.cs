@@ -1,5 +1,7 @@
-using Marblink.Game.Tests.Feel;
 using Tesmora.Engine.Persistence;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Levels;
 
 namespace Marblink.Game.Tests.Board;
 

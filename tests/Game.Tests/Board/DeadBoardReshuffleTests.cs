@@ -1,4 +1,6 @@
-using Marblink.Game.Tests.Feel;
+using Marblink.Board;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Board;
 

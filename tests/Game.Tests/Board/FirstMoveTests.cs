@@ -1,4 +1,5 @@
-using Marblink.Game.Tests.Feel;
+using Marblink.Board;
+using Marblink.Levels;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
+using Marblink.Economy;
 
 namespace Marblink.Game.Tests.Board;
 

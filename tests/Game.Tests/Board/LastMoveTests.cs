@@ -1,4 +1,6 @@
-using Marblink.Game.Tests.Feel;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Levels;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,4 +1,4 @@
-using Tesmora.Engine.Services;
+using Marblink.Board;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,4 +1,7 @@
-using Marblink.Game.Tests.Feel;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,3 +1,5 @@
+using Marblink.Board;
+
 namespace Marblink.Game.Tests.Board;
 
 /// <summary>Boxes, bombs, walls and the boosters that act on the board. The levels here neither settle nor refill, so results are exact.</summary>

@@ -1,3 +1,5 @@
+using Marblink.App;
+
 namespace Marblink.Game.Tests.Desktop;
 
 public class LaunchOptionsTests

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tesmora.Engine.Logging;
+using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

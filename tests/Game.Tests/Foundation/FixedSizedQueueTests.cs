@@ -1,3 +1,5 @@
+using Marblink.Foundation;
+
 namespace Marblink.Game.Tests.Foundation;
 
 public class FixedSizedQueueTests

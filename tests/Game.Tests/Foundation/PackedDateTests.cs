@@ -1,4 +1,5 @@
 using Tesmora.Engine.Logging;
+using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

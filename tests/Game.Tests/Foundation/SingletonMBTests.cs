@@ -1,5 +1,6 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
+using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

@@ -3,6 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

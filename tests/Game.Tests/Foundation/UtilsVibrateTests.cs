@@ -1,5 +1,6 @@
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Services;
+using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

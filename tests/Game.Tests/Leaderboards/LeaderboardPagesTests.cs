@@ -1,6 +1,10 @@
-using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Leaderboards;
+using Marblink.Scenes;
+using Marblink.UI;
+using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

@@ -1,9 +1,14 @@
-using Marblink.Game.Tests.Loop;
-using Marblink.Game.Tests.Texts;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.RaylibHost;
 using Tesmora.Engine.UI;
+using Marblink.Foundation;
+using Marblink.Leaderboards;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services.Texts;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

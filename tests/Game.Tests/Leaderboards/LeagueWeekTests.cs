@@ -2,6 +2,8 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
+using Marblink.Foundation;
+using Marblink.Leaderboards;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

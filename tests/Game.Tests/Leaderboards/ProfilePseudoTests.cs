@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
+using Marblink.Leaderboards;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

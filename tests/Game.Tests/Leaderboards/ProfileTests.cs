@@ -1,7 +1,8 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Leaderboards;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

@@ -1,4 +1,5 @@
 using Tesmora.Engine.Randomness;
+using Marblink.Leaderboards;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

@@ -1,4 +1,5 @@
 using Tesmora.Engine.Randomness;
+using Marblink.Levels;
 
 namespace Marblink.Game.Tests.Levels;
 

@@ -1,7 +1,9 @@
 using Marblink.Game.Tests.Board;
-using Marblink.Game.Tests.Feel;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Levels;
 
 namespace Marblink.Game.Tests.Levels;
 

@@ -1,3 +1,5 @@
+using Marblink.Levels;
+
 namespace Marblink.Game.Tests.Levels;
 
 public class HardLevelListsTests

@@ -1,3 +1,6 @@
+using Marblink.Board;
+using Marblink.Levels;
+
 namespace Marblink.Game.Tests.Levels;
 
 /// <summary>Every level the game can ask for is shipped, loads without a problem and can be won at all.</summary>

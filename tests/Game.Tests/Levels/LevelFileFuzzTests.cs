@@ -2,6 +2,10 @@ using System.Text;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Marblink.Board;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
+using Marblink.Levels;
 
 namespace Marblink.Game.Tests.Levels;
 

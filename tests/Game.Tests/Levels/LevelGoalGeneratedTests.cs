@@ -1,4 +1,7 @@
 using Tesmora.Engine.Persistence;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Levels;
 

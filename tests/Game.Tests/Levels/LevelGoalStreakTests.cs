@@ -1,3 +1,7 @@
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+
 namespace Marblink.Game.Tests.Levels;
 
 public class LevelGoalStreakTests

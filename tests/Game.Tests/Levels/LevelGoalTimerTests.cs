@@ -1,3 +1,8 @@
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+
 namespace Marblink.Game.Tests.Levels;
 
 public class LevelGoalTimerTests : IDisposable

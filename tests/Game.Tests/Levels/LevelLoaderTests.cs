@@ -1,3 +1,6 @@
+using Marblink.Board;
+using Marblink.Levels;
+
 namespace Marblink.Game.Tests.Levels;
 
 public class LevelLoaderTests : IDisposable

@@ -1,6 +1,10 @@
-using Marblink.Game.Tests.Loop;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Services;
 

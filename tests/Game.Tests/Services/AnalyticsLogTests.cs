@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Marblink;
 using Tesmora.Engine.Timing;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,8 +1,8 @@
-using Marblink;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.UI;
 using Tesmora.Engine.Logging;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

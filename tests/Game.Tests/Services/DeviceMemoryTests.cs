@@ -1,4 +1,7 @@
-using Marblink.Game.Tests.Loop;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Services;
 

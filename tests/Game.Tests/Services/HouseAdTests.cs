@@ -1,6 +1,5 @@
-using Marblink;
 using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Marblink;
 using Tesmora.Engine.Logging;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

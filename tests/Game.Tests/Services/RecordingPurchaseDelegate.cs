@@ -1,4 +1,4 @@
-using Marblink;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

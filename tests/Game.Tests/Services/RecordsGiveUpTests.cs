@@ -1,6 +1,7 @@
 using Tesmora.Engine.Automation;
-using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
+using Marblink.Scenes;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -4,6 +4,9 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
+using Marblink.App;
+using Marblink.Scenes;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

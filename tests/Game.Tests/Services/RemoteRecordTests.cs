@@ -1,5 +1,5 @@
-using Marblink;
 using Tesmora.Engine.Logging;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,5 +1,8 @@
 using System.Runtime.CompilerServices;
 using Tesmora.Engine.Timing;
+using Marblink.Audio;
+using Marblink.Leaderboards;
+using Marblink.Scenes;
 
 namespace Marblink.Game.Tests.Services;
 

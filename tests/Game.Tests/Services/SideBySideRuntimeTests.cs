@@ -3,6 +3,10 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
+using Marblink.App;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

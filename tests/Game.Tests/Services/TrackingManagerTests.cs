@@ -1,7 +1,10 @@
-using Marblink;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// The board's geometry, apart from any scene: cells are (column, row), row 0 at the bottom. A chain

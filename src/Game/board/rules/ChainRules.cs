@@ -1,4 +1,6 @@
-namespace Marblink;
+using Marblink.Levels;
+
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// What makes a chain, apart from any scene: it starts on a colour ball, each next ball is of the same

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// Whether a board still holds a move: three or more balls of one colour joined through their eight

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// One settle pass over one column, cell by cell from row 0 up, apart from any scene: every ball with

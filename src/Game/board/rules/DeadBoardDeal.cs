@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// A board in play that holds no chain of three is dealt again among the same cells: the same balls,

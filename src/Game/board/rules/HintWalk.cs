@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// The hint's walk over a board's kinds: from a ball it always steps to the first ball of its kind

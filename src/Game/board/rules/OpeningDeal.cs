@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// A board must open with a first move. One that holds no chain of three is dealt again: its colour

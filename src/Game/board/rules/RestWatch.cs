@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>
 /// Tells a board at rest, for a player who waits before taking a chain: nothing is resolving, and one

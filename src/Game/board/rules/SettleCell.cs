@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>What a settle pass sees in one cell of a column.</summary>
 public enum SettleCell

@@ -1,4 +1,4 @@
-namespace Marblink;
+namespace Marblink.Board.Rules;
 
 /// <summary>What the board does with one cell of a column during a settle pass.</summary>
 public enum SettleStep

@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Hides its object on creation and shows it again after a delay.</summary>
 public sealed class ActiveAfterDelay : Component

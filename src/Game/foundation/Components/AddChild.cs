@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Pulls an object over to this one with a little wind-up, then keeps it as a child.</summary>
 public sealed class AddChild : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Shortly after it starts, places a copy of a template inside its object.</summary>
 public sealed class CopyObjectInside : Component

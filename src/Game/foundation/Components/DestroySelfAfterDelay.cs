@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Removes a short-lived effect object a while after it appears.</summary>
 public sealed class DestroySelfAfterDelay : Component

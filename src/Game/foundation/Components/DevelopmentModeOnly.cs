@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Keeps its object (a debug button, a cheat panel) only in development builds.</summary>
 public sealed class DevelopmentModeOnly : Component

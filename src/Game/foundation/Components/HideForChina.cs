@@ -1,6 +1,7 @@
 using Tesmora.Engine.Core;
+using Marblink.Services;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Hides shop entry points in builds where purchases are switched off.</summary>
 public sealed class HideForChina : Component

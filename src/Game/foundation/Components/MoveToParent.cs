@@ -1,6 +1,6 @@
 using Tesmora.Engine.Core;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Moves its object under another one when it starts, staying where it is in the world.</summary>
 public sealed class MoveToParent : Component

@@ -3,7 +3,7 @@ using Tesmora.Engine.Animation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Routines;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>
 /// Starts the animations below it one after another instead of all at once: each animated object is

@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Moves a top-bar element clear of a notch or status bar when the screen has one.</summary>
 public sealed class SafeAreaUIAdjust : Component

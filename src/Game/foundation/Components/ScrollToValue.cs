@@ -1,7 +1,7 @@
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>Slides its object up or down to a world height; it starts by sliding to zero.</summary>
 public sealed class ScrollToValue : Component

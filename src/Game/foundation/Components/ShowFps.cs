@@ -3,7 +3,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>A frame-rate readout, smoothed so it stays readable.</summary>
 public sealed class ShowFps : Component

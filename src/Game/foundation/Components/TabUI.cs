@@ -2,7 +2,7 @@ using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.UI;
 
-namespace Marblink;
+namespace Marblink.Foundation.Components;
 
 /// <summary>A row of tab buttons over a set of pages; the first tab is shown when it starts.</summary>
 public sealed class TabUI : Component
