@@ -40,26 +40,26 @@ internal sealed class InterfaceTrace : IDisposable
                 case "pass": behind = f[1] == "behind"; _items.Add(new Item(Kind.Pass, behind, 0, 0, 0, 0, 0, default, default, 0, 0, default, default, default)); break;
                 case "clip": _items.Add(new Item(Kind.Clip, behind, F(1), F(2), F(3), F(4), 0, default, default, 0, 0, default, default, default)); break;
                 case "shape":
-                {
-                    (float x0, float y0, float x1, float y1) = Bounds(f, 1);
-                    float radius = MathF.Min(F(11), MathF.Min(F(9), F(10)));
-                    _items.Add(new Item(Kind.Shape, behind, x0, y0, x1, y1, radius, new Color(B(13), B(14), B(15), B(16)), new Color(B(17), B(18), B(19), B(20)), 0, 0, default, default, default));
-                    break;
-                }
+                    {
+                        (float x0, float y0, float x1, float y1) = Bounds(f, 1);
+                        float radius = MathF.Min(F(11), MathF.Min(F(9), F(10)));
+                        _items.Add(new Item(Kind.Shape, behind, x0, y0, x1, y1, radius, new Color(B(13), B(14), B(15), B(16)), new Color(B(17), B(18), B(19), B(20)), 0, 0, default, default, default));
+                        break;
+                    }
                 case "picture":
-                {
-                    uint id = uint.Parse(f[1], c);
-                    if (!_pictures.ContainsKey(id)) _pictures[id] = Picture(_pictures.Count);
-                    (float x0, float y0, float x1, float y1) = Bounds(f, 2);
-                    _items.Add(new Item(Kind.Picture, behind, x0, y0, x1, y1, 0, new Color(B(10), B(11), B(12), B(13)), default, id, 0, default, default, default));
-                    break;
-                }
+                    {
+                        uint id = uint.Parse(f[1], c);
+                        if (!_pictures.ContainsKey(id)) _pictures[id] = Picture(_pictures.Count);
+                        (float x0, float y0, float x1, float y1) = Bounds(f, 2);
+                        _items.Add(new Item(Kind.Picture, behind, x0, y0, x1, y1, 0, new Color(B(10), B(11), B(12), B(13)), default, id, 0, default, default, default));
+                        break;
+                    }
                 case "glyph":
-                {
-                    (float x0, float y0, float x1, float y1) = Bounds(f, 3);
-                    _items.Add(new Item(Kind.Glyph, behind, x0, y0, x1, y1, 0, new Color(B(11), B(12), B(13), B(14)), default, uint.Parse(f[1], c), int.Parse(f[2], c), default, default, default));
-                    break;
-                }
+                    {
+                        (float x0, float y0, float x1, float y1) = Bounds(f, 3);
+                        _items.Add(new Item(Kind.Glyph, behind, x0, y0, x1, y1, 0, new Color(B(11), B(12), B(13), B(14)), default, uint.Parse(f[1], c), int.Parse(f[2], c), default, default, default));
+                        break;
+                    }
                 case "shape-triangle":
                 case "picture-triangle":
                     _items.Add(new Item(Kind.Triangle, behind, 0, 0, 0, 0, 0, new Color(B(7), B(8), B(9), B(10)), default, 0, 0, new Vector2(F(1), F(2)), new Vector2(F(3), F(4)), new Vector2(F(5), F(6))));

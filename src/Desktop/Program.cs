@@ -1,3 +1,5 @@
+using Marblink.App;
+using Marblink.UI;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
@@ -5,8 +7,6 @@ using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.RaylibHost;
 using Tesmora.Engine.Timing;
-using Marblink.App;
-using Marblink.UI;
 
 namespace Marblink.Desktop;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tesmora.Engine.Rendering;
 using Marblink.Board;
 using Marblink.Board.Rules;
 using Marblink.Levels;
+using Tesmora.Engine.Rendering;
 
 namespace Marblink.Autoplay;
 

@@ -1,6 +1,6 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Autoplay;
 

@@ -1,5 +1,5 @@
-using Tesmora.Engine.Logging;
 using Marblink.Economy;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Autoplay;
 

@@ -1,9 +1,9 @@
+using Marblink.App;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.App;
 
 namespace Marblink.Autoplay;
 

@@ -1,7 +1,7 @@
-using Marblink.LevelLab;
-using Tesmora.Engine.Randomness;
 using Marblink.Board;
+using Marblink.LevelLab;
 using Marblink.Scenes;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.Autoplay;
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Marblink.LevelLab;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Marblink.LevelLab;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Autoplay;
 

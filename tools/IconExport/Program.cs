@@ -1,5 +1,5 @@
-using Tesmora.Engine.RaylibHost;
 using Marblink.App;
+using Tesmora.Engine.RaylibHost;
 
 // Writes the game's icon as PNG files for the launchers and archives:
 //   dotnet run --project tools/IconExport -c Release -- OUT_DIR [SIZE ...]   (default sizes 256 and 48)

@@ -1,7 +1,7 @@
-using Tesmora.Engine.Randomness;
 using Marblink.Board;
 using Marblink.Board.Rules;
 using Marblink.Levels;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.LevelLab;
 

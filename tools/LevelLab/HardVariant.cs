@@ -1,6 +1,6 @@
-using Tesmora.Engine.Core;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Core;
 
 namespace Marblink.LevelLab;
 

@@ -1,6 +1,6 @@
+using Marblink.Services;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Timing;
-using Marblink.Services;
 
 namespace Marblink.LevelLab;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tesmora.Engine.Audio;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Rendering;
 using Marblink.App;
 using Marblink.Board;
 using Marblink.Board.Rules;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Rendering;
 
 namespace Marblink.LevelLab;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Marblink.Audio;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
-using Marblink.Audio;
 
 namespace Marblink.Benchmarks.Audio;
 

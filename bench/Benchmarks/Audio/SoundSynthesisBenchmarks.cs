@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Tesmora.Engine.Audio;
 using Marblink.Audio;
+using Tesmora.Engine.Audio;
 
 namespace Marblink.Benchmarks.Audio;
 

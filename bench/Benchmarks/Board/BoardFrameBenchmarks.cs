@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Tesmora.Engine.Hosting;
 using Marblink.Board;
 using Marblink.Levels;
 using Marblink.Scenes;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Benchmarks.Board;
 

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Marblink.Board;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
-using Marblink.Board;
 
 namespace Marblink.Benchmarks.Feel;
 

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Marblink.LevelLab;
-using Tesmora.Engine.Randomness;
 using Marblink.Board;
+using Marblink.LevelLab;
 using Marblink.Levels;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.Benchmarks.Levels;
 

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
 using Marblink.Scenes;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Benchmarks.Saga;
 

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tesmora.Engine.Hosting;
-using Debug = Tesmora.Engine.Logging.Debug;
 using Tesmora.Engine.UI;
+using Debug = Tesmora.Engine.Logging.Debug;
 
 namespace Tesmora.Engine.RaylibHost;
 

@@ -69,20 +69,20 @@ internal static class SoftPictures
     {
         var rgba = new byte[Size * Size * 4];
         for (int py = 0; py < Size; py++)
-        for (int px = 0; px < Size; px++)
-        {
-            // Four samples per pixel smooth the edges of the shapes with hard borders.
-            float a = 0f;
-            for (int s = 0; s < 4; s++)
+            for (int px = 0; px < Size; px++)
             {
-                float sx = (px + 0.25f + 0.5f * (s & 1)) / Size * 2f - 1f;
-                float sy = (py + 0.25f + 0.5f * (s >> 1)) / Size * 2f - 1f;
-                a += coverage(sx, sy);
+                // Four samples per pixel smooth the edges of the shapes with hard borders.
+                float a = 0f;
+                for (int s = 0; s < 4; s++)
+                {
+                    float sx = (px + 0.25f + 0.5f * (s & 1)) / Size * 2f - 1f;
+                    float sy = (py + 0.25f + 0.5f * (s >> 1)) / Size * 2f - 1f;
+                    a += coverage(sx, sy);
+                }
+                int i = (py * Size + px) * 4;
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+                rgba[i + 3] = (byte)MathF.Round(Math.Clamp(a * 0.25f, 0f, 1f) * 255f);
             }
-            int i = (py * Size + px) * 4;
-            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
-            rgba[i + 3] = (byte)MathF.Round(Math.Clamp(a * 0.25f, 0f, 1f) * 255f);
-        }
         return rgba;
     }
 

@@ -154,12 +154,12 @@ internal sealed class ImageDrawer
         Span<float> us = stackalloc float[] { 0f, border.Left / pw, 1f - border.Right / pw, 1f };
         Span<float> vs = stackalloc float[] { 0f, border.Top / ph, 1f - border.Bottom / ph, 1f };
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-            RlColor ct = Mix(top, bottom, (ys[j] - r.yMin) / r.height), cb = Mix(top, bottom, (ys[j + 1] - r.yMin) / r.height);
-            _batch.PictureQuad(tex.Id, QuadCorners.Of(xs[i], ys[j], xs[i + 1], ys[j + 1], m), new Vector4(us[i], vs[j], us[i + 1], vs[j + 1]), ct, cb);
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                RlColor ct = Mix(top, bottom, (ys[j] - r.yMin) / r.height), cb = Mix(top, bottom, (ys[j + 1] - r.yMin) / r.height);
+                _batch.PictureQuad(tex.Id, QuadCorners.Of(xs[i], ys[j], xs[i + 1], ys[j + 1], m), new Vector4(us[i], vs[j], us[i + 1], vs[j + 1]), ct, cb);
+            }
     }
 
     private static void FillBox(EngineImage image, Rect r, float amount, out float x0, out float y0, out float x1, out float y1)
@@ -192,12 +192,12 @@ internal sealed class ImageDrawer
         _fan[n++] = EdgePoint(c, hw, hh, start);
         // Corners in clockwise order from the top-right, with their angles from the top.
         for (int turn = 0; turn < 2; turn++)
-        for (int k = 0; k < 4; k++)
-        {
-            Vector2 corner = k switch { 0 => new(hw, -hh), 1 => new(hw, hh), 2 => new(-hw, hh), _ => new(-hw, -hh) };
-            float angle = Angle(corner) + turn * MathF.Tau;
-            if (angle > start && angle < start + sweep && n < _fan.Length - 1) _fan[n++] = c + corner;
-        }
+            for (int k = 0; k < 4; k++)
+            {
+                Vector2 corner = k switch { 0 => new(hw, -hh), 1 => new(hw, hh), 2 => new(-hw, hh), _ => new(-hw, -hh) };
+                float angle = Angle(corner) + turn * MathF.Tau;
+                if (angle > start && angle < start + sweep && n < _fan.Length - 1) _fan[n++] = c + corner;
+            }
         SortByAngle(1, n, c, start);
         _fan[n++] = EdgePoint(c, hw, hh, start + sweep);
         return n;

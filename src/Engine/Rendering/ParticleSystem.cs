@@ -95,18 +95,18 @@ public sealed class ParticleSystem : Renderer
             case ParticleShape.Ring:
                 return new Vector3(MathF.Cos(theta), 0.15f, MathF.Sin(theta));
             case ParticleShape.Cone:
-            {
-                float spread = 0.45f * (float)v;
-                return Vector3.Normalize(new Vector3(MathF.Cos(theta) * spread, 1f, MathF.Sin(theta) * spread));
-            }
+                {
+                    float spread = 0.45f * (float)v;
+                    return Vector3.Normalize(new Vector3(MathF.Cos(theta) * spread, 1f, MathF.Sin(theta) * spread));
+                }
             default:
-            {
-                float z = (float)(v * 2 - 1);
-                if (shape == ParticleShape.Hemisphere) z = MathF.Abs(z);
-                float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-                // Hemisphere opens upwards (+Y), towards a camera that looks down on the board.
-                return new Vector3(r * MathF.Cos(theta), z, r * MathF.Sin(theta));
-            }
+                {
+                    float z = (float)(v * 2 - 1);
+                    if (shape == ParticleShape.Hemisphere) z = MathF.Abs(z);
+                    float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+                    // Hemisphere opens upwards (+Y), towards a camera that looks down on the board.
+                    return new Vector3(r * MathF.Cos(theta), z, r * MathF.Sin(theta));
+                }
         }
     }
 

@@ -1,7 +1,3 @@
-using Tesmora.Engine.Audio;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Board;
 using Marblink.Economy;
@@ -11,6 +7,10 @@ using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.UI;
 
 namespace Marblink.App;
 

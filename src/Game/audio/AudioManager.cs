@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marblink.Foundation;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
 
 namespace Marblink.Audio;
 

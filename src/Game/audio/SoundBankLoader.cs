@@ -1,8 +1,8 @@
 using System.Runtime;
+using Marblink.Scenes;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
-using Marblink.Scenes;
 
 namespace Marblink.Audio;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Marblink.Board.Rules;
+using Marblink.Events;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Animation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.Rendering;
-using Marblink.Board.Rules;
-using Marblink.Events;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Board;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.UI;
 using Tesmora.Engine.Animation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
-using Marblink.Levels;
-using Marblink.Scenes;
-using Marblink.UI;
 
 namespace Marblink.Board;
 

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Marblink.Levels;
+using Marblink.UI;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
-using Marblink.Levels;
-using Marblink.UI;
 
 namespace Marblink.Board;
 

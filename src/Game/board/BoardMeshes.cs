@@ -1,7 +1,7 @@
 using System.Numerics;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
-using Marblink.UI;
 
 namespace Marblink.Board;
 

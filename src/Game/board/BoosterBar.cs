@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Board;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
-using Marblink.UI;
 
 namespace Marblink.Board;
 

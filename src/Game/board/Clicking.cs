@@ -1,10 +1,10 @@
 using System.Numerics;
+using Marblink.Audio;
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Audio;
-using Marblink.Foundation;
 
 namespace Marblink.Board;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
 using Marblink.Foundation;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Board;
 

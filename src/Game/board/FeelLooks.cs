@@ -1,8 +1,8 @@
 using System.Numerics;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
-using Marblink.UI;
 
 namespace Marblink.Board;
 

@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Routines;
-using Tesmora.Engine.Services;
 using Marblink.Audio;
 using Marblink.Board.Rules;
 using Marblink.Economy;
@@ -11,6 +8,9 @@ using Marblink.Foundation.Components;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Routines;
+using Tesmora.Engine.Services;
 
 namespace Marblink.Board;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
+using Marblink.Audio;
+using Marblink.Board.Rules;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 using Pointer = Tesmora.Engine.Input.Input;
-using Marblink.Audio;
-using Marblink.Board.Rules;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Board;
 

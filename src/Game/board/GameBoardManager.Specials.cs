@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Marblink.Audio;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
-using Marblink.Audio;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Board;
 

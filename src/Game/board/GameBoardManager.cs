@@ -1,18 +1,18 @@
 using System.Collections;
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Randomness;
-using Plane = Tesmora.Engine.Physics.Plane;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.Routines;
-using Tesmora.Engine.Tweening;
 using Marblink.Board.Rules;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Randomness;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.Routines;
+using Tesmora.Engine.Tweening;
+using Plane = Tesmora.Engine.Physics.Plane;
 
 namespace Marblink.Board;
 

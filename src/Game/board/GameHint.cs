@@ -1,9 +1,9 @@
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.Tweening;
 using Marblink.Board.Rules;
 using Marblink.Foundation;
 using Marblink.Levels;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.Tweening;
 
 namespace Marblink.Board;
 

@@ -1,10 +1,10 @@
+using Marblink.Foundation;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 using Input = Tesmora.Engine.Input.Input;
-using Marblink.Foundation;
-using Marblink.UI;
 
 namespace Marblink.Board;
 

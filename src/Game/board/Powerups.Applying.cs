@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
 using Marblink.Audio;
 using Marblink.Economy;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Board;
 

@@ -1,14 +1,14 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Board;
 

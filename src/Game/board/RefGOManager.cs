@@ -1,8 +1,8 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Levels;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Board;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.Services;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Economy;
 

@@ -1,8 +1,8 @@
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
-using Marblink.UI;
 
 namespace Marblink.Economy;
 

@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Economy;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
 using Marblink.Store;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Economy;
 

@@ -1,5 +1,5 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Economy;
 

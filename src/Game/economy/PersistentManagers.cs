@@ -1,6 +1,6 @@
-using Tesmora.Engine.Core;
 using Marblink.Leaderboards;
 using Marblink.Store;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Economy;
 

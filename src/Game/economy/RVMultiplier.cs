@@ -1,12 +1,12 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Services;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Economy;
 

@@ -1,14 +1,14 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Services;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Economy;
 

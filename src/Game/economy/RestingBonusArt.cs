@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Economy;
 

@@ -1,13 +1,13 @@
 using System.Collections;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.Foundation;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Economy;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Marblink.Foundation;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
 
 namespace Marblink.Events;
 

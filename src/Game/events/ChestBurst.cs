@@ -1,5 +1,5 @@
-using Tesmora.Engine.Core;
 using Marblink.Foundation;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Events;
 

@@ -1,13 +1,13 @@
 using System.Globalization;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Events;
 

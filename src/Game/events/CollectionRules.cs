@@ -1,10 +1,10 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Events;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Leaderboards;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
@@ -9,11 +14,6 @@ using Tesmora.Engine.Routines;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Leaderboards;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Events;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Events;
 

@@ -1,13 +1,13 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Leaderboards;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Events;
 

@@ -1,8 +1,8 @@
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Events;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Routines;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Services;
 
 namespace Marblink.Events;
 

@@ -1,12 +1,12 @@
 using System.Text.Json;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Events;
 

@@ -1,15 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Events;
 

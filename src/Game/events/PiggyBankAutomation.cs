@@ -1,10 +1,10 @@
 using System.Text.Json;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Events;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Events;
 

@@ -1,10 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Services;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Board;
 using Marblink.Economy;
@@ -12,6 +7,11 @@ using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Events;
 

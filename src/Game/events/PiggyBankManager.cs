@@ -1,11 +1,11 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Events;
 

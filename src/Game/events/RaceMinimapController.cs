@@ -1,6 +1,6 @@
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
 
 namespace Marblink.Events;
 

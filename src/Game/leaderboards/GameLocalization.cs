@@ -1,5 +1,5 @@
-using Tesmora.UIFramework.Components.NavBar;
 using Marblink.Services;
+using Tesmora.UIFramework.Components.NavBar;
 
 namespace Marblink.Leaderboards;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Leaderboards;
 

@@ -1,11 +1,11 @@
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Levels;
-using Marblink.UI;
 
 namespace Marblink.Leaderboards;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Leaderboards;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
 using Tesmora.UIFramework;
 using Tesmora.UIFramework.Components.NavBar;
-using Marblink.Levels;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Leaderboards;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Leaderboards;
 

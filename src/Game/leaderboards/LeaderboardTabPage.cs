@@ -1,5 +1,5 @@
-using Tesmora.Engine.Core;
 using Marblink.UI;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Leaderboards;
 

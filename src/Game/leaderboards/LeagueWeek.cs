@@ -1,9 +1,9 @@
 using System.Globalization;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Leaderboards;
 

@@ -1,6 +1,6 @@
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.UI;
 
 namespace Marblink.Leaderboards;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Marblink.Foundation;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Routines;
-using Marblink.Foundation;
 
 namespace Marblink.Leaderboards;
 

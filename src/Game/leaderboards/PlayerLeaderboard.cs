@@ -1,8 +1,8 @@
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.UIFramework.Components.NavBar;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Leaderboards;
 

@@ -1,7 +1,7 @@
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Randomness;
-using Marblink.Foundation;
 
 namespace Marblink.Leaderboards;
 

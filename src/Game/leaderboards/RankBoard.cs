@@ -1,4 +1,9 @@
 using System.Numerics;
+using Marblink.Audio;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Randomness;
@@ -6,11 +11,6 @@ using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Audio;
-using Marblink.Foundation;
-using Marblink.Levels;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Leaderboards;
 

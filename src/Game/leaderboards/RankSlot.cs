@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.UI;
 
 namespace Marblink.Leaderboards;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Marblink.Board;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Randomness;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.UI;
 
 namespace Marblink.Levels;
 

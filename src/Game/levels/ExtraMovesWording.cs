@@ -1,8 +1,8 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Levels;
 

@@ -1,8 +1,8 @@
-using Tesmora.Engine.Core;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Levels;
 

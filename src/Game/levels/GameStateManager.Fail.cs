@@ -1,11 +1,11 @@
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Services;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
 
 namespace Marblink.Levels;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Services;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Levels;
 

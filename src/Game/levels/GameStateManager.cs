@@ -1,13 +1,13 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.Services;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.Services;
 
 namespace Marblink.Levels;
 

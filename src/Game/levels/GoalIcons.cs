@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
 using Marblink.Board;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
 
 namespace Marblink.Levels;
 

@@ -1,7 +1,7 @@
+using Marblink.Board;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Board;
 
 namespace Marblink.Levels;
 

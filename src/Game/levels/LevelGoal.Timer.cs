@@ -1,6 +1,6 @@
-using Tesmora.Engine.Timing;
 using Marblink.Board;
 using Marblink.Services;
+using Tesmora.Engine.Timing;
 
 namespace Marblink.Levels;
 

@@ -1,12 +1,12 @@
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Scenes;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Levels;
 

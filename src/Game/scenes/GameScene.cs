@@ -1,7 +1,4 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Board;
 using Marblink.Economy;
@@ -10,6 +7,9 @@ using Marblink.Levels;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Economy;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Scenes;
 

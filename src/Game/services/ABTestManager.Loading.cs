@@ -1,8 +1,8 @@
+using Marblink.Foundation;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Timing;
-using Marblink.Foundation;
-using Marblink.UI;
 
 namespace Marblink.Services;
 

@@ -1,7 +1,7 @@
+using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Collections;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Timing;
 

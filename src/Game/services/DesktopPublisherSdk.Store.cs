@@ -1,6 +1,6 @@
-using Tesmora.Engine.Logging;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Services;
 

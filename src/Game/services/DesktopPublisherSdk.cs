@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Marblink.Foundation;
+using Marblink.Scenes;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Scenes;
 
 namespace Marblink.Services;
 

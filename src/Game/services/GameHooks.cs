@@ -1,5 +1,5 @@
-using Tesmora.Engine.Hosting;
 using Marblink.App;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Services;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Marblink.UI;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
-using Marblink.UI;
 
 namespace Marblink.Services;
 

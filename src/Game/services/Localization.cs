@@ -1,9 +1,9 @@
 using System.Text.Json;
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
 
 namespace Marblink.Services;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Text.Json;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Hosting;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Services;
 

@@ -1,7 +1,7 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
 using Marblink.App;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Services;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Levels;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Services;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Marblink.Levels;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
-using Marblink.Levels;
 
 namespace Marblink.Store;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Store;
 

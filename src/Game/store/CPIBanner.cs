@@ -1,9 +1,9 @@
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
 
 namespace Marblink.Store;
 

@@ -1,12 +1,12 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Store;
 

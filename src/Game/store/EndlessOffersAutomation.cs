@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Marblink.Services;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
-using Marblink.Services;
 
 namespace Marblink.Store;
 

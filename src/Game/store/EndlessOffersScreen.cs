@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Store;
 

@@ -1,7 +1,7 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Store;
 

@@ -1,6 +1,6 @@
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
-using Marblink.UI;
 
 namespace Marblink.Store;
 

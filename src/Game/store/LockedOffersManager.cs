@@ -1,14 +1,14 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Store;
 

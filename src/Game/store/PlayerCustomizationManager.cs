@@ -1,9 +1,9 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Logging;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Store;
 

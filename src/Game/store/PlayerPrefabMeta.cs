@@ -1,5 +1,5 @@
-using Tesmora.Engine.Core;
 using Marblink.Board;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Store;
 

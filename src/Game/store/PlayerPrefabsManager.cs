@@ -1,6 +1,6 @@
+using Marblink.Board;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
-using Marblink.Board;
 
 namespace Marblink.Store;
 

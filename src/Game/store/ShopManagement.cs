@@ -1,11 +1,11 @@
 using System.Numerics;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Store;
 
@@ -136,8 +136,14 @@ public sealed class ShopManagement : SingletonMB<ShopManagement>
 
     private List<SceneObject>? TierGroup(int tier) => tier switch
     {
-        1 => itemsShowT_1, 2 => itemsShowT_2, 3 => itemsShowT_3, 4 => itemsShowT_4,
-        5 => itemsShowT_5, 6 => itemsShowT_6, 7 => itemsShowT_7, 8 => itemsShowT_8,
+        1 => itemsShowT_1,
+        2 => itemsShowT_2,
+        3 => itemsShowT_3,
+        4 => itemsShowT_4,
+        5 => itemsShowT_5,
+        6 => itemsShowT_6,
+        7 => itemsShowT_7,
+        8 => itemsShowT_8,
         _ => null,
     };
 

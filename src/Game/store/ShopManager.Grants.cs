@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Store;
 

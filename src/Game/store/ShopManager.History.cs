@@ -1,6 +1,6 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
 using Marblink.Services;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Store;
 

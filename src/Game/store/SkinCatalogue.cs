@@ -1,6 +1,6 @@
-using Tesmora.Engine.Core;
 using Marblink.Board;
 using Marblink.UI;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Store;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Marblink.Foundation;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Store;
 

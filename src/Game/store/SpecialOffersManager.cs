@@ -1,7 +1,7 @@
 using System.Globalization;
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
 
 namespace Marblink.Store;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Marblink.Services;
+using Marblink.Store;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Services;
-using Marblink.Store;
 
 namespace Marblink.UI;
 

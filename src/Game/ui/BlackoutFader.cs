@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Scenes;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Scenes;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Levels;
-using Marblink.Scenes;
 
 namespace Marblink.UI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Marblink.Economy;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
 
 namespace Marblink.UI;
 

@@ -1,9 +1,9 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.UI;
 

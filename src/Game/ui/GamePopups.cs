@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Leaderboards;
 using Marblink.Levels;
 using Marblink.Scenes;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.UI;
 

@@ -1,9 +1,4 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Services;
-using Tesmora.Engine.Tweening;
-using Tesmora.Engine.UI;
 using Marblink.Audio;
 using Marblink.Economy;
 using Marblink.Events;
@@ -11,6 +6,11 @@ using Marblink.Foundation;
 using Marblink.Leaderboards;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.Tweening;
+using Tesmora.Engine.UI;
 
 namespace Marblink.UI;
 

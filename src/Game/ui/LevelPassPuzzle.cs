@@ -1,12 +1,12 @@
 using System.Globalization;
+using Marblink.Audio;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Audio;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.UI;
 

@@ -1,13 +1,13 @@
 using System.Text.Json;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.UI;
 

@@ -1,11 +1,11 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
-using Tesmora.UIFramework;
+using System.Runtime.CompilerServices;
 using Marblink.Economy;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
+using Tesmora.UIFramework;
 
 namespace Marblink.UI;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Marblink.Economy;
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
-using Marblink.Foundation;
 
 namespace Marblink.UI;
 

@@ -1,14 +1,14 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Scenes;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Input;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
 
 namespace Marblink.UI;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tesmora.Engine.Core;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Foundation;
@@ -7,6 +6,7 @@ using Marblink.Levels;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.Core;
 
 namespace Marblink.UI;
 

@@ -1,10 +1,10 @@
 using System.Collections;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Routines;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Routines;
 
 namespace Marblink.UI;
 

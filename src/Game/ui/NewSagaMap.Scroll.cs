@@ -1,6 +1,6 @@
+using Marblink.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Services;
 
 namespace Marblink.UI;
 

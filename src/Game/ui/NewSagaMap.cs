@@ -1,10 +1,10 @@
 using System.Globalization;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.UI;
 

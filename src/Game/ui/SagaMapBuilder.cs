@@ -1,7 +1,7 @@
 using System.Numerics;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Services;
 
 namespace Marblink.UI;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marblink.Board;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.Services;
 
 namespace Marblink.UI;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.App;
 using Marblink.Scenes;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.UI;
 

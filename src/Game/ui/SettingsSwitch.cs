@@ -1,8 +1,8 @@
 using System.Numerics;
+using Marblink.Board;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Board;
 
 namespace Marblink.UI;
 

@@ -1,13 +1,13 @@
-using Tesmora.Engine.Audio;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
 using Marblink.Audio;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.UI;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
 
 namespace Marblink.UI;
 

@@ -1,10 +1,10 @@
+using Marblink.Foundation;
+using Marblink.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Services;
 
 namespace Marblink.UI;
 

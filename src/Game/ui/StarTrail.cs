@@ -1,8 +1,8 @@
 using System.Numerics;
+using Marblink.Levels;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
-using Marblink.Levels;
 
 namespace Marblink.UI;
 

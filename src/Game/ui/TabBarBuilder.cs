@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Leaderboards;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
 
 namespace Marblink.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Marblink.Economy;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
 
 namespace Marblink.UI;
 

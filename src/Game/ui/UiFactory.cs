@@ -1,7 +1,7 @@
 using System.Numerics;
+using Marblink.Board;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Board;
 
 namespace Marblink.UI;
 

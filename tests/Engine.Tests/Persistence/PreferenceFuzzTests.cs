@@ -44,7 +44,13 @@ public sealed class PreferenceFuzzTests : IDisposable
 
     private static string WrongValue(Random r) => r.Next(7) switch
     {
-        0 => "\"text\"", 1 => "1.5", 2 => "true", 3 => "null", 4 => "[1,2]", 5 => "{\"a\":{}}", _ => "-1e400",
+        0 => "\"text\"",
+        1 => "1.5",
+        2 => "true",
+        3 => "null",
+        4 => "[1,2]",
+        5 => "{\"a\":{}}",
+        _ => "-1e400",
     };
 
     [Fact]

@@ -1,9 +1,9 @@
+using Marblink.Audio;
+using Marblink.Foundation;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
-using Marblink.Audio;
-using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,6 +1,6 @@
+using Marblink.Audio;
 using Marblink.Game.Tests.Board;
 using Tesmora.Engine.Audio;
-using Marblink.Audio;
 
 namespace Marblink.Game.Tests.Audio;
 

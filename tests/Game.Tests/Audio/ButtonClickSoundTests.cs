@@ -1,8 +1,8 @@
 using System.Numerics;
-using Marblink.Game.Tests.Board;
-using Tesmora.Engine.UI;
 using Marblink.Board;
+using Marblink.Game.Tests.Board;
 using Marblink.UI;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Marblink.Audio;
 using Marblink.Game.Tests.Foundation;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Logging;
-using Marblink.Audio;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tesmora.Engine.Persistence;
 using Marblink.Audio;
 using Marblink.Foundation;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,6 +1,6 @@
+using Marblink.Audio;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Audio.Synthesis;
-using Marblink.Audio;
 
 namespace Marblink.Game.Tests.Audio;
 

@@ -1,7 +1,7 @@
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
-using Marblink.Scenes;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Automation;
 

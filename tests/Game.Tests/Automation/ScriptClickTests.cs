@@ -1,7 +1,7 @@
-using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Automation;
 using Marblink.App;
 using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
+using Tesmora.Engine.Automation;
 
 namespace Marblink.Game.Tests.Automation;
 

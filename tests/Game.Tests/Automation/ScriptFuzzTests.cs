@@ -1,6 +1,6 @@
+using Marblink.App;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
-using Marblink.App;
 
 namespace Marblink.Game.Tests.Automation;
 

@@ -1,9 +1,9 @@
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Persistence;
 using Marblink.App;
 using Marblink.Foundation;
-using Marblink.Scenes;
 using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Automation;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Rendering;
 using Marblink.Board;
 using Marblink.Scenes;
 using Marblink.Store;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Rendering;
 
 namespace Marblink.Game.Tests.Board;
 

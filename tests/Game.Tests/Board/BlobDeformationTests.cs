@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marblink.Board;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Rendering;
-using Marblink.Board;
-using Marblink.UI;
 
 namespace Marblink.Game.Tests.Board;
 

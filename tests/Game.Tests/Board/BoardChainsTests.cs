@@ -1,5 +1,5 @@
-using Tesmora.Engine.Hosting;
 using Marblink.Board;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Game.Tests.Board;
 

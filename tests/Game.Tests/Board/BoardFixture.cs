@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
 using Marblink.Board;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -35,7 +35,16 @@ internal sealed class BoardLevel
 
     public static int KindOf(string cell) => cell switch
     {
-        "B" => 0, "G" => 1, "P" => 2, "R" => 3, "Y" => 4, "X" => 5, "W" => 6, "O" => 7, "?" => 8, "." => 9,
+        "B" => 0,
+        "G" => 1,
+        "P" => 2,
+        "R" => 3,
+        "Y" => 4,
+        "X" => 5,
+        "W" => 6,
+        "O" => 7,
+        "?" => 8,
+        "." => 9,
         _ => throw new ArgumentException("unknown cell " + cell),
     };
 

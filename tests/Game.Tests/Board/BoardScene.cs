@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Services;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Scenes;
 using Marblink.Services;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Services;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,5 +1,5 @@
-using Tesmora.Engine.Input;
 using Marblink.Board;
+using Tesmora.Engine.Input;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
 using Marblink.Board;
 using Marblink.Levels;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.Board;
 
@@ -14,7 +14,8 @@ public sealed class BoosterEffectTests
         "B R G B R",
         "G B R G B",
         "R G B R G",
-        "B R G B R") { Any = AnyAtStart };
+        "B R G B R")
+    { Any = AnyAtStart };
 
     private static int Destroyed(BoosterScene scene) => AnyAtStart - scene.Data().Any_Balls;
 
@@ -108,7 +109,8 @@ public sealed class BoosterEffectTests
             "B R G B R",
             "G B R G B",
             "R G B R G",
-            "B R G B R") { Any = AnyAtStart };
+            "B R G B R")
+        { Any = AnyAtStart };
         using var scene = new BoosterScene(level, switches: 1);
         string before = Kinds(scene);
 

@@ -1,19 +1,19 @@
 using System.Numerics;
+using Marblink.Audio;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Game.Tests.Services;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Audio;
-using Marblink.Board;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Levels;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.UI;
-using Marblink.Game.Tests.Services;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Events;
 using Marblink.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tesmora.Engine.Core;
 using Marblink.Board;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.Board;
 

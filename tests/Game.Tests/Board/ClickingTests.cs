@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Services;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.UI;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Services;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,9 +1,9 @@
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
-using Marblink.Scenes;
-using Marblink.Store;
 using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.Store;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,7 +1,7 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Foundation;
 using Marblink.Levels;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Board;
 
@@ -17,7 +17,8 @@ public sealed class CoveredBoardTests
         "P W P W P R",
         "G B G B G R",
         "P W P W P W",
-        "B G B G B W") { Timed = timed, Seconds = timed ? 3 : 0 };
+        "B G B G B W")
+    { Timed = timed, Seconds = timed ? 3 : 0 };
 
     private static readonly (int, int)[] Reds = { (5, 4), (5, 3), (5, 2) };
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Marblink.Economy;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
 
 namespace Marblink.Game.Tests.Board;
 

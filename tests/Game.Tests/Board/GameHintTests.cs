@@ -1,7 +1,7 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
 using Marblink.Board;
 using Marblink.Foundation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Game.Tests.Board;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Foundation;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Board;
 

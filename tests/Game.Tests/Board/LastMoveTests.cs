@@ -17,7 +17,8 @@ public sealed class LastMoveTests
         "P W P W P R",
         "G B G B G R",
         "P W P W P W",
-        "R R R W W W") { Moves = 1 };
+        "R R R W W W")
+    { Moves = 1 };
 
     private static readonly (int, int)[] ChainA = { (0, 0), (1, 0), (2, 0) };
     private static readonly (int, int)[] ChainB = { (5, 4), (5, 3), (5, 2) };
@@ -84,7 +85,8 @@ public sealed class LastMoveTests
             "P W P W P R",
             "G B G B G R",
             "P W P W P W",
-            "B G B G B W") { Timed = true, Seconds = 3 };
+            "B G B G B W")
+        { Timed = true, Seconds = 3 };
         using var scene = new BoosterScene(level, bombs: 1, config: c => c.WeeklyPuzzle1 = true,
             save: s => s.SetInt(PrefKeys.WeeklyPuzzlePlay, 1));
         // The count starts 2 s in and ticks each second: at 3.6 s one second is left.
@@ -108,7 +110,8 @@ public sealed class LastMoveTests
             "P W P W P R",
             "G B G B G R",
             "P W P W P W",
-            "R R R W W W") { Moves = 1, Red = 6, Any = 0 };
+            "R R R W W W")
+        { Moves = 1, Red = 6, Any = 0 };
         using var scene = new BoosterScene(level, bombs: 1);
         PlayLastMove(scene);
 

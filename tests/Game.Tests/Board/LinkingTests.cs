@@ -150,7 +150,8 @@ public class LinkingTests
         using var game = new BoardScene(new BoardLevel(
             "B B B B B",
             "R R . . G",
-            "B B B B B") { Spawn = false, Sort = false });
+            "B B B B B")
+        { Spawn = false, Sort = false });
         game.Press((0, 1));
         // Past (1, 1) into the empty cell beyond it: over no ball, the line reaches back over (1, 1).
         var past = System.Numerics.Vector2.Lerp(game.PointOf(1, 1), game.PointOf(2, 1), 0.75f);
@@ -168,7 +169,8 @@ public class LinkingTests
         using var game = new BoardScene(new BoardLevel(
             "B B B B B",
             "R . R . G",
-            "B B B B B") { Spawn = false, Sort = false }, c => c.EasyConnection = easy);
+            "B B B B B")
+        { Spawn = false, Sort = false }, c => c.EasyConnection = easy);
         game.Press((0, 1));
         var near = System.Numerics.Vector2.Lerp(game.PointOf(0, 1), game.PointOf(1, 1), easy ? 0.9f : 1.3f);
         game.MoveTo(near);

@@ -1,7 +1,7 @@
-using Tesmora.Engine.Core;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Services;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.Board;
 

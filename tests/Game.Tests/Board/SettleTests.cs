@@ -89,7 +89,8 @@ public class SettleTests
         using var game = new BoardScene(new BoardLevel(
             "R Y",
             "G Y",
-            "B Y") { Sort = false });
+            "B Y")
+        { Sort = false });
         game.Board.DestroyBallNow(game.Ball(0, 1)!, true);
         game.Host.StepFrames(3);
 
@@ -102,7 +103,8 @@ public class SettleTests
         using var game = new BoardScene(new BoardLevel(
             "R Y",
             "G Y",
-            "B Y") { Spawn = false });
+            "B Y")
+        { Spawn = false });
         game.Board.DestroyBallNow(game.Ball(0, 0)!, true);
         game.Host.StepFrames(3);
 

@@ -1,9 +1,9 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Services;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Economy;
 

@@ -1,13 +1,13 @@
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Economy;
 

@@ -1,13 +1,13 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.UI;
 using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Store;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Economy;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Marblink.Economy;
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.UI;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
-using Marblink.Game.Tests.Services;
 
 namespace Marblink.Game.Tests.Economy;
 

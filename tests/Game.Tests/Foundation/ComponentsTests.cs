@@ -1,10 +1,10 @@
 using System.Numerics;
+using Marblink.Foundation.Components;
+using Marblink.Services;
 using Tesmora.Engine.Animation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.UI;
-using Marblink.Foundation.Components;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Foundation;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tesmora.Engine.Logging;
 using Marblink.Foundation;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Foundation;
 

@@ -1,5 +1,5 @@
-using Tesmora.Engine.Logging;
 using Marblink.Foundation;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Foundation;
 

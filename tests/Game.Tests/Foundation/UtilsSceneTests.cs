@@ -1,9 +1,9 @@
 using System.Numerics;
+using Marblink.Foundation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Physics;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

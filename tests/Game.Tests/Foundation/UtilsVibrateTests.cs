@@ -1,6 +1,6 @@
+using Marblink.Foundation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Services;
-using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Foundation;
 

@@ -1,14 +1,14 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.RaylibHost;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services.Texts;
 using Marblink.Leaderboards;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
-using Marblink.Game.Tests.Services.Texts;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.RaylibHost;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

@@ -1,9 +1,9 @@
+using Marblink.Foundation;
+using Marblink.Leaderboards;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.Foundation;
-using Marblink.Leaderboards;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

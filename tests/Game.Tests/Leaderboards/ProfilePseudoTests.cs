@@ -1,7 +1,7 @@
+using Marblink.Leaderboards;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
-using Marblink.Leaderboards;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

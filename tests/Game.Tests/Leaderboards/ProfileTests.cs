@@ -1,8 +1,8 @@
+using Marblink.Foundation;
+using Marblink.Leaderboards;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Leaderboards;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

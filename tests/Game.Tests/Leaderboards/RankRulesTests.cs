@@ -1,5 +1,5 @@
-using Tesmora.Engine.Randomness;
 using Marblink.Leaderboards;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.Game.Tests.Leaderboards;
 

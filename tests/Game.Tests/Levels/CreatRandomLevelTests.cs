@@ -1,5 +1,5 @@
-using Tesmora.Engine.Randomness;
 using Marblink.Levels;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.Game.Tests.Levels;
 

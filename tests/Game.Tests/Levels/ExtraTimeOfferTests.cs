@@ -1,9 +1,9 @@
-using Marblink.Game.Tests.Board;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Board;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Board;
 using Marblink.Levels;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Levels;
 
@@ -16,7 +16,8 @@ public sealed class ExtraTimeOfferTests
         "P W P W P R",
         "G B G B G R",
         "P W P W P W",
-        "B G B G B W") { Moves = 1, Timed = timed, Seconds = timed ? 3 : 0 };
+        "B G B G B W")
+    { Moves = 1, Timed = timed, Seconds = timed ? 3 : 0 };
 
     private static string Text(string path) => SceneObject.Find(path.Split('/')[0])!.transform.Find(path[(path.IndexOf('/') + 1)..])!.sceneObject.GetComponent<TextLabel>()!.text;
 

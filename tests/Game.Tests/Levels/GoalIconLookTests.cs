@@ -1,14 +1,14 @@
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.Store;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Rendering;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Store;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Levels;
 

@@ -1,11 +1,11 @@
 using System.Text;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Levels;
 using Marblink.Scenes;
 using Marblink.Services;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Levels;
 
@@ -34,25 +34,25 @@ public sealed class LevelFileFuzzTests : IDisposable
         {
             case 0: return level[..r.Next(level.Length)];
             case 1:
-            {
-                var chars = level.ToCharArray();
-                for (int i = r.Next(1, 4); i > 0; i--) chars[r.Next(chars.Length)] = (char)r.Next(32, 127);
-                return new string(chars);
-            }
+                {
+                    var chars = level.ToCharArray();
+                    for (int i = r.Next(1, 4); i > 0; i--) chars[r.Next(chars.Length)] = (char)r.Next(32, 127);
+                    return new string(chars);
+                }
             case 2:
-            {
-                // A number or a value of a field swapped for one of another size or type.
-                var numbers = System.Text.RegularExpressions.Regex.Matches(level, @"-?\d+");
-                var m = numbers[r.Next(numbers.Count)];
-                return level[..m.Index] + Replacements[r.Next(Replacements.Length)] + level[(m.Index + m.Length)..];
-            }
+                {
+                    // A number or a value of a field swapped for one of another size or type.
+                    var numbers = System.Text.RegularExpressions.Regex.Matches(level, @"-?\d+");
+                    var m = numbers[r.Next(numbers.Count)];
+                    return level[..m.Index] + Replacements[r.Next(Replacements.Length)] + level[(m.Index + m.Length)..];
+                }
             case 3: return level.Replace("\"Tiles\": [", "\"Tiles\": [" + new string('[', r.Next(1, 200)));
             case 4:
-            {
-                int at = level.IndexOf('{', 1);
-                if (at < 0) return level + "{";
-                return level[..at] + "{\"TileType\": " + r.Next(-3, 40) + ", \"ColorTileType\": " + r.Next(-3, 40) + "}, " + level[at..];
-            }
+                {
+                    int at = level.IndexOf('{', 1);
+                    if (at < 0) return level + "{";
+                    return level[..at] + "{\"TileType\": " + r.Next(-3, 40) + ", \"ColorTileType\": " + r.Next(-3, 40) + "}, " + level[at..];
+                }
             default: return level.Replace("\"Grid_Width\": ", "\"Grid_Width\": " + r.Next(-2, 30) + ", \"Was\": ");
         }
     }

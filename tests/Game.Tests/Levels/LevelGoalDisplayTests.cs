@@ -1,6 +1,6 @@
+using Marblink.Levels;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Levels;
 
 namespace Marblink.Game.Tests.Levels;
 

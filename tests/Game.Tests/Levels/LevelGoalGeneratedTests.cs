@@ -1,7 +1,7 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Levels;
 

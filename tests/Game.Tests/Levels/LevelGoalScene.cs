@@ -1,10 +1,10 @@
+using Marblink.Board;
+using Marblink.Levels;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.Levels;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Levels;
 

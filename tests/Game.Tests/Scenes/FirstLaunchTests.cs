@@ -1,7 +1,7 @@
-using Tesmora.Engine.Audio;
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
 using Marblink.Scenes;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Scenes;
 

@@ -1,3 +1,10 @@
+using Marblink.App;
+using Marblink.Economy;
+using Marblink.Game.Tests.Services;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
@@ -5,13 +12,6 @@ using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
-using Marblink.App;
-using Marblink.Economy;
-using Marblink.Levels;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.UI;
-using Marblink.Game.Tests.Services;
 
 namespace Marblink.Game.Tests.Scenes;
 

@@ -1,11 +1,11 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Input;
-using Tesmora.Engine.Persistence;
 using Marblink.App;
 using Marblink.Foundation;
 using Marblink.Scenes;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Input;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Scenes;
 

@@ -1,8 +1,8 @@
 using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Scenes;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Scenes;
 

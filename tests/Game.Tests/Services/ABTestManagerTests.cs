@@ -1,7 +1,7 @@
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

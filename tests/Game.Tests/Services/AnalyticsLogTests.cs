@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Tesmora.Engine.Timing;
 using Marblink.Services;
+using Tesmora.Engine.Timing;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,8 +1,8 @@
+using Marblink.Services;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Hosting;
-using Tesmora.Engine.UI;
 using Tesmora.Engine.Logging;
-using Marblink.Services;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,12 +1,12 @@
-using Tesmora.Engine.Audio;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Timing;
 using Marblink.App;
 using Marblink.Levels;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Timing;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,10 +1,10 @@
+using Marblink.App;
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.App;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

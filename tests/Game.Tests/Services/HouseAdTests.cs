@@ -1,5 +1,5 @@
-using Tesmora.Engine.Core;
 using Marblink.Services;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.Services;
 

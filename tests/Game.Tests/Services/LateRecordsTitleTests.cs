@@ -1,9 +1,9 @@
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Timing;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Timing;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Tesmora.Engine.Logging;
 using Marblink.Services;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Services;
 

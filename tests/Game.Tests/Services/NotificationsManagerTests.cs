@@ -1,9 +1,9 @@
+using Marblink.Foundation;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,7 +1,7 @@
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Timing;
 using Marblink.Scenes;
 using Marblink.Services;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Timing;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,12 +1,12 @@
 using System.Reflection;
+using Marblink.App;
+using Marblink.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.App;
-using Marblink.Scenes;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

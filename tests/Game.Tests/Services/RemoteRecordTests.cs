@@ -1,5 +1,5 @@
-using Tesmora.Engine.Logging;
 using Marblink.Services;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Services;
 

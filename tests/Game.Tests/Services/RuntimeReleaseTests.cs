@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
-using Tesmora.Engine.Timing;
 using Marblink.Audio;
 using Marblink.Leaderboards;
 using Marblink.Scenes;
+using Tesmora.Engine.Timing;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,12 +1,12 @@
+using Marblink.App;
+using Marblink.Foundation;
+using Marblink.Levels;
+using Marblink.Services;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.App;
-using Marblink.Foundation;
-using Marblink.Levels;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Services;
 

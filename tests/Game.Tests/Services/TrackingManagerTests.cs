@@ -1,10 +1,10 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Services;
 

@@ -1,13 +1,13 @@
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
-using Marblink.Game.Tests.Scenes;
-using Marblink.Game.Tests.Services;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Store;
 

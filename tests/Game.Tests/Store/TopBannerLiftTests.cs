@@ -1,9 +1,9 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Store;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Store;
 

@@ -1,12 +1,12 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Store;
 

@@ -1,5 +1,5 @@
-using Marblink.Services;
 using Marblink.Game.Tests.Services;
+using Marblink.Services;
 
 namespace Marblink.Game.Tests.Store;
 

@@ -1,9 +1,9 @@
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Input;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI;
 

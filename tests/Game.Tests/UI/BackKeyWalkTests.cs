@@ -1,15 +1,15 @@
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Events;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
 using Marblink.Leaderboards;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
-using Marblink.Game.Tests.Services;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.UI;
 

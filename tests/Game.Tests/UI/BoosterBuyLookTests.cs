@@ -1,9 +1,9 @@
 using Marblink.Game.Tests.Board;
+using Marblink.Game.Tests.Services.Texts;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.RaylibHost;
 using Tesmora.Engine.UI;
-using Marblink.UI;
-using Marblink.Game.Tests.Services.Texts;
 
 namespace Marblink.Game.Tests.UI;
 

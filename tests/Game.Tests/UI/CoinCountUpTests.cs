@@ -1,10 +1,10 @@
-using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
 using Marblink.Scenes;
 using Marblink.Store;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.UI;
 

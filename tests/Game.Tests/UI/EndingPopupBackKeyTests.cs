@@ -1,9 +1,9 @@
-using Marblink.Game.Tests.Board;
-using Tesmora.Engine.Core;
 using Marblink.Board;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Board;
 using Marblink.Levels;
 using Marblink.Services;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,9 +1,9 @@
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,7 +1,7 @@
-using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Automation;
-using Marblink.Scenes;
 using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Tesmora.Engine.Automation;
 
 namespace Marblink.Game.Tests.UI;
 

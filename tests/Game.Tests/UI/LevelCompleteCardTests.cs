@@ -1,12 +1,12 @@
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
+using Marblink.Leaderboards;
+using Marblink.Scenes;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.Economy;
-using Marblink.Leaderboards;
-using Marblink.Scenes;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI;
 

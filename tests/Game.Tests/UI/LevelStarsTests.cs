@@ -1,8 +1,8 @@
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Foundation;
-using Marblink.Scenes;
 using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,13 +1,13 @@
-using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,12 +1,12 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
-using Tesmora.Engine.Persistence;
 using Marblink.Events;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Store;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Input;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.UI;
 

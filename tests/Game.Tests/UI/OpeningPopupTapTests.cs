@@ -1,11 +1,11 @@
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.Store;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Store;
-using Marblink.Game.Tests.Scenes;
-using Marblink.Game.Tests.Services;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,10 +1,10 @@
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,15 +1,15 @@
-using Marblink.Game.Tests.Services;
 using System.Numerics;
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
+using Marblink.Leaderboards;
+using Marblink.Scenes;
+using Marblink.UI;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.Foundation;
-using Marblink.Leaderboards;
-using Marblink.Scenes;
-using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
+using Marblink.Board;
+using Marblink.Economy;
+using Marblink.Foundation;
 using Marblink.Game.Tests.Audio;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Marblink.Store;
+using Marblink.UI;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Input;
 using Tesmora.Engine.UI;
-using Marblink.Board;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Store;
-using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI;
 

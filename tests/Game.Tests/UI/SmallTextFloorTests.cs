@@ -1,9 +1,9 @@
+using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Scenes;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.UI;
 

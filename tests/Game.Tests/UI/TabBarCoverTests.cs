@@ -1,10 +1,10 @@
-using Tesmora.Engine.Core;
 using Marblink.Events;
+using Marblink.Game.Tests.Economy.Puzzle;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Store;
 using Marblink.UI;
-using Marblink.Game.Tests.Economy.Puzzle;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -1,11 +1,11 @@
-using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
 using Marblink.Board;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
 
 namespace Marblink.Game.Tests.UI;
 

@@ -25,8 +25,8 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal((540, 960), (png.Width, png.Height));
         var counts = new Dictionary<uint, int>();
         for (int y = 0; y < png.Height; y++)
-        for (int x = 0; x < png.Width; x++)
-            counts[png.At(x, y)] = counts.GetValueOrDefault(png.At(x, y)) + 1;
+            for (int x = 0; x < png.Width; x++)
+                counts[png.At(x, y)] = counts.GetValueOrDefault(png.At(x, y)) + 1;
         Assert.True(counts.Count >= 64, $"only {counts.Count} distinct colours: the frame looks blank");
         int commonest = counts.Values.Max();
         Assert.True(commonest < png.Width * png.Height * 0.8, "one colour covers most of the frame: nothing was drawn over the background");

@@ -1,12 +1,12 @@
-using Tesmora.Engine.Persistence;
-using Tesmora.Engine.Randomness;
 using Marblink.Audio;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Foundation;
-using Marblink.Scenes;
 using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.Game.Tests.Economy.Daily;
 

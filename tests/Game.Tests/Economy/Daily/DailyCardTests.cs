@@ -1,6 +1,6 @@
-using Tesmora.Engine.Randomness;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.Game.Tests.Economy.Daily;
 

@@ -1,7 +1,7 @@
+using Marblink.Foundation;
 using Marblink.Game.Tests.Foundation;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Economy.Daily;
 

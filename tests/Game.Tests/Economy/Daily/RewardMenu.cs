@@ -1,12 +1,12 @@
-using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
 using Marblink.Scenes;
 using Marblink.Services;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Economy.Daily;
 

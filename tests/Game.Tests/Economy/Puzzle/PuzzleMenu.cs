@@ -1,10 +1,10 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Economy.Puzzle;
 

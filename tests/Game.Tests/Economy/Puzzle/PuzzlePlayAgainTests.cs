@@ -1,11 +1,11 @@
-using Marblink.Game.Tests.Services;
-using Tesmora.Engine.Automation;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
 using Marblink.Scenes;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Automation;
 
 namespace Marblink.Game.Tests.Economy.Puzzle;
 

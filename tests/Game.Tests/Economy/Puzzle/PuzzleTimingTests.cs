@@ -1,10 +1,10 @@
-using Tesmora.Engine.Automation;
-using static Marblink.Game.Tests.Economy.Puzzle.PuzzleMenu;
 using Marblink.Board;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Automation;
+using static Marblink.Game.Tests.Economy.Puzzle.PuzzleMenu;
 
 namespace Marblink.Game.Tests.Economy.Puzzle;
 

@@ -1,12 +1,12 @@
+using Marblink.Economy;
+using Marblink.Foundation;
 using Marblink.Game.Tests.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using static Marblink.Game.Tests.Economy.Puzzle.PuzzleMenu;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Economy.Puzzle;
 

@@ -1,10 +1,10 @@
-using static Marblink.Game.Tests.Economy.Puzzle.PuzzleMenu;
 using Marblink.Board;
 using Marblink.Economy;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using static Marblink.Game.Tests.Economy.Puzzle.PuzzleMenu;
 
 namespace Marblink.Game.Tests.Economy.Puzzle;
 

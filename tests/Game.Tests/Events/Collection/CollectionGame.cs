@@ -1,11 +1,11 @@
+using Marblink.Events;
+using Marblink.Foundation;
 using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.Events;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Events.Collection;
 

@@ -1,6 +1,6 @@
+using Marblink.Events;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Events;
 
 namespace Marblink.Game.Tests.Events.Collection;
 

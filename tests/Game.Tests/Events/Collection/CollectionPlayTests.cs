@@ -1,16 +1,16 @@
 using System.Numerics;
 using System.Text.Json;
-using Tesmora.Engine.Automation;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
-using Tesmora.Engine.Rendering;
-using Tesmora.Engine.UI;
 using Marblink.App;
 using Marblink.Board;
 using Marblink.Events;
 using Marblink.Foundation;
 using Marblink.Scenes;
 using Marblink.UI;
+using Tesmora.Engine.Automation;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Input;
+using Tesmora.Engine.Rendering;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Events.Collection;
 

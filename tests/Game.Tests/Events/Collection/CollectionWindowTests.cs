@@ -1,10 +1,10 @@
-using Marblink.Game.Tests.Foundation;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
 using Marblink.Board;
 using Marblink.Events;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Foundation;
 using Marblink.Scenes;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Events.Collection;
 

@@ -1,6 +1,6 @@
+using Marblink.Store;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.Store;
 
 namespace Marblink.Game.Tests.Events.KeyHunt;
 

@@ -1,11 +1,11 @@
-using Marblink.Game.Tests.Foundation;
-using Tesmora.Engine.Logging;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Logging;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Events.KeyHunt;
 

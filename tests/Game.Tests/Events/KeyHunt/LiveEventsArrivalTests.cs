@@ -1,9 +1,9 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Persistence;
 using Marblink.Economy;
 using Marblink.Foundation;
-using Marblink.UI;
 using Marblink.Game.Tests.Events.Collection;
+using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Events.KeyHunt;
 

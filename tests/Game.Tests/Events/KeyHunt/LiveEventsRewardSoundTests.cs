@@ -1,11 +1,11 @@
-using Tesmora.Engine.Audio;
-using Tesmora.Engine.Hosting;
 using Marblink.Audio;
 using Marblink.Events;
 using Marblink.Foundation;
-using Marblink.Services;
 using Marblink.Game.Tests.Events.Collection;
 using Marblink.Game.Tests.Store.Endless;
+using Marblink.Services;
+using Tesmora.Engine.Audio;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Game.Tests.Events.KeyHunt;
 

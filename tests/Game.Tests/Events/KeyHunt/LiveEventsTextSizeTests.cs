@@ -1,7 +1,7 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Events;
 using Marblink.Game.Tests.Events.Collection;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Events.KeyHunt;
 

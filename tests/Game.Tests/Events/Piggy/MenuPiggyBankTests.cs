@@ -1,10 +1,10 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Economy;
 using Marblink.Events;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Events.Piggy;
 

@@ -1,15 +1,15 @@
+using Marblink.Events;
+using Marblink.Foundation;
 using Marblink.Game.Tests.Services;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.Events;
-using Marblink.Foundation;
-using Marblink.Levels;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.UI;
 
 namespace Marblink.Game.Tests.Events.Piggy;
 

@@ -1,14 +1,14 @@
+using Marblink.Events;
+using Marblink.Foundation;
 using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.Events;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Services;
 
 namespace Marblink.Game.Tests.Events.Race;
 

@@ -1,11 +1,11 @@
+using Marblink.Economy;
+using Marblink.Game.Tests.Economy.Daily;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.RaylibHost;
 using Tesmora.Engine.UI;
-using Marblink.Economy;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.Game.Tests.Economy.Daily;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Services.Texts;
 

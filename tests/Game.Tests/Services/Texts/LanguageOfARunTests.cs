@@ -1,7 +1,7 @@
-using Tesmora.Engine.Hosting;
-using Tesmora.Engine.Persistence;
 using Marblink.Foundation;
 using Marblink.Services;
+using Tesmora.Engine.Hosting;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Services.Texts;
 

@@ -1,10 +1,10 @@
 using System.Text.RegularExpressions;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Services;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Services.Texts;
 

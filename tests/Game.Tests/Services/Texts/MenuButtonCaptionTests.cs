@@ -1,10 +1,10 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.RaylibHost;
-using Tesmora.Engine.UI;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.RaylibHost;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Services.Texts;
 

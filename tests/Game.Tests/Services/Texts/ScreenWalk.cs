@@ -1,14 +1,14 @@
-using Marblink.Game.Tests.Automation;
-using Tesmora.Engine.Core;
-using Tesmora.Engine.Input;
-using Tesmora.Engine.Persistence;
 using Marblink.Events;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Automation;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.Store;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Input;
+using Tesmora.Engine.Persistence;
 
 namespace Marblink.Game.Tests.Services.Texts;
 

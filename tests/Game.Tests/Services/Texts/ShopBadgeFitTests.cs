@@ -1,9 +1,9 @@
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.RaylibHost;
 using Tesmora.Engine.UI;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Services.Texts;
 

@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Json;
+using Marblink.App;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Services;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.UI;
-using Marblink.App;
-using Marblink.Services;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.Services.Texts;
 

@@ -1,12 +1,12 @@
+using Marblink.Foundation;
 using Marblink.Game.Tests.Foundation;
+using Marblink.Game.Tests.Store.Offers;
+using Marblink.Services;
+using Marblink.Store;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 using static Marblink.Store.LockedOfferEndless.OfferType;
-using Marblink.Foundation;
-using Marblink.Services;
-using Marblink.Store;
-using Marblink.Game.Tests.Store.Offers;
 
 namespace Marblink.Game.Tests.Store.Endless;
 

@@ -1,11 +1,11 @@
+using Marblink.Foundation;
 using Marblink.Game.Tests.Foundation;
+using Marblink.Game.Tests.Store.Offers;
+using Marblink.Store;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.UI;
 using static Marblink.Store.LockedOfferEndless.OfferType;
-using Marblink.Foundation;
-using Marblink.Store;
-using Marblink.Game.Tests.Store.Offers;
 
 namespace Marblink.Game.Tests.Store.Endless;
 

@@ -1,8 +1,8 @@
+using Marblink.Foundation;
+using Marblink.Game.Tests.Store.Offers;
+using Marblink.Store;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
-using Marblink.Foundation;
-using Marblink.Store;
-using Marblink.Game.Tests.Store.Offers;
 
 namespace Marblink.Game.Tests.Store.Endless;
 

@@ -1,9 +1,9 @@
-using Marblink.Game.Tests.Foundation;
-using Tesmora.Engine.Logging;
 using Marblink.App;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Foundation;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Store.Offers;
 

@@ -1,9 +1,9 @@
-using Marblink.Game.Tests.Foundation;
-using Tesmora.Engine.Logging;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Foundation;
 using Marblink.Scenes;
 using Marblink.Store;
 using Marblink.UI;
+using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Store.Offers;
 

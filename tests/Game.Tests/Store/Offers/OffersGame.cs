@@ -1,15 +1,15 @@
+using Marblink.Economy;
+using Marblink.Foundation;
 using Marblink.Game.Tests.Services;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.Store;
-using Marblink.UI;
 
 namespace Marblink.Game.Tests.Store.Offers;
 

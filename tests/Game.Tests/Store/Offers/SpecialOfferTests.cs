@@ -1,7 +1,7 @@
-using Tesmora.Engine.Core;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
 using Marblink.Store;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Store.Offers;
 

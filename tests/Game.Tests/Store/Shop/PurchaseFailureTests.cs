@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tesmora.Engine.UI;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.Store;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Store.Shop;
 

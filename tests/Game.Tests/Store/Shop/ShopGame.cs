@@ -1,18 +1,18 @@
+using Marblink.App;
+using Marblink.Economy;
+using Marblink.Foundation;
 using Marblink.Game.Tests.Services;
+using Marblink.Levels;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.Store;
+using Marblink.UI;
 using Tesmora.Engine.Audio;
 using Tesmora.Engine.Automation;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.Timing;
-using Marblink.App;
-using Marblink.Economy;
-using Marblink.Foundation;
-using Marblink.Levels;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.Store;
-using Marblink.UI;
 
 namespace Marblink.Game.Tests.Store.Shop;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Marblink.Autoplay;
-using Tesmora.Engine.Hosting;
 using Marblink.Scenes;
+using Tesmora.Engine.Hosting;
 
 namespace Marblink.Game.Tests.Tools.Autoplay;
 

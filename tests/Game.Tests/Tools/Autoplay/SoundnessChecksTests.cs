@@ -1,9 +1,9 @@
 using Marblink.Autoplay;
+using Marblink.Economy;
+using Marblink.Foundation;
 using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
-using Marblink.Economy;
-using Marblink.Foundation;
 
 namespace Marblink.Game.Tests.Tools.Autoplay;
 

@@ -1,7 +1,7 @@
-using Marblink.LevelLab;
-using Tesmora.Engine.Randomness;
 using Marblink.Board;
+using Marblink.LevelLab;
 using Marblink.Levels;
+using Tesmora.Engine.Randomness;
 
 namespace Marblink.Game.Tests.Tools.LevelLab;
 

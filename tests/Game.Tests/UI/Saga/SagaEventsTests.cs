@@ -1,12 +1,12 @@
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
 using static Marblink.Game.Tests.UI.Saga.SagaGame;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.Services;
-using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI.Saga;
 

@@ -1,11 +1,11 @@
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Scenes;
+using Marblink.UI;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.UI;
 using static Marblink.Game.Tests.UI.Saga.SagaGame;
-using Marblink.Board;
-using Marblink.Foundation;
-using Marblink.Scenes;
-using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
 
 namespace Marblink.Game.Tests.UI.Saga;
 

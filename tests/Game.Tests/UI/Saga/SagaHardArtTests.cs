@@ -1,8 +1,8 @@
-using static Marblink.Game.Tests.UI.Saga.SagaGame;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Levels;
 using Marblink.Services;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using static Marblink.Game.Tests.UI.Saga.SagaGame;
 
 namespace Marblink.Game.Tests.UI.Saga;
 

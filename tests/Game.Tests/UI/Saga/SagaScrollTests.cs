@@ -1,9 +1,9 @@
-using Tesmora.Engine.UI;
-using static Marblink.Game.Tests.UI.Saga.SagaGame;
 using Marblink.App;
+using Marblink.Game.Tests.Scenes;
 using Marblink.Scenes;
 using Marblink.UI;
-using Marblink.Game.Tests.Scenes;
+using Tesmora.Engine.UI;
+using static Marblink.Game.Tests.UI.Saga.SagaGame;
 
 namespace Marblink.Game.Tests.UI.Saga;
 

@@ -1,7 +1,7 @@
-using static Marblink.Game.Tests.UI.Saga.SagaGame;
 using Marblink.Foundation;
-using Marblink.UI;
 using Marblink.Game.Tests.Scenes;
+using Marblink.UI;
+using static Marblink.Game.Tests.UI.Saga.SagaGame;
 
 namespace Marblink.Game.Tests.UI.Saga;
 
