@@ -88,7 +88,11 @@ public partial class GameStateManager
     public int CoinsUsed { get; set; }
 
     /// <summary>The loading indicator the shop shows while a purchase runs.</summary>
-    public static SceneObject? ShopLoadingIndicator { get => RunSettings.Current.ShopLoadingIndicator; set => RunSettings.Current.ShopLoadingIndicator = value; }
+    public static SceneObject? ShopLoadingIndicator
+    {
+        get => RunSettings.Current.ShopLoadingIndicator;
+        set => RunSettings.Current.ShopLoadingIndicator = value;
+    }
 
     /// <summary>Raised when coins or boosters changed here, so the booster bar can refresh its counts.</summary>
     public static event Action? BoostersChanged

@@ -83,7 +83,8 @@ public static class GeneratedLevelBuckets
         switch (LevelDraw.Bucket(random, SuperHardBuckets))
         {
             case 0: Drawn(level, LevelDraw.Between(random, 30, 40), anyBalls: 0); Goals(level, random, r: (30, 40), b: (30, 40)); break;
-            case 1: Drawn(level, LevelDraw.Between(random, 30, 35), anyBalls: 0); Goals(level, random, r: (36, 40), g: (36, 40), b: (36, 40), p: (36, 40)); break;
+            case 1:
+                Drawn(level, LevelDraw.Between(random, 30, 35), anyBalls: 0); Goals(level, random, r: (36, 40), g: (36, 40), b: (36, 40), p: (36, 40)); break;
             case 2: Drawn(level, LevelDraw.Between(random, 30, 40), anyBalls: 0); level.b_Balls = LevelDraw.Between(random, 40, 50); break;
             case 3: Drawn(level, LevelDraw.Between(random, 25, 30), LevelDraw.Between(random, 220, 250)); break;
             default: Drawn(level, LevelDraw.Between(random, 20, 24), LevelDraw.Between(random, 190, 200)); break;

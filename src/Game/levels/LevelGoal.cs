@@ -121,7 +121,8 @@ public partial class LevelGoal : SingletonMB<LevelGoal>
     private void ReturnToMenu(string what)
     {
         LevelMissing = true;
-        Debug.LogError("Level " + levelNumber + " cannot be played: no usable level in \"" + (what.Length == 0 ? "(no puzzle set is switched on)" : what) + "\"; returning to the menu");
+        Debug.LogError("Level " + levelNumber + " cannot be played: no usable level in \"" + (what.Length == 0 ? "(no puzzle set is switched on)" : what)
+            + "\"; returning to the menu");
         SceneManager.LoadScene(MenuScene);
     }
 

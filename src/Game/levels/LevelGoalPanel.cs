@@ -18,13 +18,15 @@ public static class LevelGoalPanel
     private const float BarWidth = 1040f, TopMargin = 24f, SideBoxWidth = 210f, GoalWidth = 124f;
 
     private static readonly string[] GoalNames = { "Red", "Green", "Blue", "Yellow", "Purple", "Any", "Boxes" };
-    private static readonly PlayerType[] ColourGoalKinds = { PlayerType.PlayerRed, PlayerType.PlayerGreen, PlayerType.PlayerBlue, PlayerType.PlayerYellow, PlayerType.PlayerPurple };
+    private static readonly PlayerType[] ColourGoalKinds = { PlayerType.PlayerRed, PlayerType.PlayerGreen, PlayerType.PlayerBlue, PlayerType.PlayerYellow,
+        PlayerType.PlayerPurple };
 
     /// <summary>The top bar under <paramref name="canvasRoot"/>, wired to the level goal it returns.</summary>
     public static LevelGoal Build(Transform canvasRoot)
     {
         LevelGoal goal = LevelGoal.Instance ?? new SceneObject("LevelGoal").AddComponent<LevelGoal>();
-        Image bar = UiFactory.Panel(canvasRoot, "TopBar", new Vector2(0.5f, 0f), new Vector2(BarWidth, BarHeight), new Vector2(0, TopMargin), Palette.Card, 40f);
+        Image bar = UiFactory.Panel(canvasRoot, "TopBar", new Vector2(0.5f, 0f), new Vector2(BarWidth, BarHeight), new Vector2(0, TopMargin), Palette.Card,
+            40f);
         bar.raycastTarget = false;
         TextLabel caption = BuildMovesBox(bar.transform, goal);
         TextLabel stars = BuildStarsBox(bar.transform);
@@ -41,9 +43,11 @@ public static class LevelGoalPanel
     public static void BuildOfferTitle(Transform parent, Vector2 anchor, LevelGoal goal)
     {
         RectTransform box = UiFactory.Node(parent, "OfferTitle", anchor, new Vector2(600, 330));
-        goal.TextTitle1 = UiFactory.Label(box.transform, "Title1", Localization.Get("Offer_Extra"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(600, 70));
+        goal.TextTitle1 = UiFactory.Label(box.transform, "Title1", Localization.Get("Offer_Extra"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(600, 70));
         goal.TextTitle2 = UiFactory.Label(box.transform, "Title2", "+3", 110f, Palette.SecondaryButton, new Vector2(0.5f, 0.5f), new Vector2(600, 150));
-        goal.TextTitle3 = UiFactory.Label(box.transform, "Title3", Localization.Get("Offer_Moves"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(600, 70));
+        goal.TextTitle3 = UiFactory.Label(box.transform, "Title3", Localization.Get("Offer_Moves"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 1f),
+            new Vector2(600, 70));
     }
 
     private static TextLabel BuildMovesBox(Transform bar, LevelGoal goal)
@@ -51,18 +55,22 @@ public static class LevelGoalPanel
         Image box = UiFactory.Panel(bar, "MovesBox", new Vector2(0f, 0.5f), new Vector2(SideBoxWidth, 210), new Vector2(20, 0), Palette.SecondaryButton, 36f);
         box.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.25f);
         box.raycastTarget = false;
-        TextLabel caption = UiFactory.Label(box.transform, "MovesCaption", Localization.Get("Bar_Moves"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(SideBoxWidth, 56), new Vector2(0, 14));
-        goal.moves_Text = UiFactory.Label(box.transform, "MovesText", CountText.Of(goal.levelData.moves), 88f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(SideBoxWidth - 16, 120), new Vector2(0, -20));
+        TextLabel caption = UiFactory.Label(box.transform, "MovesCaption", Localization.Get("Bar_Moves"), UiFactory.ReadableSmallSize, Palette.TextLight,
+            new Vector2(0.5f, 0f), new Vector2(SideBoxWidth, 56), new Vector2(0, 14));
+        goal.moves_Text = UiFactory.Label(box.transform, "MovesText", CountText.Of(goal.levelData.moves), 88f, Palette.TextLight, new Vector2(0.5f, 1f),
+            new Vector2(SideBoxWidth - 16, 120), new Vector2(0, -20));
         return caption;
     }
 
     private static TextLabel BuildStarsBox(Transform bar)
     {
         RectTransform box = UiFactory.Node(bar, "StarsBox", new Vector2(1f, 0.5f), new Vector2(SideBoxWidth, 210), new Vector2(-20, 0));
-        var icon = UiFactory.Node(box.transform, "StarIcon", new Vector2(0.5f, 0f), new Vector2(112, 112), new Vector2(0, 14)).sceneObject.AddComponent<Image>();
+        var icon = UiFactory.Node(box.transform, "StarIcon", new Vector2(0.5f, 0f), new Vector2(112, 112),
+            new Vector2(0, 14)).sceneObject.AddComponent<Image>();
         icon.sprite = GoalIcons.Star;
         icon.raycastTarget = false;
-        return UiFactory.Label(box.transform, "StarsText", "0", 60f, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(SideBoxWidth, 76), new Vector2(0, -12));
+        return UiFactory.Label(box.transform, "StarsText", "0", 60f, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(SideBoxWidth, 76),
+            new Vector2(0, -12));
     }
 
     private static RectTransform BuildGoalRow(Transform bar, LevelGoal goal)

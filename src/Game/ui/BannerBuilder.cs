@@ -26,7 +26,8 @@ public static class BannerBuilder
         // Between the row of the menu and settings buttons and the board.
         float restY = 456f;
         RectTransform holder = UiFactory.Stretched(canvas, RootName + "Holder");
-        RectTransform ribbon = UiFactory.Node(holder.transform, RootName, new Vector2(0.5f, 0f), new Vector2(RibbonSize.X + 120f, RibbonSize.Y + 40f), new Vector2(0, restY));
+        RectTransform ribbon = UiFactory.Node(holder.transform, RootName, new Vector2(0.5f, 0f), new Vector2(RibbonSize.X + 120f, RibbonSize.Y + 40f),
+            new Vector2(0, restY));
         var banner = holder.sceneObject.AddComponent<CostomTopBanner>();
         banner.ribbon = ribbon;
         banner.restY = restY;
@@ -44,10 +45,12 @@ public static class BannerBuilder
         Image face = UiFactory.Panel(root.transform, name + "Face", new Vector2(0.5f, 0.5f), RibbonSize, default, color, 40f);
         face.Styled(Palette.Lighter(color, 0.12f), 40f, Palette.Darker(color, 0.18f)).WithShadow(Palette.Shadow, 18f, 10f);
         face.raycastTarget = false;
-        Image shine = UiFactory.Panel(face.transform, "Shine", new Vector2(0.5f, 0f), new Vector2(RibbonSize.X - 60f, 34f), new Vector2(0, 14), new Color(1f, 1f, 1f, 0.28f), 17f);
+        Image shine = UiFactory.Panel(face.transform, "Shine", new Vector2(0.5f, 0f), new Vector2(RibbonSize.X - 60f, 34f), new Vector2(0, 14),
+            new Color(1f, 1f, 1f, 0.28f), 17f);
         shine.shadowColor = Color.Clear;
         shine.raycastTarget = false;
-        TextLabel words = UiFactory.Label(face.transform, name + "Text", Localization.Get(textKey), 60f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(RibbonSize.X - 220f, 110f), new Vector2(60, 0));
+        TextLabel words = UiFactory.Label(face.transform, name + "Text", Localization.Get(textKey), 60f, Palette.TextLight, new Vector2(0.5f, 0.5f),
+            new Vector2(RibbonSize.X - 220f, 110f), new Vector2(60, 0));
         words.outlineWidth = 6f;
         words.outlineColor = Palette.Darker(color, 0.55f);
         words.shadowColor = Palette.Shadow;
@@ -68,7 +71,8 @@ public static class BannerBuilder
 
     private static void Badge(Transform parent, Color color, Sprite icon)
     {
-        Image disc = UiFactory.Panel(parent, "Badge", new Vector2(0.5f, 0.5f), new Vector2(BadgeSize, BadgeSize), new Vector2(-RibbonSize.X * 0.5f + 70f, -6f), Palette.Card, BadgeSize * 0.5f);
+        Image disc = UiFactory.Panel(parent, "Badge", new Vector2(0.5f, 0.5f), new Vector2(BadgeSize, BadgeSize), new Vector2(-RibbonSize.X * 0.5f + 70f, -6f),
+            Palette.Card, BadgeSize * 0.5f);
         disc.Styled(Palette.Card, BadgeSize * 0.5f, Palette.CardShade).WithShadow(Palette.Shadow, 16f, 8f);
         disc.outlineColor = color;
         disc.outlineWidth = 7f;

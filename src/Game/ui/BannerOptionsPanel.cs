@@ -21,7 +21,8 @@ public static class BannerOptionsPanel
 
     private static Sprite? _on, _off;
     public static Sprite OnSprite => LazyInitializer.EnsureInitialized(ref _on, static () => PaintedSprite.Paint("OptionOn", 96, (x, y) => Toggle(x, y, true)));
-    public static Sprite OffSprite => LazyInitializer.EnsureInitialized(ref _off, static () => PaintedSprite.Paint("OptionOff", 96, (x, y) => Toggle(x, y, false)));
+    public static Sprite OffSprite => LazyInitializer.EnsureInitialized(ref _off,
+        static () => PaintedSprite.Paint("OptionOff", 96, (x, y) => Toggle(x, y, false)));
 
     public static string ButtonName(int option) => "Option" + option + "Button";
 
@@ -33,7 +34,8 @@ public static class BannerOptionsPanel
         var panel = card.sceneObject.AddComponent<CPIBanner>();
         panel.onSprite = OnSprite;
         panel.offSprite = OffSprite;
-        UiFactory.Label(card.transform, "OptionsTitle", Localization.Get("Options_Title"), UiFactory.SmallSize, Palette.SecondaryButton, new Vector2(0.5f, 0f), new Vector2(560, 60), new Vector2(0, 20));
+        UiFactory.Label(card.transform, "OptionsTitle", Localization.Get("Options_Title"), UiFactory.SmallSize, Palette.SecondaryButton, new Vector2(0.5f, 0f),
+            new Vector2(560, 60), new Vector2(0, 20));
         panel.buttons = new Button[OptionKeys.Length];
         for (int i = 0; i < OptionKeys.Length; i++) panel.buttons[i] = Row(card.transform, panel, i);
         return panel;
@@ -42,7 +44,8 @@ public static class BannerOptionsPanel
     private static Button Row(Transform card, CPIBanner panel, int option)
     {
         float y = 90f + option * 120f;
-        UiFactory.Label(card, "OptionCaption" + option, Localization.Get(OptionKeys[option]), 44f, Palette.TextDark, new Vector2(0f, 0f), new Vector2(400, 100), new Vector2(40, y), TextAnchor.MiddleLeft);
+        UiFactory.Label(card, "OptionCaption" + option, Localization.Get(OptionKeys[option]), 44f, Palette.TextDark, new Vector2(0f, 0f), new Vector2(400, 100),
+            new Vector2(40, y), TextAnchor.MiddleLeft);
         RectTransform node = UiFactory.Node(card, ButtonName(option), new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-40, y));
         Image face = node.sceneObject.AddComponent<Image>();
         face.sprite = OffSprite;

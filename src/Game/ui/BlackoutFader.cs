@@ -122,7 +122,8 @@ public sealed class BlackoutFader : Component
         var dots = new Transform[3];
         for (int i = 0; i < dots.Length; i++)
         {
-            RectTransform slot = UiFactory.Node(loading.transform, "LoadingBall" + i, new Vector2(0.5f, 0.58f), new Vector2(56, 56), new Vector2((i - 1) * 80f, 0f));
+            RectTransform slot = UiFactory.Node(loading.transform, "LoadingBall" + i, new Vector2(0.5f, 0.58f), new Vector2(56, 56),
+                new Vector2((i - 1) * 80f, 0f));
             RectTransform ball = UiFactory.Stretched(slot.transform, "Ball");
             Image img = ball.sceneObject.AddComponent<Image>();
             img.sprite = GoalIcons.Ball(new[] { 2, 1, 0 }[i]);

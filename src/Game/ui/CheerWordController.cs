@@ -189,11 +189,13 @@ public sealed class CheerWordController : Component
 
     private static void AddSparkles(Transform root, CheerWordController word)
     {
-        var spots = new[] { new Vector2(-430, -70), new Vector2(-360, 90), new Vector2(400, -80), new Vector2(450, 60), new Vector2(-120, -120), new Vector2(180, 125) };
+        var spots = new[] { new Vector2(-430, -70), new Vector2(-360, 90), new Vector2(400, -80), new Vector2(450, 60), new Vector2(-120, -120),
+            new Vector2(180, 125) };
         var sizes = new[] { 44f, 30f, 40f, 28f, 24f, 34f };
         for (int i = 0; i < spots.Length; i++)
         {
-            Image spark = UiFactory.Node(root, "Sparkle" + i, new Vector2(0.5f, 0.5f), new Vector2(sizes[i], sizes[i]), spots[i]).sceneObject.AddComponent<Image>();
+            Image spark = UiFactory.Node(root, "Sparkle" + i, new Vector2(0.5f, 0.5f), new Vector2(sizes[i], sizes[i]),
+                spots[i]).sceneObject.AddComponent<Image>();
             spark.shape = ImageShape.Circle;
             spark.color = Palette.Star;
             spark.raycastTarget = false;

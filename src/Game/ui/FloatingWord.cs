@@ -25,7 +25,8 @@ public class FloatingWord : Component
         if (rt != null)
         {
             Vector2 start = rt.anchoredPosition;
-            Tweens.To(() => rt.anchoredPosition, p => rt.anchoredPosition = p, start - new Vector2(0, Rise), RiseSeconds).SetDelay(0.3f).SetEase(Ease.OutCubic).SetTarget(t);
+            Tweens.To(() => rt.anchoredPosition, p => rt.anchoredPosition = p, start - new Vector2(0, Rise),
+                RiseSeconds).SetDelay(0.3f).SetEase(Ease.OutCubic).SetTarget(t);
         }
         if (label != null)
         {

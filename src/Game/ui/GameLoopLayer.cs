@@ -34,7 +34,8 @@ public static class GameLoopLayer
         // The coins and the shop's "+" between the menu and settings buttons.
         menu.coinText ??= ShopPopup.CoinCounter(popups.transform, menu, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0, 340));
         // Cheer words sit over the board, above the HUD's buttons and under every popup.
-        menu.cheerWordParent = UiFactory.Node(popups.transform, "CheerWords", new System.Numerics.Vector2(0.5f, 0.36f), new System.Numerics.Vector2(1000, 260)).transform;
+        menu.cheerWordParent = UiFactory.Node(popups.transform, "CheerWords", new System.Numerics.Vector2(0.5f, 0.36f),
+            new System.Numerics.Vector2(1000, 260)).transform;
         // The win's confetti: over the board and the HUD, under the level-complete card that follows it.
         state.conf ??= WinConfetti.Build(popups.transform);
         LoopPopups.BuildCommon(popups.transform, menu);

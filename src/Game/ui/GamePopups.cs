@@ -20,8 +20,10 @@ public static class GamePopups
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", Localization.Get("Offer_OutOfMoves"), new Vector2(860, 1160));
         if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.211f), goal);
         Button buy = CoinButton(card.transform, "BuyMovesButton", "", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
-        UiFactory.Button(card.transform, "VideoMovesButton", Localization.Get("Extra_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
-        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        UiFactory.Button(card.transform, "VideoMovesButton", Localization.Get("Extra_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.733f),
+            new Vector2(600, 130), default, state.AddMoviesVideo);
+        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f),
+            new Vector2(440, 110), default, state.StopAskingForMovies);
         root.AddComponent<HoldsBackPress>();
         var wording = root.AddComponent<ExtraMovesWording>();
         wording.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
@@ -37,12 +39,17 @@ public static class GamePopups
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, Localization.Get("Extra_Title"), new Vector2(860, 1160));
         root.AddComponent<HoldsBackPress>();
         var wording = root.AddComponent<ExtraMovesWording>();
-        wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f), new Vector2(500, 170));
+        wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f),
+            new Vector2(500, 170));
         wording.stageCaption = PopupBuilder.Body(card.transform, "StageCaption", "", 0.317f);
         PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.388f, 760f, UiFactory.SmallSize + 4);
-        CoinButton(card.transform, "BuyStageButton", Localization.Get("Extra_Buy").Replace("{0}", LoopPopups.Number(GameStateManager.StagePrice(stage)), StringComparison.Ordinal), new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
-        Button video = UiFactory.Button(card.transform, "VideoMovesButton", "", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130), default, state.AddMoviesVideo);
-        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f), new Vector2(440, 110), default, state.StopAskingForMovies);
+        CoinButton(card.transform, "BuyStageButton",
+            Localization.Get("Extra_Buy").Replace("{0}", LoopPopups.Number(GameStateManager.StagePrice(stage)), StringComparison.Ordinal),
+            new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
+        Button video = UiFactory.Button(card.transform, "VideoMovesButton", "", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130),
+            default, state.AddMoviesVideo);
+        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f),
+            new Vector2(440, 110), default, state.StopAskingForMovies);
         wording.videoLabel = LabelOf(video);
         wording.Apply(false);
         return root;
@@ -54,8 +61,10 @@ public static class GamePopups
         TextLabel text = PopupBuilder.Body(card.transform, "FailText", Localization.Get(LevelFailedOffer.RetryText), 0.235f);
         Image heart = TopBar.Icon(card.transform, "Heart", LoopIcons.Heart, new Vector2(0.5f, 0.404f), 170);
         UiFactory.Label(heart.transform, "LifeCost", "-1", 60f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(160, 90), new Vector2(0, -4));
-        Button retry = UiFactory.Button(card.transform, "RetryButton", Localization.Get("Fail_Retry"), ButtonStyle.Primary, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, () => menu.GoToGameScene(false));
-        Button again = UiFactory.Button(card.transform, PlayAgainName, Localization.Get("Fail_PlayAgain"), ButtonStyle.Gold, new Vector2(0.5f, 0.665f), new Vector2(560, 150), default, menu.PlayLuckyLevels);
+        Button retry = UiFactory.Button(card.transform, "RetryButton", Localization.Get("Fail_Retry"), ButtonStyle.Primary, new Vector2(0.5f, 0.665f),
+            new Vector2(560, 150), default, () => menu.GoToGameScene(false));
+        Button again = UiFactory.Button(card.transform, PlayAgainName, Localization.Get("Fail_PlayAgain"), ButtonStyle.Gold, new Vector2(0.5f, 0.665f),
+            new Vector2(560, 150), default, menu.PlayLuckyLevels);
         VideoMark(again);
         root.AddComponent<HoldsBackPress>();
         var offer = root.AddComponent<LevelFailedOffer>();
@@ -65,7 +74,8 @@ public static class GamePopups
         offer.lifeCost = heart.sceneObject;
         offer.puzzleArt = TopBar.Icon(card.transform, "PuzzleCalendar", WeeklyPuzzleArt.Calendar, new Vector2(0.5f, 0.404f), 190).sceneObject;
         again.sceneObject.SetActive(false);
-        UiFactory.Button(card.transform, "FailMenuButton", Localization.Get("Fail_Menu"), ButtonStyle.Secondary, new Vector2(0.5f, 0.875f), new Vector2(440, 120), default, () =>
+        UiFactory.Button(card.transform, "FailMenuButton", Localization.Get("Fail_Menu"), ButtonStyle.Secondary, new Vector2(0.5f, 0.875f),
+            new Vector2(440, 120), default, () =>
         {
             // Leaving a failed level costs its life too, as a retry would.
             if (!LivesStore.InfiniteLivesRun) LivesStore.Spend();
@@ -98,17 +108,20 @@ public static class GamePopups
             o.SetActive(false);
             return o;
         });
-        Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", Localization.Get("Pass_DoubleStars"), ButtonStyle.Secondary, new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
+        Button rv = UiFactory.Button(card.transform, "DoubleStarsButton", Localization.Get("Pass_DoubleStars"), ButtonStyle.Secondary,
+            new Vector2(0.5f, 0.685f), new Vector2(560, 120), default, pass.ShowRVLeader);
         pass.rvLeader = rv.sceneObject;
         pass.multiplierRow = RVMultiplierArt.Build(card.transform, root, rv.sceneObject).sceneObject;
         // Where the video button or the multiplier stood, once their stars are claimed.
-        pass.claimedLine = UiFactory.Label(card.transform, "StarsClaimed", "", 72f, Palette.Darker(Palette.Coin, 0.2f), new Vector2(0.5f, 0.694f), new Vector2(700, 120));
+        pass.claimedLine = UiFactory.Label(card.transform, "StarsClaimed", "", 72f, Palette.Darker(Palette.Coin, 0.2f), new Vector2(0.5f, 0.694f),
+            new Vector2(700, 120));
         pass.claimedLine.outlineWidth = 4f;
         pass.claimedLine.outlineColor = Color.White;
         pass.claimedLine.sceneObject.SetActive(false);
         PiggyBankPassPart.Build(card.transform, root);
         LeagueBoardBuilder.Attach(card, pass, league);
-        UiFactory.Button(card.transform, "ContinueButton", Localization.Get("Pass_Continue"), ButtonStyle.Primary, new Vector2(0.5f, 0.881f), new Vector2(560, 150), default,
+        UiFactory.Button(card.transform, "ContinueButton", Localization.Get("Pass_Continue"), ButtonStyle.Primary, new Vector2(0.5f, 0.881f),
+            new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;
     }

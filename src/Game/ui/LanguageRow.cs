@@ -49,11 +49,13 @@ public sealed class LanguageRow : Component
     {
         RectTransform row = UiFactory.Node(card, RowName, new Vector2(0.5f, y), new Vector2(760, 130));
         row.sceneObject.AddComponent<Image>().Styled(Color.Clear, 24f);
-        UiFactory.Label(row.transform, "Caption", Localization.Get("Settings_Language"), 48f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(400, 110), new Vector2(24, 0), TextAnchor.MiddleLeft);
+        UiFactory.Label(row.transform, "Caption", Localization.Get("Settings_Language"), 48f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(400, 110),
+            new Vector2(24, 0), TextAnchor.MiddleLeft);
         Image pill = UiFactory.Node(row.transform, "Pill", new Vector2(1f, 0.5f), new Vector2(300, 96), new Vector2(-24, 0)).sceneObject.AddComponent<Image>();
         pill.Styled(Palette.Lighter(Palette.SecondaryButton, 0.1f), 48f, Palette.Darker(Palette.SecondaryButton, 0.12f)).WithShadow(Palette.Shadow, 8f, 4f);
         pill.raycastTarget = false;
-        TextLabel value = UiFactory.Label(pill.transform, "LanguageName", LanguageNames.Of(Localization.Language), 40f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(270, 80));
+        TextLabel value = UiFactory.Label(pill.transform, "LanguageName", LanguageNames.Of(Localization.Language), 40f, Palette.TextLight,
+            new Vector2(0.5f, 0.5f), new Vector2(270, 80));
         Image line = UiFactory.Node(row.transform, "Divider", new Vector2(0.5f, 1f), new Vector2(760, 4)).sceneObject.AddComponent<Image>();
         line.Styled(Palette.CardShade, 2f);
         line.raycastTarget = false;

@@ -33,7 +33,8 @@ public sealed class LevelPassPuzzle : Component
     protected override void Start()
     {
         DaysPlayed = Math.Clamp(PlayerPrefs.GetInt(PrefKeys.CurrentPlayDay), 0, DaysInWeek);
-        if (dayText != null) dayText.text = string.Format(CultureInfo.InvariantCulture, Localization.Get("PuzzlePass_Day"), Math.Max(DaysPlayed, 1), DaysInWeek);
+        if (dayText != null)
+            dayText.text = string.Format(CultureInfo.InvariantCulture, Localization.Get("PuzzlePass_Day"), Math.Max(DaysPlayed, 1), DaysInWeek);
         ShowWeek();
         ShowNextGift();
     }

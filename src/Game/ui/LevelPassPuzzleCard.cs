@@ -24,14 +24,16 @@ public static class LevelPassPuzzleCard
         BuildWeek(card.transform, pass);
         BuildGift(card.transform, pass);
         // Back to the menu, which opens on the calendar after a puzzle.
-        UiFactory.Button(card.transform, ContinueName, Localization.Get("PuzzlePass_Continue"), ButtonStyle.Primary, new Vector2(0.5f, 0.89f), new Vector2(560, 150), default,
+        UiFactory.Button(card.transform, ContinueName, Localization.Get("PuzzlePass_Continue"), ButtonStyle.Primary, new Vector2(0.5f, 0.89f),
+            new Vector2(560, 150), default,
             () => menu.ReplaceScene(MenuScene.Name));
         return root;
     }
 
     private static void BuildWeek(Transform card, LevelPassPuzzle pass)
     {
-        Image strip = UiFactory.Panel(card, "PuzzleWeek", new Vector2(0.5f, 0.545f), new Vector2(MarkPitch * LevelPassPuzzle.DaysInWeek + 24, MarkSize + 28), default,
+        Image strip = UiFactory.Panel(card, "PuzzleWeek", new Vector2(0.5f, 0.545f), new Vector2(MarkPitch * LevelPassPuzzle.DaysInWeek + 24, MarkSize + 28),
+            default,
             Palette.Lighter(Palette.BackgroundTop, 0.86f), (MarkSize + 28) * 0.5f);
         strip.shadowColor = Color.Clear;
         strip.raycastTarget = false;
@@ -51,6 +53,7 @@ public static class LevelPassPuzzleCard
     {
         RectTransform row = UiFactory.Node(card, "PuzzleGift", new Vector2(0.5f, 0.7f), new Vector2(760, 150));
         pass.giftIcon = TopBar.Icon(row.transform, "PuzzleGiftIcon", WeeklyPuzzleArt.Gift3, new Vector2(0f, 0.5f), 140);
-        pass.giftText = UiFactory.Label(row.transform, "PuzzleGiftText", "", UiFactory.BodySize, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(600, 140), default, TextAnchor.MiddleLeft);
+        pass.giftText = UiFactory.Label(row.transform, "PuzzleGiftText", "", UiFactory.BodySize, Palette.TextDark, new Vector2(1f, 0.5f), new Vector2(600, 140),
+            default, TextAnchor.MiddleLeft);
     }
 }

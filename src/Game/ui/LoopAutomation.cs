@@ -17,9 +17,10 @@ public static class LoopAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.AddDumpSection("loop", Write);
-        runner.Register(new ScriptCommandDefinition("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would", EndLevel,
-            a => ScriptArgs.OneOf(a[0], "win", "fail")));
-        runner.Register(new ScriptCommandDefinition("cheer", 1, 2, "cheer WORD [INTENSITY]   show a word as the menu manager's label (intensity -1: the plain label; default 0)", ShowCheer,
+        runner.Register(new ScriptCommandDefinition("level", 1, 1, "level win|fail   end the level being played as the board's end-of-move check would",
+            EndLevel, a => ScriptArgs.OneOf(a[0], "win", "fail")));
+        runner.Register(new ScriptCommandDefinition("cheer", 1, 2,
+            "cheer WORD [INTENSITY]   show a word as the menu manager's label (intensity -1: the plain label; default 0)", ShowCheer,
             a => CheerIntensity(a)));
     }
 

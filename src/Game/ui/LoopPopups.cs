@@ -34,7 +34,8 @@ public static class LoopPopups
             var o = new SceneObject("RedLabel");
             o.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(720, 108));
             Image pill = o.AddComponent<Image>();
-            pill.Styled(Palette.Lighter(Palette.DestructiveButton, 0.08f), 56f, Palette.Darker(Palette.DestructiveButton, 0.12f)).WithShadow(Palette.Shadow, 20f, 8f);
+            pill.Styled(Palette.Lighter(Palette.DestructiveButton, 0.08f), 56f, Palette.Darker(Palette.DestructiveButton, 0.12f))
+                .WithShadow(Palette.Shadow, 20f, 8f);
             pill.raycastTarget = false;
             TextLabel text = UiFactory.Label(o.transform, "RedLabelText", "", 50f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(690, 100));
             text.raycastTarget = false;
@@ -68,7 +69,8 @@ public static class LoopPopups
     {
         (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoLives", Localization.Get("Lives_Title_None"), new Vector2(860, 1060), menu.HideNoLives);
         Image heart = TopBar.Icon(card.transform, "BigHeart", LoopIcons.Heart, new Vector2(0.5f, 0.183f), 240);
-        TextLabel count = UiFactory.Label(heart.transform, "LivesCount", "", 96f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(200, 120), new Vector2(0, -8));
+        TextLabel count = UiFactory.Label(heart.transform, "LivesCount", "", 96f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(200, 120),
+            new Vector2(0, -8));
         count.outlineWidth = 5f;
         count.outlineColor = Palette.Darker(Palette.DestructiveButton, 0.35f);
         TextLabel next = PopupBuilder.Body(card.transform, "NextLife", Localization.Get("Lives_Next"), 0.407f);
@@ -79,14 +81,17 @@ public static class LoopPopups
         popup.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
         popup.countText = count;
         popup.nextLine = next;
-        Button refill = UiFactory.Button(card.transform, "RefillButton", Localization.Get("Lives_Refill").Replace("{0}", Number(50), StringComparison.Ordinal), ButtonStyle.Primary, new Vector2(0.5f, 0.687f), new Vector2(600, 150));
+        Button refill = UiFactory.Button(card.transform, "RefillButton", Localization.Get("Lives_Refill").Replace("{0}", Number(50), StringComparison.Ordinal),
+            ButtonStyle.Primary, new Vector2(0.5f, 0.687f), new Vector2(600, 150));
         TopBar.Icon(refill.transform, "Coin", LoopIcons.Coin, new Vector2(1f, 0.5f), 80, new Vector2(-40, -4));
         refill.AddListener(() => lives.AddFullLives(null));
-        var video = UiFactory.Button(card.transform, "VideoLifeButton", Localization.Get("Lives_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.887f), new Vector2(600, 130));
+        var video = UiFactory.Button(card.transform, "VideoLifeButton", Localization.Get("Lives_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.887f),
+            new Vector2(600, 130));
         var add = video.sceneObject.AddComponent<AddLiveButton>();
         add.lives = lives;
         video.AddListener(add.AddNewLiveVideo);
-        Button play = UiFactory.Button(card.transform, "LivesPlayButton", Localization.Get("Lives_Play"), ButtonStyle.Primary, new Vector2(0.5f, 0.78f), new Vector2(600, 150), default,
+        Button play = UiFactory.Button(card.transform, "LivesPlayButton", Localization.Get("Lives_Play"), ButtonStyle.Primary, new Vector2(0.5f, 0.78f),
+            new Vector2(600, 150), default,
             () => { menu.HideNoLives(); menu.GoToGameScene(false); });
         popup.whileShort = new[] { refill.sceneObject, video.sceneObject, countdown.sceneObject };
         popup.whileFull = new[] { play.sceneObject };
@@ -118,11 +123,13 @@ public static class LoopPopups
     /// <summary>The remove-ads popup with its normal and holiday artwork.</summary>
     public static SceneObject BuildRemoveAds(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "RemoveAds", Localization.Get("Shop_NoAds_Title"), new Vector2(860, 900), () => menu.RemoveAds?.SetActive(false));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "RemoveAds", Localization.Get("Shop_NoAds_Title"), new Vector2(860, 900),
+            () => menu.RemoveAds?.SetActive(false));
         root.AddComponent<ExitBackAndroid>();
         menu.RemoveAds_banner = PopupBuilder.Body(card.transform, "Banner", Localization.Get("RemoveAds_Body"), 0.35f).sceneObject;
         menu.RemoveAds_banner_holiday = PopupBuilder.Body(card.transform, "HolidayBanner", Localization.Get("RemoveAds_Holiday"), 0.35f).sceneObject;
-        UiFactory.Button(card.transform, "RemoveAdsButton", Localization.Get("RemoveAds_Button"), ButtonStyle.Primary, new Vector2(0.5f, 0.75f), new Vector2(600, 150), default,
+        UiFactory.Button(card.transform, "RemoveAdsButton", Localization.Get("RemoveAds_Button"), ButtonStyle.Primary, new Vector2(0.5f, 0.75f),
+            new Vector2(600, 150), default,
             () => ShopManager.Instance?.Purchase(RemoveAdsProduct));
         return root;
     }

@@ -13,6 +13,7 @@ public sealed class PlayButton : Component
 
     protected override void Start()
     {
-        if (PlayText != null) PlayText.text = Localization.Get("Play_Level").Replace("{0}", Localization.Number(PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1), StringComparison.Ordinal);
+        if (PlayText != null) PlayText.text = Localization.Get("Play_Level").Replace("{0}", Localization.Number(PlayerPrefs.GetInt(PrefKeys.LevelNumber) + 1),
+            StringComparison.Ordinal);
     }
 }

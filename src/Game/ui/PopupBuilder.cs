@@ -66,7 +66,8 @@ public static class PopupBuilder
     /// <summary>A round red "X" at the card's top-right corner.</summary>
     public static Button CloseButton(Transform card, Action onClose)
     {
-        Button close = UiFactory.Button(card, "CloseButton", "X", ButtonStyle.Destructive, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(20, -20), onClose);
+        Button close = UiFactory.Button(card, "CloseButton", "X", ButtonStyle.Destructive, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(20, -20),
+            onClose);
         return close;
     }
 

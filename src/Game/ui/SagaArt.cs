@@ -57,7 +57,8 @@ public static class SagaArt
     public static Sprite Skull => LazyInitializer.EnsureInitialized(ref _skull, static () => Paint("SagaSkull", SkullPixel));
     public static Sprite Rosette => LazyInitializer.EnsureInitialized(ref _rosette, static () => Paint("SagaRosette", RosettePixel));
     public static Sprite StartFlag => LazyInitializer.EnsureInitialized(ref _startFlag, static () => Paint("SagaStartFlag", (x, y) => FlagPixel(x, y, false)));
-    public static Sprite FinishFlag => LazyInitializer.EnsureInitialized(ref _finishFlag, static () => Paint("SagaFinishFlag", (x, y) => FlagPixel(x, y, true)));
+    public static Sprite FinishFlag => LazyInitializer.EnsureInitialized(ref _finishFlag,
+        static () => Paint("SagaFinishFlag", (x, y) => FlagPixel(x, y, true)));
     public static Sprite Chest => LazyInitializer.EnsureInitialized(ref _chest, static () => Paint("SagaChest", ChestPixel));
     public static Sprite KeyIcon => LazyInitializer.EnsureInitialized(ref _key, static () => Paint("SagaKey", KeyPixel));
     public static Sprite Cloud => LazyInitializer.EnsureInitialized(ref _cloud, static () => Paint("SagaCloud", CloudPixel));
@@ -126,7 +127,9 @@ public static class SagaArt
         float a = Edge(d);
         if (a <= 0f) return Color.Clear;
         Color star = Palette.Star;
-        Color c = d < 0.08f ? Palette.Darker(Gold, 0.3f) : Color.Lerp(Palette.Darker(Gold, 0.05f), Palette.Lighter(star, 0.4f), Math.Clamp(0.5f - 0.5f * (x + y), 0f, 1f));
+        Color c = d < 0.08f
+            ? Palette.Darker(Gold, 0.3f)
+            : Color.Lerp(Palette.Darker(Gold, 0.05f), Palette.Lighter(star, 0.4f), Math.Clamp(0.5f - 0.5f * (x + y), 0f, 1f));
         c = Color.Lerp(c, Color.White, Gloss(x, y, -0.2f, -0.3f, 0.25f, 0.18f) * 0.7f);
         return c.WithAlpha(a);
     }
@@ -264,7 +267,8 @@ public static class SagaArt
     private static Color SparklePixel(float x, float y)
     {
         float ax = MathF.Abs(x), ay = MathF.Abs(y);
-        float cross = MathF.Max(Math.Clamp(1f - ax / 0.1f, 0f, 1f) * Math.Clamp(1f - ay, 0f, 1f), Math.Clamp(1f - ay / 0.1f, 0f, 1f) * Math.Clamp(1f - ax, 0f, 1f));
+        float cross = MathF.Max(Math.Clamp(1f - ax / 0.1f, 0f, 1f) * Math.Clamp(1f - ay, 0f, 1f),
+            Math.Clamp(1f - ay / 0.1f, 0f, 1f) * Math.Clamp(1f - ax, 0f, 1f));
         float glow = Math.Clamp(1f - MathF.Sqrt(x * x + y * y) / 0.45f, 0f, 1f);
         float a = Math.Clamp(cross + glow * glow * 0.8f, 0f, 1f);
         return new Color(1f, 0.97f, 0.85f, a);

@@ -66,15 +66,18 @@ public static class SagaMapBuilder
     public static SceneObject BuildFirstTryPopup(Transform popups)
     {
         SceneObject? popup = null;
-        (SceneObject root, Image card) = PopupBuilder.Create(popups, "FirstTryPopup", Localization.Get("FirstTry_Title"), new Vector2(860, 780), () => popup!.SetActive(false));
+        (SceneObject root, Image card) = PopupBuilder.Create(popups, "FirstTryPopup", Localization.Get("FirstTry_Title"), new Vector2(860, 780),
+            () => popup!.SetActive(false));
         popup = root;
         root.AddComponent<ExitBackAndroid>();
         var badge = UiFactory.Node(card.transform, "Rosette", new Vector2(0.5f, 0.36f), new Vector2(200, 200)).sceneObject.AddComponent<Image>();
         badge.sprite = SagaArt.Rosette;
         badge.raycastTarget = false;
-        UiFactory.Label(badge.transform, "RosetteText", Localization.Get("FirstTry_Badge"), 56f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(160, 80), new Vector2(0, 4));
+        UiFactory.Label(badge.transform, "RosetteText", Localization.Get("FirstTry_Badge"), 56f, Palette.TextLight, new Vector2(0.5f, 0.5f),
+            new Vector2(160, 80), new Vector2(0, 4));
         PopupBuilder.Body(card.transform, "FirstTryText", Localization.Get("FirstTry_Body"), 0.62f, 740f);
-        UiFactory.Button(card.transform, "FirstTryOkButton", Localization.Get("FirstTry_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f), new Vector2(440, 130), default, () => root.SetActive(false));
+        UiFactory.Button(card.transform, "FirstTryOkButton", Localization.Get("FirstTry_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f),
+            new Vector2(440, 130), default, () => root.SetActive(false));
         return root;
     }
 }

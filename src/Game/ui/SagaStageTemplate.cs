@@ -108,7 +108,8 @@ public static class SagaStageTemplate
     {
         Image badge = Picture(root, "FirstTry", SagaArt.Rosette, new Vector2(92, 92), new Vector2(-74, -60));
         badge.shadowColor = Palette.Shadow;
-        TextLabel one = UiFactory.Label(badge.transform, "FirstTryText", Localization.Get("FirstTry_Badge"), 30f, Palette.TextLight, Centre, new Vector2(80, 50), new Vector2(0, 2));
+        TextLabel one = UiFactory.Label(badge.transform, "FirstTryText", Localization.Get("FirstTry_Badge"), 30f, Palette.TextLight, Centre,
+            new Vector2(80, 50), new Vector2(0, 2));
         one.raycastTarget = false;
         badge.sceneObject.SetActive(false);
         return badge.sceneObject;

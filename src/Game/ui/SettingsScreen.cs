@@ -24,7 +24,8 @@ public static class SettingsScreen
         screen.music = SettingsSwitch.Build(card.transform, "MusicSwitch", Localization.Get("Settings_Music"), top + step, screen.musicChange);
         screen.vib = SettingsSwitch.Build(card.transform, "VibrationSwitch", Localization.Get("Settings_Vibration"), top + 2 * step, screen.VibChange);
         screen.hint = SettingsSwitch.Build(card.transform, "HintsSwitch", Localization.Get("Settings_Hints"), top + 3 * step, screen.HintChange);
-        screen.colorB = SettingsSwitch.Build(card.transform, "ColorBlindSwitch", Localization.Get("Settings_ColorBlind"), top + 4 * step, screen.ColorBlindChange);
+        screen.colorB = SettingsSwitch.Build(card.transform, "ColorBlindSwitch", Localization.Get("Settings_ColorBlind"), top + 4 * step,
+            screen.ColorBlindChange);
         LanguageRow.Build(card.transform, top + 5 * step);
 
         var size = new Vector2(620, 130);

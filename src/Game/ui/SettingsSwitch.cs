@@ -54,9 +54,11 @@ public sealed class SettingsSwitch : Component
     {
         RectTransform row = UiFactory.Node(card, name, new Vector2(0.5f, y), new Vector2(760, 130));
         row.sceneObject.AddComponent<Image>().Styled(Color.Clear, 24f);
-        TextLabel label = UiFactory.Label(row.transform, "Caption", caption, 48f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(520, 110), new Vector2(24, 0), TextAnchor.MiddleLeft);
+        TextLabel label = UiFactory.Label(row.transform, "Caption", caption, 48f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(520, 110),
+            new Vector2(24, 0), TextAnchor.MiddleLeft);
 
-        Image track = UiFactory.Node(row.transform, "Track", new Vector2(1f, 0.5f), new Vector2(190, 96), new Vector2(-24, 0)).sceneObject.AddComponent<Image>();
+        Image track = UiFactory.Node(row.transform, "Track", new Vector2(1f, 0.5f), new Vector2(190, 96),
+            new Vector2(-24, 0)).sceneObject.AddComponent<Image>();
         track.Styled(OffTrack, 48f);
         track.shadowColor = Palette.Shadow;
         track.shadowBlur = 8f;

@@ -43,7 +43,8 @@ public static class ShopCards
         if (extra.Length > 0 && !bundle) titleY = 0.36f;
         Text(card.transform, "Title", title, 50f, titleY);
         if (bundle) Contents(card.transform, product.Coins, product.Each, extra.Length > 0 ? 0.56f : 0.68f);
-        if (extra.Length > 0) ExtraLine(card.transform, extra, product.Extra == ShopExtra.InfiniteLives || product.Extra == ShopExtra.PremiumPack, bundle ? 0.82f : 0.66f);
+        if (extra.Length > 0)
+            ExtraLine(card.transform, extra, product.Extra == ShopExtra.InfiniteLives || product.Extra == ShopExtra.PremiumPack, bundle ? 0.82f : 0.66f);
         PriceButton(card.transform, product, buy);
         return card.sceneObject;
     }
@@ -56,9 +57,15 @@ public static class ShopCards
         TopBar.Icon(art.transform, "Rocket", BoosterIcons.Rocket, new Vector2(1f, 1f), 96, new Vector2(-20, -10));
         Text(card.transform, "Title", Localization.Get("Shop_BoosterPack"), 50f, 0.3f);
         Contents(card.transform, 0, boosters, 0.68f);
-        Button button = UiFactory.Button(card.transform, "Shop_" + name, Coins(price), ButtonStyle.Gold, new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 120), new Vector2(-24, 0), buy);
+        Button button = UiFactory.Button(card.transform, "Shop_" + name, Coins(price), ButtonStyle.Gold, new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 120),
+            new Vector2(-24, 0), buy);
         TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
-        if (caption != null) { caption.alignment = TextAnchor.MiddleRight; caption.rectTransform.sizeDelta = new Vector2(180, 100); caption.rectTransform.anchoredPosition = new Vector2(-20, 0); }
+        if (caption != null)
+        {
+            caption.alignment = TextAnchor.MiddleRight;
+            caption.rectTransform.sizeDelta = new Vector2(180, 100);
+            caption.rectTransform.anchoredPosition = new Vector2(-20, 0);
+        }
         TopBar.Icon(button.transform, "Coin", LoopIcons.Coin, new Vector2(0f, 0.5f), 64, new Vector2(20, 0));
         return card.sceneObject;
     }
@@ -74,7 +81,8 @@ public static class ShopCards
         var img = rt.sceneObject.AddComponent<Image>();
         img.Styled(Palette.Lighter(face, 0.15f), radius, Palette.Darker(face, 0.12f)).WithShadow(Palette.Shadow, 10f, 5f);
         img.raycastTarget = false;
-        TextLabel label = UiFactory.Label(rt.transform, "Text", text, UiFactory.SmallSize, textColour, new Vector2(0.5f, 0.5f), new Vector2(width - radius, 60));
+        TextLabel label = UiFactory.Label(rt.transform, "Text", text, UiFactory.SmallSize, textColour, new Vector2(0.5f, 0.5f),
+            new Vector2(width - radius, 60));
         label.raycastTarget = false;
         return rt.sceneObject;
     }
@@ -101,7 +109,8 @@ public static class ShopCards
 
     public static TextLabel Text(Transform card, string name, string text, float size, float y, float width = 420f)
     {
-        TextLabel label = UiFactory.Label(card, name, text, size, Palette.TextDark, new Vector2(0f, y), new Vector2(width, size * 1.5f), new Vector2(TextLeft, 0), TextAnchor.MiddleLeft);
+        TextLabel label = UiFactory.Label(card, name, text, size, Palette.TextDark, new Vector2(0f, y), new Vector2(width, size * 1.5f),
+            new Vector2(TextLeft, 0), TextAnchor.MiddleLeft);
         label.rectTransform.pivot = new Vector2(0f, 0.5f);
         return label;
     }
@@ -127,14 +136,16 @@ public static class ShopCards
         float x = TextLeft;
         if (coins > 0)
         {
-            TopBar.Icon(card, "CoinIcon", LoopIcons.Coin, new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            TopBar.Icon(card, "CoinIcon", LoopIcons.Coin, new Vector2(0f, y), IconSize,
+                new Vector2(x + IconSize * 0.5f, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
             TextLabel amount = Text(card, "Coins", Coins(coins), 42f, y, 160f);
             amount.rectTransform.anchoredPosition = new Vector2(x + IconSize + 6, 0);
             x += IconSize + 6 + MeasureDigits(Coins(coins)) + 18;
         }
         Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.ColorSwitch };
         for (int i = 0; i < icons.Length; i++)
-            TopBar.Icon(card, "Booster" + i, icons[i], new Vector2(0f, y), IconSize, new Vector2(x + IconSize * 0.5f + i * IconStep, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            TopBar.Icon(card, "Booster" + i, icons[i], new Vector2(0f, y), IconSize,
+                new Vector2(x + IconSize * 0.5f + i * IconStep, 0)).rectTransform.pivot = new Vector2(0.5f, 0.5f);
         TextLabel count = Text(card, "Each", Localization.Get("Shop_Each").Replace("{0}", Localization.Number(each), StringComparison.Ordinal), 34f, y, 170f);
         count.rectTransform.anchoredPosition = new Vector2(x + IconSize + 2 * IconStep + 6, 0);
     }
@@ -151,8 +162,8 @@ public static class ShopCards
     private static void PriceButton(Transform card, ShopProduct product, BuyFunction buy)
     {
         string name = product.Name;
-        Button button = UiFactory.Button(card, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 120), new Vector2(-24, 0),
-            () => buy.BuyItem(name));
+        Button button = UiFactory.Button(card, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 120),
+            new Vector2(-24, 0), () => buy.BuyItem(name));
         TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
         if (caption != null) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = product.ProductId;
     }
@@ -161,7 +172,9 @@ public static class ShopCards
     public static string Title(ShopProduct product)
     {
         if (product.Extra == ShopExtra.Premium) return Localization.Get("Shop_NoAds_Title");
-        return product.GivesBoosters || Names.ContainsKey(product.Name) ? Name(product.Name) : Localization.Get("Shop_Coins_Title").Replace("{0}", Coins(product.Coins), StringComparison.Ordinal);
+        return product.GivesBoosters || Names.ContainsKey(product.Name)
+            ? Name(product.Name)
+            : Localization.Get("Shop_Coins_Title").Replace("{0}", Coins(product.Coins), StringComparison.Ordinal);
     }
 
     private static string Name(string product) => Names.TryGetValue(product, out string? n) ? Localization.Get(n) : product;

@@ -66,10 +66,12 @@ public static class ShopPopup
         pill.rectTransform.pivot = new Vector2(0.5f, 0f);
         pill.gradientBottom = Palette.CardShade;
         TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 84, new Vector2(-6, 0));
-        TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 44f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(110, 76), new Vector2(-4, 0));
+        TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 44f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(110, 76),
+            new Vector2(-4, 0));
         coins.sceneObject.AddComponent<CoinText>().textV = coins;
         coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
-        UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(72, 72), new Vector2(-8, 0), menu.OpenShop);
+        UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(72, 72), new Vector2(-8, 0),
+            menu.OpenShop);
         return coins;
     }
 
@@ -78,7 +80,8 @@ public static class ShopPopup
         Image pill = UiFactory.Panel(card, "ShopBalance", new Vector2(0.5f, 0f), new Vector2(420, 110), new Vector2(0, 136), Palette.CardShade, 55f);
         pill.raycastTarget = false;
         TopBar.Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 110, new Vector2(-10, 0));
-        TextLabel coins = UiFactory.Label(pill.transform, "ShopCoins", "0", 60f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(280, 90), new Vector2(30, 0));
+        TextLabel coins = UiFactory.Label(pill.transform, "ShopCoins", "0", 60f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(280, 90),
+            new Vector2(30, 0));
         coins.sceneObject.AddComponent<GoldButton>().goldText = coins;
         coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
     }
@@ -140,8 +143,10 @@ public static class ShopPopup
         layout.bundlePopups = (string[])ShopLayout.BundlePopups.Clone();
         layout.BestOffer = ShopCards.Badge(group.transform, "BestValueBadge", Localization.Get("Shop_BestValue"), Palette.Coin, Palette.TextDark);
         layout.MostPopular = ShopCards.Badge(group.transform, "MostPopularBadge", Localization.Get("Shop_MostPopular"), Palette.BallRed, Palette.TextLight);
-        layout.buttonShow = UiFactory.Button(group.transform, "ShopMoreButton", Localization.Get("Shop_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.ShowAll).sceneObject;
-        layout.buttonHid = UiFactory.Button(group.transform, "ShopLessButton", Localization.Get("Shop_Fewer"), ButtonStyle.Secondary, new Vector2(0.5f, 0f), new Vector2(520, 120), default, layout.HidAll).sceneObject;
+        layout.buttonShow = UiFactory.Button(group.transform, "ShopMoreButton", Localization.Get("Shop_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0f),
+            new Vector2(520, 120), default, layout.ShowAll).sceneObject;
+        layout.buttonHid = UiFactory.Button(group.transform, "ShopLessButton", Localization.Get("Shop_Fewer"), ButtonStyle.Secondary, new Vector2(0.5f, 0f),
+            new Vector2(520, 120), default, layout.HidAll).sceneObject;
         made.Value = layout;
     }
 
@@ -176,7 +181,8 @@ public static class ShopPopup
         line.color = Palette.TextLight;
         line.bold = false;
         string name = ShopLayout.NoAds;
-        Button button = UiFactory.Button(banner.transform, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), () => buy.BuyItem(name));
+        Button button = UiFactory.Button(banner.transform, ShopLayout.ButtonName(name), "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(250, 120),
+            new Vector2(-24, 0), () => buy.BuyItem(name));
         TextLabel? caption = button.GetComponentInChildren<TextLabel>(true);
         if (caption != null) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = ShopCatalogue.FullId(name);
         return banner.sceneObject;
@@ -189,7 +195,8 @@ public static class ShopPopup
         ShopCards.Text(card.transform, "Title", Localization.Get("Shop_FreeCoins_Title"), 50f, 0.34f);
         TextLabel line = ShopCards.Text(card.transform, "Line", Localization.Get("Shop_FreeCoins_Line"), UiFactory.ReadableSmallSize, 0.68f);
         line.bold = false;
-        UiFactory.Button(card.transform, "Shop_freecoins", Localization.Get("Shop_Watch"), ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120), new Vector2(-24, 0), buy.WatchAdsForCoins);
+        UiFactory.Button(card.transform, "Shop_freecoins", Localization.Get("Shop_Watch"), ButtonStyle.Secondary, new Vector2(1f, 0.5f), new Vector2(250, 120),
+            new Vector2(-24, 0), buy.WatchAdsForCoins);
         // The purchase-oriented layout keeps the column to what is sold.
         card.sceneObject.AddComponent<SH_IAPfocused>().show = false;
     }
@@ -210,7 +217,8 @@ public static class ShopPopup
     private static SceneObject Celebration(Transform root)
     {
         RectTransform layer = UiFactory.Stretched(root, "ShopThanks");
-        TextLabel thanks = UiFactory.Label(layer.transform, "ThanksText", Localization.Get("Shop_Thanks"), 110f, Palette.Star, new Vector2(0.5f, 0.42f), new Vector2(900, 160));
+        TextLabel thanks = UiFactory.Label(layer.transform, "ThanksText", Localization.Get("Shop_Thanks"), 110f, Palette.Star, new Vector2(0.5f, 0.42f),
+            new Vector2(900, 160));
         thanks.outlineWidth = 6f;
         thanks.outlineColor = Palette.TextOutline;
         thanks.shadowColor = Palette.Shadow;
@@ -227,7 +235,8 @@ public static class ShopPopup
         cover.sceneObject.AddComponent<Image>().Styled(Palette.Dim, 0);
         Image ring = TopBar.Icon(cover.transform, "Ring", ShopArt.LoadingRing, new Vector2(0.5f, 0.45f), 200);
         ring.sceneObject.AddComponent<ShopSpinner>();
-        UiFactory.Label(cover.transform, "LoadingText", Localization.Get("Shop_Waiting"), 52f, Palette.TextLight, new Vector2(0.5f, 0.53f), new Vector2(900, 90));
+        UiFactory.Label(cover.transform, "LoadingText", Localization.Get("Shop_Waiting"), 52f, Palette.TextLight, new Vector2(0.5f, 0.53f),
+            new Vector2(900, 90));
         cover.sceneObject.SetActive(false);
         return cover.sceneObject;
     }
@@ -245,10 +254,12 @@ public static class ShopPopup
 
     private static SceneObject NoInternet(Transform canvas, MenuManager menu)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoInternet", Localization.Get("NoInternet_Title"), new Vector2(860, 760), menu.HideNoInternet);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "NoInternet", Localization.Get("NoInternet_Title"), new Vector2(860, 760),
+            menu.HideNoInternet);
         root.AddComponent<ExitBackAndroid>();
         PopupBuilder.Body(card.transform, "NoInternetText", Localization.Get("NoInternet_Body"), 0.42f, 720f);
-        UiFactory.Button(card.transform, "NoInternetOkButton", Localization.Get("NoInternet_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(400, 130), default, menu.HideNoInternet);
+        UiFactory.Button(card.transform, "NoInternetOkButton", Localization.Get("NoInternet_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f),
+            new Vector2(400, 130), default, menu.HideNoInternet);
         return root;
     }
 

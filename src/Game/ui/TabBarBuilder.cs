@@ -39,10 +39,12 @@ public static class TabBarBuilder
         banner.covers = Covers(menu, covers);
         banner.menu = menu;
 
-        Image strip = UiFactory.Panel(holder.transform, BarName, new Vector2(0.5f, 1f), new Vector2(BotBanner.BarWidth + 40f, BotBanner.TabHeight + 30f), new Vector2(0, 30f), Palette.BackgroundTop, 40f);
+        Image strip = UiFactory.Panel(holder.transform, BarName, new Vector2(0.5f, 1f), new Vector2(BotBanner.BarWidth + 40f, BotBanner.TabHeight + 30f),
+            new Vector2(0, 30f), Palette.BackgroundTop, 40f);
         strip.Styled(Palette.Lighter(Palette.BackgroundTop, 0.12f), 40f, Palette.Darker(Palette.BackgroundTop, 0.25f)).WithShadow(Palette.Shadow, 24f, -6f);
         banner.bar = strip.sceneObject;
-        Image marker = UiFactory.Panel(strip.transform, "TabMarker", new Vector2(0.5f, 0f), new Vector2(banner.wSelectValue, BotBanner.TabHeight - 26f), new Vector2(0, 12f), Palette.SecondaryButton, 36f);
+        Image marker = UiFactory.Panel(strip.transform, "TabMarker", new Vector2(0.5f, 0f), new Vector2(banner.wSelectValue, BotBanner.TabHeight - 26f),
+            new Vector2(0, 12f), Palette.SecondaryButton, 36f);
         marker.Styled(Palette.Lighter(Palette.SecondaryButton, 0.15f), 36f, Palette.Darker(Palette.SecondaryButton, 0.1f));
         marker.raycastTarget = false;
         banner.select = marker.rectTransform;
@@ -76,7 +78,8 @@ public static class TabBarBuilder
 
     private static SceneObject?[] Covers(MenuManager menu, SceneObject?[] extra)
     {
-        var all = new List<SceneObject?> { menu.settings_UI, menu.RemoveAds, menu.noLives_UI, menu.noInternet_UI, NewSagaMap.Instance?.FirstTryPop, ChestManager.Instance?.chestLayer, SceneObject.FindObjectOfType<DailyLogin>()?.popUp };
+        var all = new List<SceneObject?> { menu.settings_UI, menu.RemoveAds, menu.noLives_UI, menu.noInternet_UI, NewSagaMap.Instance?.FirstTryPop,
+            ChestManager.Instance?.chestLayer, SceneObject.FindObjectOfType<DailyLogin>()?.popUp };
         all.AddRange(extra);
         all.RemoveAll(o => o == null);
         return all.ToArray();
@@ -96,7 +99,8 @@ public static class TabBarBuilder
         iconImage.sprite = icon;
         iconImage.raycastTarget = false;
         iconImage.color = Color.White.WithAlpha(BotBanner.DimAlpha);
-        TextLabel title = UiFactory.Label(holder.transform, name + "Title", Localization.Get(titleKey), 42f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(240, 58), new Vector2(0, 54));
+        TextLabel title = UiFactory.Label(holder.transform, name + "Title", Localization.Get(titleKey), 42f, Palette.TextLight, new Vector2(0.5f, 1f),
+            new Vector2(240, 58), new Vector2(0, 54));
         title.outlineWidth = 4f;
         title.outlineColor = Palette.TextOutline;
         title.sceneObject.SetActive(false);

@@ -20,13 +20,16 @@ public static class TopBar
     {
         Image pill = Pill(bar, "LivesPill", new Vector2(0f, 0.5f), new Vector2(420, 120));
         Image heart = Icon(pill.transform, "Heart", LoopIcons.Heart, new Vector2(0f, 0.5f), 140, new Vector2(-20, 0));
-        TextLabel count = UiFactory.Label(heart.transform, "LivesCount", "5", 56f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(120, 90), new Vector2(0, 4));
-        TextLabel status = UiFactory.Label(pill.transform, "LivesStatus", "Full", 48f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(200, 90), new Vector2(20, 0));
+        TextLabel count = UiFactory.Label(heart.transform, "LivesCount", "5", 56f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(120, 90),
+            new Vector2(0, 4));
+        TextLabel status = UiFactory.Label(pill.transform, "LivesStatus", "Full", 48f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(200, 90),
+            new Vector2(20, 0));
         var lives = pill.sceneObject.AddComponent<LivesButton>();
         lives.iconTran = heart.transform;
         lives.livesText = count;
         lives.statsText = status;
-        UiFactory.Button(pill.transform, "AddLivesButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-12, 0), lives.GetLives);
+        UiFactory.Button(pill.transform, "AddLivesButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-12, 0),
+            lives.GetLives);
         return lives;
     }
 
@@ -34,10 +37,12 @@ public static class TopBar
     {
         Image pill = Pill(bar, "CoinsPill", new Vector2(1f, 0.5f), new Vector2(380, 120));
         Icon(pill.transform, "CoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 120, new Vector2(-16, 0));
-        TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 56f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(200, 90), new Vector2(10, 0));
+        TextLabel coins = UiFactory.Label(pill.transform, "CoinCount", "0", 56f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(200, 90),
+            new Vector2(10, 0));
         coins.sceneObject.AddComponent<CoinText>().textV = coins;
         coins.sceneObject.AddComponent<CoinCountUp>().label = coins;
-        UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-12, 0), menu.OpenShop);
+        UiFactory.Button(pill.transform, "AddCoinsButton", "+", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(96, 96), new Vector2(-12, 0),
+            menu.OpenShop);
         return coins;
     }
 

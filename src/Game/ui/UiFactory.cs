@@ -52,7 +52,8 @@ public static class UiFactory
         return img;
     }
 
-    public static TextLabel Label(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 boxSize, Vector2 offset = default, TextAnchor align = TextAnchor.MiddleCenter)
+    public static TextLabel Label(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 boxSize,
+        Vector2 offset = default, TextAnchor align = TextAnchor.MiddleCenter)
     {
         var label = Node(parent, name, anchor, boxSize, offset).sceneObject.AddComponent<TextLabel>();
         label.Set(text, size, color, align);
@@ -61,7 +62,8 @@ public static class UiFactory
     }
 
     /// <summary>A pill button with a darker bottom edge and a white outlined caption.</summary>
-    public static Button Button(Transform parent, string name, string caption, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 offset = default, Action? onClick = null)
+    public static Button Button(Transform parent, string name, string caption, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 offset = default,
+        Action? onClick = null)
     {
         Color face = style switch
         {
@@ -80,7 +82,8 @@ public static class UiFactory
         var faceImg = Node(root.transform, "Face", new Vector2(0.5f, 0.5f), size).sceneObject.AddComponent<Image>();
         faceImg.Styled(Palette.Lighter(face, 0.12f), radius, Palette.Darker(face, 0.08f));
         faceImg.raycastTarget = false;
-        var caption_ = Label(root.transform, "Label", caption, Math.Min(ButtonSize, size.Y * 0.5f), Palette.TextLight, new Vector2(0.5f, 0.5f), size - new Vector2(24, 8));
+        var caption_ = Label(root.transform, "Label", caption, Math.Min(ButtonSize, size.Y * 0.5f), Palette.TextLight, new Vector2(0.5f, 0.5f),
+            size - new Vector2(24, 8));
         caption_.raycastTarget = false;
         var button = root.sceneObject.AddComponent<Button>();
         if (onClick != null) button.AddListener(onClick);
@@ -95,7 +98,8 @@ public static class UiFactory
         var dim = root.sceneObject.AddComponent<Image>();
         dim.Styled(Palette.Dim, 0);
         Image card = Panel(root.transform, "Card", new Vector2(0.5f, 0.5f), cardSize);
-        var ribbon = Panel(card.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(cardSize.X * 0.8f, 130), new Vector2(0, 10), Palette.SecondaryButton, 36f);
+        var ribbon = Panel(card.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(cardSize.X * 0.8f, 130), new Vector2(0, 10), Palette.SecondaryButton,
+            36f);
         ribbon.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.18f);
         ribbon.raycastTarget = false;
         Label(ribbon.transform, "Title", title, 64f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(cardSize.X * 0.75f, 110));

@@ -13,10 +13,12 @@ public static class WeeklyPuzzleArt
     private static Sprite? _gift3, _gift7, _tick, _calendar;
 
     /// <summary>The 3-day gift: blue paper, yellow ribbon.</summary>
-    public static Sprite Gift3 => LazyInitializer.EnsureInitialized(ref _gift3, static () => PaintedSprite.Paint("WeeklyGift3", Size, (x, y) => GiftPixel(x, y, Palette.SecondaryButton, Palette.Star)));
+    public static Sprite Gift3 => LazyInitializer.EnsureInitialized(ref _gift3,
+        static () => PaintedSprite.Paint("WeeklyGift3", Size, (x, y) => GiftPixel(x, y, Palette.SecondaryButton, Palette.Star)));
 
     /// <summary>The 7-day gift: purple paper, gold ribbon.</summary>
-    public static Sprite Gift7 => LazyInitializer.EnsureInitialized(ref _gift7, static () => PaintedSprite.Paint("WeeklyGift7", Size, (x, y) => GiftPixel(x, y, Palette.BallPurple, Palette.Coin)));
+    public static Sprite Gift7 => LazyInitializer.EnsureInitialized(ref _gift7,
+        static () => PaintedSprite.Paint("WeeklyGift7", Size, (x, y) => GiftPixel(x, y, Palette.BallPurple, Palette.Coin)));
 
     public static Sprite Tick => LazyInitializer.EnsureInitialized(ref _tick, static () => PaintedSprite.Paint("WeeklyTick", 128, TickPixel));
 

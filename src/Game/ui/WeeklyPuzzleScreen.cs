@@ -40,11 +40,13 @@ public static class WeeklyPuzzleScreen
         BuildDays(card.transform, puzzle);
         BuildProgress(card.transform, puzzle);
         BuildGifts(card.transform, puzzle);
-        Button play = UiFactory.Button(card.transform, PlayName, "", ButtonStyle.Primary, new Vector2(0.5f, 0.86f), new Vector2(680, 160), default, puzzle.PlayPuzzleLevel);
+        Button play = UiFactory.Button(card.transform, PlayName, "", ButtonStyle.Primary, new Vector2(0.5f, 0.86f), new Vector2(680, 160), default,
+            puzzle.PlayPuzzleLevel);
         play.sceneObject.AddComponent<PlayButtonPulse>();
         puzzle.playButton = play;
         puzzle.Play_Text = play.transform.Find("Label")?.sceneObject.GetComponent<TextLabel>();
-        puzzle.timerText = UiFactory.Label(card.transform, "WeeklyTimer", "", UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.95f), new Vector2(800, 60));
+        puzzle.timerText = UiFactory.Label(card.transform, "WeeklyTimer", "", UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.95f),
+            new Vector2(800, 60));
         // The coins of a gift fly over the calendar, not under it.
         menu.coinParent?.SetAsLastSibling();
         return puzzle;
@@ -54,7 +56,8 @@ public static class WeeklyPuzzleScreen
     {
         RectTransform header = UiFactory.Node(card, "WeeklyWeekdays", new Vector2(0.5f, 0.185f), new Vector2(Spacing * 7, 50));
         for (int d = 0; d < WeeklyPuzzleWeek.DaysInWeek; d++)
-            UiFactory.Label(header.transform, "Weekday" + d, Localization.Get(WeekdayKeys[d]), UiFactory.SmallSize, Palette.SecondaryButton, new Vector2(0.5f, 0.5f), new Vector2(Spacing, 50), new Vector2(X(d), 0));
+            UiFactory.Label(header.transform, "Weekday" + d, Localization.Get(WeekdayKeys[d]), UiFactory.SmallSize, Palette.SecondaryButton,
+                new Vector2(0.5f, 0.5f), new Vector2(Spacing, 50), new Vector2(X(d), 0));
         RectTransform lastWeek = UiFactory.Node(card, "WeeklyLastWeek", new Vector2(0.5f, 0.24f), new Vector2(Spacing * 7, SmallTile.Y));
         RectTransform thisWeek = UiFactory.Node(card, "WeeklyThisWeek", new Vector2(0.5f, 0.33f), new Vector2(Spacing * 7, BigTile.Y));
         puzzle.Days_Text = new SceneObject[WeeklyPuzzleWeek.CellCount];
@@ -74,19 +77,23 @@ public static class WeeklyPuzzleScreen
         face.outlineColor = Palette.CardShade;
         face.raycastTarget = false;
         // The date sits high so the tick of a day played fits under it.
-        UiFactory.Label(rt.transform, WeeklyPuzzle.DateName, "", size.Y * 0.42f, Palette.TextDark, new Vector2(0.5f, 0.2f), new Vector2(size.X, size.Y * 0.6f)).raycastTarget = false;
+        UiFactory.Label(rt.transform, WeeklyPuzzle.DateName, "", size.Y * 0.42f, Palette.TextDark, new Vector2(0.5f, 0.2f),
+            new Vector2(size.X, size.Y * 0.6f)).raycastTarget = false;
         var cover = UiFactory.Node(rt.transform, WeeklyPuzzle.CoverName, new Vector2(0.5f, 0.5f), size).sceneObject.AddComponent<Image>();
         cover.Styled(new Color(0.7f, 0.68f, 0.9f, 0.72f), 24f, new Color(0.55f, 0.52f, 0.82f, 0.8f));
         cover.raycastTarget = false;
-        TopBar.Icon(rt.transform, WeeklyPuzzle.CheckName, WeeklyPuzzleArt.Tick, new Vector2(0.5f, 1f), size.Y * 0.4f, new Vector2(0, -10)).sceneObject.SetActive(false);
+        TopBar.Icon(rt.transform, WeeklyPuzzle.CheckName, WeeklyPuzzleArt.Tick, new Vector2(0.5f, 1f), size.Y * 0.4f,
+            new Vector2(0, -10)).sceneObject.SetActive(false);
         return rt.sceneObject;
     }
 
     private static void BuildProgress(Transform card, WeeklyPuzzle puzzle)
     {
         RectTransform box = UiFactory.Node(card, "WeeklyProgress", new Vector2(0.5f, 0.45f), new Vector2(880, 130));
-        puzzle.Progress_Day_Text = UiFactory.Label(box.transform, "WeeklyDaysPlayed", "0", 84f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(120, 110), new Vector2(60, -12));
-        UiFactory.Label(box.transform, "WeeklyDaysCaption", Localization.Get("WeeklyPuzzle_Days"), UiFactory.ReadableSmallSize, Palette.TextDark, new Vector2(0f, 1f), new Vector2(260, 50), new Vector2(70, -10));
+        puzzle.Progress_Day_Text = UiFactory.Label(box.transform, "WeeklyDaysPlayed", "0", 84f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(120, 110),
+            new Vector2(60, -12));
+        UiFactory.Label(box.transform, "WeeklyDaysCaption", Localization.Get("WeeklyPuzzle_Days"), UiFactory.ReadableSmallSize, Palette.TextDark,
+            new Vector2(0f, 1f), new Vector2(260, 50), new Vector2(70, -10));
         Image track = UiFactory.Panel(box.transform, "WeeklyBar", new Vector2(0.5f, 0.5f), new Vector2(640, 44), new Vector2(90, -10), Palette.CardShade, 22f);
         track.outlineWidth = 3f;
         track.outlineColor = Palette.Darker(Palette.CardShade, 0.12f);
@@ -112,7 +119,8 @@ public static class WeeklyPuzzleScreen
     }
 
     /// <summary>A gift: the box with its caption and (when it can be taken) a claim button, and the mark that replaces it once taken.</summary>
-    private static (Button claim, SceneObject taken) Gift(Transform row, string name, string buttonName, Tesmora.Engine.Rendering.Sprite box, string captionKey, float x, Action onClaim)
+    private static (Button claim, SceneObject taken) Gift(Transform row, string name, string buttonName, Tesmora.Engine.Rendering.Sprite box, string captionKey,
+        float x, Action onClaim)
     {
         RectTransform gift = UiFactory.Node(row, name, new Vector2(0.5f, 0.5f), GiftSize, new Vector2(x, 0));
         // Soft rays behind a gift that can be taken now.
@@ -120,14 +128,17 @@ public static class WeeklyPuzzleScreen
         glow.rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(360, 360), new Vector2(0.5f, 0.5f), new Vector2(0, 95));
         glow.sceneObject.SetActive(false);
         TopBar.Icon(gift.transform, "Box", box, new Vector2(0.5f, 0f), 190);
-        UiFactory.Label(gift.transform, "Caption", Localization.Get(captionKey), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(340, 56), new Vector2(0, 196));
-        Button claim = UiFactory.Button(gift.transform, buttonName, Localization.Get("WeeklyPuzzle_Claim"), ButtonStyle.Gold, new Vector2(0.5f, 1f), new Vector2(260, 96), default, onClaim);
+        UiFactory.Label(gift.transform, "Caption", Localization.Get(captionKey), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(340, 56), new Vector2(0, 196));
+        Button claim = UiFactory.Button(gift.transform, buttonName, Localization.Get("WeeklyPuzzle_Claim"), ButtonStyle.Gold, new Vector2(0.5f, 1f),
+            new Vector2(260, 96), default, onClaim);
         claim.sceneObject.AddComponent<PlayButtonPulse>();
         claim.sceneObject.SetActive(false);
 
         RectTransform taken = UiFactory.Node(row, name + "Taken", new Vector2(0.5f, 0.5f), GiftSize, new Vector2(x, 0));
         TopBar.Icon(taken.transform, "Tick", WeeklyPuzzleArt.Tick, new Vector2(0.5f, 0f), 150, new Vector2(0, 20));
-        UiFactory.Label(taken.transform, "Caption", Localization.Get("WeeklyPuzzle_Taken"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(340, 56), new Vector2(0, 196));
+        UiFactory.Label(taken.transform, "Caption", Localization.Get("WeeklyPuzzle_Taken"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(340, 56), new Vector2(0, 196));
         taken.sceneObject.SetActive(false);
         return (claim, taken.sceneObject);
     }

@@ -14,7 +14,8 @@ namespace Marblink.UI;
 public sealed class WinConfetti : Component
 {
     public const string ObjectName = "WinConfetti";
-    private static readonly Color[] Colours = { Palette.BallBlue, Palette.BallGreen, Palette.BallPurple, Palette.BallRed, Palette.BallYellow, Palette.Star, Color.White };
+    private static readonly Color[] Colours = { Palette.BallBlue, Palette.BallGreen, Palette.BallPurple, Palette.BallRed, Palette.BallYellow, Palette.Star,
+        Color.White };
 
     public int pieces = 180;
     public float seconds = 3.6f;
