@@ -17,6 +17,7 @@ public class BallSymbol : Component
     private void Refresh(BallManager ball)
     {
         SpriteRenderer? sr = GetComponent<SpriteRenderer>();
-        if (sr != null && ball.CurBallType >= PlayerType.PlayerBlue && ball.CurBallType <= PlayerType.PlayerYellow) sr.sprite = SymbolPictures.For(ball.CurBallType);
+        if (sr != null && ball.CurBallType >= PlayerType.PlayerBlue
+            && ball.CurBallType <= PlayerType.PlayerYellow) sr.sprite = SymbolPictures.For(ball.CurBallType);
     }
 }

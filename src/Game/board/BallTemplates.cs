@@ -69,9 +69,11 @@ public static class BallTemplates
         });
     }
 
-    public static Template Box() => Inert(PlayerType.Box, LazyInitializer.EnsureInitialized(ref _crate, static () => BlockArt.BevelledBlock("Crate", 0.84f, 0.72f, 0.05f, 0.9f)), BlockArt.CrateTexture);
+    public static Template Box() => Inert(PlayerType.Box,
+        LazyInitializer.EnsureInitialized(ref _crate, static () => BlockArt.BevelledBlock("Crate", 0.84f, 0.72f, 0.05f, 0.9f)), BlockArt.CrateTexture);
 
-    public static Template Wall() => Inert(PlayerType.Wall, LazyInitializer.EnsureInitialized(ref _wall, static () => BlockArt.BevelledBlock("Stone", 0.94f, 0.62f, 0.1f, 0.95f)), BlockArt.StoneTexture);
+    public static Template Wall() => Inert(PlayerType.Wall,
+        LazyInitializer.EnsureInitialized(ref _wall, static () => BlockArt.BevelledBlock("Stone", 0.94f, 0.62f, 0.1f, 0.95f)), BlockArt.StoneTexture);
 
     private static Template Inert(PlayerType kind, Mesh mesh, Sprite surface)
     {
@@ -103,7 +105,8 @@ public static class BallTemplates
             var fuse = new SceneObject("Fuse", body.transform);
             fuse.transform.localPosition = new Vector3(0f, 0.3f, 0.18f);
             fuse.transform.localEulerAngles = new Vector3(35f, 0f, 0f);
-            fuse.AddComponent<MeshRenderer>().Set(LazyInitializer.EnsureInitialized(ref _fuse, static () => BoardMeshes.Boxes("Fuse", (new Vector3(0, 0.1f, 0), new Vector3(0.08f, 0.22f, 0.08f), Fuse))), fuseMaterial);
+            fuse.AddComponent<MeshRenderer>().Set(LazyInitializer.EnsureInitialized(ref _fuse,
+                static () => BoardMeshes.Boxes("Fuse", (new Vector3(0, 0.1f, 0), new Vector3(0.08f, 0.22f, 0.08f), Fuse))), fuseMaterial);
             SceneObject spark = SparkAt(body.transform, new Vector3(0f, 0.45f, 0.3f));
             AddShadow(root);
             BallManager ball = root.AddComponent<BallManager>();

@@ -25,8 +25,10 @@ public static class BlockArt
 
     private static Sprite? _crate, _stone;
 
-    public static Sprite CrateTexture => LazyInitializer.EnsureInitialized(ref _crate, static () => PaintedSprite.Paint("CrateWood", Size, (x, y) => CrateFace((x + 1f) * 0.5f, (y + 1f) * 0.5f)));
-    public static Sprite StoneTexture => LazyInitializer.EnsureInitialized(ref _stone, static () => PaintedSprite.Paint("WallStone", Size, (x, y) => StoneFace((x + 1f) * 0.5f, (y + 1f) * 0.5f)));
+    public static Sprite CrateTexture => LazyInitializer.EnsureInitialized(ref _crate,
+        static () => PaintedSprite.Paint("CrateWood", Size, (x, y) => CrateFace((x + 1f) * 0.5f, (y + 1f) * 0.5f)));
+    public static Sprite StoneTexture => LazyInitializer.EnsureInitialized(ref _stone,
+        static () => PaintedSprite.Paint("WallStone", Size, (x, y) => StoneFace((x + 1f) * 0.5f, (y + 1f) * 0.5f)));
 
     /// <summary>The crate's face at (u, v) in [0, 1]², v downwards.</summary>
     public static Color CrateFace(float u, float v)
@@ -109,7 +111,8 @@ public static class BlockArt
         float h = width * 0.5f, top = height * 0.5f, inner = h - bevel, bottom = -height * 0.5f;
         Color side = new(sideShade, sideShade, sideShade, 1f), slope = new(0.5f * (1f + sideShade), 0.5f * (1f + sideShade), 0.5f * (1f + sideShade), 1f);
         // Top.
-        Quad(v, n, uv, c, t, new(-inner, top, -inner), new(inner, top, -inner), new(inner, top, inner), new(-inner, top, inner), Vector3.UnitY, Color.White, bevel / width);
+        Quad(v, n, uv, c, t, new(-inner, top, -inner), new(inner, top, -inner), new(inner, top, inner), new(-inner, top, inner), Vector3.UnitY,
+            Color.White, bevel / width);
         Vector3[] outerTop = { new(-h, top - bevel, -h), new(h, top - bevel, -h), new(h, top - bevel, h), new(-h, top - bevel, h) };
         Vector3[] innerTop = { new(-inner, top, -inner), new(inner, top, -inner), new(inner, top, inner), new(-inner, top, inner) };
         Vector3[] outerBottom = { new(-h, bottom, -h), new(h, bottom, -h), new(h, bottom, h), new(-h, bottom, h) };

@@ -22,7 +22,8 @@ public class BoardPlatform : Component
         float w = Board.GridXSize + 2 * Margin, h = Board.GridZSize + 2 * Margin;
         var edge = new SceneObject("PlatformEdge", transform);
         edge.transform.localPosition = new Vector3(0.04f, Depth - Thickness, -0.1f);
-        edge.AddComponent<MeshRenderer>().Set(RoundedSlab(w + 0.1f, h + 0.1f, Corner + 0.05f, Thickness, Palette.PlatformEdge), new Material(Color.White, ShadingModel.Lit));
+        edge.AddComponent<MeshRenderer>().Set(RoundedSlab(w + 0.1f, h + 0.1f, Corner + 0.05f, Thickness, Palette.PlatformEdge),
+            new Material(Color.White, ShadingModel.Lit));
         var top = new SceneObject("PlatformTop", transform);
         top.transform.localPosition = new Vector3(0f, Depth, 0f);
         top.AddComponent<MeshRenderer>().Set(RoundedSlab(w, h, Corner, Thickness, Palette.Platform), Material ?? new Material(Color.White, ShadingModel.Lit));
@@ -39,7 +40,8 @@ public class BoardPlatform : Component
     {
         var tint = new SceneObject("Cell", transform);
         tint.transform.localPosition = new Vector3(at.X, Depth + 0.005f, at.Z);
-        tint.AddComponent<MeshRenderer>().Set(LazyInitializer.EnsureInitialized(ref _cellTint, static () => RoundedSlab(0.94f, 0.94f, 0.18f, 0f, Color.White)), CellTintMaterial);
+        tint.AddComponent<MeshRenderer>().Set(LazyInitializer.EnsureInitialized(ref _cellTint, static () => RoundedSlab(0.94f, 0.94f, 0.18f, 0f, Color.White)),
+            CellTintMaterial);
     }
 
     /// <summary>A flat rounded rectangle on the XZ plane (top at y 0), with sides down to -thickness.</summary>

@@ -123,7 +123,8 @@ public static class BoosterBar
 
     private static SceneObject BuildNotice(Transform canvas, Powerups p)
     {
-        Image pill = UiFactory.Panel(canvas, "BoosterNotice", new Vector2(0.5f, NoticeY), new Vector2(820, 92), default, Palette.TextDark.WithAlpha(0.85f), 50f);
+        Image pill = UiFactory.Panel(canvas, "BoosterNotice", new Vector2(0.5f, NoticeY), new Vector2(820, 92), default,
+            Palette.TextDark.WithAlpha(0.85f), 50f);
         pill.raycastTarget = false;
         TextLabel text = UiFactory.Label(pill.transform, "Text", "", UiFactory.BodySize, Palette.TextLight, Centre, new Vector2(780, 90));
         text.raycastTarget = false;
@@ -149,7 +150,8 @@ public static class BoosterBar
             new Vector2(0.5f, 0.93f), new Vector2(360, 60), new Vector2(190, 0), TextAnchor.MiddleLeft);
         coins.raycastTarget = false;
         p.coin_text = coins;
-        Button close = UiFactory.Button(card.transform, "BuyCloseButton", "X", ButtonStyle.Destructive, new Vector2(1f, 0f), new Vector2(110, 110), new Vector2(30, -30), p.HideBuy);
+        Button close = UiFactory.Button(card.transform, "BuyCloseButton", "X", ButtonStyle.Destructive, new Vector2(1f, 0f), new Vector2(110, 110),
+            new Vector2(30, -30), p.HideBuy);
         close.transform.SetAsLastSibling();
         PopupAnimator spring = root.sceneObject.AddComponent<PopupAnimator>();
         spring.card = card.transform;
@@ -163,7 +165,8 @@ public static class BoosterBar
     private static SceneObject BuildPage(Transform card, BoosterKind kind, Tesmora.Engine.Rendering.Sprite icon, string buttonName, int amount, Action buy)
     {
         RectTransform page = UiFactory.Stretched(card, "Buy" + kind + "Page");
-        Image ribbon = UiFactory.Panel(page.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(700, 130), new Vector2(0, 10), Palette.SecondaryButton, 36f);
+        Image ribbon = UiFactory.Panel(page.transform, "Ribbon", new Vector2(0.5f, 0f), new Vector2(700, 130), new Vector2(0, 10),
+            Palette.SecondaryButton, 36f);
         ribbon.gradientBottom = Palette.Darker(Palette.SecondaryButton, 0.18f);
         ribbon.raycastTarget = false;
         UiFactory.Label(ribbon.transform, "Title", Title(kind), 64f, Palette.TextLight, Centre, new Vector2(660, 110));
@@ -175,13 +178,16 @@ public static class BoosterBar
         Picture(page.transform, "Icon", icon, new Vector2(260, 260)).rectTransform.Anchor(new Vector2(0.5f, 0.33f), new Vector2(260, 260));
         if (amount > 1)
         {
-            TextLabel times = UiFactory.Label(page.transform, "Amount", "×" + amount.ToString(CultureInfo.InvariantCulture), 72f, Palette.TextLight, new Vector2(0.72f, 0.45f), new Vector2(200, 100));
+            TextLabel times = UiFactory.Label(page.transform, "Amount", "×" + amount.ToString(CultureInfo.InvariantCulture), 72f, Palette.TextLight,
+                new Vector2(0.72f, 0.45f), new Vector2(200, 100));
             times.raycastTarget = false;
         }
-        TextLabel info = UiFactory.Label(page.transform, "Info", Info(kind), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0.6f), new Vector2(740, 110));
+        TextLabel info = UiFactory.Label(page.transform, "Info", Info(kind), UiFactory.BodySize, Palette.TextDark,
+            new Vector2(0.5f, 0.6f), new Vector2(740, 110));
         info.raycastTarget = false;
         string caption = Localization.Get("Booster_Buy") + " " + Powerups.Price.ToString(CultureInfo.InvariantCulture);
-        Button button = UiFactory.Button(page.transform, buttonName, caption, ButtonStyle.Primary, new Vector2(0.5f, 0.79f), new Vector2(BuyWidth, 150), default, buy);
+        Button button = UiFactory.Button(page.transform, buttonName, caption, ButtonStyle.Primary, new Vector2(0.5f, 0.79f),
+            new Vector2(BuyWidth, 150), default, buy);
         // A coin price as the game shows every other: the coin on the right, the words centred left of it.
         TopBar.Icon(button.transform, "Coin", LoopIcons.Coin, new Vector2(1f, 0.5f), 80, new Vector2(-30, -4));
         RectTransform words = button.transform.Find("Label")!.sceneObject.GetComponent<RectTransform>()!;

@@ -25,10 +25,12 @@ public static class BoosterIcons
     public static Sprite Padlock => LazyInitializer.EnsureInitialized(ref _padlock, static () => Paint("PadlockIcon", PadlockLayers()));
 
     /// <summary>Background of a stock above 0: a navy pill.</summary>
-    public static Sprite Badge => LazyInitializer.EnsureInitialized(ref _badge, static () => Paint("StockBadge", PillLayers(Color.FromHex("#3D8BFF"), Color.FromHex("#2A5FC2")), 128, 80));
+    public static Sprite Badge => LazyInitializer.EnsureInitialized(ref _badge,
+        static () => Paint("StockBadge", PillLayers(Color.FromHex("#3D8BFF"), Color.FromHex("#2A5FC2")), 128, 80));
 
     /// <summary>Background of the "+" of an empty stock: a green pill.</summary>
-    public static Sprite GreenBadge => LazyInitializer.EnsureInitialized(ref _greenBadge, static () => Paint("BuyBadge", PillLayers(Color.FromHex("#34C759"), Color.FromHex("#1F9A41")), 128, 80));
+    public static Sprite GreenBadge => LazyInitializer.EnsureInitialized(ref _greenBadge,
+        static () => Paint("BuyBadge", PillLayers(Color.FromHex("#34C759"), Color.FromHex("#1F9A41")), 128, 80));
 
     private readonly record struct Layer(Func<Vector2, float> Distance, Func<Vector2, Color> Colour);
 
@@ -42,7 +44,8 @@ public static class BoosterIcons
         var centre = new Vector2(-0.08f, 0.14f);
         Color shell = Color.FromHex("#3A3F66"), shellDark = Color.FromHex("#151833");
         yield return Solid(p => Capsule(p, new Vector2(0.3f, -0.38f), new Vector2(0.5f, -0.62f), 0.05f), Color.FromHex("#D9C7A0"));
-        yield return Shaded(p => Box(Rotate(p - new Vector2(0.28f, -0.35f), -0.78f), new Vector2(0.14f, 0.1f), 0.04f), Color.FromHex("#8C90B8"), shellDark, new Vector2(0.2f, -0.5f));
+        yield return Shaded(p => Box(Rotate(p - new Vector2(0.28f, -0.35f), -0.78f), new Vector2(0.14f, 0.1f), 0.04f), Color.FromHex("#8C90B8"),
+            shellDark, new Vector2(0.2f, -0.5f));
         yield return Shaded(p => Circle(p, centre, 0.62f), shell, shellDark, new Vector2(-0.4f, -0.3f));
         yield return Solid(p => Circle(p, new Vector2(-0.32f, -0.08f), 0.13f), new Color(1f, 1f, 1f, 0.55f));
         yield return Solid(p => Star(p - new Vector2(0.56f, -0.68f), 0.3f), Color.FromHex("#FF8A3D"));
@@ -56,9 +59,11 @@ public static class BoosterIcons
         Func<Vector2, Vector2> local = p => Rotate(p, -angle);
         yield return Solid(p => Capsule(local(p), new Vector2(-0.95f, 0f), new Vector2(-0.55f, 0f), 0.2f), Color.FromHex("#FF8A3D"));
         yield return Solid(p => Capsule(local(p), new Vector2(-0.85f, 0f), new Vector2(-0.55f, 0f), 0.1f), Color.FromHex("#FFE066"));
-        yield return Solid(p => Triangle(local(p), new Vector2(-0.55f, -0.2f), new Vector2(-0.25f, -0.2f), new Vector2(-0.6f, -0.5f)), Color.FromHex("#2A5FC2"));
+        yield return Solid(p => Triangle(local(p), new Vector2(-0.55f, -0.2f), new Vector2(-0.25f, -0.2f), new Vector2(-0.6f, -0.5f)),
+            Color.FromHex("#2A5FC2"));
         yield return Solid(p => Triangle(local(p), new Vector2(-0.55f, 0.2f), new Vector2(-0.25f, 0.2f), new Vector2(-0.6f, 0.5f)), Color.FromHex("#2A5FC2"));
-        yield return Shaded(p => Capsule(local(p), new Vector2(-0.5f, 0f), new Vector2(0.35f, 0f), 0.27f), Color.White, Color.FromHex("#B8BEDC"), new Vector2(-0.2f, -0.4f));
+        yield return Shaded(p => Capsule(local(p), new Vector2(-0.5f, 0f), new Vector2(0.35f, 0f), 0.27f), Color.White, Color.FromHex("#B8BEDC"),
+            new Vector2(-0.2f, -0.4f));
         yield return Shaded(p => Nose(local(p)), Color.FromHex("#FF7A88"), Color.FromHex("#C92A3D"), new Vector2(0.2f, -0.5f));
         yield return Solid(p => Circle(local(p), new Vector2(0.02f, 0f), 0.14f), Color.FromHex("#2A5FC2"));
         yield return Solid(p => Circle(local(p), new Vector2(0.02f, 0f), 0.08f), Color.FromHex("#9FD0FF"));
@@ -90,7 +95,8 @@ public static class BoosterIcons
         yield return Solid(p => Arc(p - top, 0.32f, 0.1f, MathF.PI, MathF.Tau), metalDark);
         yield return Solid(p => Capsule(p, new Vector2(-0.32f, -0.12f), new Vector2(-0.32f, 0.1f), 0.1f), metalDark);
         yield return Solid(p => Capsule(p, new Vector2(0.32f, -0.12f), new Vector2(0.32f, 0.1f), 0.1f), metalDark);
-        yield return Shaded(p => Box(p - new Vector2(0f, 0.3f), new Vector2(0.5f, 0.38f), 0.12f), Color.FromHex("#FFD86B"), Color.FromHex("#D99A1E"), new Vector2(-0.3f, 0f));
+        yield return Shaded(p => Box(p - new Vector2(0f, 0.3f), new Vector2(0.5f, 0.38f), 0.12f), Color.FromHex("#FFD86B"),
+            Color.FromHex("#D99A1E"), new Vector2(-0.3f, 0f));
         yield return Solid(p => Circle(p, new Vector2(0f, 0.24f), 0.1f), Color.FromHex("#8A5A0F"));
         yield return Solid(p => Box(p - new Vector2(0f, 0.38f), new Vector2(0.04f, 0.12f), 0.02f), Color.FromHex("#8A5A0F"));
     }

@@ -172,7 +172,8 @@ public partial class GameBoardManager : SingletonMB<GameBoardManager>
     {
         if (ball.IsDestroyed) return;
         BallManager? manager = ball.GetComponent<BallManager>();
-        if (manager == null || manager.GridX < 0 || manager.GridZ < 0 || manager.GridX >= BallContainersArr.GetLength(0) || manager.GridZ >= BallContainersArr.GetLength(1)) return;
+        if (manager == null || manager.GridX < 0 || manager.GridZ < 0 || manager.GridX >= BallContainersArr.GetLength(0)
+            || manager.GridZ >= BallContainersArr.GetLength(1)) return;
         SceneObject? container = BallContainersArr[manager.GridX, manager.GridZ];
         if (container == null || container.IsDestroyed) return;
         Vector3 target = container.transform.position;

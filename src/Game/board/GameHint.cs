@@ -117,7 +117,8 @@ public class GameHint : SingletonMB<GameHint>
         if (bestCount >= 2) LookForBall(best!, true);
     }
 
-    /// <summary>Walks from the ball as the hint does, adding its steps to the current count; the balls walked over pulse when <paramref name="animate"/>.</summary>
+    /// <summary>Walks from the ball as the hint does, adding its steps to the current count; the
+    /// balls walked over pulse when <paramref name="animate"/>.</summary>
     public void LookForBall(BallManager ballMgr, bool animate)
     {
         GameBoardManager? board = Board;

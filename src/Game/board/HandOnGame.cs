@@ -34,7 +34,8 @@ public class HandOnGame : Component
         dotImage.shape = ImageShape.Circle;
         dotImage.color = Color.White.WithAlpha(0f);
         dotImage.raycastTarget = false;
-        RectTransform handNode = UiFactory.Node(dotNode.transform, "Hand", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(150, 150), new System.Numerics.Vector2(55, 60));
+        RectTransform handNode = UiFactory.Node(dotNode.transform, "Hand", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(150, 150),
+            new System.Numerics.Vector2(55, 60));
         Image handImage = handNode.sceneObject.AddComponent<Image>();
         handImage.sprite = BoosterIcons.Hand;
         handImage.raycastTarget = false;

@@ -20,7 +20,8 @@ public sealed class DailyBurst : Component
     private float _age;
 
     /// <summary>A soft white ring with a faint fill, tinted by the image colour.</summary>
-    public static Tesmora.Engine.Rendering.Sprite Ring => LazyInitializer.EnsureInitialized(ref _ring, static () => PaintedSprite.Paint("BurstRing", 192, RingPixel));
+    public static Tesmora.Engine.Rendering.Sprite Ring
+        => LazyInitializer.EnsureInitialized(ref _ring, static () => PaintedSprite.Paint("BurstRing", 192, RingPixel));
 
     private static Color RingPixel(float x, float y)
     {

@@ -71,7 +71,8 @@ public static class DailyLoginPopup
         var star = UiFactory.Node(rt.transform, "Star", new Vector2(0.5f, 0.5f), new Vector2(230, 230)).sceneObject.AddComponent<Image>();
         star.sprite = CardStar;
         star.raycastTarget = false;
-        UiFactory.Label(rt.transform, "Mark", "?", 150f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(200, 200), new Vector2(0, 6)).raycastTarget = false;
+        UiFactory.Label(rt.transform, "Mark", "?", 150f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(200, 200),
+            new Vector2(0, 6)).raycastTarget = false;
         var button = rt.sceneObject.AddComponent<Button>();
         button.AddListener(() => daily.OpenCard(button));
         rt.sceneObject.AddComponent<Clicking>().haveHaptic = true;
@@ -82,7 +83,8 @@ public static class DailyLoginPopup
     {
         RectTransform prizes = UiFactory.Node(card, "DailyPrizes", new Vector2(0.5f, RowY), new Vector2(CardSpacing * CardCount, CardSize.Y));
         daily.prizParent = prizes.transform;
-        Image dim = UiFactory.Node(prizes.transform, "DailyShade", new Vector2(0.5f, 0.5f), new Vector2(CardSpacing * CardCount + 40, CardSize.Y + 40)).sceneObject.AddComponent<Image>();
+        Image dim = UiFactory.Node(prizes.transform, "DailyShade", new Vector2(0.5f, 0.5f),
+            new Vector2(CardSpacing * CardCount + 40, CardSize.Y + 40)).sceneObject.AddComponent<Image>();
         dim.Styled(new Color(0.12f, 0.1f, 0.3f, 0.45f), 36f);
         dim.raycastTarget = false;
         dim.sceneObject.SetActive(false);
@@ -126,17 +128,20 @@ public static class DailyLoginPopup
     private static void BuildButtons(Transform card, DailyLogin daily)
     {
         RectTransform offer = UiFactory.Stretched(card, "DailyOffer");
-        Button video = UiFactory.Button(offer.transform, "DailyVideoButton", Localization.Get("Daily_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0.74f), new Vector2(VideoButtonWidth, 150), default, daily.GetExtraCard);
+        Button video = UiFactory.Button(offer.transform, "DailyVideoButton", Localization.Get("Daily_More"), ButtonStyle.Secondary, new Vector2(0.5f, 0.74f),
+            new Vector2(VideoButtonWidth, 150), default, daily.GetExtraCard);
         TopBar.Icon(video.transform, "VideoIcon", VideoIcon, new Vector2(0f, 0.5f), 110, new Vector2(VideoIconLeft, -4));
         // The words stand right of the play mark, centred in the rest of the button.
         RectTransform words = video.transform.Find("Label")!.sceneObject.GetComponent<RectTransform>()!;
         float left = VideoIconLeft + 110f + 12f, right = 24f;
         words.sizeDelta = new Vector2(VideoButtonWidth - left - right, words.sizeDelta.Y);
         words.anchoredPosition = new Vector2((left - right) * 0.5f, 0f);
-        UiFactory.Button(offer.transform, "DailyNoThanksButton", Localization.Get("Daily_NoThanks"), ButtonStyle.Destructive, new Vector2(0.5f, 0.885f), new Vector2(380, 100), default, daily.Claim);
+        UiFactory.Button(offer.transform, "DailyNoThanksButton", Localization.Get("Daily_NoThanks"), ButtonStyle.Destructive, new Vector2(0.5f, 0.885f),
+            new Vector2(380, 100), default, daily.Claim);
         offer.sceneObject.SetActive(false);
         daily.OpenWithAds = offer.sceneObject;
-        Button claim = UiFactory.Button(card, "DailyClaimButton", Localization.Get("Daily_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(560, 160), default, daily.Claim);
+        Button claim = UiFactory.Button(card, "DailyClaimButton", Localization.Get("Daily_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f),
+            new Vector2(560, 160), default, daily.Claim);
         claim.sceneObject.AddComponent<PlayButtonPulse>();
         claim.sceneObject.SetActive(false);
         daily.claim = claim.sceneObject;

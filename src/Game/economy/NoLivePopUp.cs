@@ -58,7 +58,8 @@ public sealed class NoLivePopUp : Component, IBackReceiver
     {
         _shownLives = lives;
         bool full = lives >= LivesStore.MaxLives;
-        if (title != null) title.text = full ? Localization.Get("Lives_Title_Full") : lives <= 0 ? Localization.Get("Lives_Title_None") : Localization.Count("Lives_Title", lives);
+        if (title != null) title.text = full ? Localization.Get("Lives_Title_Full") : lives <= 0 ? Localization.Get("Lives_Title_None")
+            : Localization.Count("Lives_Title", lives);
         if (countText != null) countText.text = LoopPopups.Number(lives);
         if (nextLine != null) nextLine.text = Localization.Get(full ? "Lives_Full_Body" : "Lives_Next");
         foreach (SceneObject? o in whileShort) o?.SetActive(!full);

@@ -36,7 +36,8 @@ public static class RVMultiplierArt
         multiplier.rvOld = rvOld;
 
         // A square picture whose upper half is the dial: pictures keep their shape when drawn.
-        Image dial = UiFactory.Node(row.transform, "Dial", Vector2.Zero, new Vector2(DialWidth, DialWidth), new Vector2(20, 25)).sceneObject.AddComponent<Image>();
+        Image dial = UiFactory.Node(row.transform, "Dial", Vector2.Zero, new Vector2(DialWidth, DialWidth),
+            new Vector2(20, 25)).sceneObject.AddComponent<Image>();
         dial.sprite = Dial;
         dial.raycastTarget = false;
         SegmentLabel(row.transform, "x2", -72f);
@@ -48,7 +49,8 @@ public static class RVMultiplierArt
         var needleNode = new SceneObject("Arrow", row.transform);
         needleNode.AddComponent<RectTransform>().Anchor(Vector2.Zero, new Vector2(22, 150), new Vector2(0.5f, 1f), DialCentre);
         Image needle = needleNode.AddComponent<Image>();
-        needle.Styled(Palette.Lighter(Palette.DestructiveButton, 0.1f), 11f, Palette.Darker(Palette.DestructiveButton, 0.2f)).WithShadow(Palette.Shadow, 8f, 4f);
+        needle.Styled(Palette.Lighter(Palette.DestructiveButton, 0.1f), 11f, Palette.Darker(Palette.DestructiveButton, 0.2f))
+            .WithShadow(Palette.Shadow, 8f, 4f);
         needle.outlineWidth = 3f;
         needle.outlineColor = Color.White;
         needle.raycastTarget = false;
@@ -57,16 +59,20 @@ public static class RVMultiplierArt
         Image hub = PopupBuilder.Badge(row.transform, "ArrowHub", Palette.TextDark, Vector2.Zero, 44f, DialCentre - new Vector2(22, 22));
         hub.shadowColor = Color.Clear;
 
-        Image starIcon = UiFactory.Node(row.transform, "MultiStarIcon", new Vector2(1f, 0f), new Vector2(70, 70), new Vector2(-300, 6)).sceneObject.AddComponent<Image>();
+        Image starIcon = UiFactory.Node(row.transform, "MultiStarIcon", new Vector2(1f, 0f), new Vector2(70, 70),
+            new Vector2(-300, 6)).sceneObject.AddComponent<Image>();
         starIcon.sprite = GoalIcons.Star;
         starIcon.raycastTarget = false;
-        multiplier.multiValue = UiFactory.Label(row.transform, "MultiValue", "0", 64f, Palette.TextDark, new Vector2(1f, 0f), new Vector2(160, 80), new Vector2(-130, 2), TextAnchor.MiddleLeft);
+        multiplier.multiValue = UiFactory.Label(row.transform, "MultiValue", "0", 64f, Palette.TextDark, new Vector2(1f, 0f), new Vector2(160, 80),
+            new Vector2(-130, 2), TextAnchor.MiddleLeft);
 
-        Button claim = UiFactory.Button(row.transform, ButtonName, Localization.Get("Multiplier_Claim_2"), ButtonStyle.Primary, new Vector2(1f, 1f), new Vector2(420, 120), new Vector2(-10, -6), multiplier.RVClicked);
+        Button claim = UiFactory.Button(row.transform, ButtonName, Localization.Get("Multiplier_Claim_2"), ButtonStyle.Primary, new Vector2(1f, 1f),
+            new Vector2(420, 120), new Vector2(-10, -6), multiplier.RVClicked);
         multiplier.xValue = claim.GetComponentInChildren<TextLabel>(true);
         if (multiplier.xValue != null) multiplier.xValue.rectTransform.anchoredPosition = new Vector2(30, 0);
         PopupBuilder.Badge(claim.transform, "VideoIcon", Color.White, new Vector2(0f, 0.5f), 64f, new Vector2(26, -3));
-        Image play = UiFactory.Node(claim.transform, "VideoPlay", new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(40, -3)).sceneObject.AddComponent<Image>();
+        Image play = UiFactory.Node(claim.transform, "VideoPlay", new Vector2(0f, 0.5f), new Vector2(40, 40),
+            new Vector2(40, -3)).sceneObject.AddComponent<Image>();
         play.sprite = Play;
         play.raycastTarget = false;
 
@@ -80,7 +86,8 @@ public static class RVMultiplierArt
     {
         float rad = degrees * MathF.PI / 180f, r = DialHeight * 0.77f;
         Vector2 at = DialCentre + new Vector2(MathF.Sin(rad) * r, -MathF.Cos(rad) * r);
-        TextLabel label = UiFactory.Label(row, "Segment" + text, text, degrees == 0f ? 44f : 36f, Palette.TextLight, Vector2.Zero, new Vector2(80, 44), at - new Vector2(40, 22));
+        TextLabel label = UiFactory.Label(row, "Segment" + text, text, degrees == 0f ? 44f : 36f, Palette.TextLight, Vector2.Zero,
+            new Vector2(80, 44), at - new Vector2(40, 22));
         label.outlineWidth = 2f;
         label.raycastTarget = false;
     }

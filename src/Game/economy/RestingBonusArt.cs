@@ -33,9 +33,11 @@ public static class RestingBonusArt
         popUp.SetActive(false);
         bonus.popUp = popUp;
         PopupBuilder.Body(card.transform, "RestingText", Localization.Get("Rest_Body"), 0.3f, 700f);
-        bonus.extraMoves2 = UiFactory.Label(card.transform, "RestingHeadline", "", 130f, Palette.BallPurple, new Vector2(0.5f, 0.5f), new Vector2(400, 150), new Vector2(0, -10));
+        bonus.extraMoves2 = UiFactory.Label(card.transform, "RestingHeadline", "", 130f, Palette.BallPurple, new Vector2(0.5f, 0.5f),
+            new Vector2(400, 150), new Vector2(0, -10));
         PopupBuilder.Body(card.transform, "RestingCaption", Localization.Get("Rest_Moves"), 0.62f, 700f);
-        Button claim = UiFactory.Button(card.transform, ClaimButtonName, Localization.Get("Rest_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f), new Vector2(480, 140), default, bonus.RemoveAndAdd);
+        Button claim = UiFactory.Button(card.transform, ClaimButtonName, Localization.Get("Rest_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f),
+            new Vector2(480, 140), default, bonus.RemoveAndAdd);
         Image count = PopupBuilder.Badge(claim.transform, "RestingCount", Palette.Coin, new Vector2(1f, 0f), 76f, new Vector2(20, -24));
         bonus.extraMoves3 = UiFactory.Label(count.transform, "RestingCountText", "", 36f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(76, 60));
 
@@ -45,8 +47,10 @@ public static class RestingBonusArt
         Image disc = PopupBuilder.Badge(medal.transform, "MedalDisc", Palette.Coin, new Vector2(0.5f, 0.5f), 230f);
         disc.outlineWidth = 8f;
         disc.outlineColor = Color.White;
-        bonus.extraMoves1 = UiFactory.Label(medal.transform, "RestingMoves", "", 96f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(220, 110), new Vector2(0, -16));
-        UiFactory.Label(medal.transform, "RestingMovesCaption", Localization.Get("Rest_MedalMoves"), 34f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(220, 50), new Vector2(0, 52));
+        bonus.extraMoves1 = UiFactory.Label(medal.transform, "RestingMoves", "", 96f, Palette.TextLight, new Vector2(0.5f, 0.5f),
+            new Vector2(220, 110), new Vector2(0, -16));
+        UiFactory.Label(medal.transform, "RestingMovesCaption", Localization.Get("Rest_MedalMoves"), 34f, Palette.TextLight, new Vector2(0.5f, 0.5f),
+            new Vector2(220, 50), new Vector2(0, 52));
 
         root.sceneObject.SetActive(true);
         return bonus.sceneObject.IsDestroying || bonus.sceneObject.IsDestroyed ? null : bonus;

@@ -29,7 +29,8 @@ public sealed partial class WeeklyPuzzle : Component
     public TextLabel? Play_Text;
     /// <summary>Days played.</summary>
     public TextLabel? Progress_Day_Text;
-    /// <summary>The fourteen day cells, Monday of last week to Sunday of this week; each holds "Date (1)", "Image" (the cover of a day not reached) and "Check".</summary>
+    /// <summary>The fourteen day cells, Monday of last week to Sunday of this week; each holds
+    /// "Date (1)", "Image" (the cover of a day not reached) and "Check".</summary>
     public SceneObject[] Days_Text = Array.Empty<SceneObject>();
     /// <summary>The fill of the progress bar.</summary>
     public Image? ProgressBar;

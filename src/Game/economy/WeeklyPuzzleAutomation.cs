@@ -45,7 +45,8 @@ public static class WeeklyPuzzleAutomation
         for (int k = 0; k < puzzle.Days_Text.Length; k++)
         {
             w.WriteStartObject();
-            w.WriteString("date", puzzle.Days_Text[k].transform.Find(WeeklyPuzzle.DateName)?.sceneObject.GetComponent<Tesmora.Engine.UI.TextLabel>()?.text ?? "");
+            w.WriteString("date",
+                puzzle.Days_Text[k].transform.Find(WeeklyPuzzle.DateName)?.sceneObject.GetComponent<Tesmora.Engine.UI.TextLabel>()?.text ?? "");
             w.WriteString("look", puzzle.DayLooks[k].ToString());
             w.WriteEndObject();
         }

@@ -65,7 +65,8 @@ public static class FlagDesigns
         Color sky = C("#3D8BFF");
         if (r > 0.34f) return sky;
         if (r > 0.3f) return White;
-        bool line = MathF.Abs(dy) < 0.025f || MathF.Abs(MathF.Abs(dx) - 0.14f * MathF.Sqrt(MathF.Max(0f, 1f - dy * dy / 0.09f))) < 0.025f || MathF.Abs(dx) < 0.025f;
+        bool line = MathF.Abs(dy) < 0.025f
+            || MathF.Abs(MathF.Abs(dx) - 0.14f * MathF.Sqrt(MathF.Max(0f, 1f - dy * dy / 0.09f))) < 0.025f || MathF.Abs(dx) < 0.025f;
         return line ? White : C("#7FC3FF");
     }
 

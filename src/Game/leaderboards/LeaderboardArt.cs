@@ -75,7 +75,8 @@ public static class LeaderboardArt
         c = PaintedShapes.Over(c, face, PaintedShapes.Ellipse(x, y, 0f, 0f, 0.86f, 0.86f, Size));
         c = PaintedShapes.Over(c, Palette.TextDark, PaintedShapes.Ellipse(x, y, -0.3f, -0.18f, 0.1f, 0.14f, Size));
         c = PaintedShapes.Over(c, Palette.TextDark, PaintedShapes.Ellipse(x, y, 0.3f, -0.18f, 0.1f, 0.14f, Size));
-        float smile = PaintedShapes.Ellipse(x, y, 0f, 0.12f, 0.45f, 0.4f, Size) * (1f - PaintedShapes.Ellipse(x, y, 0f, 0.02f, 0.45f, 0.38f, Size)) * (y > 0.2f ? 1f : 0f);
+        float smile = PaintedShapes.Ellipse(x, y, 0f, 0.12f, 0.45f, 0.4f, Size)
+            * (1f - PaintedShapes.Ellipse(x, y, 0f, 0.02f, 0.45f, 0.38f, Size)) * (y > 0.2f ? 1f : 0f);
         c = PaintedShapes.Over(c, Palette.TextDark, smile);
         return c;
     }

@@ -96,7 +96,8 @@ public static class LeaderboardPagesBuilder
         Image card = UiFactory.Panel(page.transform, "FriendsCard", new Vector2(0.5f, 0f), new Vector2(RowWidth, 380), new Vector2(0, Top + 260f));
         TopBar.Icon(card.transform, "FriendsIcon", LeaderboardArt.Avatar, new Vector2(0.5f, 0f), 120f, new Vector2(0, 30));
         PopupBuilder.Body(card.transform, "FriendsText", Localization.Get("LB_Friends_Text"), 0.52f, 860f);
-        UiFactory.Button(card.transform, ShareButtonName, Localization.Get("LB_Invite"), ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(480, 120), new Vector2(0, -30), screen.ShareGame);
+        UiFactory.Button(card.transform, ShareButtonName, Localization.Get("LB_Invite"), ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(480, 120),
+            new Vector2(0, -30), screen.ShareGame);
     }
 
     private static void Heading(Transform page, string text)
@@ -128,7 +129,8 @@ public static class LeaderboardPagesBuilder
         plate.Styled(Palette.Card, 30f).WithShadow(Palette.Shadow, 12f, 5f);
         plate.raycastTarget = false;
         banner.bannerImage = plate;
-        Image tag = UiFactory.Node(o.transform, "Tag", new Vector2(0f, 0.5f), new Vector2(18, RowHeight - 24), new Vector2(14, 0)).sceneObject.AddComponent<Image>();
+        Image tag = UiFactory.Node(o.transform, "Tag", new Vector2(0f, 0.5f), new Vector2(18, RowHeight - 24),
+            new Vector2(14, 0)).sceneObject.AddComponent<Image>();
         tag.Styled(Palette.Lighter(Palette.SecondaryButton, 0.4f), 9f);
         tag.raycastTarget = false;
         banner.bannerOtherTag = tag;
@@ -136,12 +138,14 @@ public static class LeaderboardPagesBuilder
         banner.rankPic2 = Medal(o.transform, 2);
         banner.rankPic3 = Medal(o.transform, 3);
         banner.rankText = Text(o.transform, "Rank", 42f, new Vector2(140, RowHeight), new Vector2(34, 0), TextAnchor.MiddleCenter);
-        Image frame = UiFactory.Node(o.transform, "FlagFrame", new Vector2(0f, 0.5f), new Vector2(100, 72), new Vector2(190, 0)).sceneObject.AddComponent<Image>();
+        Image frame = UiFactory.Node(o.transform, "FlagFrame", new Vector2(0f, 0.5f), new Vector2(100, 72),
+            new Vector2(190, 0)).sceneObject.AddComponent<Image>();
         frame.Styled(Color.White, 10f).WithShadow(Palette.Shadow, 6f, 3f);
         frame.raycastTarget = false;
         banner.profilePic = TopBar.Icon(frame.transform, "Flag", LeaderboardArt.Avatar, new Vector2(0.5f, 0.5f), 90f);
         banner.nameText = Text(o.transform, "Name", 44f, new Vector2(420, RowHeight), new Vector2(316, 0), TextAnchor.MiddleLeft);
-        Image level = UiFactory.Node(o.transform, "LevelPill", new Vector2(1f, 0.5f), new Vector2(190, 72), new Vector2(-24, 0)).sceneObject.AddComponent<Image>();
+        Image level = UiFactory.Node(o.transform, "LevelPill", new Vector2(1f, 0.5f), new Vector2(190, 72),
+            new Vector2(-24, 0)).sceneObject.AddComponent<Image>();
         level.Styled(Palette.Star, 36f, Palette.Coin);
         level.raycastTarget = false;
         TopBar.Icon(level.transform, "LevelStar", GoalIcons.Star, new Vector2(0f, 0.5f), 60f, new Vector2(8, 0));

@@ -43,7 +43,8 @@ public static class LeagueBoardBuilder
     public static LB_Main BuildLeague(Transform panel)
     {
         Title(panel, Localization.Get("LB_Title"), LeaderboardArt.Trophy);
-        TextLabel timer = UiFactory.Label(panel, "LeagueTimer", "", 40f, Palette.TextDark, new Vector2(1f, 0f), new Vector2(200, 70), new Vector2(-36, 30), TextAnchor.MiddleRight);
+        TextLabel timer = UiFactory.Label(panel, "LeagueTimer", "", 40f, Palette.TextDark, new Vector2(1f, 0f), new Vector2(200, 70),
+            new Vector2(-36, 30), TextAnchor.MiddleRight);
         TopBar.Icon(timer.transform, "LeagueClock", LeaderboardArt.Clock, new Vector2(0f, 0.5f), 56f, new Vector2(-52, 0));
         (RectTransform boardNode, Transform list) = Window(panel);
         var board = boardNode.sceneObject.AddComponent<LB_Main>();
@@ -57,7 +58,8 @@ public static class LeagueBoardBuilder
     public static LeaderBoard BuildWorld(Transform panel)
     {
         Title(panel, Localization.Get("LB_World_Title"), LeaderboardArt.Globe);
-        UiFactory.Label(panel, "WorldCaption", Localization.Get("LB_World_Caption"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 60), new Vector2(0, 116));
+        UiFactory.Label(panel, "WorldCaption", Localization.Get("LB_World_Caption"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(860, 60), new Vector2(0, 116));
         (RectTransform boardNode, Transform list) = Window(panel);
         var board = boardNode.sceneObject.AddComponent<LeaderBoard>();
         Configure(board, list, SlotTemplates.Classic());
@@ -79,7 +81,8 @@ public static class LeagueBoardBuilder
 
     private static void Title(Transform panel, string text, Tesmora.Engine.Rendering.Sprite icon)
     {
-        TextLabel title = UiFactory.Label(panel, "BoardTitle", text, 56f, Palette.TextDark, new Vector2(0f, 0f), new Vector2(520, 80), new Vector2(130, 26), TextAnchor.MiddleLeft);
+        TextLabel title = UiFactory.Label(panel, "BoardTitle", text, 56f, Palette.TextDark, new Vector2(0f, 0f), new Vector2(520, 80),
+            new Vector2(130, 26), TextAnchor.MiddleLeft);
         title.wrap = false;
         TopBar.Icon(panel, "BoardIcon", icon, new Vector2(0f, 0f), 86f, new Vector2(32, 22));
     }
@@ -87,7 +90,8 @@ public static class LeagueBoardBuilder
     // The window on the list: the rows scroll under a mask, the player's row stays in the middle above them.
     private static (RectTransform Board, Transform List) Window(Transform panel)
     {
-        Image window = UiFactory.Node(panel, "BoardWindow", new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 40, PanelSize.Y - ListTop - 20), new Vector2(0, ListTop)).sceneObject.AddComponent<Image>();
+        Image window = UiFactory.Node(panel, "BoardWindow", new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 40, PanelSize.Y - ListTop - 20),
+            new Vector2(0, ListTop)).sceneObject.AddComponent<Image>();
         window.Styled(Palette.Lighter(Palette.BackgroundTop, 0.86f), 28f);
         window.raycastTarget = false;
         RectTransform board = UiFactory.Stretched(window.transform, "Board");
@@ -116,12 +120,14 @@ public static class LeagueBoardBuilder
     {
         for (int p = 1; p <= 3; p++)
         {
-            Image chip = UiFactory.Node(panel, "TopRank" + p, new Vector2(0.5f, 0f), new Vector2(290, 72), new Vector2((p - 2) * 300f, 112)).sceneObject.AddComponent<Image>();
+            Image chip = UiFactory.Node(panel, "TopRank" + p, new Vector2(0.5f, 0f), new Vector2(290, 72),
+                new Vector2((p - 2) * 300f, 112)).sceneObject.AddComponent<Image>();
             chip.Styled(Palette.Lighter(LeaderboardArt.MedalColour(p), 0.6f), 36f);
             chip.raycastTarget = false;
             TopBar.Icon(chip.transform, "TopMedal" + p, LeaderboardArt.Medal(p), new Vector2(0f, 0.5f), 66f, new Vector2(6, -6));
             Image flag = TopBar.Icon(chip.transform, "TopFlag" + p, LeaderboardArt.Avatar, new Vector2(0f, 0.5f), 50f, new Vector2(76, 0));
-            TextLabel name = UiFactory.Label(chip.transform, "TopName" + p, "", 32f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(150, 60), new Vector2(134, 0), TextAnchor.MiddleLeft);
+            TextLabel name = UiFactory.Label(chip.transform, "TopName" + p, "", 32f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(150, 60),
+                new Vector2(134, 0), TextAnchor.MiddleLeft);
             name.wrap = false;
             board.namesTopRank.Add(name);
             board.flagsTopRank.Add(flag);
@@ -133,12 +139,15 @@ public static class LeagueBoardBuilder
         Image page = UiFactory.Stretched(panel, GiftPageName).sceneObject.AddComponent<Image>();
         page.Styled(Palette.Card, 24f);
         var gift = page.sceneObject.AddComponent<LB_Gift>();
-        UiFactory.Label(page.transform, "GiftTitle", Localization.Get("LB_Gift_Title"), 60f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 90), new Vector2(0, 40));
-        UiFactory.Label(page.transform, "GiftBody", Localization.Get("LB_Gift_Body"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 60), new Vector2(0, 140));
+        UiFactory.Label(page.transform, "GiftTitle", Localization.Get("LB_Gift_Title"), 60f, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(860, 90), new Vector2(0, 40));
+        UiFactory.Label(page.transform, "GiftBody", Localization.Get("LB_Gift_Body"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(860, 60), new Vector2(0, 140));
         gift.coins = Prize(page.transform, "GiftCoins", LoopIcons.Coin, -280f);
         gift.boom = Prize(page.transform, "GiftBombs", BoosterIcons.Bomb, 0f);
         gift.rocket = Prize(page.transform, "GiftRockets", BoosterIcons.Rocket, 280f);
-        UiFactory.Button(page.transform, CollectButtonName, Localization.Get("LB_Collect"), ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(440, 120), new Vector2(0, -40), board.CollectGift);
+        UiFactory.Button(page.transform, CollectButtonName, Localization.Get("LB_Collect"), ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(440, 120),
+            new Vector2(0, -40), board.CollectGift);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }

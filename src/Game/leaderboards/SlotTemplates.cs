@@ -71,12 +71,14 @@ public static class SlotTemplates
         // The rank column holds five digits and the world board's "#" at full size, clear of the flag.
         slot.m_Medal = TopBar.Icon(row, "Medal", LeaderboardArt.Medal(1), new Vector2(0f, 0.5f), 108f, new Vector2(RankLeft + RankWidth * 0.5f - 54f, -12));
         slot.m_TextRank = Text(row, "Rank", "", 44f, new Vector2(0f, 0.5f), new Vector2(RankWidth, Height), new Vector2(RankLeft, 0), TextAnchor.MiddleCenter);
-        var frame = UiFactory.Node(row, "FlagFrame", new Vector2(0f, 0.5f), new Vector2(100, 72), new Vector2(RankLeft + RankWidth + 14, 0)).sceneObject.AddComponent<Image>();
+        var frame = UiFactory.Node(row, "FlagFrame", new Vector2(0f, 0.5f), new Vector2(100, 72),
+            new Vector2(RankLeft + RankWidth + 14, 0)).sceneObject.AddComponent<Image>();
         frame.Styled(Color.White, 10f);
         frame.raycastTarget = false;
         slot.m_FlagFrame = frame;
         slot.m_FlagImage = TopBar.Icon(frame.transform, "Flag", LeaderboardArt.Avatar, new Vector2(0.5f, 0.5f), 90f);
-        slot.m_TextName = Text(row, "Name", "", 44f, new Vector2(0f, 0.5f), new Vector2(280, Height), new Vector2(RankLeft + RankWidth + 132, 0), TextAnchor.MiddleLeft);
+        slot.m_TextName = Text(row, "Name", "", 44f, new Vector2(0f, 0.5f), new Vector2(280, Height),
+            new Vector2(RankLeft + RankWidth + 132, 0), TextAnchor.MiddleLeft);
         slot.m_TextScore = Text(row, "Score", "", 44f, new Vector2(1f, 0.5f), new Vector2(130, Height), new Vector2(-80, 0), TextAnchor.MiddleRight);
         TopBar.Icon(slot.m_TextScore.transform, "ScoreStar", GoalIcons.Star, new Vector2(1f, 0.5f), 52f, new Vector2(62, 0));
     }

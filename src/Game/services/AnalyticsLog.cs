@@ -67,7 +67,8 @@ public sealed class AnalyticsLog
     }
 
     /// <summary>Records a custom or attribution event with its properties and back ends.</summary>
-    public void RecordCustom(string eventName, IReadOnlyDictionary<string, object>? properties, string? type, IReadOnlyList<Gravlo.AnalyticsProvider>? providers)
+    public void RecordCustom(string eventName, IReadOnlyDictionary<string, object>? properties, string? type,
+        IReadOnlyList<Gravlo.AnalyticsProvider>? providers)
     {
         Write("custom_event", w =>
         {

@@ -27,11 +27,15 @@ public sealed class ChoicePopup : Component, IBackReceiver
         popup._onAnswer = onAnswer;
 
         Image card = UiFactory.Popup(canvas.transform, kind + "Dialog", title, new Vector2(880, 760));
-        UiFactory.Label(card.transform, "Message", message, UiFactory.BodySize + 4, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(780, 260), new Vector2(0, 150));
+        UiFactory.Label(card.transform, "Message", message, UiFactory.BodySize + 4, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(780, 260), new Vector2(0, 150));
         if (note.Length > 0)
-            UiFactory.Label(card.transform, "Note", note, UiFactory.SmallSize, Palette.Darker(Palette.CardShade, 0.55f), new Vector2(0.5f, 0f), new Vector2(780, 110), new Vector2(0, 420));
-        UiFactory.Button(card.transform, kind + "No", no, ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(340, 120), new Vector2(-190, -70), () => popup.Answer(false));
-        UiFactory.Button(card.transform, kind + "Yes", yes, ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(340, 120), new Vector2(190, -70), () => popup.Answer(true));
+            UiFactory.Label(card.transform, "Note", note, UiFactory.SmallSize, Palette.Darker(Palette.CardShade, 0.55f), new Vector2(0.5f, 0f),
+                new Vector2(780, 110), new Vector2(0, 420));
+        UiFactory.Button(card.transform, kind + "No", no, ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(340, 120), new Vector2(-190, -70),
+            () => popup.Answer(false));
+        UiFactory.Button(card.transform, kind + "Yes", yes, ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(340, 120),
+            new Vector2(190, -70), () => popup.Answer(true));
         return popup;
     }
 

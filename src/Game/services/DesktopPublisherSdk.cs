@@ -59,7 +59,8 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
     {
         if (IsInitFinished) return;
         IsInitFinished = true;
-        Debug.Log("Publisher services ready: " + (_records.RecordNames.Count == 0 ? "no remote records" : "remote records " + string.Join(", ", _records.RecordNames)));
+        Debug.Log("Publisher services ready: "
+            + (_records.RecordNames.Count == 0 ? "no remote records" : "remote records " + string.Join(", ", _records.RecordNames)));
         foreach (Action subscriber in _initSubscribers) _queue.Post(subscriber);
         _initSubscribers.Clear();
         if (_options.AskConsentAtStart && Analytics.Consent == ConsentState.NotAsked) AskConsentAfterTitle();
@@ -98,7 +99,8 @@ public sealed partial class DesktopPublisherSdk : IPublisherSdk
 
     // ---- Analytics and consent ----
 
-    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
+    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type,
+        IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
         => Analytics.RecordCustom(eventName, eventProperties, type, analyticsProviders);
 
     public void OnGameStarted(GameStartedParameters parameters) => Analytics.Record("game_started", parameters);

@@ -21,7 +21,8 @@ public sealed class HouseAdBanner : Component
         Color[] colours = { Palette.BallBlue, Palette.BallGreen, Palette.BallRed };
         for (int i = 0; i < colours.Length; i++)
         {
-            Image dot = UiFactory.Node(strip.transform, "Dot" + i, new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(70 + i * 56, 0)).sceneObject.AddComponent<Image>();
+            Image dot = UiFactory.Node(strip.transform, "Dot" + i, new Vector2(0f, 0.5f), new Vector2(70, 70),
+                new Vector2(70 + i * 56, 0)).sceneObject.AddComponent<Image>();
             dot.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             dot.shape = ImageShape.Circle;
             dot.color = Palette.Lighter(colours[i], 0.2f);
@@ -32,7 +33,8 @@ public sealed class HouseAdBanner : Component
             new Vector2(0.5f, 0.5f), new Vector2(610, 110), new Vector2(35, 0));
         Image badge = UiFactory.Panel(strip.transform, "BannerBadge", new Vector2(1f, 0.5f), new Vector2(150, 52), new Vector2(-30, 0), Palette.Coin, 26f);
         badge.raycastTarget = false;
-        UiFactory.Label(badge.transform, "Text", Localization.GetTranslation("Ad_Sponsored"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(140, 50));
+        UiFactory.Label(badge.transform, "Text", Localization.GetTranslation("Ad_Sponsored"), UiFactory.SmallSize, Palette.TextDark,
+            new Vector2(0.5f, 0.5f), new Vector2(140, 50));
         return banner;
     }
 

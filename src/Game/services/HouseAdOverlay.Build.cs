@@ -35,22 +35,28 @@ public sealed partial class HouseAdOverlay
 
         Image badge = UiFactory.Panel(root, "AdBadge", new Vector2(0, 0), new Vector2(120, 64), new Vector2(40, 40), Palette.Coin, 32f);
         badge.rectTransform.pivot = Vector2.Zero;
-        UiFactory.Label(badge.transform, "Text", Localization.GetTranslation("Ad_Sponsored"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(110, 60));
+        UiFactory.Label(badge.transform, "Text", Localization.GetTranslation("Ad_Sponsored"), UiFactory.SmallSize, Palette.TextDark,
+            new Vector2(0.5f, 0.5f), new Vector2(110, 60));
 
-        ad._countdown = UiFactory.Label(root, "AdCountdown", "", UiFactory.BodySize, Palette.TextLight, new Vector2(0.5f, 0f), new Vector2(520, 80), new Vector2(0, 72));
+        ad._countdown = UiFactory.Label(root, "AdCountdown", "", UiFactory.BodySize, Palette.TextLight, new Vector2(0.5f, 0f),
+            new Vector2(520, 80), new Vector2(0, 72));
         ad._close = UiFactory.Button(root, "AdClose", Localization.GetTranslation(rewarded ? "Ad_Close" : "Ad_Skip"), ButtonStyle.Secondary,
             new Vector2(1f, 0f), new Vector2(220, 96), new Vector2(-40, 40), ad.Close);
         ad._close.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0f);
 
         Image card = UiFactory.Panel(root, "AdCard", new Vector2(0.5f, 0.5f), new Vector2(940, 1240), new Vector2(0, 30));
         card.raycastTarget = false;
-        ad._title = UiFactory.Label(card.transform, "AdTitle", Localization.GetTranslation("Ad_Title"), 110f, Palette.BallPurple, new Vector2(0.5f, 0f), new Vector2(860, 150), new Vector2(0, 70)).rectTransform;
-        UiFactory.Label(card.transform, "AdTagline", Localization.GetTranslation("Ad_Tagline"), UiFactory.BodySize + 8, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 215));
+        ad._title = UiFactory.Label(card.transform, "AdTitle", Localization.GetTranslation("Ad_Title"), 110f, Palette.BallPurple, new Vector2(0.5f, 0f),
+            new Vector2(860, 150), new Vector2(0, 70)).rectTransform;
+        UiFactory.Label(card.transform, "AdTagline", Localization.GetTranslation("Ad_Tagline"), UiFactory.BodySize + 8, Palette.TextDark,
+            new Vector2(0.5f, 0f), new Vector2(860, 70), new Vector2(0, 215));
         ad.BuildBoard(card.transform);
-        UiFactory.Label(card.transform, "AdPitch", Localization.GetTranslation("Ad_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(800, 130), new Vector2(0, 850));
+        UiFactory.Label(card.transform, "AdPitch", Localization.GetTranslation("Ad_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(800, 130), new Vector2(0, 850));
         ad.BuildPlayNow(card.transform);
 
-        Image track = UiFactory.Panel(root, "AdProgressTrack", new Vector2(0.5f, 1f), new Vector2(1000, 20), new Vector2(0, -40), Palette.Darker(Palette.BackgroundBottom, 0.3f), 10f);
+        Image track = UiFactory.Panel(root, "AdProgressTrack", new Vector2(0.5f, 1f), new Vector2(1000, 20), new Vector2(0, -40),
+            Palette.Darker(Palette.BackgroundBottom, 0.3f), 10f);
         track.raycastTarget = false;
         ad._progress = UiFactory.Stretched(track.transform, "Fill").sceneObject.AddComponent<Image>().Styled(Palette.Star, 10f);
         ad._progress.fillMethod = FillMethod.Horizontal;
@@ -61,7 +67,8 @@ public sealed partial class HouseAdOverlay
 
     private void BuildBoard(Transform card)
     {
-        Image board = UiFactory.Panel(card, "AdBoard", new Vector2(0.5f, 0f), new Vector2(Columns * Cell + 60, Rows * Cell + 60), new Vector2(0, 330), Palette.Platform, 36f);
+        Image board = UiFactory.Panel(card, "AdBoard", new Vector2(0.5f, 0f), new Vector2(Columns * Cell + 60, Rows * Cell + 60),
+            new Vector2(0, 330), Palette.Platform, 36f);
         board.gradientBottom = Palette.PlatformEdge;
         board.raycastTarget = false;
         // The balls drop in from above the board: clipped to it, they never fall across the title.
@@ -94,7 +101,8 @@ public sealed partial class HouseAdOverlay
         // The link is drawn over the balls it joins, as the game's own chain line is.
         _link.transform.SetAsLastSibling();
 
-        _cheerLabel = UiFactory.Label(board.transform, "AdCheer", Localization.GetTranslation("Nice"), 96f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(600, 140));
+        _cheerLabel = UiFactory.Label(board.transform, "AdCheer", Localization.GetTranslation("Nice"), 96f, Palette.TextLight,
+            new Vector2(0.5f, 0.5f), new Vector2(600, 140));
         _cheerLabel.outlineWidth = 5f;
         _cheer = _cheerLabel.rectTransform;
         _cheer.transform.localScale = Vector3.Zero;
@@ -103,13 +111,15 @@ public sealed partial class HouseAdOverlay
     private void BuildPlayNow(Transform card)
     {
         RectTransform play = UiFactory.Node(card, "AdPlayNow", new Vector2(0.5f, 1f), new Vector2(520, 120), new Vector2(0, -90));
-        Image edge = UiFactory.Node(play.transform, "Edge", new Vector2(0.5f, 0.5f), new Vector2(520, 120), new Vector2(0, 10)).sceneObject.AddComponent<Image>();
+        Image edge = UiFactory.Node(play.transform, "Edge", new Vector2(0.5f, 0.5f), new Vector2(520, 120),
+            new Vector2(0, 10)).sceneObject.AddComponent<Image>();
         edge.Styled(Palette.Darker(Palette.PrimaryButton, 0.35f), 48f);
         edge.raycastTarget = false;
         Image face = UiFactory.Node(play.transform, "Face", new Vector2(0.5f, 0.5f), new Vector2(520, 120)).sceneObject.AddComponent<Image>();
         face.Styled(Palette.Lighter(Palette.PrimaryButton, 0.12f), 48f, Palette.Darker(Palette.PrimaryButton, 0.08f));
         face.raycastTarget = false;
-        UiFactory.Label(play.transform, "Label", Localization.GetTranslation("Ad_PlayNow"), UiFactory.ButtonSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(480, 110));
+        UiFactory.Label(play.transform, "Label", Localization.GetTranslation("Ad_PlayNow"), UiFactory.ButtonSize, Palette.TextLight,
+            new Vector2(0.5f, 0.5f), new Vector2(480, 110));
         _playNow = play;
     }
 }

@@ -27,7 +27,8 @@ public interface IPublisherSdk
     void ShowBanner(Action? onBannerDisplayed);
     void HideBanner();
 
-    void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders);
+    void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type,
+        IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders);
     void OnGameStarted(GameStartedParameters parameters);
     void OnGameFinished(GameFinishedParameters parameters);
     void OnItemTransaction(ItemTransactionParameters parameters);

@@ -78,7 +78,8 @@ public static class Localization
 
     /// <summary>A month and its year, as a calendar's heading reads ("December 2026").</summary>
     public static string MonthYear(DateTime day)
-        => Fill(TextOr("Date_MonthYear", "{0} {1}"), TextOr("Month_" + Num(day.Month), day.Month.ToString(System.Globalization.CultureInfo.InvariantCulture)), Num(day.Year));
+        => Fill(TextOr("Date_MonthYear", "{0} {1}"),
+            TextOr("Month_" + Num(day.Month), day.Month.ToString(System.Globalization.CultureInfo.InvariantCulture)), Num(day.Year));
 
     /// <summary>A day of a month, as a date in a sentence reads ("December 21", "21. Dezember").</summary>
     public static string DayMonth(DateTime day)

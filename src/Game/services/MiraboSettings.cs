@@ -63,8 +63,10 @@ public sealed class MiraboSettings
             foreach (JsonElement item in list.EnumerateArray())
             {
                 MiraboProduct? product = ReadProduct(item);
-                if (product == null) Debug.LogError("Product catalogue " + source + ": entry " + index + " needs a \"ProductId\" text and a \"PriceInUSD\" number of 0 or more; skipped");
-                else if (settings.Find(product.ProductId) != null) Debug.LogError("Product catalogue " + source + ": \"" + product.ProductId + "\" is listed twice; the first entry counts");
+                if (product == null) Debug.LogError("Product catalogue " + source + ": entry " + index
+                    + " needs a \"ProductId\" text and a \"PriceInUSD\" number of 0 or more; skipped");
+                else if (settings.Find(product.ProductId) != null) Debug.LogError("Product catalogue " + source + ": \"" + product.ProductId
+                    + "\" is listed twice; the first entry counts");
                 else settings.Products.Add(product);
                 index++;
             }
@@ -89,7 +91,8 @@ public sealed class MiraboSettings
     private static MiraboProduct? ReadProduct(JsonElement item)
     {
         if (item.ValueKind != JsonValueKind.Object) return null;
-        if (!item.TryGetProperty("ProductId", out JsonElement id) || id.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(id.GetString())) return null;
+        if (!item.TryGetProperty("ProductId", out JsonElement id) || id.ValueKind != JsonValueKind.String
+            || string.IsNullOrWhiteSpace(id.GetString())) return null;
         if (!item.TryGetProperty("PriceInUSD", out JsonElement price) || price.ValueKind != JsonValueKind.Number) return null;
         double usd = price.GetDouble();
         if (!(usd >= 0) || !double.IsFinite(usd)) return null;

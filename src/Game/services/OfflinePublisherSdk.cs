@@ -20,7 +20,9 @@ public sealed class OfflinePublisherSdk : IPublisherSdk
     public void SetInterstitialAdsDisplayConditions(int delayBeforeFirst, int delayBetween, int maxGamesBetween, int delayAfterRewarded) { }
     public void ShowBanner(Action? onBannerDisplayed) { }
     public void HideBanner() { }
-    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders) { }
+    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type,
+        IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
+    { }
     public void OnGameStarted(GameStartedParameters parameters) { }
     public void OnGameFinished(GameFinishedParameters parameters) { }
     public void OnItemTransaction(ItemTransactionParameters parameters) { }

@@ -15,9 +15,12 @@ public static class PublisherAutomation
 {
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
-        runner.Register(new("ad", 1, 2, "ad finish|close (the open ad) | ad rewarded|interstitial [PLACEMENT] (show one)", c => Once(() => AnswerAd(c.Args)), CheckAd));
-        runner.Register(new("store", 1, 2, "store approve|decline|fail (answer the open purchase, or all later ones) | store buy PRODUCT_ID", c => Once(() => AnswerStore(runner, c.Args)), CheckStore));
-        runner.Register(new("consent", 1, 1, "consent accept|decline (answer the privacy question)", c => Once(() => AnswerConsent(c.Args[0])), a => ScriptArgs.OneOf(a[0], "accept", "decline")));
+        runner.Register(new("ad", 1, 2, "ad finish|close (the open ad) | ad rewarded|interstitial [PLACEMENT] (show one)",
+            c => Once(() => AnswerAd(c.Args)), CheckAd));
+        runner.Register(new("store", 1, 2, "store approve|decline|fail (answer the open purchase, or all later ones) | store buy PRODUCT_ID",
+            c => Once(() => AnswerStore(runner, c.Args)), CheckStore));
+        runner.Register(new("consent", 1, 1, "consent accept|decline (answer the privacy question)", c => Once(() => AnswerConsent(c.Args[0])),
+            a => ScriptArgs.OneOf(a[0], "accept", "decline")));
         runner.AddDumpSection("publisher", Dump);
     }
 

@@ -26,7 +26,11 @@ public sealed class TrackingManager : SingletonMB<TrackingManager>
 
     /// <summary>Extra-moves offers taken in the level, and how many of them by video (the menu manager sets these up).</summary>
     public static Func<int>? ExtraMovesOffersTaken { get => GameHooks.Current.ExtraMovesOffersTaken; set => GameHooks.Current.ExtraMovesOffersTaken = value; }
-    public static Func<int>? ExtraMovesOffersTakenByVideo { get => GameHooks.Current.ExtraMovesOffersTakenByVideo; set => GameHooks.Current.ExtraMovesOffersTakenByVideo = value; }
+    public static Func<int>? ExtraMovesOffersTakenByVideo
+    {
+        get => GameHooks.Current.ExtraMovesOffersTakenByVideo;
+        set => GameHooks.Current.ExtraMovesOffersTakenByVideo = value;
+    }
 
     protected override void Awake() => Tesmora.Engine.Core.SceneObject.KeepAcrossScenes(sceneObject);
 

@@ -63,7 +63,8 @@ public static class EndlessOffersScreen
         offer.Ribbon = ribbon;
         offer.RibbonText = UiFactory.Label(ribbon.transform, "RibbonText", "", 36f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(310, 64));
 
-        Image items = UiFactory.Panel(root.transform, "ItemsContainer", new Vector2(0.5f, 0f), new Vector2(840, 150), new Vector2(0, 64), Palette.CardShade, 30f);
+        Image items = UiFactory.Panel(root.transform, "ItemsContainer", new Vector2(0.5f, 0f), new Vector2(840, 150), new Vector2(0, 64),
+            Palette.CardShade, 30f);
         items.raycastTarget = false;
         items.shadowColor = Color.Clear;
         offer.ItemsContainer = items;
@@ -81,7 +82,8 @@ public static class EndlessOffersScreen
         line.sceneObject.AddComponent<RectMask>();
         for (int i = 0; i < 6; i++)
         {
-            var dash = UiFactory.Node(line.transform, "Dash" + i, new Vector2(0.5f, 0f), new Vector2(12, 10), new Vector2(0, 4 + 16 * i)).sceneObject.AddComponent<Image>();
+            var dash = UiFactory.Node(line.transform, "Dash" + i, new Vector2(0.5f, 0f), new Vector2(12, 10),
+                new Vector2(0, 4 + 16 * i)).sceneObject.AddComponent<Image>();
             dash.Styled(Palette.Lighter(Palette.BallPurple, 0.35f), 5f);
             dash.raycastTarget = false;
         }
@@ -91,10 +93,12 @@ public static class EndlessOffersScreen
     private static void BuildItems(Transform container, LockedOfferEndless offer)
         => BuildItemRow(container, offer.Items, offer.ItemLabels, offer.ItemWidths, 150f);
 
-    /// <summary>The seven content slots of a bundle (all boosters, rockets, bombs, colour switches, coins, no-ads hours, lives hours), all hidden until shown.</summary>
+    /// <summary>The seven content slots of a bundle (all boosters, rockets, bombs, colour switches,
+    /// coins, no-ads hours, lives hours), all hidden until shown.</summary>
     public static void BuildItemRow(Transform container, SceneObject?[] items, TextLabel?[] labels, float[] widths, float height)
     {
-        Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.Bomb, BoosterIcons.ColorSwitch, LoopIcons.Coin, LockedOfferArt.Video, LoopIcons.Heart };
+        Sprite[] icons = { BoosterIcons.Bomb, BoosterIcons.Rocket, BoosterIcons.Bomb, BoosterIcons.ColorSwitch, LoopIcons.Coin,
+            LockedOfferArt.Video, LoopIcons.Heart };
         for (int i = 0; i < LockedOfferEndless.ItemCount; i++)
         {
             float width = ItemWidths[i];
@@ -105,7 +109,8 @@ public static class EndlessOffersScreen
             if (i == 0) AllBoostersIcons(item.transform);
             else if (i == 5) NoAdsIcon(item.transform);
             else TopBar.Icon(item.transform, "Icon", icons[i], new Vector2(0.5f, 0.3f), 84);
-            labels[i] = UiFactory.Label(item.transform, "Amount", "", 42f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(width, 54), new Vector2(0, -6));
+            labels[i] = UiFactory.Label(item.transform, "Amount", "", 42f, Palette.TextLight, new Vector2(0.5f, 1f),
+                new Vector2(width, 54), new Vector2(0, -6));
         }
     }
 
@@ -119,7 +124,8 @@ public static class EndlessOffersScreen
     private static void NoAdsIcon(Transform item)
     {
         Image badge = PopupBuilder.Badge(item, "NoAdsBadge", Palette.DestructiveButton, new Vector2(0.5f, 0.3f), 88);
-        UiFactory.Label(badge.transform, "NoAdsText", Localization.Get("LockedOffer_NoAds"), 28f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(100, 72));
+        UiFactory.Label(badge.transform, "NoAdsText", Localization.Get("LockedOffer_NoAds"), 28f, Palette.TextLight,
+            new Vector2(0.5f, 0.5f), new Vector2(100, 72));
     }
 
     private static void BuildClaim(Transform card, LockedOfferEndless offer)
@@ -130,14 +136,16 @@ public static class EndlessOffersScreen
         offer.ClaimButtonEdge = claim.transform.Find("Edge")?.sceneObject.GetComponent<Image>();
         offer.ClaimButtonFace = claim.transform.Find("Face")?.sceneObject.GetComponent<Image>();
         offer.ClaimButtonText = claim.transform.Find("Label")?.sceneObject.GetComponent<TextLabel>();
-        offer.ClaimButtonLockIcon = TopBar.Icon(claim.transform, "ClaimLockIcon", LockedOfferArt.Locked, new Vector2(0f, 0.5f), 76, new Vector2(64, -4)).transform;
+        offer.ClaimButtonLockIcon = TopBar.Icon(claim.transform, "ClaimLockIcon", LockedOfferArt.Locked, new Vector2(0f, 0.5f), 76,
+            new Vector2(64, -4)).transform;
         Image video = TopBar.Icon(claim.transform, "ClaimVideoIcon", LockedOfferArt.Video, new Vector2(0f, 0.5f), 76, new Vector2(64, -2));
         video.transform.localScale = new Vector3(0f, 0f, 1f);
         offer.ClaimButtonRVIcon = video.transform;
 
         RectTransform claimed = UiFactory.Node(card, "ClaimedLabel", new Vector2(0.5f, 1f), new Vector2(420, 100), new Vector2(0, -22));
         TopBar.Icon(claimed.transform, "Tick", WeeklyPuzzleArt.Tick, new Vector2(0f, 0.5f), 84, new Vector2(50, 0));
-        UiFactory.Label(claimed.transform, "ClaimedText", Localization.Get("LockedOffer_Claimed"), 54f, Palette.Darker(Palette.Coin, 0.45f), new Vector2(0.5f, 0.5f), new Vector2(320, 96), new Vector2(40, 0));
+        UiFactory.Label(claimed.transform, "ClaimedText", Localization.Get("LockedOffer_Claimed"), 54f, Palette.Darker(Palette.Coin, 0.45f),
+            new Vector2(0.5f, 0.5f), new Vector2(320, 96), new Vector2(40, 0));
         claimed.sceneObject.SetActive(false);
         offer.ClaimedLabel = claimed.sceneObject;
     }

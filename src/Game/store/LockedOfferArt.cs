@@ -16,9 +16,11 @@ public static class LockedOfferArt
     private static readonly Color Steel = Color.FromHex("#9AA3C7");
     private static readonly Color Gold = Palette.Coin;
 
-    public static Sprite Locked => LazyInitializer.EnsureInitialized(ref _locked, static () => PaintedSprite.Paint("LockedOfferPadlock", Size, (x, y) => PadlockPixel(x, y, false)));
+    public static Sprite Locked => LazyInitializer.EnsureInitialized(ref _locked,
+        static () => PaintedSprite.Paint("LockedOfferPadlock", Size, (x, y) => PadlockPixel(x, y, false)));
 
-    public static Sprite Unlocked => LazyInitializer.EnsureInitialized(ref _unlocked, static () => PaintedSprite.Paint("LockedOfferPadlockOpen", Size, (x, y) => PadlockPixel(x, y, true)));
+    public static Sprite Unlocked => LazyInitializer.EnsureInitialized(ref _unlocked,
+        static () => PaintedSprite.Paint("LockedOfferPadlockOpen", Size, (x, y) => PadlockPixel(x, y, true)));
 
     public static Sprite Key => LazyInitializer.EnsureInitialized(ref _key, static () => PaintedSprite.Paint("LockedOfferKey", Size, KeyPixel));
 
@@ -73,7 +75,8 @@ public static class LockedOfferArt
     {
         Color c = Color.Clear;
         float screen = Box(x, y, -0.86f, 0.86f, -0.62f, 0.62f, 0.24f);
-        if (screen > 0f) c = Over(c, Color.Lerp(Palette.Lighter(Palette.BallPurple, 0.2f), Palette.Darker(Palette.BallPurple, 0.2f), (y + 0.62f) / 1.24f), screen);
+        if (screen > 0f)
+            c = Over(c, Color.Lerp(Palette.Lighter(Palette.BallPurple, 0.2f), Palette.Darker(Palette.BallPurple, 0.2f), (y + 0.62f) / 1.24f), screen);
         // A play triangle pointing right.
         float inside = MathF.Min(MathF.Min(x + 0.26f, 0.42f - x - MathF.Abs(y) * 1.6f * 0.7f), 0.5f - MathF.Abs(y));
         float play = Math.Clamp(inside * Size * 0.5f + 0.5f, 0f, 1f);

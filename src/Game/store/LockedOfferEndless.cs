@@ -108,8 +108,17 @@ public sealed class LockedOfferEndless : Component, IEndlessShopOffer
         bool paid = Type == OfferType.Paid;
         Paint(OfferContainer, paid ? GoldOffer : BlueOffer, 0.06f);
         Paint(ItemsContainer, paid ? GoldItems : BlueItems, 0.08f);
-        if (Ribbon != null) Paint(Ribbon, Type switch { OfferType.Paid => Palette.BallPurple, OfferType.FreeWithRV => Palette.SecondaryButton, _ => Palette.PrimaryButton }, 0.2f);
-        if (RibbonText != null) RibbonText.text = Localization.Get(Type switch { OfferType.Paid => "Endless_PaidRibbon", OfferType.FreeWithRV => "Endless_VideoRibbon", _ => "Endless_FreeRibbon" });
+        if (Ribbon != null) Paint(Ribbon,
+            Type switch { OfferType.Paid => Palette.BallPurple, OfferType.FreeWithRV => Palette.SecondaryButton, _ => Palette.PrimaryButton }, 0.2f);
+        if (RibbonText != null)
+        {
+            RibbonText.text = Localization.Get(Type switch
+            {
+                OfferType.Paid => "Endless_PaidRibbon",
+                OfferType.FreeWithRV => "Endless_VideoRibbon",
+                _ => "Endless_FreeRibbon"
+            });
+        }
         CancelInvoke(nameof(UpdatePriceLabel));
         if (paid) UpdatePriceLabel();
         else

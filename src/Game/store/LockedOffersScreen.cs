@@ -52,14 +52,19 @@ public static class LockedOffersScreen
         popup.AddComponent<ExitBackAndroid>();
         manager.Background = popup;
         PopupBuilder.CloseButton(card.transform, manager.ClosePanel).sceneObject.name = CloseName;
-        if (card.transform.Find("Ribbon")?.sceneObject.GetComponent<Image>() is Image ribbon) { ribbon.color = Purple; ribbon.gradientBottom = Palette.Darker(Purple, 0.2f); }
+        if (card.transform.Find("Ribbon")?.sceneObject.GetComponent<Image>() is Image ribbon)
+        {
+            ribbon.color = Purple;
+            ribbon.gradientBottom = Palette.Darker(Purple, 0.2f);
+        }
         BuildHeader(card.transform, manager);
         RectTransform viewport = UiFactory.Stretched(card.transform, "LockedOffersPanel").Stretch(0, CardsTop, 0, 30);
         manager.LockedOffersPanel = viewport.sceneObject;
         manager.ScrollViewport = viewport;
         viewport.sceneObject.AddComponent<RectMask>();
         viewport.sceneObject.AddComponent<Image>().Styled(Color.Clear, 0);
-        RectTransform content = UiFactory.Node(viewport.transform, "LockedOffersContent", new Vector2(0.5f, 0f), new Vector2(PopupSize.X, TopMargin + LockedOffersManager.OFFER_SPAN * 4));
+        RectTransform content = UiFactory.Node(viewport.transform, "LockedOffersContent", new Vector2(0.5f, 0f),
+            new Vector2(PopupSize.X, TopMargin + LockedOffersManager.OFFER_SPAN * 4));
         content.pivot = new Vector2(0.5f, 0f);
         var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
         scroll.viewport = viewport;
@@ -88,9 +93,11 @@ public static class LockedOffersScreen
         Image glow = DailyGlow.Create(root.transform, "LockedOffersEntryGlow", 260f, Palette.Star);
         glow.rectTransform.Anchor(new Vector2(0.5f, 0f), new Vector2(260, 260), new Vector2(0.5f, 0.5f), new Vector2(0, 80));
         TopBar.Icon(root.transform, "LockedOffersEntryIcon", LockedOfferArt.Entry, new Vector2(0.5f, 0f), 160, new Vector2(0, 0));
-        Image pill = UiFactory.Panel(root.transform, "LockedOffersTimerPill", new Vector2(0.5f, 1f), new Vector2(200, 56), new Vector2(0, -22), new Color(0.1f, 0.08f, 0.3f, 0.8f), 28f);
+        Image pill = UiFactory.Panel(root.transform, "LockedOffersTimerPill", new Vector2(0.5f, 1f), new Vector2(200, 56), new Vector2(0, -22),
+            new Color(0.1f, 0.08f, 0.3f, 0.8f), 28f);
         pill.raycastTarget = false;
-        manager.LockedOffersTimerText = UiFactory.Label(pill.transform, "LockedOffersTimerText", "", UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(196, 52));
+        manager.LockedOffersTimerText = UiFactory.Label(pill.transform, "LockedOffersTimerText", "", UiFactory.SmallSize, Palette.TextLight,
+            new Vector2(0.5f, 0.5f), new Vector2(196, 52));
         var button = root.sceneObject.AddComponent<Button>();
         button.AddListener(manager.OpenPanel);
         root.sceneObject.AddComponent<Clicking>().haveHaptic = true;
@@ -100,8 +107,10 @@ public static class LockedOffersScreen
 
     private static void BuildHeader(Transform card, LockedOffersManager manager)
     {
-        UiFactory.Label(card, "LockedOffersPitch", Localization.Get("LockedOffer_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(880, 60), new Vector2(0, PitchY));
-        Image track = UiFactory.Panel(card, "LockedOffersSliderTrack", new Vector2(0.5f, 0f), new Vector2(720, 40), new Vector2(0, TrackY), Palette.CardShade, 20f);
+        UiFactory.Label(card, "LockedOffersPitch", Localization.Get("LockedOffer_Pitch"), UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(880, 60), new Vector2(0, PitchY));
+        Image track = UiFactory.Panel(card, "LockedOffersSliderTrack", new Vector2(0.5f, 0f), new Vector2(720, 40), new Vector2(0, TrackY),
+            Palette.CardShade, 20f);
         track.outlineWidth = 3f;
         track.outlineColor = Palette.Darker(Palette.CardShade, 0.12f);
         var fill = UiFactory.Node(track.transform, "LockedOffersSlider", new Vector2(0.5f, 0.5f), new Vector2(712, 32)).sceneObject.AddComponent<Image>();
@@ -113,8 +122,10 @@ public static class LockedOffersScreen
         for (int i = 1; i <= LockedOffersManager.OFFERS_COUNT; i++)
         {
             float x = 720f * i / LockedOffersManager.OFFERS_COUNT - 360f;
-            Image pip = PopupBuilder.Badge(track.transform, "LockedOffersStep" + i, Purple, new Vector2(0.5f, 0.5f), 56f, new Vector2(x - (i == 4 ? 20 : 0), 0));
-            UiFactory.Label(pip.transform, "Number", i.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(56, 56));
+            Image pip = PopupBuilder.Badge(track.transform, "LockedOffersStep" + i, Purple, new Vector2(0.5f, 0.5f), 56f,
+                new Vector2(x - (i == 4 ? 20 : 0), 0));
+            UiFactory.Label(pip.transform, "Number", i.ToString(System.Globalization.CultureInfo.InvariantCulture), 32f, Palette.TextLight,
+                new Vector2(0.5f, 0.5f), new Vector2(56, 56));
         }
     }
 
@@ -133,7 +144,8 @@ public static class LockedOffersScreen
         offer.KeyIcon = key;
         Transform card = background.transform;
 
-        Image stripe = UiFactory.Panel(card, "Ribbon", new Vector2(0f, 0f), new Vector2(330, 76), new Vector2(30, -22), product.Length == 0 ? Palette.PrimaryButton : Purple, 30f);
+        Image stripe = UiFactory.Panel(card, "Ribbon", new Vector2(0f, 0f), new Vector2(330, 76), new Vector2(30, -22),
+            product.Length == 0 ? Palette.PrimaryButton : Purple, 30f);
         stripe.gradientBottom = Palette.Darker(stripe.color, 0.2f);
         stripe.raycastTarget = false;
         string ribbonText = Localization.Get(product.Length == 0 ? "LockedOffer_FreeRibbon" : "LockedOffer_PaidRibbon");
@@ -164,13 +176,15 @@ public static class LockedOffersScreen
         float x = -total / 2f;
         for (int i = 0; i < looks.Length; i++)
         {
-            RectTransform item = UiFactory.Node(container, "Item" + i, new Vector2(0.5f, 0.5f), new Vector2(looks[i].width, 200), new Vector2(x + looks[i].width / 2f, 0));
+            RectTransform item = UiFactory.Node(container, "Item" + i, new Vector2(0.5f, 0.5f), new Vector2(looks[i].width, 200),
+                new Vector2(x + looks[i].width / 2f, 0));
             if (amounts[i] > 0) x += looks[i].width;
             offer.Items[i] = item.sceneObject;
             if (i == 0) AllBoostersIcons(item.transform);
             else if (i == 5) NoAdsIcon(item.transform);
             else TopBar.Icon(item.transform, "Icon", looks[i].icon, new Vector2(0.5f, 0.3f), 100);
-            offer.ItemLabels[i] = UiFactory.Label(item.transform, "Amount", "", 46f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(looks[i].width, 60), new Vector2(0, -8));
+            offer.ItemLabels[i] = UiFactory.Label(item.transform, "Amount", "", 46f, Palette.TextLight, new Vector2(0.5f, 1f),
+                new Vector2(looks[i].width, 60), new Vector2(0, -8));
         }
     }
 
@@ -185,7 +199,8 @@ public static class LockedOffersScreen
     private static void NoAdsIcon(Transform item)
     {
         Image badge = PopupBuilder.Badge(item, "NoAdsBadge", Palette.DestructiveButton, new Vector2(0.5f, 0.3f), 100);
-        UiFactory.Label(badge.transform, "NoAdsText", Localization.Get("LockedOffer_NoAds"), 30f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(110, 80));
+        UiFactory.Label(badge.transform, "NoAdsText", Localization.Get("LockedOffer_NoAds"), 30f, Palette.TextLight,
+            new Vector2(0.5f, 0.5f), new Vector2(110, 80));
     }
 
     private static void BuildClaim(Transform card, LockedOffer offer, int index)
@@ -197,28 +212,33 @@ public static class LockedOffersScreen
         TextLabel caption = claim.transform.Find("Label")!.sceneObject.GetComponent<TextLabel>()!;
         caption.rectTransform.anchoredPosition = new Vector2(30, 0);
         if (paid) caption.sceneObject.AddComponent<GetPriceTextShop>().productId = offer.BundleId;
-        Image icon = TopBar.Icon(claim.transform, "ClaimIcon", paid ? LockedOfferArt.Key : LockedOfferArt.Locked, new Vector2(0f, 0.5f), 80, new Vector2(70, -4));
+        Image icon = TopBar.Icon(claim.transform, "ClaimIcon", paid ? LockedOfferArt.Key : LockedOfferArt.Locked, new Vector2(0f, 0.5f),
+            80, new Vector2(70, -4));
         offer.ClaimButtonIcon = icon;
         offer.ClaimRVSprite = paid ? LockedOfferArt.Key : LockedOfferArt.Video;
 
         RectTransform claimed = UiFactory.Node(card, "ClaimLabel", new Vector2(0.5f, 1f), new Vector2(420, 110), new Vector2(0, -40));
         TopBar.Icon(claimed.transform, "Tick", WeeklyPuzzleArt.Tick, new Vector2(0f, 0.5f), 90, new Vector2(50, 0));
-        UiFactory.Label(claimed.transform, "ClaimedText", Localization.Get("LockedOffer_Claimed"), 56f, Palette.Darker(Palette.Coin, 0.45f), new Vector2(0.5f, 0.5f), new Vector2(320, 100), new Vector2(40, 0));
+        UiFactory.Label(claimed.transform, "ClaimedText", Localization.Get("LockedOffer_Claimed"), 56f, Palette.Darker(Palette.Coin, 0.45f),
+            new Vector2(0.5f, 0.5f), new Vector2(320, 100), new Vector2(40, 0));
         claimed.sceneObject.SetActive(false);
         offer.ClaimLabel = claimed.sceneObject;
     }
 
     private static void BuildLock(Transform card, LockedOffer offer)
     {
-        RectTransform indicator = UiFactory.Node(card, "LockIndicator", new Vector2(1f, 0f), new Vector2(LockedOffer.LOCKED_LABEL_WIDTH, 76), new Vector2(-40, -22));
+        RectTransform indicator = UiFactory.Node(card, "LockIndicator", new Vector2(1f, 0f),
+            new Vector2(LockedOffer.LOCKED_LABEL_WIDTH, 76), new Vector2(-40, -22));
         offer.LockIndicator = indicator.sceneObject;
         Image glow = DailyGlow.Create(indicator.transform, "LockGlow", 220f, Palette.Star);
         glow.rectTransform.Anchor(new Vector2(0f, 0.5f), new Vector2(220, 220), new Vector2(0.5f, 0.5f), new Vector2(0, 0));
         offer.LockGlow = glow.sceneObject;
-        Image pill = UiFactory.Panel(indicator.transform, "LockLabel", new Vector2(0.5f, 0.5f), new Vector2(LockedOffer.LOCKED_LABEL_WIDTH, 76), default, Palette.TextDark, 38f);
+        Image pill = UiFactory.Panel(indicator.transform, "LockLabel", new Vector2(0.5f, 0.5f), new Vector2(LockedOffer.LOCKED_LABEL_WIDTH, 76),
+            default, Palette.TextDark, 38f);
         pill.raycastTarget = false;
         offer.LockLabel = pill.rectTransform;
-        offer.LockText = UiFactory.Label(pill.transform, "LockText", "", 30f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(LockedOffer.LOCKED_LABEL_WIDTH - 80, 70), new Vector2(30, 0));
+        offer.LockText = UiFactory.Label(pill.transform, "LockText", "", 30f, Palette.TextLight, new Vector2(0.5f, 0.5f),
+            new Vector2(LockedOffer.LOCKED_LABEL_WIDTH - 80, 70), new Vector2(30, 0));
         offer.LockIcon = TopBar.Icon(indicator.transform, "LockIcon", LockedOfferArt.Locked, new Vector2(0f, 0.5f), 100, new Vector2(0, -8));
         offer.LockedSprite = LockedOfferArt.Locked;
         offer.UnlockedSprite = LockedOfferArt.Unlocked;

@@ -48,7 +48,8 @@ public static class SkinCatalogue
         // The treasure ladder's last card: cut jewels, sapphire, emerald, amethyst, ruby and topaz.
         new Entry(TreasureSkin, 0, Hex("#2161FF"), Hex("#00B688"), Hex("#BB58F2"), Hex("#B00D4B"), Hex("#FFAD3D"), FromStore: true),
         // The remove-ads pack: holiday sweets, icy blue, holly green, sugared plum, candy-cane red, lemon drop.
-        new Entry((int)PlayerCustomizationType.HolidayCandy, 0, Hex("#3CC4EF"), Hex("#11984B"), Hex("#DA75DE"), Hex("#DA0D24"), Hex("#FFE24B"), FromStore: true),
+        new Entry((int)PlayerCustomizationType.HolidayCandy, 0, Hex("#3CC4EF"), Hex("#11984B"), Hex("#DA75DE"), Hex("#DA0D24"),
+            Hex("#FFE24B"), FromStore: true),
     };
 
     /// <summary>The skin of the treasure ladder's last card; it has no name among the skin numbers.</summary>

@@ -39,26 +39,32 @@ public static class SkinShopArt
         shopObject.SetActive(false);
         shopObject.AddComponent<RectTransform>().Stretch();
         SkinShop shop = shopObject.AddComponent<SkinShop>();
-        Button entry = UiFactory.Button(canvas, EntryButtonName, "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -270 - TabBarBuilder.Lift), shop.Open);
+        Button entry = UiFactory.Button(canvas, EntryButtonName, "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150),
+            new Vector2(40, -270 - TabBarBuilder.Lift), shop.Open);
         SkinCatalogue.Entry worn = SkinCatalogue.Find(PlayerPrefs.GetInt(PrefKeys.PlayerSkin)) ?? SkinCatalogue.All[0];
         shop.entryIcon = TopBar.Icon(entry.transform, "SkinIcon", Preview(worn), new Vector2(0.5f, 0.5f), 104, new Vector2(0, -10));
         // Narrower than the button, so long names shrink before they reach its rounded sides.
-        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), UiFactory.ReadableSmallSize, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(122, 46), new Vector2(0, -10));
+        UiFactory.Label(entry.transform, "SkinCaption", Localization.Get("Skin_Shop_Button"), UiFactory.ReadableSmallSize, Palette.TextLight,
+            new Vector2(0.5f, 1f), new Vector2(122, 46), new Vector2(0, -10));
         shop.button = entry.sceneObject;
         shopObject.SetActive(true);
         if (shopObject.IsDestroying || shopObject.IsDestroyed) return shop;
 
-        (SceneObject root, Image card) = PopupBuilder.Create(shopObject.transform, PopupName, Localization.Get("Skin_Shop_Title"), new Vector2(940, 1500), shop.Close);
+        (SceneObject root, Image card) = PopupBuilder.Create(shopObject.transform, PopupName, Localization.Get("Skin_Shop_Title"),
+            new Vector2(940, 1500), shop.Close);
         shop.popup = root;
         Image coins = UiFactory.Panel(card.transform, "SkinCoins", new Vector2(0.5f, 0f), new Vector2(260, 76), new Vector2(0, 160), Palette.CardShade, 38f);
         coins.shadowColor = Color.Clear;
         TopBar.Icon(coins.transform, "Coin", LoopIcons.Coin, new Vector2(0f, 0.5f), 64, new Vector2(10, 0));
-        shop.coinText = UiFactory.Label(coins.transform, "SkinCoinsText", "0", 44f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(160, 70), new Vector2(30, 0));
+        shop.coinText = UiFactory.Label(coins.transform, "SkinCoinsText", "0", 44f, Palette.TextDark, new Vector2(0.5f, 0.5f),
+            new Vector2(160, 70), new Vector2(30, 0));
 
         for (int i = 0; i < SkinCatalogue.All.Count; i++) BuildCard(card.transform, shop, SkinCatalogue.All[i], i);
 
-        shop.warning = UiFactory.Label(card.transform, "SkinWarning", "", 44f, Palette.DestructiveButton, new Vector2(0.5f, 0f), new Vector2(800, 60), new Vector2(0, 1420));
-        shop.CB_note = UiFactory.Label(card.transform, "SkinColorBlindNote", Localization.Get("Skin_CB_Note"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(820, 80), new Vector2(0, 1410)).sceneObject;
+        shop.warning = UiFactory.Label(card.transform, "SkinWarning", "", 44f, Palette.DestructiveButton, new Vector2(0.5f, 0f),
+            new Vector2(800, 60), new Vector2(0, 1420));
+        shop.CB_note = UiFactory.Label(card.transform, "SkinColorBlindNote", Localization.Get("Skin_CB_Note"), UiFactory.SmallSize, Palette.TextDark,
+            new Vector2(0.5f, 0f), new Vector2(820, 80), new Vector2(0, 1410)).sceneObject;
         shop.CB_note.SetActive(false);
         return shop;
     }
@@ -68,7 +74,8 @@ public static class SkinShopArt
         Vector2 at = new(30 + slot % Columns * 300, 240 + slot / Columns * 380);
         RectTransform card = UiFactory.Node(parent, CardName(skin.Index), Vector2.Zero, CardSize, at);
         // The frame of the skin in use: a green rim showing around the card's face.
-        Image frame = UiFactory.Node(card.transform, "SelectedFrame", new Vector2(0.5f, 0.5f), CardSize + new Vector2(16, 16)).sceneObject.AddComponent<Image>();
+        Image frame = UiFactory.Node(card.transform, "SelectedFrame", new Vector2(0.5f, 0.5f),
+            CardSize + new Vector2(16, 16)).sceneObject.AddComponent<Image>();
         frame.Styled(Palette.PrimaryButton, 38f).WithShadow(Palette.PrimaryButton.WithAlpha(0.5f), 24f, 0f);
         frame.raycastTarget = false;
         frame.sceneObject.SetActive(false);
@@ -90,11 +97,13 @@ public static class SkinShopArt
         glow.color = Color.White;
         glow.raycastTarget = false;
         // Painted when the shop first opens, so the menu does not wait for pictures nobody has asked to see.
-        Image preview = UiFactory.Node(card.transform, "Preview", new Vector2(0.5f, 0f), new Vector2(152, 152), new Vector2(0, 20)).sceneObject.AddComponent<Image>();
+        Image preview = UiFactory.Node(card.transform, "Preview", new Vector2(0.5f, 0f), new Vector2(152, 152),
+            new Vector2(0, 20)).sceneObject.AddComponent<Image>();
         preview.raycastTarget = false;
         preview.enabled = false;
         item.preview = preview;
-        TextLabel name = UiFactory.Label(card.transform, "SkinName", Localization.Get(skin.NameKey), 36f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(266, 48), new Vector2(0, 188));
+        TextLabel name = UiFactory.Label(card.transform, "SkinName", Localization.Get(skin.NameKey), 36f, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(266, 48), new Vector2(0, 188));
         name.minFontSize = 26f;
 
         Vector2 buttonAt = new(0.5f, 1f), buttonOffset = new(0, -14);
@@ -103,7 +112,8 @@ public static class SkinShopArt
         item.priceLabel = buy.GetComponentInChildren<TextLabel>(true);
         if (item.priceLabel != null) item.priceLabel.rectTransform.anchoredPosition = new Vector2(24, 0);
         item._Buy_button = buy.sceneObject;
-        item._Select_button = UiFactory.Button(card.transform, UseName(skin.Index), Localization.Get("Skin_Use"), ButtonStyle.Secondary, buttonAt, ButtonSize, buttonOffset, item.OnSelect).sceneObject;
+        item._Select_button = UiFactory.Button(card.transform, UseName(skin.Index), Localization.Get("Skin_Use"), ButtonStyle.Secondary, buttonAt, ButtonSize,
+            buttonOffset, item.OnSelect).sceneObject;
         Image inUse = UiFactory.Panel(card.transform, "InUse", buttonAt, ButtonSize, buttonOffset + new Vector2(0, -8), Palette.PrimaryButton, 42f);
         inUse.shadowColor = Color.Clear;
         inUse.raycastTarget = false;
@@ -123,7 +133,8 @@ public static class SkinShopArt
         TopBar.Icon(ribbon.transform, "Gift", SagaArt.Gift, new Vector2(0f, 0.5f), GiftSize, new Vector2(GiftLeft, -2));
         // The words take the ribbon right of the gift, on two lines where they must.
         float left = GiftLeft + GiftSize + 8f, width = ButtonSize.X - left - 12f;
-        TextLabel text = UiFactory.Label(ribbon.transform, "SourceText", Localization.Get(skin.SourceKey), 28f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(width, 76), new Vector2(left, 0));
+        TextLabel text = UiFactory.Label(ribbon.transform, "SourceText", Localization.Get(skin.SourceKey), 28f, Palette.TextDark, new Vector2(0f, 0.5f),
+            new Vector2(width, 76), new Vector2(left, 0));
         text.minFontSize = 22f;
         ribbon.sceneObject.SetActive(false);
         return ribbon.sceneObject;

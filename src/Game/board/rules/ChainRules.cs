@@ -15,7 +15,8 @@ public static class ChainRules
     /// <summary>Whether a ball of that kind can be part of a chain: only the five colours link.</summary>
     public static bool Links(PlayerType kind) => LevelValidator.IsColor(kind);
 
-    /// <summary>Whether a ball of <paramref name="kind"/> in cell (x, z) may follow the chain's last ball, of <paramref name="lastKind"/> in (lastX, lastZ).</summary>
+    /// <summary>Whether a ball of <paramref name="kind"/> in cell (x, z) may follow the chain's
+    /// last ball, of <paramref name="lastKind"/> in (lastX, lastZ).</summary>
     public static bool MayFollow(PlayerType lastKind, int lastX, int lastZ, PlayerType kind, int x, int z)
         => kind == lastKind && BoardCells.AreNeighbours(lastX, lastZ, x, z);
 

@@ -10,7 +10,8 @@ public static class ChainSearch
     [ThreadStatic] private static Stack<(int X, int Z)>? _open;
     [ThreadStatic] private static bool[,]? _seen;
 
-    /// <summary>The search over the kinds of a board's cells; <see cref="PlayerType.Count"/> (or any kind that never links) marks a cell no chain passes.</summary>
+    /// <summary>The search over the kinds of a board's cells; <see cref="PlayerType.Count"/> (or
+    /// any kind that never links) marks a cell no chain passes.</summary>
     public static bool HasChainOfThree(PlayerType[,] kinds)
     {
         int w = kinds.GetLength(0), h = kinds.GetLength(1);
