@@ -175,7 +175,8 @@ internal sealed unsafe class BallBoard : IDisposable
         for (int i = 0; i < _ballAt.Length; i++) Flat(_disc, _ballAt[i] + new Vector3(0.06f, -0.44f, -0.04f), new Color(20, 13, 64, 115), ref counters);
         for (int i = 0; i < _bombAt.Length; i++) Flat(_disc, _bombAt[i] + new Vector3(0.06f, -0.44f, -0.04f), new Color(20, 13, 64, 115), ref counters);
         if (_dragging)
-            for (int i = 0; i < 8; i++) Flat(i % 2 == 0 ? _ring : _disc, _ballAt[i / 4] + new Vector3(0f, -0.43f, 0f), new Color(255, 255, 255, 160), ref counters);
+            for (int i = 0; i < 8; i++) Flat(i % 2 == 0 ? _ring : _disc, _ballAt[i / 4] + new Vector3(0f, -0.43f, 0f), new Color(255, 255, 255, 160),
+                ref counters);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Additive);
         for (int i = 0; i < 12; i++)

@@ -15,7 +15,8 @@ internal sealed class InterfaceTrace : IDisposable
 {
     private enum Kind { Pass, Clip, Shape, Picture, Glyph, Triangle }
 
-    private readonly record struct Item(Kind Kind, bool Behind, float X0, float Y0, float X1, float Y1, float Radius, Color Top, Color Bottom, uint Texture, int Codepoint, Vector2 A, Vector2 B, Vector2 C);
+    private readonly record struct Item(Kind Kind, bool Behind, float X0, float Y0, float X1, float Y1, float Radius, Color Top, Color Bottom, uint Texture,
+        int Codepoint, Vector2 A, Vector2 B, Vector2 C);
 
     private readonly List<Item> _items = new();
     private readonly Dictionary<uint, Texture2D> _pictures = new();
@@ -37,13 +38,17 @@ internal sealed class InterfaceTrace : IDisposable
             switch (f[0])
             {
                 case "font": _fonts[uint.Parse(f[1], c)] = f[2] == "bold" ? bold : regular; break;
-                case "pass": behind = f[1] == "behind"; _items.Add(new Item(Kind.Pass, behind, 0, 0, 0, 0, 0, default, default, 0, 0, default, default, default)); break;
+                case "pass":
+                    behind = f[1] == "behind";
+                    _items.Add(new Item(Kind.Pass, behind, 0, 0, 0, 0, 0, default, default, 0, 0, default, default, default));
+                    break;
                 case "clip": _items.Add(new Item(Kind.Clip, behind, F(1), F(2), F(3), F(4), 0, default, default, 0, 0, default, default, default)); break;
                 case "shape":
                     {
                         (float x0, float y0, float x1, float y1) = Bounds(f, 1);
                         float radius = MathF.Min(F(11), MathF.Min(F(9), F(10)));
-                        _items.Add(new Item(Kind.Shape, behind, x0, y0, x1, y1, radius, new Color(B(13), B(14), B(15), B(16)), new Color(B(17), B(18), B(19), B(20)), 0, 0, default, default, default));
+                        _items.Add(new Item(Kind.Shape, behind, x0, y0, x1, y1, radius, new Color(B(13), B(14), B(15), B(16)),
+                            new Color(B(17), B(18), B(19), B(20)), 0, 0, default, default, default));
                         break;
                     }
                 case "picture":
@@ -51,18 +56,21 @@ internal sealed class InterfaceTrace : IDisposable
                         uint id = uint.Parse(f[1], c);
                         if (!_pictures.ContainsKey(id)) _pictures[id] = Picture(_pictures.Count);
                         (float x0, float y0, float x1, float y1) = Bounds(f, 2);
-                        _items.Add(new Item(Kind.Picture, behind, x0, y0, x1, y1, 0, new Color(B(10), B(11), B(12), B(13)), default, id, 0, default, default, default));
+                        _items.Add(new Item(Kind.Picture, behind, x0, y0, x1, y1, 0, new Color(B(10), B(11), B(12), B(13)), default, id, 0, default, default,
+                            default));
                         break;
                     }
                 case "glyph":
                     {
                         (float x0, float y0, float x1, float y1) = Bounds(f, 3);
-                        _items.Add(new Item(Kind.Glyph, behind, x0, y0, x1, y1, 0, new Color(B(11), B(12), B(13), B(14)), default, uint.Parse(f[1], c), int.Parse(f[2], c), default, default, default));
+                        _items.Add(new Item(Kind.Glyph, behind, x0, y0, x1, y1, 0, new Color(B(11), B(12), B(13), B(14)), default, uint.Parse(f[1], c),
+                            int.Parse(f[2], c), default, default, default));
                         break;
                     }
                 case "shape-triangle":
                 case "picture-triangle":
-                    _items.Add(new Item(Kind.Triangle, behind, 0, 0, 0, 0, 0, new Color(B(7), B(8), B(9), B(10)), default, 0, 0, new Vector2(F(1), F(2)), new Vector2(F(3), F(4)), new Vector2(F(5), F(6))));
+                    _items.Add(new Item(Kind.Triangle, behind, 0, 0, 0, 0, 0, new Color(B(7), B(8), B(9), B(10)), default, 0, 0, new Vector2(F(1), F(2)),
+                        new Vector2(F(3), F(4)), new Vector2(F(5), F(6))));
                     break;
             }
         }
@@ -143,7 +151,8 @@ internal sealed class InterfaceTrace : IDisposable
     // A picture of its own for each of the game's textures, so the draws split where the game's do.
     private static Texture2D Picture(int n)
     {
-        Image image = Raylib.GenImageGradientRadial(128, 128, 0.1f * (n % 5), new Color(90 + 30 * (n % 6), 200 - 20 * (n % 7), 230, 255), new Color(255, 255, 255, 0));
+        Image image = Raylib.GenImageGradientRadial(128, 128, 0.1f * (n % 5), new Color(90 + 30 * (n % 6), 200 - 20 * (n % 7), 230, 255),
+            new Color(255, 255, 255, 0));
         Texture2D t = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref t);

@@ -148,7 +148,13 @@ internal static unsafe class MeshBuilder
         if (colours != null)
         {
             mesh.Colors = (byte*)Raylib.MemAlloc((uint)(v.Length * 4));
-            for (int i = 0; i < v.Length; i++) { mesh.Colors[i * 4] = colours[i].R; mesh.Colors[i * 4 + 1] = colours[i].G; mesh.Colors[i * 4 + 2] = colours[i].B; mesh.Colors[i * 4 + 3] = colours[i].A; }
+            for (int i = 0; i < v.Length; i++)
+            {
+                mesh.Colors[i * 4] = colours[i].R;
+                mesh.Colors[i * 4 + 1] = colours[i].G;
+                mesh.Colors[i * 4 + 2] = colours[i].B;
+                mesh.Colors[i * 4 + 3] = colours[i].A;
+            }
         }
         for (int i = 0; i < tris.Count; i++) mesh.Indices[i] = (ushort)tris[i];
         Raylib.UploadMesh(ref mesh, dynamic);

@@ -103,7 +103,8 @@ public static class Program
         Console.WriteLine(bench.Summarize().Format());
         Console.WriteLine(profile.Format());
         using (var self = Process.GetCurrentProcess())
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory: process {self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"memory: process {self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0})"));
         fxaa?.Dispose();
         board?.Dispose();
         ui.Dispose();

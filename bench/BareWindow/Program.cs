@@ -43,7 +43,8 @@ public static class Program
         Raylib.ClearBackground(sky);
         Raylib.DrawRectangleGradientV(0, 0, 540, 960, sky, skyBottom);
         // The title: centred at 72 % of its 1000 x 520 box, which is centred at 40 % of the screen.
-        DrawCentred(bold, "Marblink", new Vector2(270, 960 * 0.4f + (0.72f - 0.5f) * 520 * Scale), 190 * Scale, Color.White, dark, 12 * Scale, shadow, 12 * Scale);
+        DrawCentred(bold, "Marblink", new Vector2(270, 960 * 0.4f + (0.72f - 0.5f) * 520 * Scale), 190 * Scale, Color.White, dark, 12 * Scale, shadow,
+            12 * Scale);
         DrawCentred(bold, "link the balls!", new Vector2(270, 960 * 0.54f), 56 * Scale, star, dark, 5 * Scale, default, 0);
         Raylib.EndDrawing();
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -63,7 +64,8 @@ public static class Program
         return font;
     }
 
-    private static void DrawCentred(Font font, string text, Vector2 centre, float size, Color color, Color outline, float outlineWidth, Color shadow, float shadowOffset)
+    private static void DrawCentred(Font font, string text, Vector2 centre, float size, Color color, Color outline, float outlineWidth, Color shadow,
+        float shadowOffset)
     {
         Vector2 extent = Raylib.MeasureTextEx(font, text, size, 0);
         Vector2 at = centre - extent / 2;

@@ -175,7 +175,13 @@ public static class Program
             BenchFrames = options.BenchFrames ?? 0,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
             ExitAfterFirstText = options.ExitAfterFirstText,
-            Antialiasing = options.Antialias switch { "fxaa" => Antialiasing.Fxaa, "msaa" => Antialiasing.Msaa, "off" => Antialiasing.Off, _ => Antialiasing.Auto },
+            Antialiasing = options.Antialias switch
+            {
+                "fxaa" => Antialiasing.Fxaa,
+                "msaa" => Antialiasing.Msaa,
+                "off" => Antialiasing.Off,
+                _ => Antialiasing.Auto
+            },
             // The bars beside the portrait area: the game's own sky, deep in shadow.
             BorderColor = Palette.Darker(Palette.BackgroundTop, 0.55f),
             BorderColorBottom = Palette.Darker(Palette.BackgroundBottom, 0.6f),
@@ -214,7 +220,8 @@ public static class Program
     /// <summary>The display gave no OpenGL 3.3: said plainly, and the process ends before the native library crashes.</summary>
     private static void NoOpenGl(string driverWords)
     {
-        const string message = "Marblink needs OpenGL 3.3, and this display's graphics driver does not offer it. Update the graphics driver, or run with --headless for a game without a window.";
+        const string message = "Marblink needs OpenGL 3.3, and this display's graphics driver does not offer it. Update the graphics driver, or run with " +
+            "--headless for a game without a window.";
         Debug.LogError(message + " (driver: " + driverWords + ")");
         Console.Error.WriteLine("marblink: " + message);
         Console.Error.Flush();

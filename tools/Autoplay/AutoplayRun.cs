@@ -18,7 +18,11 @@ public static class AutoplayRun
             if (!File.Exists(path))
             {
                 console.WriteLine($"autoplay: seed {seed} left no result (its process failed)");
-                results.Add(new SeedResult { Seed = seed, Faults = { new Fault { Check = "tool", Seed = seed, Message = "the seed's process ended without a result" } } });
+                results.Add(new SeedResult
+                {
+                    Seed = seed,
+                    Faults = { new Fault { Check = "tool", Seed = seed, Message = "the seed's process ended without a result" } }
+                });
                 continue;
             }
             results.Add(JsonSerializer.Deserialize<SeedResult>(File.ReadAllText(path), ResultJson.Options)!);
@@ -29,7 +33,8 @@ public static class AutoplayRun
         ProgressPlot.Write(Path.Combine(options.Out, "progress.png"), results, options);
         int unexpected = results.Sum(r => r.Faults.Count(f => f.KnownAs == null));
         int expected = results.Sum(r => r.Faults.Count(f => f.KnownAs != null));
-        console.WriteLine($"autoplay: {results.Count} seed(s), {unexpected} fault(s){(expected > 0 ? $" and {expected} known one(s)" : "")}; report in {Path.Combine(options.Out, "report.md")}");
+        console.WriteLine($"autoplay: {results.Count} seed(s), {unexpected} fault(s){(expected > 0 ? $" and {expected} known one(s)" : "")}; report in " +
+            $"{Path.Combine(options.Out, "report.md")}");
         foreach (SeedResult r in results)
             foreach (Fault f in r.Faults.Where(f => f.KnownAs == null))
                 console.WriteLine($"  seed {f.Seed} step {f.Step}: [{f.Check}] {f.Message}");
@@ -53,7 +58,8 @@ public static class AutoplayRun
     private static void RunJobs(AutoplayOptions options, List<int> seeds, TextWriter console)
     {
         string self = Environment.ProcessPath ?? "dotnet";
-        string? dll = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal) ? typeof(Program).Assembly.Location : null;
+        string? dll = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal)
+            ? typeof(Program).Assembly.Location : null;
         var queue = new Queue<int>(seeds);
         var running = new List<(int Seed, Process Process)>();
         while (queue.Count > 0 || running.Count > 0)

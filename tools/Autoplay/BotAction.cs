@@ -16,7 +16,8 @@ public sealed record BotAction(ActionKind Kind, string Target = "", Vector2 Poin
     {
         ActionKind.Tap => $"tap {Target} ({Point.X:0},{Point.Y:0})",
         ActionKind.Back => "back",
-        ActionKind.Drag => "drag " + string.Join(" ", Chain!.Select(c => c.X.ToString(CultureInfo.InvariantCulture) + "," + c.Z.ToString(CultureInfo.InvariantCulture))),
+        ActionKind.Drag
+            => "drag " + string.Join(" ", Chain!.Select(c => c.X.ToString(CultureInfo.InvariantCulture) + "," + c.Z.ToString(CultureInfo.InvariantCulture))),
         ActionKind.Wait => "wait " + Seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s",
         ActionKind.ClockRuns => $"clock +{TimeSpan.FromSeconds(Seconds):d\\.hh\\:mm} ({Target})",
         ActionKind.CloseGame => "close the window and start again",

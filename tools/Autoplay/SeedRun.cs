@@ -136,7 +136,9 @@ public sealed class SeedRun
         WatchForStuck(action, _session.Runtime.Time.realtimeSinceStartup - timeBefore);
         WatchForDeadBoard(_session.Runtime.Time.realtimeSinceStartup - timeBefore);
         if (ApplicationState.Of(_session.Runtime).QuitRequested) Restart(crash: false, gap: TimeSpan.FromMinutes(_bot.Range(1, 90)));
-        if (_options.Trace) (_replayOut ?? Console.Out).WriteLine($"{_step}: [{_sight.Scene}] {action} | {string.Join(", ", _screens.Open)} | level {_lastLevel + 1}{(_sight.Board.InLevel ? $", {_sight.Board.State}, {_sight.Board.MovesLeft} moves" : "")}");
+        if (_options.Trace)
+            (_replayOut ?? Console.Out).WriteLine($"{_step}: [{_sight.Scene}] {action} | {string.Join(", ", _screens.Open)} | level " +
+                $"{_lastLevel + 1}{(_sight.Board.InLevel ? $", {_sight.Board.State}, {_sight.Board.MovesLeft} moves" : "")}");
         if (_options.ReplayTo == _step) PrintReplay();
         _step++;
     }
@@ -253,10 +255,12 @@ public sealed class SeedRun
         string? first = null;
         foreach (PreferenceEntry e in _savedAtKill)
         {
-            bool same = e.IsInt ? reloaded.HasKey(e.Key) && reloaded.GetInt(e.Key) == e.IntValue : reloaded.HasKey(e.Key) && reloaded.GetString(e.Key) == e.StringValue;
+            bool same = e.IsInt ? reloaded.HasKey(e.Key) && reloaded.GetInt(e.Key) == e.IntValue
+                : reloaded.HasKey(e.Key) && reloaded.GetString(e.Key) == e.StringValue;
             if (same) continue;
             missing++;
-            first ??= $"{e.Key} = {(e.IsInt ? e.IntValue.ToString() : e.StringValue)} read back as {(reloaded.HasKey(e.Key) ? (e.IsInt ? reloaded.GetInt(e.Key).ToString() : reloaded.GetString(e.Key)) : "absent")}";
+            first ??= $"{e.Key} = {(e.IsInt ? e.IntValue.ToString() : e.StringValue)} read back as " +
+                $"{(reloaded.HasKey(e.Key) ? (e.IsInt ? reloaded.GetInt(e.Key).ToString() : reloaded.GetString(e.Key)) : "absent")}";
         }
         if (missing > 0) RecordFault("save", $"{missing} preference(s) written before the game stopped were not in the save at the next start, e.g. {first}");
         _savedAtKill = null;
@@ -312,7 +316,9 @@ public sealed class SeedRun
         _result.StuckProbes++;
         _actingSinceChange = 0;
         if (ProbeAnswers()) return;
-        RecordFault("stuck", $"nothing answers for {StuckSeconds:0} s of game time: not the back key, not any of the {_sight.Buttons.Count} buttons in sight ({ButtonList()}), not the board; on show: {ShownSummary()}");
+        RecordFault("stuck",
+            $"nothing answers for {StuckSeconds:0} s of game time: not the back key, not any of the {_sight.Buttons.Count} buttons in sight " +
+            $"({ButtonList()}), not the board; on show: {ShownSummary()}");
         Restart(crash: true, gap: TimeSpan.FromMinutes(1));
     }
 
@@ -327,7 +333,9 @@ public sealed class SeedRun
         }
         _noChainSeconds += seconds;
         if (_noChainSeconds < StuckSeconds || _noChainSeconds - seconds >= StuckSeconds) return;
-        RecordFault("stuck", $"level {LevelGoal.Instance?.levelNumber}: the board holds no chain of three and gets no new balls, with {_sight.Board.MovesLeft} moves left; the level neither ends nor goes on");
+        RecordFault("stuck",
+            $"level {LevelGoal.Instance?.levelNumber}: the board holds no chain of three and gets no new balls, with {_sight.Board.MovesLeft} moves left; " +
+            $"the level neither ends nor goes on");
     }
 
     private bool ProbeAnswers()
@@ -381,7 +389,9 @@ public sealed class SeedRun
             if (_screens.Closed.Contains(name) || name is "Saga map" or "Level" or "Splash") continue;
             int longest = _screens.LongestOpen.GetValueOrDefault(name);
             if (longest < StepsToLeaveAScreen) continue;
-            RecordFault("screens", $"'{name}' was opened (first at step {_screens.FirstStep[name]}) and never closed again, though it once stayed up for {longest} steps of the player trying");
+            RecordFault("screens",
+                $"'{name}' was opened (first at step {_screens.FirstStep[name]}) and never closed again, though it once stayed up for {longest} steps of the " +
+                $"player trying");
         }
     }
 
@@ -417,7 +427,8 @@ public sealed class SeedRun
         o.WriteLine("dump before:");
         o.WriteLine(_dumpBefore);
         if (GameBoardManager.Instance is { } b)
-            o.WriteLine($"board flags: doingAction {b.isDoingAction}, finalizeBlast {b.FinalizeBlast}, stopTouches {b.stopTouches}, gotPerfect {b.gotPerfect}, inputEnabled {b.IsInputEnabled}, touchDown {b.IsTouchDown}, stopArrang {b.stopArrang}, ready {_sight.Board.Ready}");
+            o.WriteLine($"board flags: doingAction {b.isDoingAction}, finalizeBlast {b.FinalizeBlast}, stopTouches {b.stopTouches}, gotPerfect " +
+                $"{b.gotPerfect}, inputEnabled {b.IsInputEnabled}, touchDown {b.IsTouchDown}, stopArrang {b.stopArrang}, ready {_sight.Board.Ready}");
         o.WriteLine("dump after:");
         o.WriteLine(_session.Dumper.Dump());
     }

@@ -30,11 +30,13 @@ public static class CatalogueCheck
     private static IEnumerable<string> DesignProblems(string name, LevelInfo level)
     {
         if (!InDesignedRange(level.Grid_Width) || !InDesignedRange(level.Grid_Height))
-            yield return $"{name}: the {level.Grid_Width} x {level.Grid_Height} board is outside the designed {LevelValidator.DesignedMinSize} to {LevelValidator.DesignedMaxSize} cells a side";
+            yield return $"{name}: the {level.Grid_Width} x {level.Grid_Height} board is outside the designed {LevelValidator.DesignedMinSize} to " +
+                $"{LevelValidator.DesignedMaxSize} cells a side";
         if (name == LevelResources.GeneratedBoard)
         {
             if (!level.IsRandom) yield return $"{name}: the shared board of generated levels must be random ('IsRandom')";
-            if (level.AvailableColors.Distinct().Count() < 5) yield return $"{name}: field 'AvailableColors' must offer all five colours, since generated goals ask for any of them";
+            if (level.AvailableColors.Distinct().Count() < 5) yield return $"{name}: field 'AvailableColors' must offer all five colours, since generated " +
+                $"goals ask for any of them";
         }
         bool timedSet = name.StartsWith("Time", StringComparison.Ordinal);
         if (timedSet && !level.isTime) yield return $"{name}: a weekly puzzle level must be timed ('isTime')";

@@ -12,7 +12,8 @@ namespace Marblink.LevelLab;
 public static class CurvePlot
 {
     private static readonly (byte, byte, byte) Background = (250, 250, 252), Ink = (40, 44, 70), Grid = (205, 208, 220);
-    private static readonly (byte, byte, byte) Normal = (61, 139, 255), Hard = (255, 160, 40), SuperHard = (255, 77, 94), Relief = (70, 190, 120), Missing = (170, 170, 170);
+    private static readonly (byte, byte, byte) Normal = (61, 139, 255), Hard = (255, 160, 40), SuperHard = (255, 77, 94), Relief = (70, 190, 120),
+        Missing = (170, 170, 170);
     private static readonly (byte, byte, byte) Median = (30, 34, 60), Miss = (230, 30, 50), Goal = (120, 60, 170), Band = (190, 150, 230);
 
     private const int Left = 70, Right = 20, Top = 30, Bottom = 50, PlotHeight = 400, Scale = 2;

@@ -62,7 +62,8 @@ public sealed class LabOptions
                 case "--first-seed" when TryInt(value, 0, out int n): o.FirstSeed = n; break;
                 case "--variant" when value == "served": o.Variant = null; break;
                 case "--variant" when TryInt(value, 0, out int n) && n <= 3: o.Variant = n; break;
-                case "--frame" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0 && f <= 0.1f: o.FrameSeconds = f; break;
+                case "--frame" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f > 0 && f <= 0.1f:
+                    o.FrameSeconds = f; break;
                 case "--jobs" when TryInt(value, 1, out int n): o.Jobs = n; forward = false; break;
                 case "--out": o.Out = value; forward = false; break;
                 case "--in": o.Inputs.Add(value); break;

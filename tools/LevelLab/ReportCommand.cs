@@ -28,7 +28,8 @@ public static class ReportCommand
         PngWriter.Write(png, CurvePlot.Draw(stats));
         progress.WriteLine($"report: {stats.Count} levels, {results.Count} plays -> {markdown}, {png}");
         List<GoalCheck> missed = CurveGoals.Check(stats).Where(c => !c.Met).ToList();
-        progress.WriteLine(missed.Count == 0 ? "report: the catalogue meets every goal of the curve" : $"report: the catalogue misses {missed.Count} goal(s) of the curve:");
+        progress.WriteLine(missed.Count == 0 ? "report: the catalogue meets every goal of the curve"
+            : $"report: the catalogue misses {missed.Count} goal(s) of the curve:");
         foreach (GoalCheck check in missed) progress.WriteLine($"  {check.Goal}: {check.Detail}");
         return 0;
     }
@@ -91,7 +92,8 @@ public static class ReportCommand
         {
             List<LevelStats> group = stats.Where(s => range(s) && s.Plays > 0).ToList();
             if (group.Count == 0) continue;
-            md.AppendLine($"- {name} levels, mean win rate by kind: {string.Join(", ", group.GroupBy(BeatOf).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Average(s => s.WinRate):P0} ({g.Count()} levels)"))}.");
+            md.AppendLine($"- {name} levels, mean win rate by kind: " +
+                $"{string.Join(", ", group.GroupBy(BeatOf).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Average(s => s.WinRate):P0} ({g.Count()} levels)"))}.");
         }
         md.AppendLine();
     }

@@ -28,7 +28,8 @@ public class AutoplayStepBenchmarks
     [Benchmark(OperationsPerInvoke = Steps)]
     public int Step()
     {
-        AutoplayOptions options = AutoplayOptions.Parse(new[] { "--out", _folder, "--max-steps", Steps.ToString(System.Globalization.CultureInfo.InvariantCulture), "--restart-every", "150" }, out _)!;
+        AutoplayOptions options = AutoplayOptions.Parse(new[] { "--out", _folder, "--max-steps",
+            Steps.ToString(System.Globalization.CultureInfo.InvariantCulture), "--restart-every", "150" }, out _)!;
         return new SeedRun(options, 1 + (++_seed % 4)).Run().Steps;
     }
 }

@@ -17,7 +17,8 @@ public class DifficultyEstimateBenchmarks
     private LevelPlayer _player = null!;
     private int _firstSeed;
 
-    /// <summary>The slowest estimates of the catalogue: 80 (colour blocks with bombs), 84 (a hard level of 26 moves), 92 (the long corridor), 100 (the finale), and 130 (generated).</summary>
+    /// <summary>The slowest estimates of the catalogue: 80 (colour blocks with bombs), 84 (a hard level of 26 moves), 92 (the long corridor), 100 (the finale),
+    /// and 130 (generated).</summary>
     [Params(80, 84, 92, 100, 130)]
     public int Level { get; set; }
 

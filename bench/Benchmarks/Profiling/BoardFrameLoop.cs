@@ -51,7 +51,8 @@ public static class BoardFrameLoop
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double cpu = ThreadCpuClock.Seconds() - cpuBefore;
-        Console.WriteLine($"{mode}{(ABTestManager.GlobalConfig.LessPart ? " light" : "")}: {watch.Elapsed.TotalMilliseconds * 1000 / frames:F2} us/frame ({cpu * 1e6 / frames:F2} us of CPU), {(double)bytes / frames:F1} B/frame over {frames} frames");
+        Console.WriteLine($"{mode}{(ABTestManager.GlobalConfig.LessPart ? " light" : "")}: {watch.Elapsed.TotalMilliseconds * 1000 / frames:F2} us/frame " +
+            $"({cpu * 1e6 / frames:F2} us of CPU), {(double)bytes / frames:F1} B/frame over {frames} frames");
         sampler?.Print();
         bench.Cleanup();
     }

@@ -96,9 +96,15 @@ public sealed class FrameProfile
             sb.Append(c, $"  {Name((FrameSection)s)} {st.P50Ms:0.00} / {st.MeanMs:0.00}");
         }
         sb.Append('\n');
-        sb.Append(c, $"ui-per-frame: glyphs {_ui.Glyphs / (double)n:0} pictures {_ui.Pictures / (double)n:0} shapes {_ui.Shapes / (double)n:0} draws {_ui.Draws / (double)n:0.#} flushes {_ui.Flushes / (double)n:0.#} pixels {_ui.Pixels / n / 1e6:0.00} M (glyphs {_ui.GlyphPixels / n / 1e6:0.00} M, shapes {_ui.ShapePixels / n / 1e6:0.00} M)");
+        sb.Append(c,
+            $"ui-per-frame: glyphs {_ui.Glyphs / (double)n:0} pictures {_ui.Pictures / (double)n:0} shapes {_ui.Shapes / (double)n:0} draws " +
+            $"{_ui.Draws / (double)n:0.#} flushes {_ui.Flushes / (double)n:0.#} pixels {_ui.Pixels / n / 1e6:0.00} M (glyphs " +
+            $"{_ui.GlyphPixels / n / 1e6:0.00} M, shapes {_ui.ShapePixels / n / 1e6:0.00} M)");
         sb.Append('\n');
-        sb.Append(c, $"world-per-frame: meshes {_world.Meshes / (double)n:0.#} (merged {_world.Merged / (double)n:0.#}) triangles {_world.Triangles / (double)n:0} uploads {_world.Uploads / (double)n:0.#} batched {_world.Batched / (double)n:0.#} (triangles {_world.BatchedTriangles / (double)n:0}) shadows {_world.Shadows / (double)n:0.#} sprites {_world.Sprites / (double)n:0.#} particles {_world.Particles / (double)n:0.#}");
+        sb.Append(c,
+            $"world-per-frame: meshes {_world.Meshes / (double)n:0.#} (merged {_world.Merged / (double)n:0.#}) triangles {_world.Triangles / (double)n:0} " +
+            $"uploads {_world.Uploads / (double)n:0.#} batched {_world.Batched / (double)n:0.#} (triangles {_world.BatchedTriangles / (double)n:0}) shadows " +
+            $"{_world.Shadows / (double)n:0.#} sprites {_world.Sprites / (double)n:0.#} particles {_world.Particles / (double)n:0.#}");
         return sb.ToString();
     }
 

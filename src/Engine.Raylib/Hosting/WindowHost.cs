@@ -249,7 +249,8 @@ public sealed class WindowHost
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GCMemoryInfo info = GC.GetGCMemoryInfo();
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"Memory after building '{scene}': live {info.HeapSizeBytes / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {Environment.WorkingSet / 1048576.0:0} MiB (collected in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)"));
+            $"Memory after building '{scene}': live {info.HeapSizeBytes / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, " +
+            $"process {Environment.WorkingSet / 1048576.0:0} MiB (collected in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms)"));
         _collectionsAtLoad = GcCount();
     }
 
@@ -259,7 +260,9 @@ public sealed class WindowHost
         GCMemoryInfo info = GC.GetGCMemoryInfo();
         using var self = Process.GetCurrentProcess();
         return string.Create(CultureInfo.InvariantCulture,
-            $"memory: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process {self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0}), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+            $"memory: heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, process " +
+            $"{self.WorkingSet64 / 1048576.0:0} MiB (peak {self.PeakWorkingSet64 / 1048576.0:0}), collections " +
+            $"{GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
     }
 
     // A painter that fails leaves the window with the system's icon; the game goes on.

@@ -53,7 +53,8 @@ internal sealed class FrameRenderer : IDisposable
         // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
         // When the game's area fills the window there are no bars, and the fade would be painted over at once.
         if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f), ColorConvert.ToRaylib(borderBottom, 1f));
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f),
+                ColorConvert.ToRaylib(borderBottom, 1f));
         var canvases = runtime.Services.Get<CanvasRegistry>();
         var renderers = runtime.Services.Get<RendererRegistry>();
         bool world = camera != null && renderers != null && renderers.All.Count > 0;
@@ -103,7 +104,8 @@ internal sealed class FrameRenderer : IDisposable
     public void BenchmarkRestarted() => _framesSinceRestart = 0;
 
     private static bool FillsWindow(ViewportRect viewport)
-        => viewport.X <= 0 && viewport.Y <= 0 && viewport.X + viewport.Width >= Raylib.GetScreenWidth() && viewport.Y + viewport.Height >= Raylib.GetScreenHeight();
+        => viewport.X <= 0 && viewport.Y <= 0 && viewport.X + viewport.Width >= Raylib.GetScreenWidth()
+            && viewport.Y + viewport.Height >= Raylib.GetScreenHeight();
 
     private WorldPass World() => _world ??= new WorldPass(_textures);
 

@@ -64,7 +64,8 @@ internal sealed class MeshShading : IDisposable
         return m;
     }
 
-    private static Texture2D DefaultTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private static Texture2D DefaultTexture()
+        => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private static void SetVec3(Shader s, int loc, Vector3 v)
     {

@@ -72,7 +72,8 @@ internal sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
-    private static Texture2D WhiteTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private static Texture2D WhiteTexture()
+        => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private static Texture2D FromFile(Sprite sprite, out bool owned)
     {

@@ -267,7 +267,8 @@ internal sealed class WorldPass : IDisposable
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? _drawnMin.X : _drawnMax.X, (i & 2) == 0 ? _drawnMin.Y : _drawnMax.Y, (i & 4) == 0 ? _drawnMin.Z : _drawnMax.Z);
+            var corner = new Vector3((i & 1) == 0 ? _drawnMin.X : _drawnMax.X, (i & 2) == 0 ? _drawnMin.Y : _drawnMax.Y,
+                (i & 4) == 0 ? _drawnMin.Z : _drawnMax.Z);
             Vector4 clip = Vector4.Transform(new Vector4(corner, 1f), _viewProjection);
             if (clip.W <= 1e-4f) return false;
             float sx = vp.X + (clip.X / clip.W * 0.5f + 0.5f) * vp.Width, sy = vp.Y + (0.5f - clip.Y / clip.W * 0.5f) * vp.Height;
@@ -317,7 +318,14 @@ internal sealed class WorldPass : IDisposable
         Texture2D texture;
         fixed (byte* data = rgba)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = SoftPictures.Size, Height = SoftPictures.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = SoftPictures.Size,
+                Height = SoftPictures.Size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8
+            };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(&texture);

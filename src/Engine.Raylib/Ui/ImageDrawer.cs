@@ -104,7 +104,8 @@ internal sealed class ImageDrawer
     private void ShapeRect(in ShapeFrame f, float x0, float y0, float x1, float y1, Vector2 halfPx, float code, RlColor top, RlColor bottom)
     {
         var screen = QuadCorners.Of(x0, y0, x1, y1, f.Matrix);
-        var local = new QuadCorners(f.ToLocal(new Vector2(x0, y0)), f.ToLocal(new Vector2(x0, y1)), f.ToLocal(new Vector2(x1, y1)), f.ToLocal(new Vector2(x1, y0)));
+        var local = new QuadCorners(f.ToLocal(new Vector2(x0, y0)), f.ToLocal(new Vector2(x0, y1)), f.ToLocal(new Vector2(x1, y1)),
+            f.ToLocal(new Vector2(x1, y0)));
         _batch.ShapeQuad(screen, local, halfPx, code, top, bottom, bottom, top);
     }
 
@@ -136,7 +137,8 @@ internal sealed class ImageDrawer
             int n = RadialFan(r, amount, image.fillOrigin);
             Vector2 c = r.center;
             for (int i = 0; i + 1 < n; i++)
-                _batch.PictureTriangle(tex.Id, Vector2.Transform(c, frame.Matrix), Vector2.Transform(_fan[i], frame.Matrix), Vector2.Transform(_fan[i + 1], frame.Matrix),
+                _batch.PictureTriangle(tex.Id, Vector2.Transform(c, frame.Matrix), Vector2.Transform(_fan[i], frame.Matrix),
+                    Vector2.Transform(_fan[i + 1], frame.Matrix),
                     Uv(c, r), Uv(_fan[i], r), Uv(_fan[i + 1], r), top, top, top);
             return;
         }
@@ -146,7 +148,8 @@ internal sealed class ImageDrawer
     }
 
     /// <summary>Nine pieces: corners keep their size, edges stretch along one axis, the middle both.</summary>
-    private void DrawSliced(Texture2D tex, in Matrix3x2 m, Rect r, float pw, float ph, (int Left, int Top, int Right, int Bottom) border, RlColor top, RlColor bottom)
+    private void DrawSliced(Texture2D tex, in Matrix3x2 m, Rect r, float pw, float ph, (int Left, int Top, int Right, int Bottom) border, RlColor top,
+        RlColor bottom)
     {
         float k = MathF.Min(1f, MathF.Min(r.width / MathF.Max(1f, border.Left + border.Right), r.height / MathF.Max(1f, border.Top + border.Bottom)));
         Span<float> xs = stackalloc float[] { r.xMin, r.xMin + border.Left * k, r.xMax - border.Right * k, r.xMax };

@@ -76,7 +76,8 @@ internal sealed class LabelDrawer
     private static void ReportOverflow(TextLabel label, LabelCache cache, Rect r)
     {
         cache.OverflowReported = true;
-        Logging.Debug.LogWarning($"Text does not fit its box: {label.sceneObject.name} \"{cache.Text.Plain}\" in {r.width:0} x {r.height:0} at {label.minFontSize:0}");
+        Logging.Debug.LogWarning($"Text does not fit its box: {label.sceneObject.name} \"{cache.Text.Plain}\" in {r.width:0} x {r.height:0} at " +
+            $"{label.minFontSize:0}");
     }
 
     /// <summary>One copy of the text; with a group alpha above 0 coloured parts of the text take their own colour.</summary>

@@ -54,7 +54,8 @@ internal sealed class UiBatch
     /// interpolated vertex colour: Raylib's plain shader gives the same colour for a fraction of the
     /// work on a software renderer, over half a million pixels a frame.
     /// </summary>
-    private void Backdrop(Shader shader, in QuadCorners screen, Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
+    private void Backdrop(Shader shader, in QuadCorners screen, Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight,
+        Raylib_cs.Color topRight)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();

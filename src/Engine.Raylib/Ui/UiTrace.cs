@@ -44,7 +44,8 @@ internal sealed class UiTrace
 
     public void Picture(uint texture, in QuadCorners q, Raylib_cs.Color top) => _lines.Append(Invariant, $"picture {texture} {Box(q)} {Rgba(top)}\n");
 
-    public void Glyph(uint font, int codepoint, in QuadCorners q, Raylib_cs.Color tint) => _lines.Append(Invariant, $"glyph {font} {codepoint} {Box(q)} {Rgba(tint)}\n");
+    public void Glyph(uint font, int codepoint, in QuadCorners q, Raylib_cs.Color tint)
+        => _lines.Append(Invariant, $"glyph {font} {codepoint} {Box(q)} {Rgba(tint)}\n");
 
     public void Triangle(string kind, Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
         => _lines.Append(Invariant, $"{kind} {a.X:0.#} {a.Y:0.#} {b.X:0.#} {b.Y:0.#} {c.X:0.#} {c.Y:0.#} {Rgba(color)}\n");
@@ -60,7 +61,9 @@ internal sealed class UiTrace
 
     // Corners in window pixels: the box's two far corners, and the two others for a turned quad.
     private static string Box(in QuadCorners q)
-        => string.Create(Invariant, $"{q.TopLeft.X:0.##} {q.TopLeft.Y:0.##} {q.BottomLeft.X:0.##} {q.BottomLeft.Y:0.##} {q.BottomRight.X:0.##} {q.BottomRight.Y:0.##} {q.TopRight.X:0.##} {q.TopRight.Y:0.##}");
+        => string.Create(Invariant,
+            $"{q.TopLeft.X:0.##} {q.TopLeft.Y:0.##} {q.BottomLeft.X:0.##} {q.BottomLeft.Y:0.##} {q.BottomRight.X:0.##} {q.BottomRight.Y:0.##} " +
+            $"{q.TopRight.X:0.##} {q.TopRight.Y:0.##}");
 
     private static string Rgba(Raylib_cs.Color c) => string.Create(Invariant, $"{c.R} {c.G} {c.B} {c.A}");
 }

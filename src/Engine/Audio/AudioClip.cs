@@ -42,7 +42,8 @@ public sealed class AudioClip
             {
                 if (_samples != null) return _samples;
                 short[] made = _remake!();
-                if (made.Length != SampleCount) throw new InvalidOperationException($"The clip '{Name}' was made again with {made.Length} samples, not {SampleCount}.");
+                if (made.Length != SampleCount) throw new InvalidOperationException($"The clip '{Name}' was made again with {made.Length} samples, not " +
+                    $"{SampleCount}.");
                 return _samples = made;
             }
         }

@@ -32,5 +32,6 @@ public sealed class RecordedVoice
     /// <summary>True when the voice ended through <see cref="IAudioDevice.Stop"/> rather than by finishing.</summary>
     public bool WasStopped { get; internal set; }
 
-    public override string ToString() => $"{SoundName} vol {Volume:0.###} pitch {Pitch:0.###} pan {Pan:0.###}{(Loop ? " loop" : "")}{(IsPlaying ? "" : " ended")}";
+    public override string ToString()
+        => $"{SoundName} vol {Volume:0.###} pitch {Pitch:0.###} pan {Pan:0.###}{(Loop ? " loop" : "")}{(IsPlaying ? "" : " ended")}";
 }

@@ -22,15 +22,18 @@ internal static class BuiltInCommands
         runner.Register(new("click", 1, 1, "click UI_OBJECT_NAME", c => Click(runtime, c.Args[0])));
         runner.Register(new("down", 2, 2, "down X Y", c => Pointer(runtime, ParsePoint(c.Args), true), a => ParsePoint(a)));
         runner.Register(new("move", 2, 2, "move X Y", c => Pointer(runtime, ParsePoint(c.Args), runtime.Input.pointerHeld), a => ParsePoint(a)));
-        runner.Register(new("up", 0, 2, "up [X Y]", c => Pointer(runtime, c.Args.Length == 2 ? ParsePoint(c.Args) : runtime.Input.pointerPosition, false), CheckUp));
+        runner.Register(new("up", 0, 2, "up [X Y]", c => Pointer(runtime, c.Args.Length == 2 ? ParsePoint(c.Args) : runtime.Input.pointerPosition, false),
+            CheckUp));
         runner.Register(new("back", 0, 0, "back", _ => Back(runtime)));
-        runner.Register(new("pref", 2, 2, "pref KEY VALUE (a whole number is stored as an int, anything else as a string)", c => SetPref(runtime, c.Args[0], c.Args[1])));
+        runner.Register(new("pref", 2, 2, "pref KEY VALUE (a whole number is stored as an int, anything else as a string)",
+            c => SetPref(runtime, c.Args[0], c.Args[1])));
         runner.Register(new("prefstr", 2, 2, "prefstr KEY VALUE (always a string)", c => Once(() => runtime.Prefs.SetString(c.Args[0], c.Args[1]))));
         runner.Register(new("clock", 1, 1, "clock +SECONDS | clock YYYY-MM-DDTHH:MM:SS", c => MoveClock(runtime, c.Args[0]), a => CheckClock(a[0])));
         runner.Register(new("screenshot", 1, 1, "screenshot PATH.png", c => Screenshot(runtime, runner, c.Args[0]), a => CheckPicturePath(a[0])));
         runner.Register(new("benchstart", 0, 0, "benchstart", _ => Once(() => runtime.Services.Get<IFrameBenchmarkControl>()?.Restart())));
         runner.Register(new("dump", 0, 0, "dump", _ => Once(() => { runner.Output.WriteLine(runner.Dump()); runner.Output.Flush(); })));
-        runner.Register(new("echo", 0, int.MaxValue, "echo TEXT", c => Once(() => { runner.Output.WriteLine(string.Join(' ', c.Args)); runner.Output.Flush(); })));
+        runner.Register(new("echo", 0, int.MaxValue, "echo TEXT",
+            c => Once(() => { runner.Output.WriteLine(string.Join(' ', c.Args)); runner.Output.Flush(); })));
         runner.Register(new("quit", 0, 0, "quit", _ => Once(() => runner.Finish(0))));
     }
 
@@ -161,7 +164,8 @@ internal static class BuiltInCommands
     }
 
     public static DateTime ParseDate(string s)
-        => DateTime.TryParseExact(s, new[] { "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd" }, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out DateTime d)
+        => DateTime.TryParseExact(s, new[] { "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd" }, CultureInfo.InvariantCulture,
+            DateTimeStyles.AssumeLocal, out DateTime d)
             ? DateTime.SpecifyKind(d, DateTimeKind.Local) : throw new ScriptError($"'{s}' is not a date-time like 2026-12-22T10:00:00");
 
     private static IEnumerator Screenshot(Runtime runtime, ScriptRunner runner, string path)
@@ -173,7 +177,8 @@ internal static class BuiltInCommands
             yield return null;
             yield break;
         }
-        IScreenshotService shots = runtime.Services.Get<IScreenshotService>() ?? throw new ScriptError("screenshots need the window (not available with --headless)");
+        IScreenshotService shots = runtime.Services.Get<IScreenshotService>()
+            ?? throw new ScriptError("screenshots need the window (not available with --headless)");
         shots.RequestScreenshot(Path.GetFullPath(path));
         while (!shots.AllWritten) yield return null;
         // A picture that was not saved fails the script rather than passing unseen.

@@ -110,7 +110,8 @@ public sealed class PointerDriver
             Runtime.Input.QueueWheel(direction);
             _host.StepFrames(FramesPerStep);
             // Down the list first; the other way once the object comes no nearer (the list's end, or it lies above).
-            if (ScriptRunner.TryGetScreenPoint(obj, out Vector2 after) && Vector2.Distance(after, centre) >= Vector2.Distance(before, centre)) direction = -direction;
+            if (ScriptRunner.TryGetScreenPoint(obj, out Vector2 after)
+                && Vector2.Distance(after, centre) >= Vector2.Distance(before, centre)) direction = -direction;
         }
         throw new ScriptError($"'{name}' never came free after {MaxScrollSteps} turns of the wheel");
     }
@@ -171,7 +172,8 @@ public sealed class PointerDriver
     public static Vector2 TapPoint(string name)
         => TapPoint(SceneObject.Find(name) ?? throw new ScriptError($"no active UI object named '{name}'"));
 
-    /// <summary>The screen point a tap on the object lands on, for objects that share a name (a map's stages); throws as <see cref="TapPoint(string)"/>.</summary>
+    /// <summary>The screen point a tap on the object lands on, for objects that share a name (a map's stages); throws as
+    /// <see cref="TapPoint(string)"/>.</summary>
     public static Vector2 TapPoint(SceneObject obj)
     {
         if (!obj.activeInHierarchy) throw new ScriptError($"'{obj.name}' is not shown");

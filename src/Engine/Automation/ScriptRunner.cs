@@ -79,7 +79,8 @@ public sealed class ScriptRunner : IFrameTicker
     }
 
     private static string ArgCount(ScriptCommandDefinition s)
-        => s.MinArgs == s.MaxArgs ? $"{s.MinArgs} argument(s)" : s.MaxArgs == int.MaxValue ? $"at least {s.MinArgs} argument(s)" : $"{s.MinArgs} to {s.MaxArgs} arguments";
+        => s.MinArgs == s.MaxArgs ? $"{s.MinArgs} argument(s)" : s.MaxArgs == int.MaxValue ? $"at least {s.MinArgs} argument(s)"
+            : $"{s.MinArgs} to {s.MaxArgs} arguments";
 
     /// <summary>Loads a script and starts it with the next frame. A malformed script finishes at once with code 2.</summary>
     public void Start(string text)

@@ -30,7 +30,8 @@ internal static class FrameHookTable
     }
 
     // The walk up the classes stays among components, each of which keeps its own methods.
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class on the walk derives from Component, whose annotation keeps the methods of each.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every class on the walk derives from Component, whose annotation keeps the methods of each.")]
     private static bool Overrides([DynamicallyAccessedMembers(Component.KeptMethods)] Type type, string hook)
     {
         const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -148,7 +148,8 @@ public sealed class SceneObject
     public static SceneObject Instantiate(Template template, Transform? parent = null)
         => Instantiate(template, null, null, parent);
 
-    public static SceneObject Instantiate(Template template, System.Numerics.Vector3? worldPosition, System.Numerics.Quaternion? worldRotation, Transform? parent)
+    public static SceneObject Instantiate(Template template, System.Numerics.Vector3? worldPosition, System.Numerics.Quaternion? worldRotation,
+        Transform? parent)
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
         using (runtime.Objects.DeferCreationHooks())

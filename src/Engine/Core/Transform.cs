@@ -63,7 +63,8 @@ public sealed class Transform : ITweenTarget
             // Every drawn mesh asks for it every frame; it is kept until this transform or a parent changes.
             if (_worldMatrixVersion != Version)
             {
-                Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
                 _worldMatrix = parent == null ? local : local * parent.localToWorldMatrix;
                 _worldMatrixVersion = Version;
             }

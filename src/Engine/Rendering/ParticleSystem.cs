@@ -16,7 +16,15 @@ public sealed class ParticleSystem : Renderer
     private float _playTime;
     private static readonly System.Random Noise = new(7);
 
-    public int maxParticles { get => _particles.Length; set { if (value != _particles.Length) Array.Resize(ref _particles, Math.Max(1, value)); _count = Math.Min(_count, _particles.Length); } }
+    public int maxParticles
+    {
+        get => _particles.Length;
+        set
+        {
+            if (value != _particles.Length) Array.Resize(ref _particles, Math.Max(1, value));
+            _count = Math.Min(_count, _particles.Length);
+        }
+    }
     public bool playOnAwake { get; set; }
     public bool looping { get; set; }
     public float duration { get; set; } = 1f;

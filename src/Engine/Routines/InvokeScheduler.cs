@@ -38,7 +38,15 @@ public sealed class InvokeScheduler
             return;
         }
         var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, info);
-        _pending.Add(new Pending { Owner = owner, Method = method, Call = call, Due = _time.time + Math.Max(0f, delay), Repeat = repeat, Frame = _time.frameCount });
+        _pending.Add(new Pending
+        {
+            Owner = owner,
+            Method = method,
+            Call = call,
+            Due = _time.time + Math.Max(0f, delay),
+            Repeat = repeat,
+            Frame = _time.frameCount
+        });
     }
 
     internal void Cancel(Component owner, string method)
@@ -91,7 +99,8 @@ public sealed class InvokeScheduler
     }
 
     // Calls by name reach methods of the component's class or the component classes it derives from.
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class on the walk derives from Component, whose annotation keeps the methods of each.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every class on the walk derives from Component, whose annotation keeps the methods of each.")]
     private static MethodInfo? Resolve([DynamicallyAccessedMembers(Component.KeptMethods)] Type type, string method)
     {
         lock (MethodCache)
@@ -99,7 +108,8 @@ public sealed class InvokeScheduler
             if (MethodCache.TryGetValue((type, method), out MethodInfo? cached)) return cached;
             MethodInfo? found = null;
             for (Type? t = type; t != null && found == null; t = t.BaseType)
-                found = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+                found = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null,
+                    Type.EmptyTypes, null);
             if (found != null && found.ReturnType != typeof(void)) found = null;
             MethodCache[(type, method)] = found;
             return found;

@@ -84,5 +84,6 @@ internal sealed class SceneBuild
     }
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"Scene '{Operation.SceneName}' built in {_totalMs:0} ms, {_bytes / 1048576.0:0.0} MB allocated, {_compiled} methods compiled ({_count} steps over {_frames} frames, longest '{_longest}' {_longestMs:0} ms)");
+        $"Scene '{Operation.SceneName}' built in {_totalMs:0} ms, {_bytes / 1048576.0:0.0} MB allocated, {_compiled} methods compiled ({_count} steps over " +
+        $"{_frames} frames, longest '{_longest}' {_longestMs:0} ms)");
 }

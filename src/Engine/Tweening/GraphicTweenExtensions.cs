@@ -18,5 +18,6 @@ public static class GraphicTweenExtensions
 
     /// <summary>Tweens the fill amount; values are kept within 0..1 even under overshooting eases.</summary>
     public static Tweener<float> DOFillAmount(this Image image, float end, float duration)
-        => Tweens.To(image, static o => ((Image)o).fillAmount, static (o, f) => ((Image)o).fillAmount = Math.Clamp(f, 0f, 1f), Math.Clamp(end, 0f, 1f), duration);
+        => Tweens.To(image, static o => ((Image)o).fillAmount, static (o, f) => ((Image)o).fillAmount = Math.Clamp(f, 0f, 1f), Math.Clamp(end, 0f, 1f),
+            duration);
 }

@@ -10,7 +10,8 @@ namespace Tesmora.Engine.Tweening;
 public static class RendererTweenExtensions
 {
     public static Tweener<float> DOFade(this SpriteRenderer sprite, float endAlpha, float duration)
-        => Tweens.To(sprite, static o => ((SpriteRenderer)o).color.a, static (o, a) => ((SpriteRenderer)o).color = ((SpriteRenderer)o).color.WithAlpha(a), endAlpha, duration);
+        => Tweens.To(sprite, static o => ((SpriteRenderer)o).color.a, static (o, a) => ((SpriteRenderer)o).color = ((SpriteRenderer)o).color.WithAlpha(a),
+            endAlpha, duration);
 
     public static Tweener<Color> DOColor(this SpriteRenderer sprite, Color end, float duration)
         => Tweens.To(sprite, static o => ((SpriteRenderer)o).color, static (o, c) => ((SpriteRenderer)o).color = c, end, duration);

@@ -14,19 +14,23 @@ public static class TransformTweenExtensions
         => Tweens.To(t, static o => ((Transform)o).position, static (o, v) => ((Transform)o).position = v, end, duration);
 
     public static Tweener<float> DOMoveX(this Transform t, float end, float duration)
-        => Tweens.To(t, static o => ((Transform)o).position.X, static (o, x) => ((Transform)o).position = ((Transform)o).position with { X = x }, end, duration);
+        => Tweens.To(t, static o => ((Transform)o).position.X, static (o, x) => ((Transform)o).position = ((Transform)o).position with { X = x }, end,
+            duration);
 
     public static Tweener<float> DOMoveY(this Transform t, float end, float duration)
-        => Tweens.To(t, static o => ((Transform)o).position.Y, static (o, y) => ((Transform)o).position = ((Transform)o).position with { Y = y }, end, duration);
+        => Tweens.To(t, static o => ((Transform)o).position.Y, static (o, y) => ((Transform)o).position = ((Transform)o).position with { Y = y }, end,
+            duration);
 
     public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 end, float duration)
         => Tweens.To(t, static o => ((Transform)o).localPosition, static (o, v) => ((Transform)o).localPosition = v, end, duration);
 
     public static Tweener<float> DOLocalMoveX(this Transform t, float end, float duration)
-        => Tweens.To(t, static o => ((Transform)o).localPosition.X, static (o, x) => ((Transform)o).localPosition = ((Transform)o).localPosition with { X = x }, end, duration);
+        => Tweens.To(t, static o => ((Transform)o).localPosition.X, static (o, x) => ((Transform)o).localPosition = ((Transform)o).localPosition with { X = x },
+            end, duration);
 
     public static Tweener<float> DOLocalMoveY(this Transform t, float end, float duration)
-        => Tweens.To(t, static o => ((Transform)o).localPosition.Y, static (o, y) => ((Transform)o).localPosition = ((Transform)o).localPosition with { Y = y }, end, duration);
+        => Tweens.To(t, static o => ((Transform)o).localPosition.Y, static (o, y) => ((Transform)o).localPosition = ((Transform)o).localPosition with { Y = y },
+            end, duration);
 
     public static Tweener<Vector3> DOScale(this Transform t, Vector3 end, float duration)
         => Tweens.To(t, static o => ((Transform)o).localScale, static (o, v) => ((Transform)o).localScale = v, end, duration);

@@ -308,7 +308,8 @@ public sealed class TweenRunner : IFrameTicker
         int curves = (points.Length - leading) / 3;
         int whole = leading + curves * 3;
         if (whole != points.Length)
-            Debug.LogWarning($"A Bézier path has {points.Length} points, not {(leading > 0 ? "a start and " : "")}whole curves of three; the extra points are ignored.");
+            Debug.LogWarning($"A Bézier path has {points.Length} points, not {(leading > 0 ? "a start and " : "")}whole curves of three; the extra points " +
+                $"are ignored.");
         if (curves == 0)
             Debug.LogWarning("A Bézier path has no curve; the value stays at its start point.");
         var copy = new Vector3[whole];

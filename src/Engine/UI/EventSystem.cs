@@ -131,7 +131,9 @@ public sealed class EventSystem : IPreUpdate
     private void Release(Vector2 screen)
     {
         Graphic? hit = HitTest(screen, out _);
-        bool inside = hit != null && _pressedGraphic != null && (hit == _pressedGraphic || hit.transform.IsChildOf(_pressedGraphic.transform) || (_pressedButton != null && hit.transform.IsChildOf(_pressedButton.transform)));
+        bool inside = hit != null && _pressedGraphic != null
+            && (hit == _pressedGraphic || hit.transform.IsChildOf(_pressedGraphic.transform)
+                || (_pressedButton != null && hit.transform.IsChildOf(_pressedButton.transform)));
         if (!inside && !_dragging) inside = StayedOnMovingButton(screen, hit);
         foreach (IPointerHandler h in _handlers) h.OnPointerUp(inside && !_dragging);
         _handlers.Clear();

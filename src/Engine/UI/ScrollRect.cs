@@ -29,7 +29,12 @@ public sealed class ScrollRect : Component
     public float verticalNormalizedPosition
     {
         get { float range = ScrollRange().Y; return range <= 0 ? 0 : Math.Clamp(content!.anchoredPosition.Y / -range, 0, 1); }
-        set { if (content == null) return; float range = ScrollRange().Y; content.anchoredPosition = new Vector2(content.anchoredPosition.X, -Math.Clamp(value, 0, 1) * range); }
+        set
+        {
+            if (content == null) return;
+            float range = ScrollRange().Y;
+            content.anchoredPosition = new Vector2(content.anchoredPosition.X, -Math.Clamp(value, 0, 1) * range);
+        }
     }
 
     internal void BeginDrag(Vector2 canvasPoint) { IsDragging = true; _lastPointer = canvasPoint; velocity = Vector2.Zero; userScrolled?.Invoke(); }

@@ -107,7 +107,8 @@ public sealed partial class UIFrame : Component
         foreach (Type type in layer.ScreenTypes)
         {
             if (_layersByScreenType.TryAdd(type, layer)) continue;
-            Debug.LogError($"Screen type {type.FullName} is listed in layers '{_layersByScreenType[type].LayerName}' and '{layer.LayerName}'; the second is ignored");
+            Debug.LogError($"Screen type {type.FullName} is listed in layers '{_layersByScreenType[type].LayerName}' and '{layer.LayerName}'; the second is " +
+                $"ignored");
         }
     }
 

@@ -55,7 +55,8 @@ public sealed class UISettings
             {
                 if (info.ScreenType == null) continue;
                 if (seen.Add(info.ScreenType)) continue;
-                Tesmora.Engine.Logging.Debug.LogWarning($"Screen type {info.ScreenType.FullName} is listed twice; the entry in layer '{layer.Name}' is cleared");
+                Tesmora.Engine.Logging.Debug.LogWarning($"Screen type {info.ScreenType.FullName} is listed twice; the entry in layer '{layer.Name}' is " +
+                    $"cleared");
                 info.Clear();
                 cleared++;
             }

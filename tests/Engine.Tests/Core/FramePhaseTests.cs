@@ -114,7 +114,8 @@ public sealed class FramePhaseTests
             // Destruction waits for the end of the frame.
             "destroy a later one" =>
                 new[] { "first.Update@3", "later.Update@3", "first.LateUpdate@3", "later.LateUpdate@3", "first.Update@4", "first.LateUpdate@4" },
-            _ => new[] { "first.Update@3", "later.Update@3", "first.LateUpdate@3", "later.LateUpdate@3", "first.Update@4", "later.Update@4", "first.LateUpdate@4", "later.LateUpdate@4" },
+            _ => new[] { "first.Update@3", "later.Update@3", "first.LateUpdate@3", "later.LateUpdate@3", "first.Update@4", "later.Update@4",
+                "first.LateUpdate@4", "later.LateUpdate@4" },
         };
         Assert.Equal(expected, log);
     }

@@ -51,8 +51,11 @@ public sealed class PreferenceBackupTests : IDisposable
 
     public static TheoryData<string, byte[]> Damage => new()
     {
-        { "invalid UTF-8 in a key", Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Lev").Concat(new byte[] { 0xC3, 0x28 }).Concat(Encoding.UTF8.GetBytes("el\":3}}")).ToArray() },
-        { "invalid UTF-8 in a text", Encoding.UTF8.GetBytes("{\"version\":1,\"strings\":{\"PlayerName\":\"Zo").Concat(new byte[] { 0xFF, 0xFE }).Concat(Encoding.UTF8.GetBytes("\"}}")).ToArray() },
+        { "invalid UTF-8 in a key",
+            Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Lev").Concat(new byte[] { 0xC3, 0x28 }).Concat(Encoding.UTF8.GetBytes("el\":3}}")).ToArray() },
+        { "invalid UTF-8 in a text",
+            Encoding.UTF8.GetBytes("{\"version\":1,\"strings\":{\"PlayerName\":\"Zo")
+                .Concat(new byte[] { 0xFF, 0xFE }).Concat(Encoding.UTF8.GetBytes("\"}}")).ToArray() },
         { "a lone surrogate escape", Encoding.UTF8.GetBytes("{\"version\":1,\"strings\":{\"PlayerName\":\"\\uD800\"}}") },
         { "truncated", Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"LevelNumber\":3") },
         { "deep nesting", Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":" + new string('[', 5000) + new string(']', 5000) + "}") },

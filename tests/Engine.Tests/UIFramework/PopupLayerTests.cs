@@ -96,7 +96,8 @@ public sealed class PopupLayerTests : IDisposable
         // A small popup in the middle; the tap lands on the blocker near the top of the screen.
         _rig.AddLayer("Popups", LayerType.Popup,
             FrameRig.Entry<ScreenA>(bgClick: true),
-            FrameRig.Entry<ScreenB>(bgClick: closeWithBgClick, configure: s => s.GetComponent<Tesmora.Engine.UI.RectTransform>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 600))));
+            FrameRig.Entry<ScreenB>(bgClick: closeWithBgClick,
+                configure: s => s.GetComponent<Tesmora.Engine.UI.RectTransform>()!.Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 600))));
         UIFrame frame = _rig.Build();
         frame.Open<ScreenA>();
         frame.Open<ScreenB>();

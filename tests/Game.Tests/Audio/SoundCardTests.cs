@@ -54,7 +54,8 @@ public sealed class SoundCardTests : IDisposable
         File.WriteAllText(script, Script);
 
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { "-a", "-s", GameProcess.XvfbArgs, "dotnet", GameProcess.ProgramPath(), "--data-dir", Path.Combine(_root, "data"), "--script", script })
+        foreach (string a in new[] { "-a", "-s", GameProcess.XvfbArgs, "dotnet", GameProcess.ProgramPath(), "--data-dir", Path.Combine(_root, "data"),
+            "--script", script })
             psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
         psi.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(_root, "no-pulse");

@@ -19,7 +19,8 @@ public class ScriptFuzzTests
     };
 
     // Argument errors a checked script must never meet once it runs.
-    private static readonly string[] ArgumentComplaints = { "is not a number", "is not a whole number", "is not a valid", "is not a board", "is not a date", "must be from", "is not one of", " takes ", "needs a product", "pairs of column" };
+    private static readonly string[] ArgumentComplaints = { "is not a number", "is not a whole number", "is not a valid", "is not a board", "is not a date",
+        "must be from", "is not one of", " takes ", "needs a product", "pairs of column" };
 
     [Fact]
     public void FuzzRandomScriptsAreRefusedAtTheirBadLineOrRunWithoutArgumentErrors()

@@ -36,7 +36,8 @@ public sealed class BallLookTests : IDisposable
         {
             float gap = lightness[i].L - lightness[i - 1].L;
             // Some eight steps of perceived lightness keep two balls apart in grey.
-            Assert.True(gap >= 7.5f, $"skin {skin}: {lightness[i - 1].Kind} ({lightness[i - 1].L:0.#}) and {lightness[i].Kind} ({lightness[i].L:0.#}) are the same grey");
+            Assert.True(gap >= 7.5f,
+                $"skin {skin}: {lightness[i - 1].Kind} ({lightness[i - 1].L:0.#}) and {lightness[i].Kind} ({lightness[i].L:0.#}) are the same grey");
         }
     }
 

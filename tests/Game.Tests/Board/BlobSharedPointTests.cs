@@ -33,7 +33,8 @@ public sealed class BlobSharedPointTests : IDisposable
             }
             PerlinNoise.Noise8(xs, ys, eight);
             for (int j = 0; j < 8; j++)
-                Assert.True(PerlinNoise.Noise(xs[j], ys[j]) == eight[j], $"noise at ({xs[j]}, {ys[j]}): {PerlinNoise.Noise(xs[j], ys[j])} one by one, {eight[j]} eight at once");
+                Assert.True(PerlinNoise.Noise(xs[j], ys[j]) == eight[j],
+                    $"noise at ({xs[j]}, {ys[j]}): {PerlinNoise.Noise(xs[j], ys[j])} one by one, {eight[j]} eight at once");
         }
     }
 

@@ -25,7 +25,8 @@ public sealed class BoardReadingTests : IDisposable
 
         BoardReading.Kinds(fixture.Board.BallMgrsArr, ref kinds, leaveOutScheduled);
 
-        string Row(int z) => string.Join(' ', Enumerable.Range(0, 3).Select(x => kinds[x, z] == PlayerType.Count ? "-" : BoardAutomation.KindName(kinds[x, z])));
+        string Row(int z)
+            => string.Join(' ', Enumerable.Range(0, 3).Select(x => kinds[x, z] == PlayerType.Count ? "-" : BoardAutomation.KindName(kinds[x, z])));
         Assert.Equal(expected, Row(1) + "|" + Row(0));
     }
 

@@ -36,7 +36,8 @@ internal sealed class BoardScene : IDisposable
         Runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         Runtime.Scenes.LoadScene(GameScene.Name);
         Host.StepFrames(2);
-        Board = GameBoardManager.Instance ?? throw new InvalidOperationException("the game scene has no board: " + string.Join(" | ", Log.Lines.Select(l => l.Message)));
+        Board = GameBoardManager.Instance
+            ?? throw new InvalidOperationException("the game scene has no board: " + string.Join(" | ", Log.Lines.Select(l => l.Message)));
         Goal = LevelGoal.Instance ?? throw new InvalidOperationException("the game scene has no level goal");
     }
 

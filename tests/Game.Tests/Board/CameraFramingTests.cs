@@ -108,7 +108,8 @@ public class CameraFramingTests
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int x = 0; x < game.Board.GridXSize; x++)
             for (int z = 0; z < game.Board.GridZSize; z++)
-                foreach (Vector3 corner in new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, -0.5f) })
+                foreach (Vector3 corner in new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(-0.5f, 0, 0.5f),
+                    new Vector3(0.5f, 0, -0.5f) })
                 {
                     Vector3 p = cam.WorldToScreenPoint(game.Board.CellPosition(x, z) + corner);
                     x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);

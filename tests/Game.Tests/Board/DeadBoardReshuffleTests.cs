@@ -31,7 +31,8 @@ public sealed class DeadBoardReshuffleTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_refilled_board_left_with_no_chain_shuffles_or_ends_the_level_when_no_shuffle_can_help(string fixture, int seed, GameState after, int shuffles, string word)
+    public void A_refilled_board_left_with_no_chain_shuffles_or_ends_the_level_when_no_shuffle_can_help(string fixture, int seed, GameState after, int shuffles,
+        string word)
     {
         using var scene = new BoosterScene(fixture == "dead" ? Dead() : TooFew());
         scene.Runtime.Random.Reseed(seed);

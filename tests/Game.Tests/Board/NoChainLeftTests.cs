@@ -31,7 +31,8 @@ public sealed class NoChainLeftTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_board_that_cannot_refill_and_holds_no_chain_ends_the_level_without_an_offer(string[] rows, bool refill, int red, bool iapFocused, GameState after)
+    public void A_board_that_cannot_refill_and_holds_no_chain_ends_the_level_without_an_offer(string[] rows, bool refill, int red, bool iapFocused,
+        GameState after)
     {
         var level = new BoardLevel(rows) { Spawn = refill, Red = red, Any = red > 0 ? 0 : 100, Moves = 10 };
         using var scene = new BoosterScene(level, config: c => c.IAPfocused = iapFocused);

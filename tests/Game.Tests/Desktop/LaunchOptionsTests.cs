@@ -65,7 +65,8 @@ public class LaunchOptionsTests
                 Assert.False(string.IsNullOrWhiteSpace(error), line);
                 continue;
             }
-            Assert.True(float.IsFinite(options.FrameSeconds) && options.FrameSeconds is >= LaunchOptions.MinimumFrameSeconds and <= LaunchOptions.MaximumFrameSeconds, line);
+            Assert.True(float.IsFinite(options.FrameSeconds)
+                && options.FrameSeconds is >= LaunchOptions.MinimumFrameSeconds and <= LaunchOptions.MaximumFrameSeconds, line);
             Assert.True(options.Level is null or (>= 1 and <= LaunchOptions.MaximumLevel), line);
             Assert.True(options.BenchFrames is null or >= 1, line);
         }

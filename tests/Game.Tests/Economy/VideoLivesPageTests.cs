@@ -46,7 +46,8 @@ public sealed class VideoLivesPageTests
         RectTransform root = UiFactory.Stretched(canvas, name);
         var page = root.sceneObject.AddComponent<FreeLivesPage>();
         page.freeLives = 3;
-        page.alarmText = UiFactory.Label(UiFactory.Node(root.transform, name + "Alarm", new Vector2(0.5f, 0.1f), new Vector2(100, 100)).transform, name + "Count", "", 40f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+        page.alarmText = UiFactory.Label(UiFactory.Node(root.transform, name + "Alarm", new Vector2(0.5f, 0.1f), new Vector2(100, 100)).transform,
+            name + "Count", "", 40f, Palette.TextDark, new Vector2(0.5f, 0.5f), new Vector2(100, 100));
         RectTransform items = UiFactory.Node(root.transform, name + "Items", new Vector2(0.5f, 0.5f), new Vector2(600, 600));
         page.temp = UiFactory.Node(items.transform, name + "Temp", new Vector2(0.5f, 0.5f), new Vector2(600, 150)).sceneObject.AddComponent<FreeLiveTemp>();
         int made = 0;
@@ -56,7 +57,8 @@ public sealed class VideoLivesPageTests
             var item = new SceneObject(name + "Item");
             item.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.5f), new Vector2(600, 150), new Vector2(0.5f, 0.5f));
             item.AddComponent<FreeLiveTemp>();
-            Button video = UiFactory.Button(item.transform, name + "Video" + index, "Video", ButtonStyle.Secondary, new Vector2(0.5f, 0.5f), new Vector2(500, 130));
+            Button video = UiFactory.Button(item.transform, name + "Video" + index, "Video", ButtonStyle.Secondary, new Vector2(0.5f, 0.5f),
+                new Vector2(500, 130));
             AddLiveButton add = video.sceneObject.AddComponent<AddLiveButton>();
             add.lives = lives;
             add.livesPage = page;

@@ -31,7 +31,8 @@ public sealed class ExtraMovesTests
         Assert.Equal(GameState.InGame, game.State.CurGameState);
         Assert.False(game.IsOpen(game.Menu.extraMoves));
         ItemTransaction spent = game.Economy.LastTransaction!.Value;
-        Assert.Equal((GameItemType.Coin, 100, true, 150, PlacementType.ExtraMoves), (spent.Item, spent.Units, spent.IsSpending, spent.Balance, spent.Placement));
+        Assert.Equal((GameItemType.Coin, 100, true, 150, PlacementType.ExtraMoves),
+            (spent.Item, spent.Units, spent.IsSpending, spent.Balance, spent.Placement));
         Assert.Equal(1, game.Menu.EGPUsed);
 
         game.Goal.levelData.moves = 0;
@@ -94,7 +95,8 @@ public sealed class ExtraMovesTests
             {
                 int coins = game.Economy.GetCoins(), bombs = game.Economy.GetBoom(), rockets = game.Economy.GetRocket();
                 game.State.AddMoviesCoins(3);
-                Assert.Equal((coins - 400, bombs + 1, rockets + 1, 5), (game.Economy.GetCoins(), game.Economy.GetBoom(), game.Economy.GetRocket(), game.Goal.levelData.moves));
+                Assert.Equal((coins - 400, bombs + 1, rockets + 1, 5),
+                    (game.Economy.GetCoins(), game.Economy.GetBoom(), game.Economy.GetRocket(), game.Goal.levelData.moves));
             }
             else game.State.AddMoviesRV(true);
         }

@@ -19,7 +19,8 @@ public sealed class ExtraTimeOfferTests
         "B G B G B W")
     { Moves = 1, Timed = timed, Seconds = timed ? 3 : 0 };
 
-    private static string Text(string path) => SceneObject.Find(path.Split('/')[0])!.transform.Find(path[(path.IndexOf('/') + 1)..])!.sceneObject.GetComponent<TextLabel>()!.text;
+    private static string Text(string path)
+        => SceneObject.Find(path.Split('/')[0])!.transform.Find(path[(path.IndexOf('/') + 1)..])!.sceneObject.GetComponent<TextLabel>()!.text;
 
     private static void RunOut(BoosterScene scene, bool timed)
     {

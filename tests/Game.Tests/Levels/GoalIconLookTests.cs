@@ -54,7 +54,8 @@ public class GoalIconLookTests
             else
             {
                 Assert.True(NearestOfLook(centre) == kind, $"the {goal} goal's centre {centre} is not its ball's colour {ballColour}");
-                Assert.True(Distance(centre, ballColour) <= Distance(centre, BallTemplates.ColourOf(kind)), $"the {goal} goal keeps the plain look's colour, not the skin's {ballColour}");
+                Assert.True(Distance(centre, ballColour) <= Distance(centre, BallTemplates.ColourOf(kind)),
+                    $"the {goal} goal keeps the plain look's colour, not the skin's {ballColour}");
             }
         }
         Assert.True(checkedGoals > 0, "the level shows no colour goal");

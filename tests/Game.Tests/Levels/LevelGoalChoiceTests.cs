@@ -26,7 +26,8 @@ public class LevelGoalChoiceTests
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void The_level_comes_from_the_save_and_the_switches(string scene, (string Key, int Value)[] save, bool bonus, bool puzzle1, bool puzzle2, string resource, bool custom)
+    public void The_level_comes_from_the_save_and_the_switches(string scene, (string Key, int Value)[] save, bool bonus, bool puzzle1, bool puzzle2,
+        string resource, bool custom)
     {
         using var game = new LevelGoalScene(LevelGoalScene.Save(save), config: c =>
         {

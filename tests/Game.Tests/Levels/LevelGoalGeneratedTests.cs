@@ -62,7 +62,8 @@ public class LevelGoalGeneratedTests
     [Fact]
     public void A_damaged_pending_level_is_logged_and_made_anew()
     {
-        PreferenceStore save = LevelGoalScene.Save((PrefKeys.LevelNumber, 149), (PrefKeys.SavedLevel, 1), (PrefKeys.SavedLevelMoves, 0), (PrefKeys.SavedLevelR, 12));
+        PreferenceStore save = LevelGoalScene.Save((PrefKeys.LevelNumber, 149), (PrefKeys.SavedLevel, 1), (PrefKeys.SavedLevelMoves, 0),
+            (PrefKeys.SavedLevelR, 12));
         using var log = new LogRecorder();
         using var game = new LevelGoalScene(save, config: NoStreakRaise);
 

@@ -38,7 +38,19 @@ public class LevelInfoTests
     [Fact]
     public void A_level_hands_its_moves_goals_and_time_to_the_working_counters()
     {
-        var info = new LevelInfo { moves = 21, r_Balls = 1, g_Balls = 2, b_Balls = 3, y_Balls = 4, p_Balls = 5, Any_Balls = 6, Boxes = 7, isTime = true, Time = 75 };
+        var info = new LevelInfo
+        {
+            moves = 21,
+            r_Balls = 1,
+            g_Balls = 2,
+            b_Balls = 3,
+            y_Balls = 4,
+            p_Balls = 5,
+            Any_Balls = 6,
+            Boxes = 7,
+            isTime = true,
+            Time = 75
+        };
 
         LevelData data = LevelData.FromLevelInfo(info);
 

@@ -18,7 +18,8 @@ public class LevelLoaderTests : IDisposable
 
         Assert.True(result.IsPlayable, string.Join("; ", result.Problems));
         LevelInfo level = result.Level!;
-        Assert.Equal((6, 6, true, true, false, false, 10), (level.Grid_Width, level.Grid_Height, level.Spawn, level.Sort, level.IsRandom, level.StopRocket, level.moves));
+        Assert.Equal((6, 6, true, true, false, false, 10),
+            (level.Grid_Width, level.Grid_Height, level.Spawn, level.Sort, level.IsRandom, level.StopRocket, level.moves));
         Assert.Equal((0, 0, 0, 0, 0, 0), (level.r_Balls, level.g_Balls, level.b_Balls, level.y_Balls, level.p_Balls, level.Boxes));
         Assert.Empty(level.Tiles);
         Assert.Equal((false, 0), (level.isTime, level.Time));

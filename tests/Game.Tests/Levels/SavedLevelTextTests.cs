@@ -31,7 +31,8 @@ public class SavedLevelTextTests
 
     [Fact]
     public void The_text_is_the_eight_numbers_in_order() =>
-        Assert.Equal("18,1,2,3,4,5,60,7", SavedLevelText.Write(new LevelData { moves = 18, r_Balls = 1, g_Balls = 2, b_Balls = 3, y_Balls = 4, p_Balls = 5, Any_Balls = 60, Boxes = 7 }));
+        Assert.Equal("18,1,2,3,4,5,60,7",
+            SavedLevelText.Write(new LevelData { moves = 18, r_Balls = 1, g_Balls = 2, b_Balls = 3, y_Balls = 4, p_Balls = 5, Any_Balls = 60, Boxes = 7 }));
 
     [Theory]
     [InlineData(null)]

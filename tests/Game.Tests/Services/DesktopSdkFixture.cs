@@ -18,7 +18,8 @@ internal sealed class DesktopSdkFixture : IDisposable
             { "ProductId": "com.kelvane.orbfolly.noads", "PriceInUSD": 3.99, "Consumable": false } ] }
         """;
 
-    public DesktopSdkFixture(bool noAdsFill = false, bool noIap = false, StoreAnswer store = StoreAnswer.Ask, string? dataFolder = null, string? remoteConfig = null)
+    public DesktopSdkFixture(bool noAdsFill = false, bool noIap = false, StoreAnswer store = StoreAnswer.Ask, string? dataFolder = null,
+        string? remoteConfig = null)
     {
         // A folder the fixture makes is its own to remove; one the test passes in is the test's.
         _ownFolder = dataFolder == null ? new TempFolder("marblink-sdk-") : null;

@@ -27,7 +27,12 @@ public sealed class DevelopmentStartRecordsTests : IDisposable
         string records = Path.Combine(_folder, "records.json");
         File.WriteAllText(records, """{ "GlobalConfig": { "LessPart": true, "IsHard": true } }""");
         var prefs = new PreferenceStore(Path.Combine(_folder, PreferenceStore.DefaultFileName));
-        using var runtime = new Runtime(new RuntimeOptions { Prefs = prefs, Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Local)), Seed = 7 });
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Prefs = prefs,
+            Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Local)),
+            Seed = 7
+        });
         var host = new HeadlessHost(runtime);
         AudioSystem.Install(runtime, new NullAudioDevice());
 

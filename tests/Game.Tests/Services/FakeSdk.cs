@@ -42,7 +42,8 @@ internal sealed class FakeSdk : IPublisherSdk
     public void ShowBanner(Action? onBannerDisplayed) { BannersShown++; onBannerDisplayed?.Invoke(); }
     public void HideBanner() => BannersHidden++;
 
-    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
+    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type,
+        IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
         => Events.Add((eventName, eventProperties));
 
     public readonly List<GameStartedParameters> Starts = new();

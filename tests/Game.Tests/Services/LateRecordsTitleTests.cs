@@ -20,7 +20,8 @@ public sealed class LateRecordsTitleTests
     public void Records_that_arrive_after_the_title_is_up_still_leave_it_up_for_its_moment(float recordsAfter)
     {
         var sdk = new ScriptedPublisherSdk();
-        (var runtime, var host) = HeadlessGameStart.Configure(HeadlessGameStart.ReturningPlayer(3), new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0)), 7, sdk);
+        (var runtime, var host) = HeadlessGameStart.Configure(HeadlessGameStart.ReturningPlayer(3), new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0)), 7,
+            sdk);
         try
         {
             runtime.Scenes.LoadScene(SplashScene.Name);

@@ -61,12 +61,14 @@ public sealed class LocalizationTests : IDisposable
         var keys = new SortedSet<string>(StringComparer.Ordinal);
         foreach (string file in Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories))
         {
-            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar) || file.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar)) continue;
+            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar)
+                || file.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar)) continue;
             foreach (Match m in lookup.Matches(File.ReadAllText(file))) keys.Add(m.Groups[1].Value);
         }
         using JsonDocument table = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "assets", "text", "en.json")));
 
-        string[] missing = keys.Where(k => !table.RootElement.TryGetProperty(k, out JsonElement t) || t.ValueKind != JsonValueKind.String || t.GetString()!.Length == 0).ToArray();
+        string[] missing = keys.Where(k => !table.RootElement.TryGetProperty(k, out JsonElement t) || t.ValueKind != JsonValueKind.String
+            || t.GetString()!.Length == 0).ToArray();
 
         Assert.NotEmpty(keys);
         Assert.Empty(missing);
@@ -84,7 +86,8 @@ public sealed class LocalizationTests : IDisposable
     [Theory]
     [InlineData("Nice", "Wow", "Amazing", "Superb", "Need_coins", "Full", "M_Lives_Full", "BOOSTERS_LOCKED_01")]
     [InlineData("Not_Title", "Not_Body", "Pass_Level", "To_Get_One", "PB_New", "PB_Unlocked", "PB_Description_1", "PB_Description_2")]
-    [InlineData("PB_Description_4", "PB_Description_5", "AB_EPISODE_RACE_02", "AB_EPISODE_RACE_03", "AB_EPISODE_RACE_07", "AB_EPISODE_RACE_08", "AB_EPISODE_RACE_09", "AB_GOBLIN_TREASURE_02")]
+    [InlineData("PB_Description_4", "PB_Description_5", "AB_EPISODE_RACE_02", "AB_EPISODE_RACE_03", "AB_EPISODE_RACE_07", "AB_EPISODE_RACE_08",
+        "AB_EPISODE_RACE_09", "AB_GOBLIN_TREASURE_02")]
     public void The_English_table_has_the_keys_the_screens_show(params string[] keys)
     {
         Localization.Reload();

@@ -18,7 +18,8 @@ public sealed class RecordsGiveUpTests
     public void The_give_up_path_turns_the_piggy_banks_video_variant_off_in_a_build_that_sells_nothing(bool iap, bool videoVariant)
     {
         var sdk = new ScriptedPublisherSdk { IapEnabled = iap };
-        (var runtime, var host) = HeadlessGameStart.Configure(HeadlessGameStart.ReturningPlayer(30), new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0)), 7, sdk);
+        (var runtime, var host) = HeadlessGameStart.Configure(HeadlessGameStart.ReturningPlayer(30), new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0)), 7,
+            sdk);
         try
         {
             runtime.Scenes.LoadScene(SplashScene.Name);

@@ -24,7 +24,8 @@ public sealed class RemoteRecordFuzzTests : IDisposable
 
     private static readonly string[] Values =
     {
-        "-1", "0", "1", "-2147483648", "2147483648", "1e400", "-1e38", "0.5", "\"\"", "\"2026-13-40 99:99\"", "\"x\"", "true", "false", "null", "[]", "{}", "[[[[1]]]]",
+        "-1", "0", "1", "-2147483648", "2147483648", "1e400", "-1e38", "0.5", "\"\"", "\"2026-13-40 99:99\"", "\"x\"", "true", "false", "null", "[]", "{}",
+        "[[[[1]]]]",
     };
 
     private readonly TempFolder _folder = new("marblink-rcfuzz-");
@@ -100,7 +101,12 @@ public sealed class RemoteRecordFuzzTests : IDisposable
         Directory.CreateDirectory(data);
         _log.Lines.Clear();
         var prefs = new PreferenceStore(Path.Combine(data, PreferenceStore.DefaultFileName));
-        using var runtime = new Runtime(new RuntimeOptions { Prefs = prefs, Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Local)), Seed = 7 });
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Prefs = prefs,
+            Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Local)),
+            Seed = 7
+        });
         var host = new HeadlessHost(runtime);
         AudioSystem.Install(runtime, new NullAudioDevice());
         GameApp.Configure(runtime, LaunchOptions.Parse(new[] { "--headless", "--remote-config", file }, out _)!);

@@ -25,7 +25,8 @@ public sealed class ScriptedPublisherSdk : IPublisherSdk
     public List<GameStartedParameters> Started { get; } = new();
     public List<GameFinishedParameters> Finished { get; } = new();
     public List<ItemTransactionParameters> Transactions { get; } = new();
-    public List<(string Name, IReadOnlyDictionary<string, object>? Properties, IReadOnlyList<Gravlo.AnalyticsProvider>? Providers)> CustomEvents { get; } = new();
+    public List<(string Name, IReadOnlyDictionary<string, object>? Properties, IReadOnlyList<Gravlo.AnalyticsProvider>? Providers)> CustomEvents { get; }
+        = new();
 
     /// <summary>Reports the end of initialization to every subscriber, as the real services do once.</summary>
     public void FinishInit()
@@ -86,7 +87,8 @@ public sealed class ScriptedPublisherSdk : IPublisherSdk
     public void ShowBanner(Action? onBannerDisplayed) => onBannerDisplayed?.Invoke();
     public void HideBanner() { }
 
-    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
+    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type,
+        IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
         => CustomEvents.Add((eventName, eventProperties, analyticsProviders));
 
     public void OnGameStarted(GameStartedParameters parameters) => Started.Add(parameters);

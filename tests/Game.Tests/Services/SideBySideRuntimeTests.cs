@@ -47,7 +47,12 @@ public sealed class SideBySideRuntimeTests
     {
         PreferenceStore save = HeadlessGameStart.ReturningPlayer(level - 1);
         save.SetString(PrefKeys.Language, language);
-        using var runtime = new Runtime(new RuntimeOptions { Prefs = save, Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Local)), Seed = level });
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Prefs = save,
+            Clock = new ManualClock(new DateTime(2026, 12, 22, 10, 0, 0, DateTimeKind.Local)),
+            Seed = level
+        });
         var host = new HeadlessHost(runtime);
         var log = new RecordingLogSink();
         Debug.AddSink(runtime, log);

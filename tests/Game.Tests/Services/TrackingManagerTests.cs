@@ -74,7 +74,8 @@ public sealed class TrackingManagerTests : IDisposable
     {
         PlayerPrefs.SetInt(PrefKeys.LevelNumber, 12);
 
-        _tracking.TrackItemTransaction(GameItemType.BoosterBoom, ItemType.consumable, 1, 0, TransactionType.Out, CurrencyUsed.Coin, "", 4, placement, "", "BoosterBoom");
+        _tracking.TrackItemTransaction(GameItemType.BoosterBoom, ItemType.consumable, 1, 0, TransactionType.Out, CurrencyUsed.Coin, "", 4, placement, "",
+            "BoosterBoom");
 
         ItemTransactionParameters t = Assert.Single(_sdk.Transactions);
         Assert.Equal(level, t.level);
@@ -87,7 +88,8 @@ public sealed class TrackingManagerTests : IDisposable
     [Fact]
     public void A_transaction_paid_with_nothing_leaves_the_currency_empty()
     {
-        _tracking.TrackItemTransaction(GameItemType.Stars, ItemType.other, 3, 0, TransactionType.In, CurrencyUsed.Non, null, 9, PlacementType.Leaderboard, null, "RV");
+        _tracking.TrackItemTransaction(GameItemType.Stars, ItemType.other, 3, 0, TransactionType.In, CurrencyUsed.Non, null, 9, PlacementType.Leaderboard, null,
+            "RV");
 
         ItemTransactionParameters t = Assert.Single(_sdk.Transactions);
         Assert.Equal("", t.currencyUsed);

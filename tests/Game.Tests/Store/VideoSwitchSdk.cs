@@ -22,12 +22,14 @@ internal sealed class VideoSwitchSdk : IPublisherSdk
     public void Purchase(string productId, string? caller) => _inner.Purchase(productId, caller);
     public void RestorePurchases(Action<bool>? successCallback) => _inner.RestorePurchases(successCallback);
     public string GetLocalizedProductPrice(string productId) => _inner.GetLocalizedProductPrice(productId);
-    public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? interstitialType) => _inner.ShowInterstitial(onComplete, ignoreConditions, interstitialType);
+    public void ShowInterstitial(Action? onComplete, bool ignoreConditions, string? interstitialType)
+        => _inner.ShowInterstitial(onComplete, ignoreConditions, interstitialType);
     public void SetInterstitialAdsDisplayConditions(int delayBeforeFirst, int delayBetween, int maxGamesBetween, int delayAfterRewarded)
         => _inner.SetInterstitialAdsDisplayConditions(delayBeforeFirst, delayBetween, maxGamesBetween, delayAfterRewarded);
     public void ShowBanner(Action? onBannerDisplayed) => _inner.ShowBanner(onBannerDisplayed);
     public void HideBanner() => _inner.HideBanner();
-    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
+    public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type,
+        IReadOnlyList<Gravlo.AnalyticsProvider>? analyticsProviders)
         => _inner.TrackCustomEvent(eventName, eventProperties, type, analyticsProviders);
     public void OnGameStarted(GameStartedParameters parameters) => _inner.OnGameStarted(parameters);
     public void OnGameFinished(GameFinishedParameters parameters) => _inner.OnGameFinished(parameters);

@@ -116,7 +116,8 @@ public class BackKeyWalkTests
             player.Frames(2);
             List<string> after = OpenPopups(game);
             // Exactly one of the popups open before the press is gone (the next arrival popup may open at once).
-            Assert.True(before.Count(after.Contains) == before.Count - 1, $"one back press over [{string.Join(", ", before)}] left [{string.Join(", ", after)}]");
+            Assert.True(before.Count(after.Contains) == before.Count - 1,
+                $"one back press over [{string.Join(", ", before)}] left [{string.Join(", ", after)}]");
             Assert.False(PointerDriver.IsShown("QuitPopup"), "a press that closed a popup also asked to quit");
             closed++;
             // The next arrival popup takes its turn.

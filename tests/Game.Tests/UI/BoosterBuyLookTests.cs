@@ -31,7 +31,8 @@ public class BoosterBuyLookTests
 
         Image? coin = null;
         for (int i = 0; i < button.transform.childCount; i++)
-            if (button.transform.GetChild(i).sceneObject.GetComponent<Image>() is Image { sprite: not null } picture && picture.sprite == LoopIcons.Coin) coin = picture;
+            if (button.transform.GetChild(i).sceneObject.GetComponent<Image>() is Image { sprite: not null } picture
+                && picture.sprite == LoopIcons.Coin) coin = picture;
         Assert.True(coin != null, buy + " shows its price without a coin");
 
         TextLabel label = button.transform.Find("Label")!.sceneObject.GetComponent<TextLabel>()!;

@@ -25,7 +25,8 @@ public sealed class EdgeSmoothingWindowTests : IDisposable
         string shot = Path.Combine(_dir, antialias + ".png");
         string script = Path.Combine(_dir, antialias + ".txt");
         File.WriteAllText(script, $"waitscene Game 30\nwait 1\nscreenshot {shot}\nquit\n");
-        GameProcess.Result run = GameProcess.Run(Path.Combine(_dir, "data-" + antialias), "--level", "1", "--seed", "7", "--antialias", antialias, "--script", script);
+        GameProcess.Result run = GameProcess.Run(Path.Combine(_dir, "data-" + antialias), "--level", "1", "--seed", "7", "--antialias", antialias, "--script",
+            script);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         return PngPixels.Read(shot);
     }

@@ -38,7 +38,8 @@ public sealed class GameWindowTests : IDisposable
         GameProcess.Result run = GameProcess.Run(Path.Combine(_dir, "data"), "--exit-after-first-frame");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
-        var match = System.Text.RegularExpressions.Regex.Match(run.Output, @"^first-frame-ms: (\d+)\s*$", System.Text.RegularExpressions.RegexOptions.Multiline);
+        var match = System.Text.RegularExpressions.Regex.Match(run.Output, @"^first-frame-ms: (\d+)\s*$",
+            System.Text.RegularExpressions.RegexOptions.Multiline);
         Assert.True(match.Success, "no first-frame line:\n" + run.Output);
         Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 120_000);
     }

@@ -73,7 +73,8 @@ public class BoardRulesTests
 
     [Theory]
     [MemberData(nameof(Chains))]
-    public void A_chain_blasts_when_it_is_three_or_more_balls_of_one_colour_each_around_the_last_none_twice(string why, string[] rows, string cells, bool blasts)
+    public void A_chain_blasts_when_it_is_three_or_more_balls_of_one_colour_each_around_the_last_none_twice(string why, string[] rows, string cells,
+        bool blasts)
     {
         Assert.True(blasts == ChainRules.IsBlastingChain(Board(rows), Cells(cells)), why);
     }

@@ -44,7 +44,8 @@ public class PuzzlePlayAgainTests
 
         player.Tap(GamePopups.PlayAgainName);
         Assert.Contains("LuckyLevel.PlayAgain", game.Sdk.Videos);
-        Assert.True(game.Host.StepUntil(() => game.Scene == GameScene.Name && !game.IsOpen(game.Menu.levelFailed) && game.Goal.levelData.timer > 0, 60 * 6), "the puzzle did not start again");
+        Assert.True(game.Host.StepUntil(() => game.Scene == GameScene.Name && !game.IsOpen(game.Menu.levelFailed) && game.Goal.levelData.timer > 0, 60 * 6),
+            "the puzzle did not start again");
         game.Seconds(1.2f);
 
         Assert.True(game.Goal.isPuzzle);

@@ -84,7 +84,12 @@ public sealed class CollectingTests
             game.Bar.TryIncreaseMultiplier();
             Assert.Single(game.Sdk.RewardedRequests);
         }
-        using var menu = new CollectionGame(CollectionGame.Window(-1, 10, s => { s.SetInt(PrefKeys.CollectiblesMultiplier, 5); s.SetString(PrefKeys.MultiplierTimerEndDate, PackedDate.Write(CollectionGame.Start.AddMinutes(20))); }));
+        using var menu = new CollectionGame(CollectionGame.Window(-1, 10,
+            s =>
+            {
+                s.SetInt(PrefKeys.CollectiblesMultiplier, 5);
+                s.SetString(PrefKeys.MultiplierTimerEndDate, PackedDate.Write(CollectionGame.Start.AddMinutes(20)));
+            }));
         Assert.Equal("Maximum Reached", menu.Menu!.MultiplierButtonLabel!.text);
         Assert.True(menu.Menu.IsGrey(menu.Menu.MultiplierButton));
     }
@@ -106,7 +111,8 @@ public sealed class CollectingTests
     public void The_prize_is_granted_once_when_the_bar_is_full_and_the_next_window_keeps_its_planned_start()
     {
         // Prize 1: 1500 coins and 2 of each booster.
-        using var game = new CollectionGame(CollectionGame.Window(-1, 10, s => { s.SetInt(PrefKeys.CollectiblesCount, 1000); s.SetInt(PrefKeys.SelectedPrizeIndex, 1); }));
+        using var game = new CollectionGame(CollectionGame.Window(-1, 10,
+            s => { s.SetInt(PrefKeys.CollectiblesCount, 1000); s.SetInt(PrefKeys.SelectedPrizeIndex, 1); }));
         EconomyManager economy = EconomyManager.Instance!;
         Assert.True(game.Menu!.IsPanelOpen);
         Assert.False(game.Menu.IsGrey(game.Menu.ClaimButton));

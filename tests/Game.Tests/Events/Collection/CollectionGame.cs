@@ -17,7 +17,8 @@ internal sealed class CollectionGame : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
-    public CollectionGame(Action<PreferenceStore>? save = null, Action<InGameCollectionConfig>? config = null, string scene = MenuScene.Name, int levelNumber = 24, bool onlyThisEvent = true)
+    public CollectionGame(Action<PreferenceStore>? save = null, Action<InGameCollectionConfig>? config = null, string scene = MenuScene.Name,
+        int levelNumber = 24, bool onlyThisEvent = true)
     {
         Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);
         save?.Invoke(Prefs);

@@ -70,7 +70,8 @@ public sealed class CollectionWindowTests
     public void Windows_that_ended_while_away_roll_over_each_a_day_after_the_last()
     {
         // Ended 100 hours ago: the next one (24 h pause, 72 h long) also ended, 4 hours ago; the third opens in 20 hours.
-        using var game = new CollectionGame(CollectionGame.Window(-172, -100, s => { s.SetInt(PrefKeys.CollectiblesCount, 700); s.SetInt(PrefKeys.PopupDisplayedOnStart, 1); }));
+        using var game = new CollectionGame(CollectionGame.Window(-172, -100,
+            s => { s.SetInt(PrefKeys.CollectiblesCount, 700); s.SetInt(PrefKeys.PopupDisplayedOnStart, 1); }));
 
         Assert.Equal(CollectionGame.Start.AddHours(20), game.StoredDate(PrefKeys.InGameCollectionStartDate));
         Assert.Equal(CollectionGame.Start.AddHours(92), game.StoredDate(PrefKeys.InGameCollectionEndDate));

@@ -232,7 +232,8 @@ public sealed class MenuPiggyBankTests
     [Fact]
     public void A_fresh_save_schedules_the_pop_ups_five_levels_after_the_start()
     {
-        using var game = new PiggyGame(3, active: false, save: s => { s.DeleteKey(PrefKeys.PiggyBankRVPopupLevel); s.DeleteKey(PrefKeys.PiggyBankFullPopupLevel); });
+        using var game = new PiggyGame(3, active: false,
+            save: s => { s.DeleteKey(PrefKeys.PiggyBankRVPopupLevel); s.DeleteKey(PrefKeys.PiggyBankFullPopupLevel); });
         Assert.Equal(15, game.Prefs.GetInt(PrefKeys.PiggyBankRVPopupLevel));
         Assert.Equal(15, game.Prefs.GetInt(PrefKeys.PiggyBankFullPopupLevel));
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.BroughtPiggyBanks));

@@ -108,7 +108,8 @@ public sealed class RaceFinishTests
     [Fact]
     public void Outside_the_daily_race_the_next_comes_after_the_cooldown_and_starts_without_a_video()
     {
-        using var game = new RaceGame(34, save: RaceGame.Running(21, RaceGame.Start.AddMinutes(-5), Courses), race: r => r.EpisodeRaceTweakOptimization = false);
+        using var game = new RaceGame(34, save: RaceGame.Running(21, RaceGame.Start.AddMinutes(-5), Courses),
+            race: r => r.EpisodeRaceTweakOptimization = false);
         Assert.Equal(34 + 1 + 1, game.Prefs.GetInt(PrefKeys.RaceStartingLevel));
         game.Click("EpisodeRaceClaimButton");
         game.WinLevelsAndReturn(1);

@@ -25,7 +25,8 @@ internal sealed class RaceGame : IDisposable
 
     private readonly RecordingLogSink _log = new();
 
-    public RaceGame(int levelNumber, Action<PreferenceStore>? save = null, Action<EpisodeRaceConfig>? race = null, bool iap = true, DateTime? clock = null, bool firstVisit = false)
+    public RaceGame(int levelNumber, Action<PreferenceStore>? save = null, Action<EpisodeRaceConfig>? race = null, bool iap = true, DateTime? clock = null,
+        bool firstVisit = false)
     {
         Sdk.IapEnabled = iap;
         Prefs = HeadlessGameStart.ReturningPlayer(levelNumber);

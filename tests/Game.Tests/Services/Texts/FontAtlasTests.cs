@@ -16,7 +16,8 @@ public sealed class FontAtlasTests
             for (int i = 0; i < face.GlyphCount; i++)
             {
                 var r = face.GlyphRect(i);
-                Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"glyph {i} at {r.X},{r.Y} {r.Width}x{r.Height} lies outside the {width}x{height} atlas");
+                Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height,
+                    $"glyph {i} at {r.X},{r.Y} {r.Width}x{r.Height} lies outside the {width}x{height} atlas");
                 bottom = Math.Max(bottom, r.Y + r.Height);
             }
             Assert.True(height < width, $"the atlas is still the full {width}x{height} square");

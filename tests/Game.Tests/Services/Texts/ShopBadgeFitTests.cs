@@ -38,7 +38,8 @@ public sealed class ShopBadgeFitTests : IDisposable
             Assert.True(layout.FontSize >= label.fontSize, $"{name} \"{label.text}\" shrinks to {layout.FontSize:0}");
             // Half the round end's radius on each side stays free of the words.
             float free = (area.width - layout.Width) * 0.5f;
-            Assert.True(free >= pill.cornerRadius * 0.5f + 4f, $"{name} \"{label.text}\" ({layout.Width:0} wide) leaves {free:0} of its {area.width:0}-wide pill at each end");
+            Assert.True(free >= pill.cornerRadius * 0.5f + 4f,
+                $"{name} \"{label.text}\" ({layout.Width:0} wide) leaves {free:0} of its {area.width:0}-wide pill at each end");
         }
     }
 }

@@ -122,7 +122,8 @@ public sealed class TextFitTests : IDisposable
             if (!after.activeInHierarchy || after.GetComponent<Image>() is not Image { enabled: true } || after.GetComponent<Button>() != null
                 || after.GetComponentInChildren<TextLabel>() == null) continue;
             Rect b = after.GetComponent<RectTransform>()!.rect;
-            bool across = right > b.x + 1f && left < b.xMax - 1f, down = box.center.Y + textHeight * 0.5f > b.y + 1f && box.center.Y - textHeight * 0.5f < b.yMax - 1f;
+            bool across = right > b.x + 1f && left < b.xMax - 1f, down = box.center.Y + textHeight * 0.5f > b.y + 1f
+                && box.center.Y - textHeight * 0.5f < b.yMax - 1f;
             if (across && down) return $"runs under {after.name}";
         }
         return null;

@@ -108,7 +108,9 @@ public sealed class TextTableCoverageTests : IDisposable
         return false;
     }
 
-    private static bool RichTag(string token) => token.StartsWith("<color=", StringComparison.Ordinal) || token.StartsWith("</color>", StringComparison.Ordinal) || token.StartsWith("<b>", StringComparison.Ordinal) || token.StartsWith("</b>", StringComparison.Ordinal);
+    private static bool RichTag(string token) => token.StartsWith("<color=", StringComparison.Ordinal)
+        || token.StartsWith("</color>", StringComparison.Ordinal) || token.StartsWith("<b>", StringComparison.Ordinal)
+        || token.StartsWith("</b>", StringComparison.Ordinal);
 
     private static string PathOf(SceneObject o)
     {

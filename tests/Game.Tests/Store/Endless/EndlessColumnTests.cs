@@ -36,7 +36,8 @@ public sealed class EndlessColumnTests
 
         Assert.True(game.Ladder!.LockedOffersEndlessPanel!.activeInHierarchy);
         Assert.False(game.Ladder.LockedOffersPanel!.activeInHierarchy);
-        Assert.Equal("Endless Treasures", SceneObject.Find(LockedOffersScreen.PopupName)!.transform.Find("Card/Ribbon/Title")!.sceneObject.GetComponent<TextLabel>()!.text);
+        Assert.Equal("Endless Treasures",
+            SceneObject.Find(LockedOffersScreen.PopupName)!.transform.Find("Card/Ribbon/Title")!.sceneObject.GetComponent<TextLabel>()!.text);
     }
 
     [Fact]

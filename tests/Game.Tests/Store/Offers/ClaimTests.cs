@@ -7,10 +7,12 @@ using Tesmora.Engine.Logging;
 
 namespace Marblink.Game.Tests.Store.Offers;
 
-/// <summary>The cards: 0 is free for a video (150 coins, 1 of each booster), 1 paid ("lockedoffer1"), 2 free (250 coins, 2 bombs, 2 hours of infinite lives), 3 paid ("lockedoffer3").</summary>
+/// <summary>The cards: 0 is free for a video (150 coins, 1 of each booster), 1 paid ("lockedoffer1"), 2 free (250 coins, 2 bombs, 2 hours of infinite lives), 3
+/// paid ("lockedoffer3").</summary>
 public sealed class ClaimTests
 {
-    private static OffersGame Game(int levelNumber = 80, int claimed = 0) => new(OffersGame.Save(levelNumber, startLevel: 27, claimed: claimed, nextPopup: 200));
+    private static OffersGame Game(int levelNumber = 80, int claimed = 0)
+        => new(OffersGame.Save(levelNumber, startLevel: 27, claimed: claimed, nextPopup: 200));
 
     [Fact]
     public void A_video_watched_to_the_end_grants_the_card_once_and_opens_the_next()
@@ -163,7 +165,8 @@ public sealed class ClaimTests
         using var doc = System.Text.Json.JsonDocument.Parse(runner.Dump());
         var offers = doc.RootElement.GetProperty("offers");
         var cards = offers.GetProperty("cards").EnumerateArray()
-            .Select(c => (c.GetProperty("name").GetString(), c.GetProperty("kind").GetString(), c.GetProperty("unlocked").GetBoolean(), c.GetProperty("claimed").GetBoolean()))
+            .Select(c => (c.GetProperty("name").GetString(), c.GetProperty("kind").GetString(), c.GetProperty("unlocked").GetBoolean(),
+                c.GetProperty("claimed").GetBoolean()))
             .ToArray();
 
         // Read from the dump itself: ladder order, each card's kind and where it stands.

@@ -26,7 +26,8 @@ internal sealed class ShopGame : IDisposable
 
     public static readonly DateTime Start = new(2026, 12, 22, 10, 0, 0, DateTimeKind.Local);
 
-    /// <param name="desktopStore">Keep the desktop services with their test store (answering as <paramref name="args"/> say) instead of the scripted ones.</param>
+    /// <param name="desktopStore">Keep the desktop services with their test store (answering as <paramref name="args"/> say) instead of the scripted
+    /// ones.</param>
     public ShopGame(PreferenceStore? prefs = null, string firstScene = MenuScene.Name, bool iap = true, Action<GlobalConfig>? config = null,
         bool desktopStore = false, params string[] args)
     {
@@ -79,7 +80,8 @@ internal sealed class ShopGame : IDisposable
 
     public void Seconds(float s) => Host.StepSeconds(s);
 
-    /// <summary>Taps the named button as a player does: scrolled to with the wheel when the shop's list hides it, once it is still, through the pointer and the UI's hit test.</summary>
+    /// <summary>Taps the named button as a player does: scrolled to with the wheel when the shop's list hides it, once it is still, through the pointer and the
+    /// UI's hit test.</summary>
     public void Click(string name)
     {
         Pointer.ScrollTo(name);

@@ -66,7 +66,8 @@ public sealed class ShopGrantTests
         game.Sdk.CompleteLastPurchase();
 
         ItemTransactionParameters coins = game.Sdk.Transactions.Single(t => t.item.itemName == GameItemType.Coin.ToString());
-        Assert.Equal((400f, "In", "iap", "$", "Shop", ""), (coins.nbUnits, coins.transactionType.ToString(), coins.currencyUsed, coins.iapLocalCurrency, coins.placement, coins.level));
+        Assert.Equal((400f, "In", "iap", "$", "Shop", ""),
+            (coins.nbUnits, coins.transactionType.ToString(), coins.currencyUsed, coins.iapLocalCurrency, coins.placement, coins.level));
         float perCoin = 4.99f / (400 + 348);
         Assert.Equal(perCoin, coins.unitCost, 5);
         ItemTransactionParameters bombs = game.Sdk.Transactions.Single(t => t.item.itemName == GameItemType.BoosterBoom.ToString());
@@ -112,7 +113,19 @@ public sealed class ShopGrantTests
     public void An_endless_offer_grants_its_bundle_and_is_marked_bought()
     {
         using var game = new ShopGame(firstScene: GameScene.Name);
-        var offer = new FakeOffer { SelectedOffer = new ItemsCollection { Coins = 700, Bombs = 1, Rockets = 2, Shuffles = 3, AllBoosters = 2, LimitedNoAdsDuration = 6, InfiniteLivesDuration = 3 } };
+        var offer = new FakeOffer
+        {
+            SelectedOffer = new ItemsCollection
+            {
+                Coins = 700,
+                Bombs = 1,
+                Rockets = 2,
+                Shuffles = 3,
+                AllBoosters = 2,
+                LimitedNoAdsDuration = 6,
+                InfiniteLivesDuration = 3
+            }
+        };
         game.Shop.SelectedEndlessLockedOffer = offer;
         game.Shop.Purchase(P + "lockedofferendless");
         game.Sdk.CompleteLastPurchase();

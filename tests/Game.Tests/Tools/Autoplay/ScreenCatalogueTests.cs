@@ -32,7 +32,8 @@ public class ScreenCatalogueTests
             string folder = Path.Combine(Path.GetTempPath(), "marblink-screens-" + Guid.NewGuid().ToString("N"));
             try
             {
-                GameSession session = GameSession.Launch(Path.Combine(folder, "data"), new DateTime(2026, 12, 21, 10, 0, 0, DateTimeKind.Local), 5, world.WriteTo(folder));
+                GameSession session = GameSession.Launch(Path.Combine(folder, "data"), new DateTime(2026, 12, 21, 10, 0, 0, DateTimeKind.Local), 5,
+                    world.WriteTo(folder));
                 session.Driver.Seconds(3f);
                 Assert.Equal(MenuScene.Name, session.Runtime.Scenes.activeSceneName);
                 Collect(session.Runtime, names);

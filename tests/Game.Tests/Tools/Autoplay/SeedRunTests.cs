@@ -24,7 +24,8 @@ public class SeedRunTests
         string folder = Path.Combine(Path.GetTempPath(), "marblink-autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            AutoplayOptions options = AutoplayOptions.Parse(new[] { "--out", folder, "--max-steps", "300", "--restart-every", "60", "--levels", "50" }, out string? error)
+            AutoplayOptions options = AutoplayOptions.Parse(new[] { "--out", folder, "--max-steps", "300", "--restart-every", "60", "--levels", "50" },
+                out string? error)
                 ?? throw new InvalidOperationException(error);
             return new SeedRun(options, 3).Run();
         }

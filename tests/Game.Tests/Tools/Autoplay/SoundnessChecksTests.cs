@@ -35,13 +35,21 @@ public class SoundnessChecksTests
     public static TheoryData<string, List<TapeEntry>[], string?> Cases() => new()
     {
         { "an approved coin pack granted once", new[] { Tape(Log("Test store: bought " + Coin500), Grant(GameItemType.Coin, 500)), Tape(), Tape() }, null },
-        { "an approved coin pack granted twice", new[] { Tape(Log("Test store: bought " + Coin500), Grant(GameItemType.Coin, 500)), Tape(Grant(GameItemType.Coin, 500)), Tape() }, "purchase" },
+        { "an approved coin pack granted twice",
+            new[] { Tape(Log("Test store: bought " + Coin500), Grant(GameItemType.Coin, 500)), Tape(Grant(GameItemType.Coin, 500)), Tape() }, "purchase" },
         { "an approved coin pack never granted", new[] { Tape(Log("Test store: bought " + Coin500)), Tape(), Tape() }, "purchase" },
-        { "two packs bought one after the other", new[] { Tape(Log("Test store: bought " + Coin500), Grant(GameItemType.Coin, 500)), Tape(Log("Test store: bought " + Coin500), Grant(GameItemType.Coin, 500)), Tape(), Tape() }, null },
-        { "a declined purchase that grants", new[] { Tape(Log("Test store: " + Coin500 + " not bought (UserCancelled)"), Grant(GameItemType.Coin, 500)), Tape(), Tape() }, "purchase" },
+        { "two packs bought one after the other",
+            new[] { Tape(Log("Test store: bought " + Coin500), Grant(GameItemType.Coin, 500)),
+            Tape(Log("Test store: bought " + Coin500), Grant(GameItemType.Coin, 500)), Tape(), Tape() }, null },
+        { "a declined purchase that grants",
+            new[] { Tape(Log("Test store: " + Coin500 + " not bought (UserCancelled)"), Grant(GameItemType.Coin, 500)), Tape(), Tape() }, "purchase" },
         { "a failed purchase that grants nothing", new[] { Tape(Log("Test store: " + Coin500 + " not bought (Unknown)")), Tape(), Tape() }, null },
-        { "a video closed early that grants", new[] { Tape(Log("Rewarded video \"DailyLogin\" closed early"), Grant(GameItemType.Coin, 60, PlacementType.DailyLogin, CurrencyUsed.Non)) }, "video" },
-        { "a video watched to its end that grants", new[] { Tape(Log("Rewarded video \"DailyLogin\" watched to the end"), Grant(GameItemType.Coin, 60, PlacementType.DailyLogin, CurrencyUsed.Non)) }, null },
+        { "a video closed early that grants",
+            new[] { Tape(Log("Rewarded video \"DailyLogin\" closed early"), Grant(GameItemType.Coin, 60, PlacementType.DailyLogin, CurrencyUsed.Non)) },
+            "video" },
+        { "a video watched to its end that grants",
+            new[] { Tape(Log("Rewarded video \"DailyLogin\" watched to the end"), Grant(GameItemType.Coin, 60, PlacementType.DailyLogin, CurrencyUsed.Non)) },
+            null },
         { "an error in the log", new[] { Tape(Log("Update of Board failed: NullReferenceException", LogLevel.Error)) }, "log" },
         { "a warning in the log", new[] { Tape(Log("No audio device: the game runs silently.", LogLevel.Warning)) }, null },
     };
@@ -52,7 +60,8 @@ public class SoundnessChecksTests
     {
         List<string> faults = Faults(new PreferenceStore(), steps);
         if (expected == null) Assert.True(faults.Count == 0, what + ": " + string.Join("; ", faults));
-        else Assert.True(faults.Exists(f => f.StartsWith(expected + ":", StringComparison.Ordinal)), what + ": no '" + expected + "' fault in [" + string.Join("; ", faults) + "]");
+        else Assert.True(faults.Exists(f => f.StartsWith(expected + ":", StringComparison.Ordinal)),
+            what + ": no '" + expected + "' fault in [" + string.Join("; ", faults) + "]");
     }
 
     [Fact]
@@ -90,7 +99,8 @@ public class SoundnessChecksTests
         // The level's end-of-move check can run while the video is up: a won level gives its life back.
         CounterSnapshot after = Calm with { Lives = 4, Level = levelAfter };
 
-        new SoundnessChecks().AfterStep(Tape(Log("Rewarded video \"IncreaseMultiplier\" closed early")), before, after, prefs, (c, m) => faults.Add(c + ": " + m));
+        new SoundnessChecks().AfterStep(Tape(Log("Rewarded video \"IncreaseMultiplier\" closed early")), before, after, prefs,
+            (c, m) => faults.Add(c + ": " + m));
 
         if (expected == null) Assert.Empty(faults);
         else Assert.Contains(faults, f => f.StartsWith(expected + ":", StringComparison.Ordinal));

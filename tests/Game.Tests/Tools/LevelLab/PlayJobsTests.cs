@@ -23,7 +23,8 @@ public class PlayJobsTests
         string file = Path.Combine(Path.GetTempPath(), "marblink-lab-jobs-" + Guid.NewGuid().ToString("N") + ".csv");
         try
         {
-            LabOptions o = LabOptions.Parse(new[] { "play", "--levels", "3-8", "--seeds", "2", "--variant", "0", "--jobs", jobs, "--out", file }, out string? error)
+            LabOptions o = LabOptions.Parse(new[] { "play", "--levels", "3-8", "--seeds", "2", "--variant", "0", "--jobs", jobs, "--out", file },
+                out string? error)
                 ?? throw new InvalidOperationException(error);
             Assert.Equal(0, PlayCommand.Run(o, TextWriter.Null));
             return File.ReadAllText(file);

@@ -48,7 +48,8 @@ public sealed class SagaFirstTryTests
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.DidShowFirstTryScene));
         Assert.True(On(Map.FirstTryConfi));
         Assert.True(On(won.firstTry));
-        Assert.True(System.Numerics.Vector2.Distance(top.canvasPosition, badge.canvasPosition) < 2f, "the badge waits at the top of the screen " + top.canvasPosition + " " + badge.canvasPosition);
+        Assert.True(System.Numerics.Vector2.Distance(top.canvasPosition, badge.canvasPosition) < 2f,
+            "the badge waits at the top of the screen " + top.canvasPosition + " " + badge.canvasPosition);
         game.Seconds(0.8f);
         Assert.True(won.firstTry!.transform.localScale.X > 1.9f);
         Assert.True(System.Numerics.Vector2.Distance(top.canvasPosition, badge.canvasPosition) < 2f);

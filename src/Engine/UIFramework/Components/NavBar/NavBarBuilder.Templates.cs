@@ -83,7 +83,8 @@ public static partial class NavBarBuilder
     private static TextLabel Label(Transform button, NavBarStyle style)
     {
         var go = new SceneObject("Label", button);
-        go.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 1f), new Vector2(style.ButtonWidth + style.FocusedGrowth, style.LabelSize * 1.4f), new Vector2(0.5f, 1f), new Vector2(0, -6f));
+        go.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 1f), new Vector2(style.ButtonWidth + style.FocusedGrowth, style.LabelSize * 1.4f),
+            new Vector2(0.5f, 1f), new Vector2(0, -6f));
         TextLabel label = go.AddComponent<TextLabel>().Set("", style.LabelSize, style.LabelColor);
         label.outlineWidth = 4f;
         label.outlineColor = style.LabelOutlineColor;
