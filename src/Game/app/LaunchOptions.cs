@@ -78,7 +78,10 @@ public sealed class LaunchOptions
                     case "--no-ads-fill": o.NoAdsFill = true; break;
                     case "--store":
                         o.Store = Value();
-                        if (o.Store is not ("approve" or "decline" or "fail")) throw new FormatException($"--store: '{o.Store}' is not approve, decline or fail");
+                        if (o.Store is not ("approve" or "decline" or "fail"))
+                        {
+                            throw new FormatException($"--store: '{o.Store}' is not approve, decline or fail");
+                        }
                         break;
                     case "--no-iap": o.NoIap = true; break;
                     case "--remote-config": o.RemoteConfigFile = Value(); break;
@@ -127,6 +130,7 @@ public sealed class LaunchOptions
             ? f : throw new FormatException($"{option}: '{s}' is not a frame length in seconds from {MinimumFrameSeconds} to {MaximumFrameSeconds}");
 
     private static DateTime ParseDate(string s)
-        => DateTime.TryParseExact(s, new[] { "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd" }, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out DateTime d)
+        => DateTime.TryParseExact(s, new[] { "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd" }, CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeLocal, out DateTime d)
             ? DateTime.SpecifyKind(d, DateTimeKind.Local) : throw new FormatException($"--clock: '{s}' is not a date-time like 2026-12-22T10:00:00");
 }

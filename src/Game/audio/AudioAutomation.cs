@@ -15,7 +15,8 @@ public static class AudioAutomation
     public static void Register(ScriptRunner runner, Runtime runtime)
     {
         runner.AddDumpSection("audio", Write);
-        runner.Register(new ScriptCommandDefinition("sound", 1, 1, "sound NAME   play a sound of the audio manager, e.g. sound WinEvent or sound SelectEventLegacy", PlaySound,
+        runner.Register(new ScriptCommandDefinition("sound", 1, 1,
+            "sound NAME   play a sound of the audio manager, e.g. sound WinEvent or sound SelectEventLegacy", PlaySound,
             a => SoundMethod(a[0])));
     }
 

@@ -41,7 +41,8 @@ public static class ChestAutomation
                 if (!Active(chests.cards[i])) continue;
                 w.WriteStartObject();
                 w.WriteString("kind", CardNames[i]);
-                w.WriteString("amount", i == 0 ? ChestManager.CoinsPerChest.ToString(System.Globalization.CultureInfo.InvariantCulture) : chests.valuesCard[i - 1]?.text ?? "");
+                w.WriteString("amount",
+                    i == 0 ? ChestManager.CoinsPerChest.ToString(System.Globalization.CultureInfo.InvariantCulture) : chests.valuesCard[i - 1]?.text ?? "");
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -54,9 +54,11 @@ public static class ChestBar
         Button shut = ChestButton(group.transform, "ChestButton", ChestIcons.Shut, manager.NoChest);
         shut.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.8f);
         manager.chestButton = shut.sceneObject;
-        Image caption = UiFactory.Panel(shut.transform, "ChestPassLevelPill", new Vector2(0.5f, 1f), new Vector2(230, 56), new Vector2(0, 14), new Color(0.1f, 0.08f, 0.3f, 0.75f), 28f);
+        Image caption = UiFactory.Panel(shut.transform, "ChestPassLevelPill", new Vector2(0.5f, 1f), new Vector2(230, 56), new Vector2(0, 14),
+            new Color(0.1f, 0.08f, 0.3f, 0.75f), 28f);
         caption.raycastTarget = false;
-        manager.passLevelText = UiFactory.Label(caption.transform, "ChestPassLevel", "", UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(220, 52));
+        manager.passLevelText = UiFactory.Label(caption.transform, "ChestPassLevel", "", UiFactory.SmallSize, Palette.TextLight, new Vector2(0.5f, 0.5f),
+            new Vector2(220, 52));
 
         Button waiting = ChestButton(group.transform, "OpenChestButton", ChestIcons.Shut, manager.OpenChestNow);
         waiting.sceneObject.AddComponent<ChestWobble>();
@@ -86,7 +88,8 @@ public static class ChestBar
         animator.group = layer.sceneObject.AddComponent<CanvasGroup>();
         manager.chestLayer = layer.sceneObject;
 
-        manager.chestTitle = UiFactory.Label(layer.transform, "ChestTitle", Localization.Get("Chest_Title"), UiFactory.TitleSize, Palette.Star, new Vector2(0.5f, 0.2f), new Vector2(900, 120));
+        manager.chestTitle = UiFactory.Label(layer.transform, "ChestTitle", Localization.Get("Chest_Title"), UiFactory.TitleSize, Palette.Star,
+            new Vector2(0.5f, 0.2f), new Vector2(900, 120));
         manager.chestTitle.outlineWidth = 4f;
         manager.coinsText = CoinsPill(layer.transform);
 
@@ -96,12 +99,15 @@ public static class ChestBar
         manager.chestGoblin = TapChest(stage.transform, "ChestGoblin", ChestIcons.Goblin, manager.StartOpenChestGoblin).sceneObject;
         BuildCards(stage.transform, manager);
 
-        Button again = UiFactory.Button(layer.transform, "ChestVideoButton", Localization.Get("Chest_Again"), ButtonStyle.Primary, new Vector2(0.5f, 0.78f), new Vector2(620, 160), default, manager.OpenRV);
+        Button again = UiFactory.Button(layer.transform, "ChestVideoButton", Localization.Get("Chest_Again"), ButtonStyle.Primary, new Vector2(0.5f, 0.78f),
+            new Vector2(620, 160), default, manager.OpenRV);
         TopBar.Icon(again.transform, "VideoIcon", ChestVideoIcon, new Vector2(0f, 0.5f), 110, new Vector2(70, -4));
         again.sceneObject.AddComponent<PlayButtonPulse>();
         manager.openRVButton = again.sceneObject;
-        manager.exitButton = UiFactory.Button(layer.transform, "ChestCloseButton", Localization.Get("Chest_Close"), ButtonStyle.Secondary, new Vector2(0.5f, 0.88f), new Vector2(400, 110), default, manager.RemoveChestLayer).sceneObject;
-        manager.exitButtn = UiFactory.Button(layer.transform, "ChestDoneButton", Localization.Get("Chest_Close"), ButtonStyle.Primary, new Vector2(0.5f, 0.82f), new Vector2(480, 150), default, manager.RemoveChestLayer).sceneObject;
+        manager.exitButton = UiFactory.Button(layer.transform, "ChestCloseButton", Localization.Get("Chest_Close"), ButtonStyle.Secondary,
+            new Vector2(0.5f, 0.88f), new Vector2(400, 110), default, manager.RemoveChestLayer).sceneObject;
+        manager.exitButtn = UiFactory.Button(layer.transform, "ChestDoneButton", Localization.Get("Chest_Close"), ButtonStyle.Primary, new Vector2(0.5f, 0.82f),
+            new Vector2(480, 150), default, manager.RemoveChestLayer).sceneObject;
         manager.openRVButton.SetActive(false);
         manager.exitButton.SetActive(false);
         manager.exitButtn.SetActive(false);
@@ -128,7 +134,8 @@ public static class ChestBar
         button.AddListener(onClick);
         rt.sceneObject.AddComponent<ChestWobble>();
         rt.sceneObject.AddComponent<Clicking>().haveHaptic = true;
-        UiFactory.Label(rt.transform, ChestManager.TapHintName, Localization.Get("Chest_Tap"), 60f, Palette.TextLight, new Vector2(0.5f, 1f), new Vector2(700, 100), new Vector2(0, 40)).raycastTarget = false;
+        UiFactory.Label(rt.transform, ChestManager.TapHintName, Localization.Get("Chest_Tap"), 60f, Palette.TextLight, new Vector2(0.5f, 1f),
+            new Vector2(700, 100), new Vector2(0, 40)).raycastTarget = false;
         rt.sceneObject.SetActive(false);
         return button;
     }
@@ -140,7 +147,8 @@ public static class ChestBar
         DailyGlow.Create(fx.transform, "ChestRays", 1100f, Color.White);
         DailyBurst ring = DailyBurst.Create(fx.transform, "ChestRing", 900f, Palette.Star);
         fx.sceneObject.AddComponent<ChestBurst>().ring = ring.sceneObject;
-        var open = UiFactory.Node(fx.transform, "ChestOpened", new Vector2(0.5f, 0.5f), new Vector2(440, 440), new Vector2(0, 330)).sceneObject.AddComponent<Image>();
+        var open = UiFactory.Node(fx.transform, "ChestOpened", new Vector2(0.5f, 0.5f), new Vector2(440, 440),
+            new Vector2(0, 330)).sceneObject.AddComponent<Image>();
         open.sprite = ChestIcons.Open;
         open.raycastTarget = false;
         RectTransform confetti = UiFactory.Node(fx.transform, "ChestConfetti", new Vector2(0.5f, 0.5f), new Vector2(10, 10));
@@ -153,7 +161,8 @@ public static class ChestBar
     private static void BuildCards(Transform stage, ChestManager manager)
     {
         RectTransform row = UiFactory.Node(stage, "ChestCards", new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(0, -60));
-        manager.cards[0] = Card(row.transform, "ChestCardCoins", LoopIcons.Coin, Palette.Coin, ChestManager.CoinsPerChest.ToString(System.Globalization.CultureInfo.InvariantCulture), out _);
+        manager.cards[0] = Card(row.transform, "ChestCardCoins", LoopIcons.Coin, Palette.Coin,
+            ChestManager.CoinsPerChest.ToString(System.Globalization.CultureInfo.InvariantCulture), out _);
         manager.cards[1] = Card(row.transform, "ChestCardBombs", BoosterIcons.Bomb, Palette.BallRed, "+1", out manager.valuesCard[0]);
         manager.cards[2] = Card(row.transform, "ChestCardRockets", BoosterIcons.Rocket, Palette.SecondaryButton, "+1", out manager.valuesCard[1]);
         manager.cards[3] = Card(row.transform, "ChestCardColors", BoosterIcons.ColorSwitch, Palette.BallPurple, "+1", out manager.valuesCard[2]);

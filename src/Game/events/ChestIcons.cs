@@ -21,9 +21,11 @@ public static class ChestIcons
     private static readonly Color GoblinWood = Color.FromHex("#7C5BD6");
     private static readonly Color GoblinDark = Color.FromHex("#3F2A8A");
 
-    public static Sprite Shut => LazyInitializer.EnsureInitialized(ref _shut, static () => PaintedSprite.Paint("ChestShut", Size, (x, y) => ShutPixel(x, y, Wood, WoodDark)));
+    public static Sprite Shut => LazyInitializer.EnsureInitialized(ref _shut, static () => PaintedSprite.Paint("ChestShut", Size,
+        (x, y) => ShutPixel(x, y, Wood, WoodDark)));
     public static Sprite Open => LazyInitializer.EnsureInitialized(ref _open, static () => PaintedSprite.Paint("ChestOpen", Size, OpenPixel));
-    public static Sprite Goblin => LazyInitializer.EnsureInitialized(ref _goblin, static () => PaintedSprite.Paint("ChestGoblin", Size, (x, y) => ShutPixel(x, y, GoblinWood, GoblinDark)));
+    public static Sprite Goblin => LazyInitializer.EnsureInitialized(ref _goblin, static () => PaintedSprite.Paint("ChestGoblin", Size,
+        (x, y) => ShutPixel(x, y, GoblinWood, GoblinDark)));
 
     private static Color ShutPixel(float x, float y, Color wood, Color dark)
     {

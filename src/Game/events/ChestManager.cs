@@ -242,8 +242,10 @@ public sealed class ChestManager : SingletonMB<ChestManager>, IBackReceiver
             if (coinsText != null) coinsText.text = balance.ToString(CultureInfo.InvariantCulture);
         }
         if (draw.GivesBombs) GrantBooster(PrefKeys.FirstBombCounter, 0, n => economy?.SetBoom(n, 0f, CurrencyUsed.Non, "", PlacementType, "", SubPlacement));
-        if (draw.GivesRockets(levelNumber)) GrantBooster(PrefKeys.FirstRocketCounter, 1, n => economy?.SetRocket(n, 0f, CurrencyUsed.Non, "", PlacementType, "", SubPlacement));
-        if (draw.GivesColorSwitches(levelNumber)) GrantBooster(PrefKeys.FirstColorCounter, 2, n => economy?.SetShuffle(n, 0f, CurrencyUsed.Non, "", PlacementType, "", SubPlacement));
+        if (draw.GivesRockets(levelNumber)) GrantBooster(PrefKeys.FirstRocketCounter, 1,
+            n => economy?.SetRocket(n, 0f, CurrencyUsed.Non, "", PlacementType, "", SubPlacement));
+        if (draw.GivesColorSwitches(levelNumber)) GrantBooster(PrefKeys.FirstColorCounter, 2,
+            n => economy?.SetShuffle(n, 0f, CurrencyUsed.Non, "", PlacementType, "", SubPlacement));
         ShowCards(draw);
     }
 

@@ -20,20 +20,24 @@ public static class EpisodeRaceArt
     public static Color PlaceColour(int index) => index switch { 0 => Gold, 1 => Silver, _ => Bronze };
 
     /// <summary>The trophy of place index 0 to 2.</summary>
-    public static Sprite Trophy(int index) => Trophies[Math.Clamp(index, 0, 2)] ??= PaintedSprite.Paint("RaceTrophy" + index, Size, (x, y) => TrophyPixel(x, y, PlaceColour(index)));
+    public static Sprite Trophy(int index) => Trophies[Math.Clamp(index, 0, 2)] ??= PaintedSprite.Paint("RaceTrophy" + index, Size,
+        (x, y) => TrophyPixel(x, y, PlaceColour(index)));
 
     /// <summary>The medal of rank index 0 to 2.</summary>
-    public static Sprite Medal(int index) => Medals[Math.Clamp(index, 0, 2)] ??= PaintedSprite.Paint("RaceMedal" + index, 96, (x, y) => MedalPixel(x, y, PlaceColour(index)));
+    public static Sprite Medal(int index) => Medals[Math.Clamp(index, 0, 2)] ??= PaintedSprite.Paint("RaceMedal" + index, 96,
+        (x, y) => MedalPixel(x, y, PlaceColour(index)));
 
     /// <summary>The prize of rank index 0 to 4: a heap of coins that shrinks with the rank, an empty purse for no prize.</summary>
-    public static Sprite Prize(int index) => Heaps[Math.Clamp(index, 0, 4)] ??= PaintedSprite.Paint("RacePrize" + index, 128, (x, y) => HeapPixel(x, y, 3 - Math.Min(index, 3)));
+    public static Sprite Prize(int index) => Heaps[Math.Clamp(index, 0, 4)] ??= PaintedSprite.Paint("RacePrize" + index, 128,
+        (x, y) => HeapPixel(x, y, 3 - Math.Min(index, 3)));
 
     public static Sprite Crown => LazyInitializer.EnsureInitialized(ref _crown, static () => PaintedSprite.Paint("RaceCrown", 128, CrownPixel));
 
     public static Sprite Check => LazyInitializer.EnsureInitialized(ref _check, static () => PaintedSprite.Paint("RaceCheck", 96, CheckPixel));
 
     /// <summary>Plain avatars for builds that show no flags: index 0 the player, 1 every contestant.</summary>
-    public static Sprite GenericAvatar(int index) => Avatars[Math.Clamp(index, 0, 1)] ??= PaintedSprite.Paint("RaceAvatar" + index, 128, (x, y) => AvatarPixel(x, y, index == 0 ? Palette.BallGreen : Palette.BallBlue));
+    public static Sprite GenericAvatar(int index) => Avatars[Math.Clamp(index, 0, 1)] ??= PaintedSprite.Paint("RaceAvatar" + index, 128,
+        (x, y) => AvatarPixel(x, y, index == 0 ? Palette.BallGreen : Palette.BallBlue));
 
     private static Color Shade(Color c, float y) => Color.Lerp(Palette.Lighter(c, 0.35f), Palette.Darker(c, 0.2f), (y + 1f) * 0.5f);
 

@@ -140,7 +140,10 @@ public sealed partial class EpisodeRaceManager
             NewSagaMap.Instance?.StopPinPopUp();
             if (DailyVariant)
             {
-                if (StartButton != null && StartButton.GetComponent<EpisodeRaceVideoButton>() == null) StartButton.sceneObject.AddComponent<EpisodeRaceVideoButton>();
+                if (StartButton != null && StartButton.GetComponent<EpisodeRaceVideoButton>() == null)
+                {
+                    StartButton.sceneObject.AddComponent<EpisodeRaceVideoButton>();
+                }
                 StartButtonIcon?.SetActive(false);
                 StartButtonAdsIcon?.SetActive(true);
                 StartNoThanksButton?.SetActive(true);

@@ -27,7 +27,8 @@ public static class EpisodeRaceMinimap
         TopBar.Icon(root.transform, "StartFlag", SagaArt.StartFlag, new Vector2(0f, 0.5f), 84, new Vector2(12, -6));
         TopBar.Icon(root.transform, "FinishFlag", SagaArt.FinishFlag, new Vector2(1f, 0.5f), 84, new Vector2(-12, -6));
 
-        Image track = UiFactory.Panel(root.transform, "RaceMinimapTrack", Centre, new Vector2(TrackWidth + 40, 26), new Vector2(0, 22), Color.FromHex("#DCD9F0"), 13f);
+        Image track = UiFactory.Panel(root.transform, "RaceMinimapTrack", Centre, new Vector2(TrackWidth + 40, 26), new Vector2(0, 22),
+            Color.FromHex("#DCD9F0"), 13f);
         track.raycastTarget = false;
         track.shadowColor = Color.Clear;
         var fill = UiFactory.Stretched(track.transform, "RaceMinimapPlayerFill").sceneObject.AddComponent<Image>();
@@ -56,7 +57,8 @@ public static class EpisodeRaceMinimap
         var slider = bar.sceneObject.AddComponent<EpisodeRaceBar>();
         // Flags ride a little above and below the line by turns, so a crowd at the start still shows each one.
         float lift = c == 0 ? -8f : (c % 2 == 0 ? -20f : 4f);
-        Image flag = EpisodeRaceScreens.FramedFlag(bar.transform, "RaceMinimapAvatar" + c, Centre, 62f, new Vector2(0, lift), c == 0 ? Palette.PrimaryButton : null);
+        Image flag = EpisodeRaceScreens.FramedFlag(bar.transform, "RaceMinimapAvatar" + c, Centre, 62f, new Vector2(0, lift),
+            c == 0 ? Palette.PrimaryButton : null);
         RectTransform holder = flag.transform.parent!.sceneObject.GetComponent<RectTransform>()!;
         slider.runner = holder;
         slider.runnerStart = -TrackWidth * 0.5f;

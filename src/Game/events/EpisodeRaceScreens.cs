@@ -65,23 +65,28 @@ public static class EpisodeRaceScreens
         Image goal = UiFactory.Panel(card.transform, "EpisodeRaceTarget", new Vector2(0.5f, 0.285f), new Vector2(400, 130), default, Palette.CardShade, 65f);
         goal.raycastTarget = false;
         TopBar.Icon(goal.transform, "FinishFlag", SagaArt.FinishFlag, new Vector2(0f, 0.5f), 120, new Vector2(30, -8));
-        m.TargetLevelText = UiFactory.Label(goal.transform, "EpisodeRaceTargetLevel", "", 60f, Palette.TextDark, new Vector2(0.62f, 0.5f), new Vector2(230, 110));
+        m.TargetLevelText = UiFactory.Label(goal.transform, "EpisodeRaceTargetLevel", "", 60f, Palette.TextDark, new Vector2(0.62f, 0.5f),
+            new Vector2(230, 110));
 
         for (int c = 0; c < EpisodeRaceManager.CONTESTANTS_COUNT; c++) BuildStartSlot(card.transform, m, c);
 
-        UiFactory.Label(card.transform, "EpisodeRacePrizeCaption", Localization.Get("Race_Prize"), UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 0.585f), new Vector2(600, 50));
+        UiFactory.Label(card.transform, "EpisodeRacePrizeCaption", Localization.Get("Race_Prize"), UiFactory.SmallSize, Palette.TextDark,
+            new Vector2(0.5f, 0.585f), new Vector2(600, 50));
         TopBar.Icon(card.transform, "EpisodeRaceStartTrophy", EpisodeRaceArt.Trophy(0), new Vector2(0.5f, 0.665f), 130, new Vector2(-150, 0));
         TopBar.Icon(card.transform, "EpisodeRaceStartCoin", LoopIcons.Coin, new Vector2(0.5f, 0.665f), 80, new Vector2(-40, 0));
-        m.StartRewardText = UiFactory.Label(card.transform, "EpisodeRaceStartReward", "", 72f, Palette.Coin, new Vector2(0.5f, 0.665f), new Vector2(220, 100), new Vector2(120, 0), TextAnchor.MiddleLeft);
+        m.StartRewardText = UiFactory.Label(card.transform, "EpisodeRaceStartReward", "", 72f, Palette.Coin, new Vector2(0.5f, 0.665f), new Vector2(220, 100),
+            new Vector2(120, 0), TextAnchor.MiddleLeft);
         m.StartRewardText.outlineWidth = 4f;
         m.StartRewardText.outlineColor = Palette.Darker(Palette.Coin, 0.55f);
 
-        Button start = UiFactory.Button(card.transform, "EpisodeRaceStartButton", Localization.Get("Race_Start"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f), new Vector2(560, 150), default, m.TryStartRace);
+        Button start = UiFactory.Button(card.transform, "EpisodeRaceStartButton", Localization.Get("Race_Start"), ButtonStyle.Primary, new Vector2(0.5f, 0.8f),
+            new Vector2(560, 150), default, m.TryStartRace);
         m.StartButton = start;
         m.StartButtonIcon = TopBar.Icon(start.transform, "StartIcon", SagaArt.StartFlag, new Vector2(0f, 0.5f), 100, new Vector2(60, -4)).sceneObject;
         m.StartButtonAdsIcon = TopBar.Icon(start.transform, "VideoIcon", PiggyBankArt.VideoIcon, new Vector2(0f, 0.5f), 96, new Vector2(60, -4)).sceneObject;
         m.StartButtonAdsIcon.SetActive(false);
-        Button noThanks = UiFactory.Button(card.transform, "EpisodeRaceNoThanksButton", Localization.Get("Race_NoThanks"), ButtonStyle.Secondary, new Vector2(0.5f, 0.93f), new Vector2(340, 90), default, () => m.ToggleStartPanel(false));
+        Button noThanks = UiFactory.Button(card.transform, "EpisodeRaceNoThanksButton", Localization.Get("Race_NoThanks"), ButtonStyle.Secondary,
+            new Vector2(0.5f, 0.93f), new Vector2(340, 90), default, () => m.ToggleStartPanel(false));
         m.StartNoThanksButton = noThanks.sceneObject;
         noThanks.sceneObject.SetActive(false);
     }
@@ -105,8 +110,8 @@ public static class EpisodeRaceScreens
         Image secondary = TopBar.Icon(strip.transform, "Secondary", FlagList.Sprites[0], Centre, width, new Vector2(0, -height));
         m.StartContestantAvatars[c] = primary;
         m.StartContestantSecondaryAvatars[c] = secondary;
-        TextLabel name = UiFactory.Label(card, "EpisodeRaceSlotName" + c, player ? Localization.Get("AB_EPISODE_RACE_03") : "", UiFactory.ReadableSmallSize, Palette.TextDark,
-            new Vector2(0.5f, 0.44f), new Vector2(spacing - 6, 50), new Vector2(x, 90));
+        TextLabel name = UiFactory.Label(card, "EpisodeRaceSlotName" + c, player ? Localization.Get("AB_EPISODE_RACE_03") : "", UiFactory.ReadableSmallSize,
+            Palette.TextDark, new Vector2(0.5f, 0.44f), new Vector2(spacing - 6, 50), new Vector2(x, 90));
         name.minFontSize = 30f;
         m.StartContestantNames[c] = name;
     }
@@ -124,14 +129,17 @@ public static class EpisodeRaceScreens
         m.TrophyHalo = TopBar.Icon(card.transform, "EpisodeRaceTrophyHalo", SagaArt.Halo, new Vector2(0.5f, 0.32f), 560);
         EventGlow.CentreBehind(m.TrophyHalo.rectTransform, new Vector2(0.5f, 0.32f), TrophySize);
         m.TrophyIcon = TopBar.Icon(card.transform, "EpisodeRaceTrophy", EpisodeRaceArt.Trophy(0), new Vector2(0.5f, 0.32f), TrophySize);
-        m.TrophyText = UiFactory.Label(m.TrophyIcon.transform, "EpisodeRaceTrophyPlace", "1", 110f, Palette.TextLight, Centre, new Vector2(160, 140), new Vector2(0, -60));
+        m.TrophyText = UiFactory.Label(m.TrophyIcon.transform, "EpisodeRaceTrophyPlace", "1", 110f, Palette.TextLight, Centre, new Vector2(160, 140),
+            new Vector2(0, -60));
         m.TrophyText.outlineWidth = 5f;
         m.DescriptionText = PopupBuilder.Body(card.transform, "EpisodeRaceEndDescription", "", 0.575f, 760f, 48f);
         m.RewardIcon = TopBar.Icon(card.transform, "EpisodeRaceRewardIcon", EpisodeRaceArt.Prize(0), new Vector2(0.5f, 0.7f), 140, new Vector2(-90, 0));
-        m.EndRewardText = UiFactory.Label(card.transform, "EpisodeRaceEndReward", "", 80f, Palette.Coin, new Vector2(0.5f, 0.7f), new Vector2(240, 110), new Vector2(110, 0), TextAnchor.MiddleLeft);
+        m.EndRewardText = UiFactory.Label(card.transform, "EpisodeRaceEndReward", "", 80f, Palette.Coin, new Vector2(0.5f, 0.7f), new Vector2(240, 110),
+            new Vector2(110, 0), TextAnchor.MiddleLeft);
         m.EndRewardText.outlineWidth = 4f;
         m.EndRewardText.outlineColor = Palette.Darker(Palette.Coin, 0.55f);
-        UiFactory.Button(card.transform, "EpisodeRaceClaimButton", Localization.Get("Race_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.87f), new Vector2(520, 150), default, m.ClaimRaceReward);
+        UiFactory.Button(card.transform, "EpisodeRaceClaimButton", Localization.Get("Race_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.87f),
+            new Vector2(520, 150), default, m.ClaimRaceReward);
         RectTransform confetti = UiFactory.Node(card.transform, "EpisodeRaceConfetti", new Vector2(0.5f, 0.3f), new Vector2(10, 10));
         confetti.sceneObject.AddComponent<DailyConfetti>().origin = Vector2.Zero;
         confetti.sceneObject.SetActive(false);
@@ -149,6 +157,7 @@ public static class EpisodeRaceScreens
         m.TrophyLostText = UiFactory.Label(disc.transform, "EpisodeRaceLostPlaceNumber", "5", 130f, Palette.TextLight, Centre, new Vector2(220, 200));
         m.TrophyLostText.outlineWidth = 5f;
         PopupBuilder.Body(card.transform, "EpisodeRaceLostText", Localization.Get("Race_Lost_Body"), 0.63f, 700f);
-        UiFactory.Button(card.transform, "EpisodeRaceLostOkButton", Localization.Get("Race_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f), new Vector2(440, 140), default, () => m.ToggleEndLostPanel(false));
+        UiFactory.Button(card.transform, "EpisodeRaceLostOkButton", Localization.Get("Race_Ok"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f),
+            new Vector2(440, 140), default, () => m.ToggleEndLostPanel(false));
     }
 }

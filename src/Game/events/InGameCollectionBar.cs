@@ -46,7 +46,8 @@ public static class InGameCollectionBar
 
     private static void BuildTrack(Transform body, InGameCollectionIndicatorManager manager)
     {
-        Image track = UiFactory.Panel(body, "CollectionTrack", new Vector2(0f, 0.5f), new Vector2(360, 64), new Vector2(70, 0), new Color(0.1f, 0.08f, 0.3f, 0.7f), 32f);
+        Image track = UiFactory.Panel(body, "CollectionTrack", new Vector2(0f, 0.5f), new Vector2(360, 64), new Vector2(70, 0),
+            new Color(0.1f, 0.08f, 0.3f, 0.7f), 32f);
         track.outlineWidth = 4f;
         track.outlineColor = Color.White.WithAlpha(0.85f);
         track.raycastTarget = false;
@@ -65,10 +66,12 @@ public static class InGameCollectionBar
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
         manager.ProgressSlider = fill;
-        var shine = UiFactory.Node(fill.transform, "CollectionFillShine", new Vector2(0.5f, 0f), new Vector2(330, 14), new Vector2(0, 8)).sceneObject.AddComponent<Image>();
+        var shine = UiFactory.Node(fill.transform, "CollectionFillShine", new Vector2(0.5f, 0f), new Vector2(330, 14),
+            new Vector2(0, 8)).sceneObject.AddComponent<Image>();
         shine.Styled(Color.White.WithAlpha(0.28f), 7f);
         shine.raycastTarget = false;
-        manager.ProgressText = UiFactory.Label(track.transform, "CollectionProgressText", "", 36f, Palette.TextLight, Centre, new Vector2(340, 60), new Vector2(20, 0));
+        manager.ProgressText = UiFactory.Label(track.transform, "CollectionProgressText", "", 36f, Palette.TextLight, Centre, new Vector2(340, 60),
+            new Vector2(20, 0));
     }
 
     // The token at the bar's left end, where the flying tokens land.
@@ -86,21 +89,27 @@ public static class InGameCollectionBar
     private static void BuildMultiplier(Transform body, InGameCollectionIndicatorManager manager)
     {
         // Hangs under the bar like a tag: above it sit the coins and the level's cheer words.
-        Image badge = UiFactory.Panel(body, "CollectionMultiplier", new Vector2(0f, 1f), new Vector2(150, 52), new Vector2(90, 16), Palette.DestructiveButton, 26f);
+        Image badge = UiFactory.Panel(body, "CollectionMultiplier", new Vector2(0f, 1f), new Vector2(150, 52), new Vector2(90, 16), Palette.DestructiveButton,
+            26f);
         badge.gradientBottom = Palette.Darker(Palette.DestructiveButton, 0.18f);
         badge.raycastTarget = false;
-        manager.MultiplierText = UiFactory.Label(badge.transform, "CollectionMultiplierText", "x1", 34f, Palette.TextLight, new Vector2(0f, 0.5f), new Vector2(60, 48), new Vector2(6, 0));
-        manager.MultiplierTimerText = UiFactory.Label(badge.transform, "CollectionMultiplierTimer", "", 28f, Palette.TextLight, new Vector2(1f, 0.5f), new Vector2(90, 48), new Vector2(-4, 0));
+        manager.MultiplierText = UiFactory.Label(badge.transform, "CollectionMultiplierText", "x1", 34f, Palette.TextLight, new Vector2(0f, 0.5f),
+            new Vector2(60, 48), new Vector2(6, 0));
+        manager.MultiplierTimerText = UiFactory.Label(badge.transform, "CollectionMultiplierTimer", "", 28f, Palette.TextLight, new Vector2(1f, 0.5f),
+            new Vector2(90, 48), new Vector2(-4, 0));
         manager.MultiplierParent = badge.sceneObject;
         badge.sceneObject.SetActive(false);
     }
 
     private static void BuildButton(Transform body, InGameCollectionIndicatorManager manager)
     {
-        Button button = UiFactory.Button(body, MultiplierButtonName, "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(150, 104), new Vector2(-6, -4), manager.TryIncreaseMultiplier);
+        Button button = UiFactory.Button(body, MultiplierButtonName, "", ButtonStyle.Primary, new Vector2(1f, 0.5f), new Vector2(150, 104), new Vector2(-6, -4),
+            manager.TryIncreaseMultiplier);
         TopBar.Icon(button.transform, "Video", LockedOfferArt.Video, new Vector2(0f, 0.5f), 56, new Vector2(6, -2));
-        manager.ButtonMultiplierText = UiFactory.Label(button.transform, "CollectionButtonMultiplier", "x2", 40f, Palette.TextLight, new Vector2(1f, 0f), new Vector2(80, 50), new Vector2(-10, 6));
-        manager.ButtonDurationText = UiFactory.Label(button.transform, "CollectionButtonDuration", Localization.Minutes("30"), 28f, Palette.TextLight, new Vector2(1f, 1f), new Vector2(80, 40), new Vector2(-10, -8));
+        manager.ButtonMultiplierText = UiFactory.Label(button.transform, "CollectionButtonMultiplier", "x2", 40f, Palette.TextLight, new Vector2(1f, 0f),
+            new Vector2(80, 50), new Vector2(-10, 6));
+        manager.ButtonDurationText = UiFactory.Label(button.transform, "CollectionButtonDuration", Localization.Minutes("30"), 28f, Palette.TextLight,
+            new Vector2(1f, 1f), new Vector2(80, 40), new Vector2(-10, -8));
         manager.IndicatorMultiplierButton = button.sceneObject;
     }
 

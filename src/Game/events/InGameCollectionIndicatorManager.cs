@@ -189,7 +189,10 @@ public sealed class InGameCollectionIndicatorManager : SingletonMB<InGameCollect
         if (more)
         {
             if (ButtonMultiplierText != null) ButtonMultiplierText.text = "x" + (m + 1).ToString(CultureInfo.InvariantCulture);
-            if (ButtonDurationText != null) ButtonDurationText.text = Localization.Minutes(Config.MultiplierDurationMinutes.ToString(CultureInfo.InvariantCulture));
+            if (ButtonDurationText != null)
+            {
+                ButtonDurationText.text = Localization.Minutes(Config.MultiplierDurationMinutes.ToString(CultureInfo.InvariantCulture));
+            }
         }
         MultiplierParent?.SetActive(m > 1);
     }

@@ -220,7 +220,8 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         if (MultiplierText != null) MultiplierText.text = x;
         if (ProgressMultiplierText != null) ProgressMultiplierText.text = x;
         if (CurrentMultiplierParent != null)
-            CurrentMultiplierParent.sizeDelta = new Vector2(m < 2 ? MULTIPLIER_PARENT_MINIMUM_WIDTH : MULTIPLIER_PARENT_MAXIMUM_WIDTH, CurrentMultiplierParent.sizeDelta.Y);
+            CurrentMultiplierParent.sizeDelta = new Vector2(m < 2 ? MULTIPLIER_PARENT_MINIMUM_WIDTH : MULTIPLIER_PARENT_MAXIMUM_WIDTH,
+                CurrentMultiplierParent.sizeDelta.Y);
         MultiplierTimerLabel?.SetActive(m > 1);
         // Without a raise there is nothing to tell: no "x1" badge or pill, and the panel closes up.
         ProgressMultiplierBadge?.SetActive(m > 1);
@@ -232,7 +233,8 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         string minutes = Config.MultiplierDurationMinutes.ToString(CultureInfo.InvariantCulture);
         string next = (m + 1).ToString(CultureInfo.InvariantCulture);
         if (MultiplierButtonLabel != null)
-            MultiplierButtonLabel.text = atMaximum ? Localization.Get(MULTIPLIER_MAXIMUM_BUTTON_LABEL) : string.Format(CultureInfo.InvariantCulture, Localization.Get(MULTIPLIER_BUTTON_LABEL), next, "\n", minutes);
+            MultiplierButtonLabel.text = atMaximum ? Localization.Get(MULTIPLIER_MAXIMUM_BUTTON_LABEL) : string.Format(CultureInfo.InvariantCulture,
+                Localization.Get(MULTIPLIER_BUTTON_LABEL), next, "\n", minutes);
         if (atMaximum) return;
         if (ButtonMultiplierText != null) ButtonMultiplierText.text = "x" + next;
         if (ButtonDurationText != null) ButtonDurationText.text = Localization.Minutes(minutes);
@@ -328,7 +330,8 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         int mode = ModeIndex;
         if (ProgressHeaderText != null) ProgressHeaderText.text = ProgressHeaderStrings[mode] ?? "";
         if (ProgressDescriptionText == null) return;
-        string highlight = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", DescriptionHighlightColor.ToHexRgb(), CollectionRules.Maximum);
+        string highlight = string.Format(CultureInfo.InvariantCulture, "<color=#{0}>{1}</color>", DescriptionHighlightColor.ToHexRgb(),
+            CollectionRules.Maximum);
         ProgressDescriptionText.text = (ProgressDescriptionStrings[mode] ?? "").Replace("{0}", highlight, StringComparison.Ordinal);
     }
 

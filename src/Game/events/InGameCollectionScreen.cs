@@ -17,7 +17,8 @@ namespace Marblink.Events;
 public static class InGameCollectionScreen
 {
     public const string IndicatorName = "InGameCollectionButton", PopupName = "InGameCollectionPopup", CloseName = "InGameCollectionCloseButton";
-    public const string ClaimName = "InGameCollectionClaimButton", MultiplierName = "InGameCollectionMultiplierButton", IndicatorVideoName = "InGameCollectionVideoButton";
+    public const string ClaimName = "InGameCollectionClaimButton", MultiplierName = "InGameCollectionMultiplierButton",
+        IndicatorVideoName = "InGameCollectionVideoButton";
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     // The buttons hang from the card's bottom edge; the card is taller by the multiplier's row while a raise runs.
     private const float PanelHeight = 1185f, PanelHeightWithRaise = 1310f;
@@ -29,14 +30,19 @@ public static class InGameCollectionScreen
         holder.AddComponent<RectTransform>().Stretch();
         holder.SetActive(false);
         var manager = holder.AddComponent<InGameCollectionManager>();
-        manager.IndicatorParent = UiFactory.Node(canvas, "InGameCollectionIndicatorParent", new Vector2(1f, 0f), new Vector2(10, 10), new Vector2(-130, 720)).transform;
+        manager.IndicatorParent = UiFactory.Node(canvas, "InGameCollectionIndicatorParent", new Vector2(1f, 0f), new Vector2(10, 10),
+            new Vector2(-130, 720)).transform;
         BuildIndicator(canvas, manager);
         (SceneObject popup, Image card) = PopupBuilder.Create(holder.transform, PopupName, Localization.Get("Collection_Title"), PopupSize);
         popup.AddComponent<ExitBackAndroid>();
         manager.Background = popup;
         manager.InGameCollectionProgressPanel = card.sceneObject;
         PopupBuilder.CloseButton(card.transform, manager.ClosePanel).sceneObject.name = CloseName;
-        if (card.transform.Find("Ribbon")?.sceneObject.GetComponent<Image>() is Image ribbon) { ribbon.color = Palette.BallPurple; ribbon.gradientBottom = Palette.Darker(Palette.BallPurple, 0.2f); }
+        if (card.transform.Find("Ribbon")?.sceneObject.GetComponent<Image>() is Image ribbon)
+        {
+            ribbon.color = Palette.BallPurple;
+            ribbon.gradientBottom = Palette.Darker(Palette.BallPurple, 0.2f);
+        }
         BuildTexts(card.transform, manager);
         BuildPrize(card.transform, manager);
         BuildProgress(card.transform, manager);
@@ -57,17 +63,22 @@ public static class InGameCollectionScreen
         Image red = TopBar.Icon(root.transform, "InGameCollectionRedBall", CollectionArt.Ball, Centre, 140, new Vector2(0, -14));
         red.color = Palette.BallRed;
         manager.CollectibleIcons[1] = red.sceneObject;
-        Image pill = UiFactory.Panel(root.transform, "InGameCollectionTimerPill", new Vector2(0.5f, 1f), new Vector2(200, 56), new Vector2(0, -2), new Color(0.1f, 0.08f, 0.3f, 0.8f), 28f);
+        Image pill = UiFactory.Panel(root.transform, "InGameCollectionTimerPill", new Vector2(0.5f, 1f), new Vector2(200, 56), new Vector2(0, -2),
+            new Color(0.1f, 0.08f, 0.3f, 0.8f), 28f);
         pill.raycastTarget = false;
-        manager.InGameCollectionTimerText = UiFactory.Label(pill.transform, "InGameCollectionTimerText", "", UiFactory.SmallSize, Palette.TextLight, Centre, new Vector2(196, 52));
+        manager.InGameCollectionTimerText = UiFactory.Label(pill.transform, "InGameCollectionTimerText", "", UiFactory.SmallSize, Palette.TextLight, Centre,
+            new Vector2(196, 52));
         var button = root.sceneObject.AddComponent<Button>();
         button.AddListener(manager.OpenPanel);
         root.sceneObject.AddComponent<Clicking>().haveHaptic = true;
 
-        Button video = UiFactory.Button(root.transform, IndicatorVideoName, "", ButtonStyle.Primary, new Vector2(0f, 0f), new Vector2(110, 74), new Vector2(-60, -6), manager.TryIncreaseMultiplier);
+        Button video = UiFactory.Button(root.transform, IndicatorVideoName, "", ButtonStyle.Primary, new Vector2(0f, 0f), new Vector2(110, 74),
+            new Vector2(-60, -6), manager.TryIncreaseMultiplier);
         TopBar.Icon(video.transform, "Video", LockedOfferArt.Video, new Vector2(0f, 0.5f), 40, new Vector2(4, -2));
-        manager.ButtonMultiplierText = UiFactory.Label(video.transform, "InGameCollectionNextMultiplier", "x2", 30f, Palette.TextLight, new Vector2(1f, 0f), new Vector2(64, 36), new Vector2(-6, 2));
-        manager.ButtonDurationText = UiFactory.Label(video.transform, "InGameCollectionNextMinutes", Localization.Minutes("30"), UiFactory.SmallSize, Palette.TextLight, new Vector2(1f, 1f), new Vector2(64, 32), new Vector2(-6, -6));
+        manager.ButtonMultiplierText = UiFactory.Label(video.transform, "InGameCollectionNextMultiplier", "x2", 30f, Palette.TextLight, new Vector2(1f, 0f),
+            new Vector2(64, 36), new Vector2(-6, 2));
+        manager.ButtonDurationText = UiFactory.Label(video.transform, "InGameCollectionNextMinutes", Localization.Minutes("30"), UiFactory.SmallSize,
+            Palette.TextLight, new Vector2(1f, 1f), new Vector2(64, 32), new Vector2(-6, -6));
         manager.IndicatorMultiplierButton = video.sceneObject;
         manager.InGameCollectionIndicator = root.sceneObject;
         root.sceneObject.SetActive(false);
@@ -77,20 +88,25 @@ public static class InGameCollectionScreen
     {
         manager.ProgressHeaderStrings = new[] { Localization.Get("Collection_Header"), Localization.Get("Collection_HeaderColour") };
         manager.ProgressDescriptionStrings = new[] { Localization.Get("Collection_Description"), Localization.Get("Collection_DescriptionColour") };
-        manager.ProgressHeaderText = UiFactory.Label(card, "InGameCollectionHeader", "", 56f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 80), new Vector2(0, 170));
-        manager.ProgressDescriptionText = UiFactory.Label(card, "InGameCollectionDescription", "", UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(820, 120), new Vector2(0, 250));
+        manager.ProgressHeaderText = UiFactory.Label(card, "InGameCollectionHeader", "", 56f, Palette.TextDark, new Vector2(0.5f, 0f), new Vector2(860, 80),
+            new Vector2(0, 170));
+        manager.ProgressDescriptionText = UiFactory.Label(card, "InGameCollectionDescription", "", UiFactory.BodySize, Palette.TextDark, new Vector2(0.5f, 0f),
+            new Vector2(820, 120), new Vector2(0, 250));
     }
 
     private static void BuildPrize(Transform card, InGameCollectionManager manager)
     {
-        Image box = UiFactory.Panel(card, "InGameCollectionPrize", new Vector2(0.5f, 0f), new Vector2(860, 330), new Vector2(0, 400), Palette.Lighter(Palette.Coin, 0.72f), 36f);
+        Image box = UiFactory.Panel(card, "InGameCollectionPrize", new Vector2(0.5f, 0f), new Vector2(860, 330), new Vector2(0, 400),
+            Palette.Lighter(Palette.Coin, 0.72f), 36f);
         box.gradientBottom = Palette.Lighter(Palette.Coin, 0.45f);
         box.raycastTarget = false;
         Image glow = DailyGlow.Create(box.transform, "InGameCollectionPrizeGlow", 420f, Color.White);
         glow.rectTransform.Anchor(Centre, new Vector2(420, 420), Centre, new Vector2(0, 30));
-        Image tag = UiFactory.Panel(box.transform, "InGameCollectionPrizeTag", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, -26), Palette.BallPurple, 32f);
+        Image tag = UiFactory.Panel(box.transform, "InGameCollectionPrizeTag", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, -26),
+            Palette.BallPurple, 32f);
         tag.raycastTarget = false;
-        UiFactory.Label(tag.transform, "InGameCollectionPrizeLabel", Localization.Get("Collection_Prize"), 38f, Palette.TextLight, Centre, new Vector2(250, 60));
+        UiFactory.Label(tag.transform, "InGameCollectionPrizeLabel", Localization.Get("Collection_Prize"), 38f, Palette.TextLight, Centre,
+            new Vector2(250, 60));
         RectTransform row = UiFactory.Node(box.transform, "InGameCollectionPrizeItems", Centre, new Vector2(840, 200), new Vector2(0, 30));
         EndlessOffersScreen.BuildItemRow(row.transform, manager.Items, manager.ItemLabels, manager.ItemWidths, 200f);
     }
@@ -98,11 +114,13 @@ public static class InGameCollectionScreen
     private static void BuildProgress(Transform card, InGameCollectionManager manager)
     {
         RectTransform area = UiFactory.Node(card, "InGameCollectionProgress", new Vector2(0.5f, 0f), new Vector2(860, 150), new Vector2(0, 780));
-        manager.CollectiblesParents[0] = TopBar.Icon(area.transform, "InGameCollectionBarToken", CollectionArt.Token, new Vector2(0f, 0.5f), 130, new Vector2(0, 0)).sceneObject;
+        manager.CollectiblesParents[0] = TopBar.Icon(area.transform, "InGameCollectionBarToken", CollectionArt.Token, new Vector2(0f, 0.5f), 130,
+            new Vector2(0, 0)).sceneObject;
         Image red = TopBar.Icon(area.transform, "InGameCollectionBarRed", CollectionArt.Ball, new Vector2(0f, 0.5f), 120, new Vector2(6, 0));
         red.color = Palette.BallRed;
         manager.CollectiblesParents[1] = red.sceneObject;
-        Image track = UiFactory.Panel(area.transform, "InGameCollectionTrack", new Vector2(0f, 0.5f), new Vector2(700, 80), new Vector2(150, 0), Palette.CardShade, 40f);
+        Image track = UiFactory.Panel(area.transform, "InGameCollectionTrack", new Vector2(0f, 0.5f), new Vector2(700, 80), new Vector2(150, 0),
+            Palette.CardShade, 40f);
         track.outlineWidth = 4f;
         track.outlineColor = Palette.Darker(Palette.CardShade, 0.15f);
         track.raycastTarget = false;
@@ -118,19 +136,24 @@ public static class InGameCollectionScreen
         fill.raycastTarget = false;
         manager.ProgressSlider = fill;
         manager.ProgressText = UiFactory.Label(track.transform, "InGameCollectionProgressText", "", 42f, Palette.TextLight, Centre, new Vector2(680, 72));
-        Image badge = PopupBuilder.Badge(area.transform, "InGameCollectionBarMultiplier", Palette.DestructiveButton, new Vector2(0f, 0f), 64f, new Vector2(90, 10));
-        manager.ProgressMultiplierText = UiFactory.Label(badge.transform, "InGameCollectionBarMultiplierText", "x1", 30f, Palette.TextLight, Centre, new Vector2(64, 60));
+        Image badge = PopupBuilder.Badge(area.transform, "InGameCollectionBarMultiplier", Palette.DestructiveButton, new Vector2(0f, 0f), 64f,
+            new Vector2(90, 10));
+        manager.ProgressMultiplierText = UiFactory.Label(badge.transform, "InGameCollectionBarMultiplierText", "x1", 30f, Palette.TextLight, Centre,
+            new Vector2(64, 60));
         manager.ProgressMultiplierBadge = badge.sceneObject;
 
-        RectTransform current = UiFactory.Node(card, "InGameCollectionCurrentMultiplier", new Vector2(0.5f, 0f), new Vector2(InGameCollectionManager.MULTIPLIER_PARENT_MINIMUM_WIDTH, 90), new Vector2(0, 955));
+        RectTransform current = UiFactory.Node(card, "InGameCollectionCurrentMultiplier", new Vector2(0.5f, 0f),
+            new Vector2(InGameCollectionManager.MULTIPLIER_PARENT_MINIMUM_WIDTH, 90), new Vector2(0, 955));
         Image pill = current.sceneObject.AddComponent<Image>();
         pill.Styled(Palette.TextDark, 45f);
         pill.raycastTarget = false;
         manager.CurrentMultiplierParent = current;
         // The token beside the multiplier tells what it multiplies.
         TopBar.Icon(current.transform, "InGameCollectionMultiplierToken", CollectionArt.Token, new Vector2(0f, 0.5f), 66, new Vector2(16, 0));
-        manager.MultiplierText = UiFactory.Label(current.transform, "InGameCollectionMultiplierText", "x1", 52f, Palette.Star, new Vector2(0f, 0.5f), new Vector2(130, 80), new Vector2(90, 0));
-        RectTransform timer = UiFactory.Node(current.transform, "InGameCollectionMultiplierTimer", new Vector2(1f, 0.5f), new Vector2(300, 80), new Vector2(-20, 0));
+        manager.MultiplierText = UiFactory.Label(current.transform, "InGameCollectionMultiplierText", "x1", 52f, Palette.Star, new Vector2(0f, 0.5f),
+            new Vector2(130, 80), new Vector2(90, 0));
+        RectTransform timer = UiFactory.Node(current.transform, "InGameCollectionMultiplierTimer", new Vector2(1f, 0.5f), new Vector2(300, 80),
+            new Vector2(-20, 0));
         TextLabel time = UiFactory.Label(timer.transform, "InGameCollectionMultiplierTime", "", 44f, Palette.TextLight, Centre, new Vector2(300, 80));
         manager.MultiplierTimerTexts = new TextLabel?[] { time };
         manager.MultiplierTimerLabel = timer.sceneObject;
@@ -146,13 +169,19 @@ public static class InGameCollectionScreen
 
     private static void BuildButtons(Transform card, InGameCollectionManager manager)
     {
-        Button multiplier = UiFactory.Button(card, MultiplierName, "", ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(400, 150), new Vector2(-215, -70), manager.TryIncreaseMultiplier);
+        Button multiplier = UiFactory.Button(card, MultiplierName, "", ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(400, 150),
+            new Vector2(-215, -70), manager.TryIncreaseMultiplier);
         TopBar.Icon(multiplier.transform, "Video", LockedOfferArt.Video, new Vector2(0f, 0.5f), 70, new Vector2(20, -2));
         manager.MultiplierButtonLabel = multiplier.transform.Find("Label")?.sceneObject.GetComponent<TextLabel>();
-        if (manager.MultiplierButtonLabel != null) { manager.MultiplierButtonLabel.fontSize = 40f; manager.MultiplierButtonLabel.rectTransform.anchoredPosition = new Vector2(36, 0); }
+        if (manager.MultiplierButtonLabel != null)
+        {
+            manager.MultiplierButtonLabel.fontSize = 40f;
+            manager.MultiplierButtonLabel.rectTransform.anchoredPosition = new Vector2(36, 0);
+        }
         manager.MultiplierButton = multiplier;
 
-        Button claim = UiFactory.Button(card, ClaimName, Localization.Get("Collection_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(400, 150), new Vector2(215, -70), manager.Claim);
+        Button claim = UiFactory.Button(card, ClaimName, Localization.Get("Collection_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 1f),
+            new Vector2(400, 150), new Vector2(215, -70), manager.Claim);
         var ring = UiFactory.Node(claim.transform, "InGameCollectionClaimOutline", Centre, new Vector2(424, 176)).sceneObject.AddComponent<Image>();
         ring.Styled(Color.Clear, 60f);
         ring.outlineWidth = 6f;

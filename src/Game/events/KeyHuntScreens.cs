@@ -66,7 +66,8 @@ public static class KeyHuntScreens
     {
         Image card = Card(layer, "KeyHuntStartPanel", Localization.Get("KeyHunt_Title"), new Vector2(860, 1160), () => m.ToggleStartPanel(false));
         m.StartPanel = card.sceneObject;
-        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "KeyHuntStartRays", 620f, new Color(1f, 0.85f, 0.35f, 0.75f)).rectTransform, new Vector2(0.5f, 0.34f), 400);
+        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "KeyHuntStartRays", 620f, new Color(1f, 0.85f, 0.35f, 0.75f)).rectTransform,
+            new Vector2(0.5f, 0.34f), 400);
         Image key = TopBar.Icon(card.transform, "KeyHuntStartKey", KeyHuntArt.Key, new Vector2(0.5f, 0.34f), 400);
         key.transform.localEulerAngles = new Vector3(0f, 0f, -30f);
         KeyHuntArt.AddGlint(key.transform, 0.7f);
@@ -76,7 +77,8 @@ public static class KeyHuntScreens
         pill.raycastTarget = false;
         TopBar.Icon(pill.transform, "KeyHuntStartClock", KeyHuntArt.Clock, new Vector2(0f, 0.5f), 96, new Vector2(-14, 0));
         m.StartTimerText = UiFactory.Label(pill.transform, "KeyHuntStartTimer", "", 50f, Palette.TextLight, Centre, new Vector2(260, 84), new Vector2(24, 0));
-        UiFactory.Button(card.transform, "KeyHuntStartButton", Localization.Get("KeyHunt_Start"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(520, 140), default, m.StartGoblinChest);
+        UiFactory.Button(card.transform, "KeyHuntStartButton", Localization.Get("KeyHunt_Start"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f),
+            new Vector2(520, 140), default, m.StartGoblinChest);
     }
 
     private static void BuildOpenPanel(Transform layer, GoblinChestManager m)
@@ -84,7 +86,8 @@ public static class KeyHuntScreens
         // No close button: the only way on is to open the chest the player has won.
         Image card = Card(layer, "KeyHuntOpenPanel", Localization.Get("KeyHunt_Open_Title"), new Vector2(860, 1120), null);
         m.OpenPanel = card.sceneObject;
-        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "KeyHuntOpenRays", 700f, new Color(1f, 0.85f, 0.35f, 0.8f)).rectTransform, new Vector2(0.5f, 0.4f), 440);
+        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "KeyHuntOpenRays", 700f, new Color(1f, 0.85f, 0.35f, 0.8f)).rectTransform,
+            new Vector2(0.5f, 0.4f), 440);
         RectTransform chest = UiFactory.Node(card.transform, "KeyHuntOpenChest", new Vector2(0.5f, 0.4f), new Vector2(440, 440));
         TopBar.Icon(chest.transform, "Chest", ChestIcons.Goblin, Centre, 440);
         chest.sceneObject.AddComponent<ChestWobble>();
@@ -92,13 +95,15 @@ public static class KeyHuntScreens
         key.transform.localEulerAngles = new Vector3(0f, 0f, -50f);
         KeyHuntArt.AddGlint(key.transform, 0.7f);
         PopupBuilder.Body(card.transform, "KeyHuntOpenText", Localization.Get("KeyHunt_Open_Text"), 0.7f, 720f);
-        Button open = UiFactory.Button(card.transform, "KeyHuntOpenButton", Localization.Get("KeyHunt_Open"), ButtonStyle.Primary, new Vector2(0.5f, 0.87f), new Vector2(520, 140), default, m.OpenGoblinChest);
+        Button open = UiFactory.Button(card.transform, "KeyHuntOpenButton", Localization.Get("KeyHunt_Open"), ButtonStyle.Primary, new Vector2(0.5f, 0.87f),
+            new Vector2(520, 140), default, m.OpenGoblinChest);
         open.sceneObject.AddComponent<PlayButtonPulse>();
     }
 
     private static void BuildDisappearedPanel(Transform layer, GoblinChestManager m)
     {
-        Image card = Card(layer, "KeyHuntDisappearedPanel", Localization.Get("KeyHunt_Missed_Title"), new Vector2(860, 1060), () => m.ToggleDisappearedPanel(false));
+        Image card = Card(layer, "KeyHuntDisappearedPanel", Localization.Get("KeyHunt_Missed_Title"), new Vector2(860, 1060),
+            () => m.ToggleDisappearedPanel(false));
         m.DisappearedPanel = card.sceneObject;
         // The key fades into a puff of smoke: a pale ghost of it over grey clouds.
         RectTransform puff = UiFactory.Node(card.transform, "KeyHuntPuff", new Vector2(0.5f, 0.37f), new Vector2(520, 360));
@@ -109,7 +114,8 @@ public static class KeyHuntScreens
         ghost.color = new Color(1f, 1f, 1f, 0.35f);
         ghost.transform.localEulerAngles = new Vector3(0f, 0f, -30f);
         PopupBuilder.Body(card.transform, "KeyHuntMissedText", Localization.Get("KeyHunt_Missed_Text"), 0.66f, 720f);
-        UiFactory.Button(card.transform, "KeyHuntRetryButton", Localization.Get("KeyHunt_Retry"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f), new Vector2(520, 140), default, m.DisappearGoblinChest);
+        UiFactory.Button(card.transform, "KeyHuntRetryButton", Localization.Get("KeyHunt_Retry"), ButtonStyle.Primary, new Vector2(0.5f, 0.86f),
+            new Vector2(520, 140), default, m.DisappearGoblinChest);
     }
 
     private static void PuffCloud(Transform parent, Vector2 offset, float size)

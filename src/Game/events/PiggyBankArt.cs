@@ -28,11 +28,14 @@ public static class PiggyBankArt
     private static readonly Color Gold = Color.FromHex("#FFC83D");
     private static readonly Color GoldDark = Color.FromHex("#C98A12");
 
-    public static Sprite Pig(int look) => Pigs[Clamp(look)] ??= PaintedSprite.Paint("PiggyBank" + look, Size, (x, y) => PigPixel(x, y, LookColours[Clamp(look)], false, false));
+    public static Sprite Pig(int look) => Pigs[Clamp(look)] ??= PaintedSprite.Paint("PiggyBank" + look, Size,
+        (x, y) => PigPixel(x, y, LookColours[Clamp(look)], false, false));
 
-    public static Sprite FullPig(int look) => FullPigs[Clamp(look)] ??= PaintedSprite.Paint("PiggyBankFull" + look, Size, (x, y) => PigPixel(x, y, LookColours[Clamp(look)], true, false));
+    public static Sprite FullPig(int look) => FullPigs[Clamp(look)] ??= PaintedSprite.Paint("PiggyBankFull" + look, Size,
+        (x, y) => PigPixel(x, y, LookColours[Clamp(look)], true, false));
 
-    public static Sprite Cracked => LazyInitializer.EnsureInitialized(ref _cracked, static () => PaintedSprite.Paint("PiggyBankCracked", Size, (x, y) => PigPixel(x, y, LookColours[0], true, true)));
+    public static Sprite Cracked => LazyInitializer.EnsureInitialized(ref _cracked, static () => PaintedSprite.Paint("PiggyBankCracked", Size,
+        (x, y) => PigPixel(x, y, LookColours[0], true, true)));
 
     public static Sprite Shard => LazyInitializer.EnsureInitialized(ref _shard, static () => PaintedSprite.Paint("PiggyBankShard", 64, ShardPixel));
 
@@ -72,10 +75,18 @@ public static class PiggyBankArt
         if (coin < 0f && body > -0.02f)
         {
             c = Color.Lerp(GoldDark, Palette.Lighter(Gold, 0.35f), Math.Clamp(0.5f - 1.6f * (y + 0.56f), 0f, 1f));
-            if (Ellipse(p - new Vector2(0.12f, -0.56f), new Vector2(0.13f, 0.11f)) > 0f && Ellipse(p - new Vector2(0.12f, -0.56f), new Vector2(0.16f, 0.14f)) < 0f) c = GoldDark;
+            if (Ellipse(p - new Vector2(0.12f, -0.56f), new Vector2(0.13f, 0.11f)) > 0f
+                && Ellipse(p - new Vector2(0.12f, -0.56f), new Vector2(0.16f, 0.14f)) < 0f)
+            {
+                c = GoldDark;
+            }
         }
         if (snout < 0f && body > -0.1f || snout < -0.03f) c = Color.Lerp(Palette.Darker(skin, 0.15f), Palette.Lighter(skin, 0.1f), shade);
-        if (Ellipse(p - new Vector2(-0.8f, 0.08f), new Vector2(0.035f, 0.07f)) < 0f || Ellipse(p - new Vector2(-0.68f, 0.08f), new Vector2(0.035f, 0.07f)) < 0f) c = Outline;
+        if (Ellipse(p - new Vector2(-0.8f, 0.08f), new Vector2(0.035f, 0.07f)) < 0f
+            || Ellipse(p - new Vector2(-0.68f, 0.08f), new Vector2(0.035f, 0.07f)) < 0f)
+        {
+            c = Outline;
+        }
         if (Circle(p - new Vector2(-0.38f, -0.08f), 0.075f) < 0f) c = Palette.TextDark;
         if (Circle(p - new Vector2(-0.4f, -0.11f), 0.025f) < 0f) c = Color.White;
         // The coin slot on the back.

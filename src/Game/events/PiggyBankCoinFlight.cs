@@ -46,7 +46,8 @@ public sealed class PiggyBankCoinFlight : SingletonMB<PiggyBankCoinFlight>
     {
         Flights++;
         // With no little bank on the card the coin still counts, straight into the save.
-        if (coinPart == null || coinStart == null || coinTargetPos == null || !UiTweens.Alive(coinTargetPos.sceneObject) || PiggyBankIndicatorManager.Instance == null)
+        if (coinPart == null || coinStart == null || coinTargetPos == null || !UiTweens.Alive(coinTargetPos.sceneObject)
+            || PiggyBankIndicatorManager.Instance == null)
         {
             UiTweens.After(FlightSeconds, sceneObject, () => Arrive(null));
             return;

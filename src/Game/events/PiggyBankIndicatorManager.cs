@@ -143,9 +143,11 @@ public sealed class PiggyBankIndicatorManager : SingletonMB<PiggyBankIndicatorMa
         if (rt == null) { SceneObject.Destroy(coin); return; }
         Vector2 from = rt.canvasPosition;
         float side = (BouncedCoins % 2 == 0) ? 1f : -1f;
-        UiTweens.BezierTo(rt, from + new Vector2(side * 60f, -260f), from + new Vector2(side * 200f, -200f), from + new Vector2(side * 240f, 160f), 0.7f, Ease.Linear)
+        UiTweens.BezierTo(rt, from + new Vector2(side * 60f, -260f), from + new Vector2(side * 200f, -200f),
+            from + new Vector2(side * 240f, 160f), 0.7f, Ease.Linear)
             .OnComplete(() => SceneObject.Destroy(coin));
-        Tweens.To(() => coin.transform.localEulerAngles.Z, z => coin.transform.localEulerAngles = new Vector3(0f, 0f, z), side * 360f, 0.7f).SetTarget(coin.transform)
+        Tweens.To(() => coin.transform.localEulerAngles.Z, z => coin.transform.localEulerAngles = new Vector3(0f, 0f, z),
+            side * 360f, 0.7f).SetTarget(coin.transform)
             .SetAliveCheck(() => UiTweens.Alive(coin));
     }
 

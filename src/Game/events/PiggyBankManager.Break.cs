@@ -75,7 +75,10 @@ public sealed partial class PiggyBankManager
             BreakPanel?.SetActive(true);
             TapBubble?.SetActive(true);
             SetOpenButton(true);
-            if (PiggyBankOpenImage != null) PiggyBankOpenImage.sprite = Config.PiggyBankUpgrades ? PiggyBankArt.FullPig(PiggyBankLedger.LookIndex) : PiggyBankArt.FullPig(0);
+            if (PiggyBankOpenImage != null)
+            {
+                PiggyBankOpenImage.sprite = Config.PiggyBankUpgrades ? PiggyBankArt.FullPig(PiggyBankLedger.LookIndex) : PiggyBankArt.FullPig(0);
+            }
             PiggyBankOpenButton?.SetActive(true);
             if (ButtonGlowing != null) ButtonGlowing.alpha = 0f;
             RewardParent?.SetActive(false);
@@ -216,5 +219,6 @@ public sealed partial class PiggyBankManager
 
     public void TrackPiggyBankStartedEvent() => PiggyBankLedger.TrackStarted(BroughtPiggyBanks, PiggyBankBreakableCapacity, PiggyBankMaximumCapacity);
 
-    public void TrackPiggyBankPurchasedEvent() => PiggyBankLedger.TrackPurchased(BroughtPiggyBanks, PiggyBankCoins, PlayerPrefs.GetInt(PrefKeys.PiggyBankExcessCoins));
+    public void TrackPiggyBankPurchasedEvent() => PiggyBankLedger.TrackPurchased(BroughtPiggyBanks, PiggyBankCoins,
+        PlayerPrefs.GetInt(PrefKeys.PiggyBankExcessCoins));
 }

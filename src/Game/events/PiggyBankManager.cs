@@ -294,7 +294,10 @@ public sealed partial class PiggyBankManager : SingletonMB<PiggyBankManager>, IP
         int a = Math.Clamp(BroughtPiggyBanks, 0, MAXIMUM_PIGGY_BANK_UPGRADES);
         foreach (SceneObject? badge in UpgradeBadges) badge?.SetActive(true);
         foreach (TextLabel? label in PiggyBankUpgradeTexts) if (label != null) label.text = (a + 1).ToString(CultureInfo.InvariantCulture);
-        if (PiggyBankNextUpgradeText != null) PiggyBankNextUpgradeText.text = (a < MAXIMUM_PIGGY_BANK_UPGRADES ? a + 2 : a + 1).ToString(CultureInfo.InvariantCulture);
+        if (PiggyBankNextUpgradeText != null)
+        {
+            PiggyBankNextUpgradeText.text = (a < MAXIMUM_PIGGY_BANK_UPGRADES ? a + 2 : a + 1).ToString(CultureInfo.InvariantCulture);
+        }
         foreach (Image? img in PiggyBankIcons) if (img != null) img.sprite = PiggyBankArt.Pig(a);
         foreach (Image? img in PiggyBankFullIcons) if (img != null) img.sprite = PiggyBankArt.FullPig(a);
     }

@@ -25,15 +25,18 @@ public static class PiggyBankPassPart
         indicator.PiggyBankMiniFullTransitionIcon = Pig(root.transform, "PiggyBankMiniFullTransitionIcon", PiggyBankArt.FullPig(0));
         indicator.PiggyBankMiniFullTransitionIcon.AddComponent<PiggyBankFillPop>();
         indicator.PiggyBankIcons = new[] { indicator.PiggyBankMiniIcon.GetComponent<Image>() };
-        indicator.PiggyBankFullIcons = new[] { indicator.PiggyBankMiniFullIcon.GetComponent<Image>(), indicator.PiggyBankMiniFullTransitionIcon.GetComponent<Image>() };
+        indicator.PiggyBankFullIcons = new[] { indicator.PiggyBankMiniFullIcon.GetComponent<Image>(),
+            indicator.PiggyBankMiniFullTransitionIcon.GetComponent<Image>() };
         indicator.PiggyBankMiniFullIcon.SetActive(false);
         indicator.PiggyBankMiniFullTransitionIcon.SetActive(false);
 
-        Image pill = UiFactory.Panel(root.transform, "PiggyBankCoinsLabel", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(0, 8), Palette.Darker(PiggyBankArt.LookColour(0), 0.35f), 32f);
+        Image pill = UiFactory.Panel(root.transform, "PiggyBankCoinsLabel", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(0, 8),
+            Palette.Darker(PiggyBankArt.LookColour(0), 0.35f), 32f);
         pill.raycastTarget = false;
         indicator.CoinsLabelParent = pill.sceneObject;
         TopBar.Icon(pill.transform, "PiggyBankCoinIcon", LoopIcons.Coin, new Vector2(0f, 0.5f), 64, new Vector2(-14, 0));
-        indicator.CoinsText = UiFactory.Label(pill.transform, "PiggyBankCoinsText", "0", 40f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(140, 60), new Vector2(18, 0));
+        indicator.CoinsText = UiFactory.Label(pill.transform, "PiggyBankCoinsText", "0", 40f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(140, 60),
+            new Vector2(18, 0));
         Image full = UiFactory.Panel(root.transform, "PiggyBankFullText", new Vector2(0.5f, 1f), new Vector2(200, 64), new Vector2(0, 8), Palette.Coin, 32f);
         full.raycastTarget = false;
         UiFactory.Label(full.transform, "PiggyBankFullLabel", Localization.Get("Full"), 40f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(190, 60));

@@ -47,12 +47,16 @@ public static class PiggyBankScreens
         m.PiggyBankIcon = pig.sceneObject;
         m.PiggyBankFullIcon = full.sceneObject;
         m.PiggyBankIndicatorButton = pig;
-        Image pill = UiFactory.Panel(rt.transform, "PiggyBankIndicatorLabel", new Vector2(0.5f, 1f), new Vector2(190, 58), new Vector2(0, 10), Palette.Darker(Pink, 0.3f), 29f);
+        Image pill = UiFactory.Panel(rt.transform, "PiggyBankIndicatorLabel", new Vector2(0.5f, 1f), new Vector2(190, 58), new Vector2(0, 10),
+            Palette.Darker(Pink, 0.3f), 29f);
         pill.raycastTarget = false;
         m.IndicatorCoinsLabel = pill;
-        m.IndicatorCoinsIcon = TopBar.Icon(pill.transform, "PiggyBankIndicatorCoin", LoopIcons.Coin, new Vector2(0f, 0.5f), 58, new Vector2(-10, 0)).sceneObject;
-        m.IndicatorCoinsText = UiFactory.Label(pill.transform, "PiggyBankIndicatorCoins", "0", 36f, Palette.TextLight, new Vector2(0.5f, 0.5f), new Vector2(130, 54), new Vector2(16, 0));
-        m.IndicatorFullText = UiFactory.Label(pill.transform, "PiggyBankIndicatorFull", Localization.Get("Full"), 36f, Palette.TextLight, Centre, new Vector2(180, 54)).sceneObject;
+        m.IndicatorCoinsIcon = TopBar.Icon(pill.transform, "PiggyBankIndicatorCoin", LoopIcons.Coin, new Vector2(0f, 0.5f), 58,
+            new Vector2(-10, 0)).sceneObject;
+        m.IndicatorCoinsText = UiFactory.Label(pill.transform, "PiggyBankIndicatorCoins", "0", 36f, Palette.TextLight, new Vector2(0.5f, 0.5f),
+            new Vector2(130, 54), new Vector2(16, 0));
+        m.IndicatorFullText = UiFactory.Label(pill.transform, "PiggyBankIndicatorFull", Localization.Get("Full"), 36f, Palette.TextLight, Centre,
+            new Vector2(180, 54)).sceneObject;
         m.PiggyBankIcons = new[] { pig };
         m.PiggyBankFullIcons = new[] { full };
         rt.sceneObject.SetActive(false);
@@ -65,10 +69,12 @@ public static class PiggyBankScreens
     {
         Image card = Card(layer, "PiggyBankUnlockPanel", Localization.Get("PB_Title"), new Vector2(820, 980), () => m.ToggleUnlockPanel(false));
         m.UnlockPanel = card.sceneObject;
-        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "PiggyBankUnlockRays", 560f, Pink.WithAlpha(0.45f)).rectTransform, new Vector2(0.5f, 0.36f), 380);
+        EventGlow.CentreBehind(DailyGlow.Create(card.transform, "PiggyBankUnlockRays", 560f, Pink.WithAlpha(0.45f)).rectTransform, new Vector2(0.5f, 0.36f),
+            380);
         TopBar.Icon(card.transform, "PiggyBankUnlockPig", PiggyBankArt.Pig(0), new Vector2(0.5f, 0.36f), 380);
         m.UnlockText = PopupBuilder.Body(card.transform, "PiggyBankUnlockText", "", 0.66f, 700f);
-        UiFactory.Button(card.transform, "PiggyBankStartButton", Localization.Get("PB_Start"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(520, 140), default, m.StartPiggyBank);
+        UiFactory.Button(card.transform, "PiggyBankStartButton", Localization.Get("PB_Start"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f),
+            new Vector2(520, 140), default, m.StartPiggyBank);
     }
 
     private static void BuildProgressPanel(Transform layer, PiggyBankManager m)
@@ -89,23 +95,27 @@ public static class PiggyBankScreens
         m.PiggyBankCoinParticleParent = card.transform;
 
         // The fill bar: how far the bank is from full, with the count over it.
-        Image track = UiFactory.Panel(card.transform, "PiggyBankFillTrack", new Vector2(0.5f, 0.5f), new Vector2(640, 76), new Vector2(0, 110), new Color(0.9f, 0.88f, 0.95f), 38f);
+        Image track = UiFactory.Panel(card.transform, "PiggyBankFillTrack", new Vector2(0.5f, 0.5f), new Vector2(640, 76), new Vector2(0, 110),
+            new Color(0.9f, 0.88f, 0.95f), 38f);
         track.raycastTarget = false;
         var fill = UiFactory.Stretched(track.transform, "PiggyBankFill").sceneObject.AddComponent<Image>();
         fill.Styled(Palette.Lighter(Pink, 0.1f), 38f, Palette.Darker(Pink, 0.2f));
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
         m.ProgressFill = fill;
-        m.ProgressPiggyBankCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCoins", "0", 46f, Palette.TextLight, Centre, new Vector2(200, 70), new Vector2(-120, 0), TextAnchor.MiddleRight);
+        m.ProgressPiggyBankCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCoins", "0", 46f, Palette.TextLight, Centre, new Vector2(200, 70),
+            new Vector2(-120, 0), TextAnchor.MiddleRight);
         UiFactory.Label(track.transform, "PiggyBankProgressSlash", "/", 46f, Palette.TextLight, Centre, new Vector2(40, 70));
-        m.ProgressPiggyBankFullCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCeiling", "0", 46f, Palette.TextLight, Centre, new Vector2(200, 70), new Vector2(120, 0), TextAnchor.MiddleLeft);
+        m.ProgressPiggyBankFullCoinsText = UiFactory.Label(track.transform, "PiggyBankProgressCeiling", "0", 46f, Palette.TextLight, Centre,
+            new Vector2(200, 70), new Vector2(120, 0), TextAnchor.MiddleLeft);
         TopBar.Icon(track.transform, "PiggyBankFillCoin", LoopIcons.Coin, new Vector2(0f, 0.5f), 100, new Vector2(-30, 0));
 
         m.ProgressDescriptionText = PopupBuilder.Body(card.transform, "PiggyBankDescription", "", 0.67f, 740f);
         RectTransform upgrade = UiFactory.Node(card.transform, "PiggyBankUpgrade", new Vector2(0.5f, 0.67f), new Vector2(600, 120));
         m.PiggyBankUpgradeParent = upgrade.sceneObject;
         m.PiggyBankNextIcon = TopBar.Icon(upgrade.transform, "PiggyBankNextIcon", PiggyBankArt.Pig(1), new Vector2(0.5f, 0.5f), 120);
-        m.PiggyBankNextUpgradeText = UiFactory.Label(upgrade.transform, "PiggyBankNextLook", "2", 44f, Palette.TextDark, new Vector2(0.8f, 0.5f), new Vector2(100, 80));
+        m.PiggyBankNextUpgradeText = UiFactory.Label(upgrade.transform, "PiggyBankNextLook", "2", 44f, Palette.TextDark, new Vector2(0.8f, 0.5f),
+            new Vector2(100, 80));
         upgrade.sceneObject.SetActive(false);
 
         var faces = new List<Image?>();
@@ -114,11 +124,13 @@ public static class PiggyBankScreens
         string buyCaption = string.IsNullOrEmpty(price) ? Localization.Get("PB_Break") : Localization.Get("PB_Break") + "  " + price;
 
         RectTransform buy = Group(card.transform, "PiggyBankBuyButtons");
-        AddLook(faces, UiFactory.Button(buy.transform, "PiggyBankBuyButton", buyCaption, ButtonStyle.Primary, Centre, new Vector2(560, 150), default, m.OnBreakButtonClicked));
+        AddLook(faces, UiFactory.Button(buy.transform, "PiggyBankBuyButton", buyCaption, ButtonStyle.Primary, Centre, new Vector2(560, 150), default,
+            m.OnBreakButtonClicked));
         m.BreakButtonParent = buy.sceneObject;
 
         RectTransform both = Group(card.transform, "PiggyBankBuyAndVideoButtons");
-        AddLook(faces, UiFactory.Button(both.transform, "PiggyBankBuyButtonSmall", buyCaption, ButtonStyle.Primary, Centre, new Vector2(360, 150), new Vector2(-195, 0), m.OnBreakButtonClicked));
+        AddLook(faces, UiFactory.Button(both.transform, "PiggyBankBuyButtonSmall", buyCaption, ButtonStyle.Primary, Centre, new Vector2(360, 150),
+            new Vector2(-195, 0), m.OnBreakButtonClicked));
         rvTexts.Add(VideoButton(both.transform, "PiggyBankVideoButtonSmall", new Vector2(195, 0), 360f, m.OnRVButtonClicked));
         m.BreakButtonOptimizedParent = both.sceneObject;
 
@@ -127,7 +139,8 @@ public static class PiggyBankScreens
         m.ButtonRVParent = rv.sceneObject;
 
         RectTransform breakRv = Group(card.transform, "PiggyBankBreakVideoButtons");
-        Button breakVideo = UiFactory.Button(breakRv.transform, "PiggyBankBreakVideoButton", Localization.Get("PB_BreakVideo"), ButtonStyle.Secondary, Centre, new Vector2(600, 150), default, m.OnBreakButtonClicked);
+        Button breakVideo = UiFactory.Button(breakRv.transform, "PiggyBankBreakVideoButton", Localization.Get("PB_BreakVideo"), ButtonStyle.Secondary, Centre,
+            new Vector2(600, 150), default, m.OnBreakButtonClicked);
         TopBar.Icon(breakVideo.transform, "VideoIcon", PiggyBankArt.VideoIcon, new Vector2(0f, 0.5f), 100, new Vector2(60, -4));
         AddLook(faces, breakVideo);
         m.BreakButtonRVParent = breakRv.sceneObject;
@@ -176,7 +189,8 @@ public static class PiggyBankScreens
     {
         RectTransform panel = UiFactory.Stretched(layer, "PiggyBankBreakPanel");
         m.BreakPanel = panel.sceneObject;
-        UiFactory.Label(panel.transform, "PiggyBankBreakTitle", Localization.Get("PB_Title"), UiFactory.TitleSize, Palette.Star, new Vector2(0.5f, 0.2f), new Vector2(900, 120)).outlineWidth = 4f;
+        UiFactory.Label(panel.transform, "PiggyBankBreakTitle", Localization.Get("PB_Title"), UiFactory.TitleSize, Palette.Star, new Vector2(0.5f, 0.2f),
+            new Vector2(900, 120)).outlineWidth = 4f;
         RectTransform stage = UiFactory.Node(panel.transform, "PiggyBankBreakStage", new Vector2(0.5f, 0.47f), new Vector2(10, 10));
 
         var glowGroupNode = UiFactory.Node(stage.transform, "PiggyBankButtonGlowing", Centre, new Vector2(900, 900));
@@ -215,8 +229,8 @@ public static class PiggyBankScreens
         m.RewardParent = reward.sceneObject;
         reward.sceneObject.SetActive(false);
 
-        m.ClaimButton = UiFactory.Button(panel.transform, "PiggyBankClaimButton", Localization.Get("PB_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.82f), new Vector2(520, 150), default,
-            () => m.ToggleBreakPanel(false)).sceneObject;
+        m.ClaimButton = UiFactory.Button(panel.transform, "PiggyBankClaimButton", Localization.Get("PB_Claim"), ButtonStyle.Primary, new Vector2(0.5f, 0.82f),
+            new Vector2(520, 150), default, () => m.ToggleBreakPanel(false)).sceneObject;
         m.ClaimButton.SetActive(false);
         panel.sceneObject.SetActive(false);
     }

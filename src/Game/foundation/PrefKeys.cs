@@ -115,7 +115,9 @@ public static class PrefKeys
     /// <summary>int. Used by: special and locked offers, endless offers.</summary>
     public const string IAPClaimedOffers = "IAPClaimedOffers";
 
-    /// <summary>packed date text (read and write with <see cref="PackedDate"/>). Used by: lives, shop, special and locked offers, endless offers, in-game collection.</summary>
+    /// <summary>
+    /// packed date text (read and write with <see cref="PackedDate"/>). Used by: lives, shop, special and locked offers, endless offers, in-game collection.
+    /// </summary>
     public const string InfinitLives = "InfinitLives";
 
     /// <summary>packed date text (read and write with <see cref="PackedDate"/>). Used by: board, in-game collection.</summary>
@@ -145,13 +147,19 @@ public static class PrefKeys
     /// <summary>int. Used by: episode race.</summary>
     public const string LastEpisodeRaceDay = "LastEpisodeRaceDay";
 
-    /// <summary>int. Used by: board, boosters in play, level definitions, game state machine, generated levels, menu manager, saga map, level complete screen, daily login, shop, special and locked offers, banners, episode race, piggy bank, key hunt chest, level chests, in-game collection, world rank, analytics.</summary>
+    /// <summary>
+    /// int. Used by: board, boosters in play, level definitions, game state machine, generated levels, menu manager, saga map, level complete screen, daily
+    /// login, shop, special and locked offers, banners, episode race, piggy bank, key hunt chest, level chests, in-game collection, world rank, analytics.
+    /// </summary>
     public const string LevelNumber = "LevelNumber";
 
     /// <summary>int. Used by: game state machine, saga map. Key is "LevelTries" followed by the level number.</summary>
     public static string LevelTries(int level) => Family("LevelTries", level);
 
-    /// <summary>packed date text (read and write with <see cref="PackedDate"/>). Used by: weekly puzzle, shop, special and locked offers, endless offers, in-game collection.</summary>
+    /// <summary>
+    /// packed date text (read and write with <see cref="PackedDate"/>). Used by: weekly puzzle, shop, special and locked offers, endless offers, in-game
+    /// collection.
+    /// </summary>
     public const string LimitedNoAds = "LimitedNoAds";
 
     /// <summary>int. Used by: game state machine, menu manager, lives.</summary>

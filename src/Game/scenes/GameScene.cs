@@ -72,8 +72,8 @@ public static class GameScene
         var platform = new SceneObject("Platform", boardObject.transform);
         platform.AddComponent<BoardPlatform>().Board = board;
 
-        UiFactory.Button(canvas.transform, "BackButton", Localization.Get("Game_Menu"), ButtonStyle.Secondary, new Vector2(0f, 0f), new Vector2(220, 96), new Vector2(140, 340),
-            () => fader.GoToScene(MenuScene.Name));
+        UiFactory.Button(canvas.transform, "BackButton", Localization.Get("Game_Menu"), ButtonStyle.Secondary, new Vector2(0f, 0f), new Vector2(220, 96),
+            new Vector2(140, 340), () => fader.GoToScene(MenuScene.Name));
         GameLoopLayer.Build(fader);
         FrameBoardBetweenBars(framing, canvas.transform);
     }

@@ -88,8 +88,8 @@ public static class MenuScene
 
     private static void BuildPlayButton(Transform canvas, MenuManager menu)
     {
-        Button play = UiFactory.Button(canvas, "PlayButton", "Level", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(600, 190), new Vector2(0, -70 - TabBarBuilder.Lift),
-            () => menu.GoToGameScene(false));
+        Button play = UiFactory.Button(canvas, "PlayButton", "Level", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(600, 190),
+            new Vector2(0, -70 - TabBarBuilder.Lift), () => menu.GoToGameScene(false));
         TextLabel? caption = play.GetComponentInChildren<TextLabel>();
         if (caption != null) caption.fontSize = 80f;
         play.sceneObject.AddComponent<PlayButton>().PlayText = caption;
@@ -98,7 +98,8 @@ public static class MenuScene
 
     private static void BuildSettingsButton(Transform canvas, MenuManager menu)
     {
-        Button settings = UiFactory.Button(canvas, "SettingsButton", "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(40, -90 - TabBarBuilder.Lift), menu.ShowSettings);
+        Button settings = UiFactory.Button(canvas, "SettingsButton", "", ButtonStyle.Secondary, new Vector2(0f, 1f), new Vector2(150, 150),
+            new Vector2(40, -90 - TabBarBuilder.Lift), menu.ShowSettings);
         var gear = UiFactory.Node(settings.transform, "Gear", new Vector2(0.5f, 0.5f), new Vector2(96, 96)).sceneObject.AddComponent<Image>();
         gear.sprite = SagaArt.Gear;
         gear.raycastTarget = false;
@@ -106,8 +107,10 @@ public static class MenuScene
 
     private static void BuildDebugButtons(Transform canvas, MenuManager menu)
     {
-        Button skip = UiFactory.Button(canvas, "DebugSkipButton", "Skip", ButtonStyle.Gold, new Vector2(0.2f, 0.14f), new Vector2(260, 100), default, menu.SkipLevel);
-        menu.skipText = UiFactory.Label(skip.transform, "SkipNumber", "", UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(200, 50), new Vector2(0, 40));
+        Button skip = UiFactory.Button(canvas, "DebugSkipButton", "Skip", ButtonStyle.Gold, new Vector2(0.2f, 0.14f), new Vector2(260, 100), default,
+            menu.SkipLevel);
+        menu.skipText = UiFactory.Label(skip.transform, "SkipNumber", "", UiFactory.SmallSize, Palette.TextDark, new Vector2(0.5f, 1f), new Vector2(200, 50),
+            new Vector2(0, 40));
         UiFactory.Button(canvas, "DebugResetButton", "Reset", ButtonStyle.Gold, new Vector2(0.5f, 0.14f), new Vector2(260, 100), default, menu.ResetLevel);
         UiFactory.Button(canvas, "DebugCoinsButton", "+200", ButtonStyle.Gold, new Vector2(0.8f, 0.14f), new Vector2(260, 100), default, menu.AddCoins);
     }
@@ -115,13 +118,16 @@ public static class MenuScene
     private static SceneObject BuildQuitPopup(Transform canvas)
     {
         SceneObject? popup = null;
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "QuitPopup", Localization.Get("Quit_Title"), new Vector2(800, 640), () => popup!.GetComponent<PopUpExit>()!.ExitPopUp());
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "QuitPopup", Localization.Get("Quit_Title"), new Vector2(800, 640),
+            () => popup!.GetComponent<PopUpExit>()!.ExitPopUp());
         popup = root;
         root.AddComponent<PopUpExit>().popup = root;
         PopupBuilder.Body(card.transform, "QuitText", Localization.Get("Quit_Body"), 0.35f);
         // Anchored at a, a button's centre sits at a·640 + (0.5 − a)·130: these put the centres 168 apart.
-        UiFactory.Button(card.transform, "QuitButton", Localization.Get("Quit_Button"), ButtonStyle.Destructive, new Vector2(0.5f, 0.55f), new Vector2(440, 130), default, GameApp.RequestQuit);
-        UiFactory.Button(card.transform, "StayButton", Localization.Get("Quit_Stay"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(500, 130), default, () => root.SetActive(false));
+        UiFactory.Button(card.transform, "QuitButton", Localization.Get("Quit_Button"), ButtonStyle.Destructive, new Vector2(0.5f, 0.55f),
+            new Vector2(440, 130), default, GameApp.RequestQuit);
+        UiFactory.Button(card.transform, "StayButton", Localization.Get("Quit_Stay"), ButtonStyle.Primary, new Vector2(0.5f, 0.88f), new Vector2(500, 130),
+            default, () => root.SetActive(false));
         return root;
     }
 }

@@ -19,7 +19,8 @@ public static class SplashScene
         UiFactory.Background();
         Canvas canvas = Canvas.Create("SplashCanvas");
         TitleLogo.Build(canvas.transform, new Vector2(0.5f, 0.4f));
-        TextLabel tagline = UiFactory.Label(canvas.transform, "Tagline", "link the balls!", UiFactory.BodySize + 16, Palette.Star, new Vector2(0.5f, 0.54f), new Vector2(900, 90));
+        TextLabel tagline = UiFactory.Label(canvas.transform, "Tagline", "link the balls!", UiFactory.BodySize + 16, Palette.Star, new Vector2(0.5f, 0.54f),
+            new Vector2(900, 90));
         tagline.outlineWidth = 5f;
         tagline.outlineColor = Palette.TextDark;
         // Before the master: its start sets the mixer volumes on the buses the audio manager adds.
