@@ -16,7 +16,7 @@ public static class ShuffleFlightPlan
     private static readonly float[] Lifts = { 0.45f, 0.95f, 1.45f, 1.95f, 2.45f };
     private static readonly float[] Delays = { 0f, 0.04f, 0.08f, 0.12f, 0.16f, 0.2f };
     private const int Samples = 48;
-    private const int RePlans = 3;
+    private const int RePlans = 1;
 
     /// <summary>The whole shuffle, the last rebound included, fits within this many seconds.</summary>
     public static float Seconds => Delays[^1] + ShuffleFlight.FlightSeconds;
@@ -63,7 +63,7 @@ public static class ShuffleFlightPlan
             foreach (float delay in Delays)
             {
                 var flight = new ShuffleFlight(move.From, move.To, delay, lift);
-                float room = Room(flight, flights, planned, standing);
+                float room = Room(flight, flights, planned, standing, bestRoom);
                 // A little over the clearance, so the frames between the samples stay clear too.
                 if (room >= Clearance * 1.1f) return flight;
                 if (room > bestRoom) (best, bestRoom) = (flight, room);
@@ -72,8 +72,11 @@ public static class ShuffleFlightPlan
         return best;
     }
 
-    /// <summary>The closest this flight comes to any planned flight or standing ball.</summary>
-    private static float Room(ShuffleFlight flight, ShuffleFlight[] flights, List<int> planned, IReadOnlyList<Vector3> standing)
+    /// <summary>
+    /// The closest this flight comes to any planned flight or standing ball; it stops looking once
+    /// it is no better than <paramref name="enough"/>, the room of a hop already in hand.
+    /// </summary>
+    private static float Room(ShuffleFlight flight, ShuffleFlight[] flights, List<int> planned, IReadOnlyList<Vector3> standing, float enough)
     {
         float closest = float.PositiveInfinity;
         for (int s = 0; s <= Samples; s++)
@@ -82,6 +85,7 @@ public static class ShuffleFlightPlan
             Vector3 p = flight.At(t);
             foreach (int j in planned) closest = MathF.Min(closest, Vector3.Distance(p, flights[j].At(t)));
             foreach (Vector3 q in standing) closest = MathF.Min(closest, Vector3.Distance(p, q));
+            if (closest <= enough) return closest;
         }
         return closest;
     }
