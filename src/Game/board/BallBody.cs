@@ -27,12 +27,19 @@ public class BallBody : Component
     }
 
     private bool _moving;
+    private bool _flying;
+    private ShuffleFlight _flight;
+    private float _flown;
+
+    /// <summary>Where the body is seen now.</summary>
+    public Vector3 Shown => _shown;
 
     /// <summary>Shows the body where the ball is now, with no easing.</summary>
     public void Place()
     {
         _shown = transform.parent?.position ?? transform.position;
         _placed = true;
+        _flying = false;
         transform.localPosition = Vector3.Zero;
     }
 
@@ -43,17 +50,29 @@ public class BallBody : Component
         // Re-parenting keeps the local position, so put the body back where it was seen.
         transform.position = _shown;
         _rate = FollowRate;
+        _flying = false;
         _moving = true;
         enabled = true;
     }
 
-    /// <summary>This one move is eased more slowly, so the eye can follow it (a shuffle of the board).</summary>
-    public void Slow(float rate) => _rate = rate;
+    /// <summary>The ball has changed cells in a shuffle: the body hops there along its flight, then rests in the cell.</summary>
+    public void Fly(in ShuffleFlight flight)
+    {
+        _flight = flight;
+        _flown = 0f;
+        _flying = true;
+        _placed = true;
+        _moving = true;
+        _shown = flight.Start;
+        transform.position = _shown;
+        enabled = true;
+    }
 
     protected override void LateUpdate()
     {
         Transform? owner = transform.parent;
         if (owner == null) { enabled = false; return; }
+        if (_flying) { FlyOn(owner); return; }
         Vector3 target = owner.position;
         Vector3 gap = target - _shown;
         if (gap.LengthSquared() < SnapDistance * SnapDistance)
@@ -67,5 +86,21 @@ public class BallBody : Component
         }
         _shown += gap * (1f - MathF.Exp(-_rate * Time.deltaTime));
         transform.position = _shown;
+    }
+
+    private void FlyOn(Transform owner)
+    {
+        _flown += Time.deltaTime;
+        if (_flown < _flight.Ends)
+        {
+            _shown = _flight.At(_flown);
+            transform.position = _shown;
+            return;
+        }
+        _flying = false;
+        _shown = owner.position;
+        transform.localPosition = Vector3.Zero;
+        _moving = false;
+        enabled = false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marblink.Audio;
 using Marblink.Board.Rules;
 using Marblink.Services;
@@ -8,7 +9,6 @@ namespace Marblink.Board;
 public partial class GameBoardManager
 {
     private const float ReshuffleSeconds = 0.6f;
-    private const float ReshuffleFollowRate = 7f;
     private const float RefillWaitSeconds = 1f;
 
     private bool _deadCheckDue;
@@ -100,17 +100,42 @@ public partial class GameBoardManager
         return cells;
     }
 
-    /// <summary>The balls themselves change cells, so what rides on them (a collectible, a hint) goes with them.</summary>
+    /// <summary>
+    /// The balls themselves change cells, so what rides on them (a collectible, a hint) goes with
+    /// them. They hop to their new cells, each at its own height and moment, over the balls that stay.
+    /// </summary>
     private void MoveBallsTo(List<(int X, int Z)> cells, int[] order)
     {
         var balls = new BallManager[cells.Count];
         for (int i = 0; i < cells.Count; i++) balls[i] = BallMgrsArr[cells[i].X, cells[i].Z]!;
+        var flyers = new List<BallManager>(cells.Count);
+        var moves = new List<(Vector3 From, Vector3 To)>(cells.Count);
         for (int i = 0; i < cells.Count; i++)
         {
             if (order[i] == i) continue;
             BallManager b = balls[order[i]];
+            Vector3 from = b.Body?.Shown ?? CellPosition(b.GridX, b.GridZ);
             PutInCell(b, cells[i].X, cells[i].Z);
-            b.Body?.Slow(ReshuffleFollowRate);
+            if (b.Body == null) continue;
+            flyers.Add(b);
+            moves.Add((from, BallContainersArr[cells[i].X, cells[i].Z]!.transform.position));
         }
+        ShuffleFlight[] flights = ShuffleFlightPlan.Plan(moves, StandingBalls(flyers));
+        for (int i = 0; i < flyers.Count; i++) flyers[i].Body!.Fly(flights[i]);
+    }
+
+    /// <summary>Where the balls that stay put are seen, so the hops pass over them.</summary>
+    private List<Vector3> StandingBalls(List<BallManager> flyers)
+    {
+        var standing = new List<Vector3>();
+        for (int x = 0; x < GridXSize; x++)
+        {
+            for (int z = 0; z < GridZSize; z++)
+            {
+                BallManager? b = BallMgrsArr[x, z];
+                if (Exists(b) && !flyers.Contains(b!)) standing.Add(b!.Body?.Shown ?? BallContainersArr[x, z]!.transform.position);
+            }
+        }
+        return standing;
     }
 }
