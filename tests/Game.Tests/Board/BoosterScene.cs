@@ -83,6 +83,28 @@ internal sealed class BoosterScene : IDisposable
 
     public BallManager? Ball(int x, int z) => GameBoardManager.Exists(Board.BallMgrsArr[x, z]) ? Board.BallMgrsArr[x, z] : null;
 
+    // Three joined balls of one colour: a ball, a neighbour of its colour, and a third touching either.
+    public (int X, int Z)[] ChainOfThree()
+    {
+        int w = Board.GridXSize, h = Board.GridZSize;
+        IEnumerable<(int X, int Z)> Around(int x, int z)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dz = -1; dz <= 1; dz++)
+                    if ((dx != 0 || dz != 0) && x + dx >= 0 && z + dz >= 0 && x + dx < w && z + dz < h) yield return (x + dx, z + dz);
+        }
+        PlayerType? Kind(int x, int z) => Ball(x, z) is BallManager b && LevelValidator.IsColor(b.CurBallType) ? b.CurBallType : null;
+        for (int x = 0; x < w; x++)
+            for (int z = 0; z < h; z++)
+            {
+                if (Kind(x, z) is not PlayerType k) continue;
+                foreach (var b in Around(x, z).Where(c => Kind(c.X, c.Z) == k))
+                    foreach (var c in Around(b.X, b.Z).Where(c => c != (x, z) && Kind(c.X, c.Z) == k))
+                        return new[] { (x, z), b, c };
+            }
+        throw new Xunit.Sdk.XunitException("no chain of three on the board");
+    }
+
     public int SoundsNamed(string name) => Recorder.VoicesOf(name).Count;
 
     /// <summary>Taps a UI object as a player does, once it is still, through the pointer and the UI's hit test.</summary>

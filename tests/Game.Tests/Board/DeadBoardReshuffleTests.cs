@@ -68,7 +68,7 @@ public sealed class DeadBoardReshuffleTests
         Assert.Equal(9, scene.Data().moves);
 
         scene.Host.StepSeconds(1.5f);
-        scene.Drag(FirstChain(scene));
+        scene.Drag(scene.ChainOfThree());
         scene.Host.StepSeconds(2f);
         Assert.Equal(2, scene.Goal.movesUsed);
     }
@@ -100,27 +100,5 @@ public sealed class DeadBoardReshuffleTests
             for (int z = 0; z < grid.GetLength(1); z++)
                 if (GameBoardManager.Exists(grid[x, z])) balls.Add(grid[x, z]!);
         return balls;
-    }
-
-    // Three joined balls of one colour: a ball, a neighbour of its colour, and a third touching either.
-    private static (int X, int Z)[] FirstChain(BoosterScene scene)
-    {
-        int w = scene.Board.GridXSize, h = scene.Board.GridZSize;
-        IEnumerable<(int X, int Z)> Around(int x, int z)
-        {
-            for (int dx = -1; dx <= 1; dx++)
-                for (int dz = -1; dz <= 1; dz++)
-                    if ((dx != 0 || dz != 0) && x + dx >= 0 && z + dz >= 0 && x + dx < w && z + dz < h) yield return (x + dx, z + dz);
-        }
-        PlayerType? Kind(int x, int z) => scene.Ball(x, z) is BallManager b && LevelValidator.IsColor(b.CurBallType) ? b.CurBallType : null;
-        for (int x = 0; x < w; x++)
-            for (int z = 0; z < h; z++)
-            {
-                if (Kind(x, z) is not PlayerType k) continue;
-                foreach (var b in Around(x, z).Where(c => Kind(c.X, c.Z) == k))
-                    foreach (var c in Around(b.X, b.Z).Where(c => c != (x, z) && Kind(c.X, c.Z) == k))
-                        return new[] { (x, z), b, c };
-            }
-        throw new Xunit.Sdk.XunitException("no chain of three on the board");
     }
 }

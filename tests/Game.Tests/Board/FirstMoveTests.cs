@@ -28,7 +28,7 @@ public sealed class FirstMoveTests
         Assert.True(BoardChains.HasChainOfThree(scene.Board.BallMgrsArr), "the board opened with no chain of three");
         Assert.Equal(Counts(level), Counts(scene));
 
-        scene.Drag(ChainOfThree(scene));
+        scene.Drag(scene.ChainOfThree());
         scene.Host.StepSeconds(2f);
         Assert.Equal(1, scene.Goal.movesUsed);
     }
@@ -68,27 +68,5 @@ public sealed class FirstMoveTests
         foreach (BallManager? b in scene.Board.BallMgrsArr)
             if (GameBoardManager.Exists(b) && LevelValidator.IsColor(b!.CurBallType)) counts[b.CurBallType] = counts.GetValueOrDefault(b.CurBallType) + 1;
         return counts;
-    }
-
-    // Three joined balls of one colour: a ball, a neighbour of its colour, and a third touching either.
-    private static (int X, int Z)[] ChainOfThree(BoosterScene scene)
-    {
-        int w = scene.Board.GridXSize, h = scene.Board.GridZSize;
-        IEnumerable<(int X, int Z)> Around(int x, int z)
-        {
-            for (int dx = -1; dx <= 1; dx++)
-                for (int dz = -1; dz <= 1; dz++)
-                    if ((dx != 0 || dz != 0) && x + dx >= 0 && z + dz >= 0 && x + dx < w && z + dz < h) yield return (x + dx, z + dz);
-        }
-        PlayerType? Kind(int x, int z) => scene.Ball(x, z) is BallManager b && LevelValidator.IsColor(b.CurBallType) ? b.CurBallType : null;
-        for (int x = 0; x < w; x++)
-            for (int z = 0; z < h; z++)
-            {
-                if (Kind(x, z) is not PlayerType k) continue;
-                foreach (var b in Around(x, z).Where(c => Kind(c.X, c.Z) == k))
-                    foreach (var c in Around(b.X, b.Z).Where(c => c != (x, z) && Kind(c.X, c.Z) == k))
-                        return new[] { (x, z), b, c };
-            }
-        throw new Xunit.Sdk.XunitException("no chain of three on the board");
     }
 }
