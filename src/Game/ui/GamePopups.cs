@@ -15,15 +15,18 @@ namespace Marblink.UI;
 // the anchors below are worked out from the centres wanted, with room between the buttons' bottom edges and the next piece.
 public static class GamePopups
 {
+    // Short enough to stand between the level's Menu/Settings buttons and its booster bar on the portrait canvas.
+    private static readonly Vector2 OfferCardSize = new(860, 1000);
+
     public static SceneObject BuildExtraMoves(Transform canvas, GameStateManager state, LevelGoal? goal)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", Localization.Get("Offer_OutOfMoves"), new Vector2(860, 1160));
-        if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.211f), goal);
-        Button buy = CoinButton(card.transform, "BuyMovesButton", "", new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(1));
-        UiFactory.Button(card.transform, "VideoMovesButton", Localization.Get("Extra_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.733f),
-            new Vector2(600, 130), default, state.AddMoviesVideo);
-        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f),
-            new Vector2(440, 110), default, state.StopAskingForMovies);
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMoves", Localization.Get("Offer_OutOfMoves"), OfferCardSize);
+        if (goal != null) LevelGoalPanel.BuildOfferTitle(card.transform, new Vector2(0.5f, 0.2164f), goal);
+        Button buy = CoinButton(card.transform, "BuyMovesButton", "", new Vector2(0.5f, 0.5706f), () => state.AddMoviesCoins(1));
+        UiFactory.Button(card.transform, "VideoMovesButton", Localization.Get("Extra_Video"), ButtonStyle.Secondary, new Vector2(0.5f, 0.767f),
+            new Vector2(600, 120), default, state.AddMoviesVideo);
+        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.9289f),
+            new Vector2(440, 100), default, state.StopAskingForMovies);
         root.AddComponent<HoldsBackPress>();
         var wording = root.AddComponent<ExtraMovesWording>();
         wording.title = card.transform.Find("Ribbon/Title")?.sceneObject.GetComponent<TextLabel>();
@@ -36,20 +39,20 @@ public static class GamePopups
     /// <summary>The bigger offers of the purchase-oriented layout, stage 1 to 4 (entry 0 is never shown).</summary>
     public static SceneObject BuildStagedOffer(Transform canvas, GameStateManager state, int stage)
     {
-        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, Localization.Get("Extra_Title"), new Vector2(860, 1160));
+        (SceneObject root, Image card) = PopupBuilder.Create(canvas, "ExtraMovesStage" + stage, Localization.Get("Extra_Title"), OfferCardSize);
         root.AddComponent<HoldsBackPress>();
         var wording = root.AddComponent<ExtraMovesWording>();
-        wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.187f),
+        wording.stageAmount = UiFactory.Label(card.transform, "StageMoves", "", 130f, Palette.SecondaryButton, new Vector2(0.5f, 0.1807f),
             new Vector2(500, 170));
-        wording.stageCaption = PopupBuilder.Body(card.transform, "StageCaption", "", 0.317f);
-        PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.388f, 760f, UiFactory.SmallSize + 4);
+        wording.stageCaption = PopupBuilder.Body(card.transform, "StageCaption", "", 0.3285f);
+        PopupBuilder.Body(card.transform, "StageBonus", StageBonus(stage), 0.4179f, 760f, UiFactory.SmallSize + 4);
         CoinButton(card.transform, "BuyStageButton",
             Localization.Get("Extra_Buy").Replace("{0}", LoopPopups.Number(GameStateManager.StagePrice(stage)), StringComparison.Ordinal),
-            new Vector2(0.5f, 0.55f), () => state.AddMoviesCoins(stage));
-        Button video = UiFactory.Button(card.transform, "VideoMovesButton", "", ButtonStyle.Secondary, new Vector2(0.5f, 0.733f), new Vector2(600, 130),
+            new Vector2(0.5f, 0.5706f), () => state.AddMoviesCoins(stage));
+        Button video = UiFactory.Button(card.transform, "VideoMovesButton", "", ButtonStyle.Secondary, new Vector2(0.5f, 0.767f), new Vector2(600, 120),
             default, state.AddMoviesVideo);
-        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.89f),
-            new Vector2(440, 110), default, state.StopAskingForMovies);
+        UiFactory.Button(card.transform, "DeclineMovesButton", Localization.Get("Extra_Decline"), ButtonStyle.Destructive, new Vector2(0.5f, 0.9289f),
+            new Vector2(440, 100), default, state.StopAskingForMovies);
         wording.videoLabel = LabelOf(video);
         wording.Apply(false);
         return root;
