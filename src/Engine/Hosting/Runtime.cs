@@ -37,6 +37,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         Clock = options.Clock;
         Random = new GameRandom(options.Seed);
+        LookRandom = new Random(unchecked(options.Seed * 31 + 7));
         Prefs = options.Prefs ?? new PreferenceStore();
         Viewport = options.Viewport;
         Time = new TimeState();
@@ -69,6 +70,11 @@ public sealed class Runtime : IDisposable
 
     public IClock Clock { get; set; }
     public GameRandom Random { get; }
+    /// <summary>
+    /// Draws for looks only (particles): apart from the game's draws, so a burst of sparks never changes a
+    /// deal, and one per game, so games side by side on other threads never share (or corrupt) it.
+    /// </summary>
+    public Random LookRandom { get; }
     public PreferenceStore Prefs { get; }
     public Viewport Viewport { get; set; }
     public TimeState Time { get; }

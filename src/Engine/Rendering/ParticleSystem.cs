@@ -14,7 +14,6 @@ public sealed class ParticleSystem : Renderer
     private int _count;
     private float _emitCarry;
     private float _playTime;
-    private static readonly System.Random Noise = new(7);
 
     public int maxParticles
     {
@@ -74,29 +73,30 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         Vector3 origin = transform.position;
+        Random noise = Runtime.LookRandom;
         for (int i = 0; i < count && _count < _particles.Length; i++)
-            _particles[_count++] = Spawn(origin);
+            _particles[_count++] = Spawn(origin, noise);
     }
 
-    private Particle Spawn(Vector3 origin)
+    private Particle Spawn(Vector3 origin, Random noise)
     {
-        Vector3 dir = Direction();
-        float t = (float)Noise.NextDouble();
+        Vector3 dir = Direction(noise);
+        float t = (float)noise.NextDouble();
         return new Particle
         {
-            position = origin + dir * shapeRadius * (float)Noise.NextDouble(),
-            velocity = dir * Lerp(startSpeed),
-            lifetime = Lerp(startLifetime),
-            startSize = Lerp(startSize),
-            angularVelocity = Lerp(startAngularVelocity),
-            rotation = (float)Noise.NextDouble() * MathF.Tau,
+            position = origin + dir * shapeRadius * (float)noise.NextDouble(),
+            velocity = dir * Lerp(startSpeed, noise),
+            lifetime = Lerp(startLifetime, noise),
+            startSize = Lerp(startSize, noise),
+            angularVelocity = Lerp(startAngularVelocity, noise),
+            rotation = (float)noise.NextDouble() * MathF.Tau,
             startColor = Color.Lerp(startColor, startColor2, t),
         };
     }
 
-    private Vector3 Direction()
+    private Vector3 Direction(Random noise)
     {
-        double u = Noise.NextDouble(), v = Noise.NextDouble();
+        double u = noise.NextDouble(), v = noise.NextDouble();
         float theta = (float)(u * Math.PI * 2);
         switch (shape)
         {
@@ -118,7 +118,7 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private static float Lerp(Vector2 range) => range.X + (range.Y - range.X) * (float)Noise.NextDouble();
+    private static float Lerp(Vector2 range, Random noise) => range.X + (range.Y - range.X) * (float)noise.NextDouble();
 
     protected override void Update() => Simulate(Timing.Time.deltaTime);
 
