@@ -3,6 +3,7 @@ using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
 using Tesmora.Engine.UI;
 
 namespace Marblink.Economy;
@@ -53,6 +54,14 @@ public sealed class LivesButton : Component
             return;
         }
         TimeSpan left = due - currentDate;
+        if (left > LivesStore.RefillTime)
+        {
+            // The clock went back: the life would be further away than a refill ever takes, and the
+            // countdown (minutes and seconds) would not show it. It is due one refill from now.
+            Debug.Log("The next life was due " + (int)left.TotalMinutes + " minutes ahead (the clock went back); it is due in 30 minutes");
+            LivesStore.StartTimer();
+            left = LivesStore.RefillTime;
+        }
         if (statsText != null) statsText.text = LivesStore.CountdownText(left);
         if (left > TimeSpan.Zero) return;
         lives++;

@@ -111,6 +111,18 @@ public static class CollectionRules
     /// <summary>The stored multiplier's end; a multiplier above 1 without one falls back to 1.</summary>
     public static bool TryReadMultiplierEnd(out DateTime end) => GameTime.TryReadDate(PrefKeys.MultiplierTimerEndDate, out end);
 
+    /// <summary>
+    /// The multiplier's end, at most its duration from now: a clock put back would otherwise stretch
+    /// it (and its timer) by as much. A shortened end is stored.
+    /// </summary>
+    public static DateTime MultiplierEndAtMost(DateTime end, DateTime now, int durationMinutes)
+    {
+        DateTime latest = now.AddMinutes(Math.Max(0, durationMinutes));
+        if (end == default || end <= latest) return end;
+        GameTime.StoreDate(PrefKeys.MultiplierTimerEndDate, latest);
+        return latest;
+    }
+
     public static int ReadOrStore(string key, int first)
     {
         if (PlayerPrefs.HasKey(key)) return PlayerPrefs.GetInt(key);

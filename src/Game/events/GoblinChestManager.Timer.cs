@@ -111,6 +111,7 @@ public sealed partial class GoblinChestManager
     {
         while (true)
         {
+            KeepStartBehindClock();
             TimeSpan left = TimeLeft;
             TimeTick = !TimeTick;
             bool hours = left.TotalHours >= 1;

@@ -288,15 +288,19 @@ public sealed partial class GoblinChestManager : SingletonMB<GoblinChestManager>
             Debug.LogWarning("The key hunt's start time is damaged; the hunt counts as run out.");
             return;
         }
-        // A clock set back would otherwise give more time than the allowance: the timer starts from now.
-        DateTime now = GameTime.Now;
-        if (start > now)
-        {
-            Debug.LogWarning("The key hunt's start time lies in the future; its timer starts from now.");
-            start = now;
-            if (IsGoblinChestActive) GameTime.StoreDate(PrefKeys.GoblinChestStartTime, start);
-        }
         GoblinChestStartTime = start;
+        KeepStartBehindClock();
+    }
+
+    // A clock set back (before the launch, or while the map is open) would otherwise give more
+    // time than the allowance: the timer starts from now.
+    private void KeepStartBehindClock()
+    {
+        DateTime now = GameTime.Now;
+        if (GoblinChestStartTime <= now) return;
+        Debug.LogWarning("The key hunt's start time lies in the future; its timer starts from now.");
+        GoblinChestStartTime = now;
+        if (IsGoblinChestActive) GameTime.StoreDate(PrefKeys.GoblinChestStartTime, now);
     }
 
     private void RestartTimer()

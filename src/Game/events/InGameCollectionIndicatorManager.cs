@@ -227,7 +227,9 @@ public sealed class InGameCollectionIndicatorManager : SingletonMB<InGameCollect
     /// <summary>Once a second: the time the multiplier has left; when it runs out it drops back to 1.</summary>
     public void UpdateMultiplierTimers()
     {
-        TimeSpan left = MultiplierTimerEndDate - GameTime.Now;
+        DateTime now = GameTime.Now;
+        MultiplierTimerEndDate = CollectionRules.MultiplierEndAtMost(MultiplierTimerEndDate, now, Config.MultiplierDurationMinutes);
+        TimeSpan left = MultiplierTimerEndDate - now;
         if (MultiplierTimerEndDate != default && left > TimeSpan.Zero)
         {
             TimeTick = !TimeTick;

@@ -255,7 +255,9 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
     /// <summary>Once a second: the multiplier's time left; when it runs out it drops back to 1.</summary>
     public void UpdateMultiplierTimers()
     {
-        TimeSpan left = MultiplierTimerEndDate - GameTime.Now;
+        DateTime now = GameTime.Now;
+        MultiplierTimerEndDate = CollectionRules.MultiplierEndAtMost(MultiplierTimerEndDate, now, Config.MultiplierDurationMinutes);
+        TimeSpan left = MultiplierTimerEndDate - now;
         if (MultiplierTimerEndDate != default && left > TimeSpan.Zero)
         {
             TimeTick = !TimeTick;

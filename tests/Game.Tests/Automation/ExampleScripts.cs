@@ -79,7 +79,11 @@ internal sealed record ExampleScripts(string Name, string RunArgs, IReadOnlyList
         };
         psi.ArgumentList.Add(GameProcess.ProgramPath());
         foreach (string a in new[] { "--headless", "--no-screenshots", "--data-dir", dataFolder, "--script", Folder + "/" + script }) psi.ArgumentList.Add(a);
-        foreach (string a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) psi.ArgumentList.Add(a);
+        string[] own = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // A run that names no seed gets a fixed one: an outcome that rests on a draw then fails every
+        // time or never, not once in a hundred runs. A script that needs a given draw names its seed.
+        if (!own.Contains("--seed")) own = [.. own, "--seed", "1"];
+        foreach (string a in own) psi.ArgumentList.Add(a);
         using var process = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();

@@ -49,6 +49,29 @@ public sealed class LivesTests
         Assert.Equal("30:00", game.Label("LivesStatus").text); // the clock stands still between frames here
     }
 
+    // The countdown shows minutes and seconds only: with the clock put back two hours it read
+    // "20:00" while the life was due in two hours and twenty minutes. A life is never more than the
+    // refill time away; the clock coming forward again does not bring it sooner than shown.
+    [Theory]
+    [InlineData(-2 * 60)]
+    [InlineData(-24 * 60)]
+    public void A_clock_put_back_keeps_the_next_life_at_most_the_refill_time_away(int minutes)
+    {
+        using var game = new LoopGame(Returning(3, TimeSpan.FromMinutes(10)), MenuScene.Name);
+        game.Seconds(1.05f);
+        Assert.Equal("20:00", game.Label("LivesStatus").text);
+
+        game.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        game.Seconds(1.05f);
+
+        Assert.Equal("30:00", game.Label("LivesStatus").text);
+        Assert.True(LivesStore.TryGetDue(out DateTime due));
+        Assert.Equal(game.Clock.Now + LivesStore.RefillTime, due);
+        game.Clock.Advance(LivesStore.RefillTime);
+        game.Seconds(1.05f);
+        Assert.Equal(4, game.Prefs.GetInt(PrefKeys.Lives));
+    }
+
     [Theory]
     [InlineData(5, "0:05")]
     [InlineData(45, "0:45")]

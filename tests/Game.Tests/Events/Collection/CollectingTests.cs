@@ -107,6 +107,30 @@ public sealed class CollectingTests
         Assert.False(game.Bar!.MultiplierParent!.activeSelf);
     }
 
+    // The device's clock put back two hours with twenty minutes of the multiplier left: it ran on for
+    // two hours and twenty minutes. It never lasts longer than its thirty minutes from now.
+    [Theory]
+    [InlineData("Game")]
+    [InlineData("Menu")]
+    public void A_clock_put_back_never_stretches_the_multiplier_past_its_duration(string scene)
+    {
+        using var game = new CollectionGame(CollectionGame.Window(-5, 10, s =>
+        {
+            s.SetInt(PrefKeys.CollectiblesMultiplier, 3);
+            s.SetString(PrefKeys.MultiplierTimerEndDate, PackedDate.Write(CollectionGame.Start.AddMinutes(20)));
+        }), scene: scene);
+        game.Seconds(1.1f);
+
+        game.Clock.Set(CollectionGame.Start.AddHours(-2));
+        game.Seconds(1.1f);
+        Assert.True(game.StoredDate(PrefKeys.MultiplierTimerEndDate) <= game.Clock.Now.AddMinutes(30), "the multiplier ends more than 30 minutes ahead");
+        Assert.Equal(3, game.Prefs.GetInt(PrefKeys.CollectiblesMultiplier));
+
+        game.Clock.Set(CollectionGame.Start.AddHours(-2).AddMinutes(30).AddSeconds(2));
+        game.Seconds(1.1f);
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.CollectiblesMultiplier));
+    }
+
     [Fact]
     public void The_prize_is_granted_once_when_the_bar_is_full_and_the_next_window_keeps_its_planned_start()
     {

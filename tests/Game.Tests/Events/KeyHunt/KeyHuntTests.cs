@@ -230,6 +230,29 @@ public sealed class KeyHuntTests
         Assert.False(game.IsShown(game.Hunt.DisappearedPanel));
     }
 
+    // The player puts the device's clock back (a day, across midnight, or an hour) while the map is
+    // open: the countdown never shows more than the hunt's allowance, and once the clock comes back
+    // the key is missed when the allowance has run out from the moment the clock went back.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-24)]
+    public void A_clock_put_back_while_the_map_is_open_gives_no_more_than_the_allowance(int hours)
+    {
+        using var game = new KeyHuntGame(18, KeyHuntGame.Hunting(20, TimeSpan.FromMinutes(2)));
+        game.Seconds(1f);
+        Assert.Equal(600, SecondsLeft(game));
+
+        game.Clock.Advance(TimeSpan.FromHours(hours));
+        game.Seconds(2.1f);
+
+        Assert.InRange(SecondsLeft(game), 0, 720);
+        Assert.All(game.Hunt.TimerTexts, t => Assert.Equal("12:00", t.text));
+        Assert.True(game.StoredStart() <= game.Clock.Now, "the stored start stays in the future of the clock put back");
+        game.Clock.Advance(TimeSpan.FromSeconds(721));
+        game.Seconds(2.1f);
+        Assert.True(game.IsShown(game.Hunt.DisappearedPanel), "the key was not missed twelve minutes after the clock went back");
+    }
+
     [Fact]
     public void With_the_remote_switch_off_there_is_no_hunt_no_panel_and_no_marker()
     {
