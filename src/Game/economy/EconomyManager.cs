@@ -1,5 +1,6 @@
 using Marblink.Foundation;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
 
 namespace Marblink.Economy;
@@ -69,11 +70,17 @@ public sealed partial class EconomyManager : SingletonMB<EconomyManager>
     public void SetStars(int value, int starsBalance, PlacementType placement, string subPlacement = "")
         => Report(GameItemType.Stars, value, 0f, CurrencyUsed.Non, "", starsBalance, placement, "", subPlacement);
 
-    // A missing counter is written as 0 so the saved game always holds all four.
+    // A missing counter is written as 0 so the saved game always holds all four. The game never
+    // stores a negative count (every spending checks the balance first): one read from the save is
+    // damage, and starts from 0 rather than leave the player in debt.
     private static int LoadCounter(string key)
     {
         if (!PlayerPrefs.HasKey(key)) PlayerPrefs.SetInt(key, 0);
-        return PlayerPrefs.GetInt(key);
+        int count = PlayerPrefs.GetInt(key);
+        if (count >= 0) return count;
+        Debug.LogWarning("The saved count \"" + key + "\" was " + count + "; it starts again from 0");
+        PlayerPrefs.SetInt(key, 0);
+        return 0;
     }
 
     private static int Store(string key, int value)

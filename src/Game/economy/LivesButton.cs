@@ -64,7 +64,9 @@ public sealed class LivesButton : Component
         }
         if (statsText != null) statsText.text = LivesStore.CountdownText(left);
         if (left > TimeSpan.Zero) return;
-        lives++;
+        // One life for the moment due and one for every whole refill since: the map may have stood
+        // open while the device slept, and a single tick then finds several lives due.
+        lives = Math.Min(lives + 1 + (int)Math.Min(LivesStore.MaxLives, -left.Ticks / LivesStore.RefillTime.Ticks), LivesStore.MaxLives);
         LivesStore.Store(lives);
         LivesStore.StartTimer();
         UpdateStats();

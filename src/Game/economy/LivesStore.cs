@@ -12,7 +12,8 @@ public static class LivesStore
     public const int MaxLives = 5;
     public static readonly TimeSpan RefillTime = TimeSpan.FromMinutes(30);
 
-    public static int Lives => PlayerPrefs.GetInt(PrefKeys.Lives);
+    /// <summary>The stored lives, read within 0 to 5: a save edited or damaged beyond them plays as the nearest count.</summary>
+    public static int Lives => Math.Clamp(PlayerPrefs.GetInt(PrefKeys.Lives), 0, MaxLives);
 
     public static bool InfiniteLivesRun => TimedGrants.GetInfinitLives() > 0;
 

@@ -67,6 +67,7 @@ public sealed partial class WeeklyPuzzle : Component
 
     private static readonly WaitForSeconds OneSecond = new(1f);
     private bool _separatorShown = true;
+    private DateTime _shownDay;
 
     protected override void Start()
     {
@@ -99,6 +100,7 @@ public sealed partial class WeeklyPuzzle : Component
     public void Refresh()
     {
         DateTime now = GameTime.Now;
+        _shownDay = now.Date;
         KeepWeek(now);
         CurrentPlayDay = WeeklyPuzzleWeek.Played(PlayerPrefs.GetInt(PrefKeys.CurrentPlayDay));
         if (Title != null) Title.text = Localization.MonthYear(now);
@@ -160,7 +162,9 @@ public sealed partial class WeeklyPuzzle : Component
             yield return OneSecond;
             _separatorShown = !_separatorShown;
             DateTime now = GameTime.Now;
-            if (GameTime.TryReadDate(PrefKeys.NextWeekPuzzle, out DateTime reset) && reset <= now) Refresh();
+            // A new week, or a new day (past midnight, or the clock put back across it): the days,
+            // the play button and its mark show as of now.
+            if (now.Date != _shownDay || (GameTime.TryReadDate(PrefKeys.NextWeekPuzzle, out DateTime reset) && reset <= now)) Refresh();
             else ShowTimeLeft(now);
         }
     }

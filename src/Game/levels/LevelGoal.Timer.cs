@@ -1,5 +1,6 @@
 using Marblink.Board;
 using Marblink.Services;
+using Marblink.UI;
 using Tesmora.Engine.Timing;
 
 namespace Marblink.Levels;
@@ -13,6 +14,30 @@ public partial class LevelGoal
     private float _lastTickAt;
     private float _startDueAt = -1f;
     private float _resumeIn = -1f;
+
+    // Set while a popup over the board (the settings, the shop) holds a running count.
+    private bool _heldByPopup;
+
+    protected override void Update() => HoldCountUnderPopups();
+
+    // A popup over the board takes the player's touches, so the count waits with it as it does for
+    // an armed booster, and goes on with the rest of its second once the popup closes. A count
+    // already stopped (a booster, the level's end) is left to whoever stopped it.
+    private void HoldCountUnderPopups()
+    {
+        if (!isPuzzle || !(ABTestManager.GlobalConfig.WeeklyPuzzle1 || ABTestManager.GlobalConfig.WeeklyPuzzle2)) return;
+        bool covered = MenuManager.Instance?.CoversBoard() == true;
+        if (covered && !_heldByPopup && (IsInvoking(nameof(TimerRunning)) || _startDueAt >= 0f))
+        {
+            _heldByPopup = true;
+            StopTimerCount();
+        }
+        else if (!covered && _heldByPopup)
+        {
+            _heldByPopup = false;
+            if (GameStateManager.Instance?.CurGameState == GameState.InGame) StartTimerCount();
+        }
+    }
 
     private void StartTimedLevel()
     {

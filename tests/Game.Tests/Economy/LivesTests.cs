@@ -49,6 +49,26 @@ public sealed class LivesTests
         Assert.Equal("30:00", game.Label("LivesStatus").text); // the clock stands still between frames here
     }
 
+    // The map left open while the device slept (or its clock moved on): every life due in that
+    // time arrives with the next tick, not only one.
+    [Theory]
+    [InlineData(1, 11, 2)]     // one life due
+    [InlineData(1, 41, 3)]     // the next one came due half an hour after it
+    [InlineData(1, 180, 5)]    // a night away: full
+    public void A_clock_moved_on_while_the_map_is_open_gives_every_life_due(int stored, int minutes, int lives)
+    {
+        using var game = new LoopGame(Returning(stored, TimeSpan.FromMinutes(20)), MenuScene.Name);
+        game.Seconds(1.05f);
+        Assert.Equal(stored, game.Prefs.GetInt(PrefKeys.Lives));
+
+        game.Clock.Advance(TimeSpan.FromMinutes(minutes));
+        game.Seconds(1.05f);
+
+        Assert.Equal(lives, game.Prefs.GetInt(PrefKeys.Lives));
+        Assert.Equal(lives.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label("LivesCount").text);
+        Assert.Equal(lives == LivesStore.MaxLives ? "Full" : "30:00", game.Label("LivesStatus").text);
+    }
+
     // The countdown shows minutes and seconds only: with the clock put back two hours it read
     // "20:00" while the life was due in two hours and twenty minutes. A life is never more than the
     // refill time away; the clock coming forward again does not bring it sooner than shown.

@@ -58,6 +58,34 @@ public sealed class PuzzleTimingTests
         }
     }
 
+    // The settings (the back key) or the shop (the coins' +) over the board: the board takes no
+    // touch, so its countdown waits too, and goes on with what was left once the popup closes.
+    [Theory]
+    [InlineData("back", 1.5f)]
+    [InlineData("AddCoinsButton", 1.5f)]
+    [InlineData("back", 0.2f)]   // opened before the count's first tick
+    public void A_popup_over_the_board_holds_the_countdown(string opener, float afterFade)
+    {
+        (LoopGame game, PointerDriver player) = StartTodaysPuzzle();
+        using (game)
+        {
+            player.Seconds(afterFade);
+            int before = game.Goal.timerLeft;
+            if (opener == "back") player.Back();
+            else player.Tap(opener);
+            player.Seconds(0.5f);
+            Assert.True(game.Menu.CoversBoard(), "no popup over the board");
+            player.Seconds(10f);
+            Assert.InRange(before - game.Goal.timerLeft, 0, 1);
+
+            player.Back();
+            player.Seconds(0.5f);
+            Assert.False(game.Menu.CoversBoard(), "the popup stayed over the board");
+            player.Seconds(4f);
+            Assert.InRange(before - game.Goal.timerLeft, 3, 5);
+        }
+    }
+
     [Fact]
     public void A_puzzle_won_before_its_countdown_starts_scores_the_whole_time()
     {

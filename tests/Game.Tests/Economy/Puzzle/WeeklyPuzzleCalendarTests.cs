@@ -124,6 +124,22 @@ public sealed class WeeklyPuzzleCalendarTests
     }
 
     [Fact]
+    public void Midnight_while_the_calendar_is_open_offers_the_new_days_puzzle()
+    {
+        using var game = Menu(Save(played: 3, weekEnds: Packed(NextMonday)));
+        WeeklyPuzzle puzzle = OpenOn(game, new DateTime(2026, 12, 23, 23, 59, 58, DateTimeKind.Local));
+        Assert.Equal("Come back tomorrow!", puzzle.Play_Text!.text);
+
+        game.Clock.Set(new DateTime(2026, 12, 24, 0, 0, 1, DateTimeKind.Local));
+        game.Seconds(1.1f);
+
+        Assert.Equal("Play December 24", puzzle.Play_Text!.text);
+        Assert.True(puzzle.playButton!.interactable);
+        Assert.True(game.IsOpen(puzzle.Notification));
+        Assert.Equal(3, game.Prefs.GetInt(PrefKeys.CurrentPlayDay));
+    }
+
+    [Fact]
     public void A_week_that_ends_while_the_calendar_is_open_starts_over_on_its_own()
     {
         using var game = Menu(Save(played: 2, weekEnds: Packed(NextMonday)));
