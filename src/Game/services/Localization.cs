@@ -106,7 +106,11 @@ public static class Localization
         else label.text = Fill(template, Num(first), Num(second)) + tail;
     }
 
-    private static bool TryFill(string template, int first, int second, string tail, Span<char> into, out int length)
+    /// <summary>Days and hours ("2d 05h", as <see cref="DaysHours"/>) written into <paramref name="into"/>, the hours in two digits.</summary>
+    public static bool TryWriteDaysHours(int days, int hours, Span<char> into, out int length)
+        => TryFill(TextOr("Time_DH", "{0}d {1}h"), days, hours, "", into, out length, secondDigits: 2);
+
+    private static bool TryFill(string template, int first, int second, string tail, Span<char> into, out int length, int secondDigits = 1)
     {
         length = 0;
         ReadOnlySpan<char> t = template;
@@ -115,8 +119,10 @@ public static class Localization
             int written;
             if (t[i] == '{' && i + 2 < t.Length && t[i + 2] == '}' && (t[i + 1] == '0' || t[i + 1] == '1'))
             {
-                int value = t[i + 1] == '0' ? first : second;
-                if (!value.TryFormat(into[length..], out written, default, System.Globalization.CultureInfo.InvariantCulture)) return false;
+                bool isFirst = t[i + 1] == '0';
+                int value = isFirst ? first : second;
+                ReadOnlySpan<char> format = isFirst || secondDigits < 2 ? default : "00";
+                if (!value.TryFormat(into[length..], out written, format, System.Globalization.CultureInfo.InvariantCulture)) return false;
                 length += written;
                 i += 2;
                 continue;

@@ -14,12 +14,12 @@ using Tesmora.Engine.UI;
 namespace Marblink.Game.Tests.UI;
 
 /// <summary>
-/// The level-complete card flies its stars in one by one while its count goes up, swings its
-/// multiplier, climbs its board (ranks and scores counting) and ticks its week's countdown: those
-/// frames, with every label shown laid out as the window lays it out, allocate nothing on the
-/// game's thread.
+/// Screens a player watches while numbers change allocate nothing on the game's thread, counting
+/// every label shown laid out as the window lays it out: the level-complete card flying its stars,
+/// swinging its multiplier, climbing its board (ranks and scores counting) and ticking its week's
+/// countdown; the map with its clocks, and the popups opened over it.
 /// </summary>
-public class CountingCardAllocationTests
+public class WatchedScreensAllocationTests
 {
     private const int MeasuredFrames = 120;
 
@@ -65,6 +65,30 @@ public class CountingCardAllocationTests
         Assert.True(card.StarFlights > flightsBefore, "no star flew while the frames were measured");
         Assert.NotEqual(rankBefore, rank.text);
         Assert.True(bytes == 0, $"{bytes} bytes over {MeasuredFrames} frames of the counting card (worst frame {worst})");
+    }
+
+    public static TheoryData<string> MenuScreens => new() { "map", "shop", "no lives", "settings" };
+
+    [Theory]
+    [MemberData(nameof(MenuScreens))]
+    public void The_map_and_its_popups_allocate_nothing_while_their_clocks_tick(string screen)
+    {
+        using var game = new LoopGame(ScreenWalk.Save(), MenuScene.Name, c => c.WeeklyPuzzle1 = true);
+        game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
+        game.WaitForScene(MenuScene.Name);
+        ScreenWalk.CloseAll(game);
+        if (screen == "shop") game.Menu.OpenShop();
+        else if (screen == "no lives") game.Menu.ShowNoLives();
+        else if (screen == "settings") game.Menu.ShowSettings();
+        var labels = new List<TextLabel>();
+        for (int i = 0; i < 60; i++) Frame(game, labels);
+
+        // Four seconds: the weekly puzzle's clock and the lives' clock tick over four times.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) Frame(game, labels);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes over 240 frames of the {screen}");
     }
 
     private static bool ClimbStarted(LevelPass card) => (card.leader2?.ClimbSeconds ?? card.leader?.ClimbSeconds ?? 0f) > 0f;
