@@ -67,18 +67,21 @@ public class WatchedScreensAllocationTests
         Assert.True(bytes == 0, $"{bytes} bytes over {MeasuredFrames} frames of the counting card (worst frame {worst})");
     }
 
-    public static TheoryData<string> MenuScreens => new() { "map", "shop", "no lives", "settings" };
+    public static TheoryData<string> MenuScreens => new() { "map", "shop", "no lives", "lives counting back", "settings" };
 
     [Theory]
     [MemberData(nameof(MenuScreens))]
     public void The_map_and_its_popups_allocate_nothing_while_their_clocks_tick(string screen)
     {
-        using var game = new LoopGame(ScreenWalk.Save(), MenuScene.Name, c => c.WeeklyPuzzle1 = true);
+        PreferenceStore save = ScreenWalk.Save();
+        // Two lives of five: the top bar's and the popup's clocks count to the next one.
+        if (screen == "lives counting back") save.SetInt(PrefKeys.Lives, 2);
+        using var game = new LoopGame(save, MenuScene.Name, c => c.WeeklyPuzzle1 = true);
         game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
         game.WaitForScene(MenuScene.Name);
         ScreenWalk.CloseAll(game);
         if (screen == "shop") game.Menu.OpenShop();
-        else if (screen == "no lives") game.Menu.ShowNoLives();
+        else if (screen is "no lives" or "lives counting back") game.Menu.ShowNoLives();
         else if (screen == "settings") game.Menu.ShowSettings();
         var labels = new List<TextLabel>();
         for (int i = 0; i < 60; i++) Frame(game, labels);
