@@ -65,6 +65,7 @@ public sealed class WindowHost
     {
         if (_runtime == null || _fonts == null) return;
         _runtime.Services.Set<ITextMeasurer>(new RaylibTextMeasurer(_fonts));
+        _runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
         _runtime.Services.Set<IScreenshotService>(_screenshots);
         if (_options.BenchFrames > 0) _runtime.Services.Set<IFrameBenchmarkControl>(_benchRestart);
         // A scene loaded behind a cover gets its pictures over a few frames, not all in one.

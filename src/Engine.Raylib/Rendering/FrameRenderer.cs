@@ -85,7 +85,6 @@ internal sealed class FrameRenderer : IDisposable
         if (smooth) _fxaa!.Present(viewport, drawn);
         Profile?.Lap(FrameSection.World);
         _ui.Draw(canvases, behindWorld: false, viewport);
-        _ui.EndFrame();
         Profile?.Lap(FrameSection.UiOverWorld);
         Profile?.AddUi(_ui.Counters);
         if (_ui.Trace != null)

@@ -19,10 +19,27 @@ public static class MipChain
     /// <summary>The picture followed by every smaller level.</summary>
     public static byte[] Build(byte[] rgba, int width, int height)
     {
+        var chain = new byte[ChainBytes(width, height)];
+        BuildInto(rgba, width, height, chain);
+        return chain;
+    }
+
+    /// <summary>Bytes of the whole chain of a picture of this size.</summary>
+    public static long ChainBytes(int width, int height)
+    {
         int levels = LevelCount(width, height);
         long total = 0;
         for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var chain = new byte[total];
+        return total;
+    }
+
+    /// <summary>
+    /// The chain written into the start of <paramref name="chain"/> (at least <see cref="ChainBytes"/>
+    /// long), so pictures made one after another can share one buffer.
+    /// </summary>
+    public static void BuildInto(byte[] rgba, int width, int height, byte[] chain)
+    {
+        int levels = LevelCount(width, height);
         Array.Copy(rgba, chain, (long)width * height * 4);
         int srcOffset = 0, sw = width, sh = height;
         int dstOffset = width * height * 4;
@@ -35,7 +52,6 @@ public static class MipChain
             sw = dw;
             sh = dh;
         }
-        return chain;
     }
 
     private static void Downsample(byte[] p, int src, int sw, int sh, int dst, int dw, int dh)

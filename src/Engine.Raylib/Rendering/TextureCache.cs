@@ -95,13 +95,22 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    private static unsafe Texture2D FromPixels(Sprite sprite, out bool owned)
+    // The mip chain of each picture is made here and handed to the driver, which copies it: one
+    // buffer serves the small ones, so pictures first shown while a list scrolls (flags, icons)
+    // allocate nothing; a large picture (a backdrop) has its own, so the buffer stays small.
+    private const long SharedChainBytes = 256 * 1024;
+    private byte[] _chainScratch = Array.Empty<byte>();
+
+    private unsafe Texture2D FromPixels(Sprite sprite, out bool owned)
     {
         owned = false;
         if (sprite.Width <= 0 || sprite.Height <= 0) return WhiteTexture();
         // The smaller levels are made here rather than by the driver, which under software GL would
         // stop to draw them and wait for the rest of the frame.
-        byte[] chain = MipChain.Build(sprite.Pixels!, sprite.Width, sprite.Height);
+        long bytes = MipChain.ChainBytes(sprite.Width, sprite.Height);
+        if (bytes <= SharedChainBytes && _chainScratch.Length < bytes) _chainScratch = new byte[SharedChainBytes];
+        byte[] chain = bytes <= SharedChainBytes ? _chainScratch : new byte[bytes];
+        MipChain.BuildInto(sprite.Pixels!, sprite.Width, sprite.Height, chain);
         int levels = MipChain.LevelCount(sprite.Width, sprite.Height);
         uint id;
         fixed (byte* data = chain)

@@ -10,11 +10,11 @@ namespace Tesmora.Engine.RaylibHost;
 /// <summary>
 /// Draws text labels glyph by glyph from the font atlas: a drop shadow, an outline (the glyphs
 /// repeated around the text), then the text. Each label keeps its layout, which is only made
-/// again when its text or box changes, so a label that stays put costs no allocation.
+/// again when its text or box changes, and is laid out again into the same storage, so neither a
+/// label that stays put nor a counter that changes every frame costs an allocation.
 /// </summary>
 internal sealed class LabelDrawer
 {
-    private const int SweepEveryFrames = 120;
     private static readonly Vector2[] OutlineDirections =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -23,17 +23,6 @@ internal sealed class LabelDrawer
 
     private readonly UiBatch _batch;
     private readonly FontSet _fonts;
-    private readonly Dictionary<TextLabel, LabelCache> _layouts = new();
-    private readonly List<TextLabel> _gone = new();
-    private int _frame;
-
-    private sealed class LabelCache
-    {
-        public readonly RichText Text = new();
-        public readonly TextLayout Layout = new();
-        public bool OverflowReported;
-    }
-
     public LabelDrawer(UiBatch batch, FontSet fonts)
     {
         _batch = batch;
@@ -42,21 +31,12 @@ internal sealed class LabelDrawer
 
     public void Draw(TextLabel label, RectTransform rt, in Matrix3x2 m, float groupAlpha)
     {
-        string text = label.text;
-        if (string.IsNullOrEmpty(text)) return;
+        if (label.content.IsEmpty) return;
         float alpha = label.color.a * groupAlpha;
         if (alpha <= 0.002f) return;
         Rect r = rt.rect;
-        var request = new TextLayoutRequest(label.fontSize, label.minFontSize, label.bold, label.wrap, label.autoShrink,
-            label.lineSpacing, r.width, r.height);
-        if (!_layouts.TryGetValue(label, out LabelCache? cache))
-        {
-            cache = new LabelCache();
-            _layouts[label] = cache;
-        }
-        cache.Text.Update(text);
+        LabelLayout cache = LabelLayout.For(label, r, _fonts);
         TextLayout layout = cache.Layout;
-        layout.Update(cache.Text.Plain, request, _fonts);
         if (layout.Overflows && !cache.OverflowReported) ReportOverflow(label, cache, r);
         GlyphTable glyphs = _fonts.For(label.bold);
 
@@ -73,7 +53,7 @@ internal sealed class LabelDrawer
     }
 
     // Once per label: a text cut or spilling out of its box is a layout fault worth finding in the log.
-    private static void ReportOverflow(TextLabel label, LabelCache cache, Rect r)
+    private static void ReportOverflow(TextLabel label, LabelLayout cache, Rect r)
     {
         cache.OverflowReported = true;
         Logging.Debug.LogWarning($"Text does not fit its box: {label.sceneObject.name} \"{cache.Text.Plain}\" in {r.width:0} x {r.height:0} at " +
@@ -81,10 +61,10 @@ internal sealed class LabelDrawer
     }
 
     /// <summary>One copy of the text; with a group alpha above 0 coloured parts of the text take their own colour.</summary>
-    private void DrawRun(TextLabel label, LabelCache cache, GlyphTable glyphs, Rect r, in Matrix3x2 m, Vector2 offset, RlColor color, float richAlpha)
+    private void DrawRun(TextLabel label, LabelLayout cache, GlyphTable glyphs, Rect r, in Matrix3x2 m, Vector2 offset, RlColor color, float richAlpha)
     {
         TextLayout layout = cache.Layout;
-        string text = cache.Text.Plain;
+        ReadOnlySpan<char> text = layout.Text;
         bool rich = richAlpha > 0f && cache.Text.Runs.Count > 0;
         float size = layout.FontSize;
         if (size <= 0f) return;
@@ -137,14 +117,4 @@ internal sealed class LabelDrawer
     // The drop shadow lies under the text: while the text is see-through it fades faster, so it
     // does not darken the letters.
     internal static float UnderLayerAlpha(float fade) => fade >= 1f ? fade : fade * fade;
-
-    /// <summary>Now and then drops the layouts of labels that were destroyed.</summary>
-    public void EndFrame()
-    {
-        if (++_frame % SweepEveryFrames != 0) return;
-        foreach (TextLabel label in _layouts.Keys)
-            if (label.IsDestroyed) _gone.Add(label);
-        for (int i = 0; i < _gone.Count; i++) _layouts.Remove(_gone[i]);
-        _gone.Clear();
-    }
 }

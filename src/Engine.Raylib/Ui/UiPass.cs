@@ -69,9 +69,6 @@ internal sealed class UiPass : IDisposable
         }
     }
 
-    /// <summary>Call once a frame after drawing: forgets text layouts of labels that are gone.</summary>
-    public void EndFrame() => _labels.EndFrame();
-
     private void Begin(ViewportRect viewport)
     {
         Rlgl.DrawRenderBatchActive();

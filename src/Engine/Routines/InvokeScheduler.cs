@@ -31,6 +31,18 @@ public sealed class InvokeScheduler
 
     internal void Schedule(Component owner, string method, float delay, float repeat)
     {
+        // A call that schedules itself again (a counter ticking once a second) takes back its own
+        // spent entry, delegate and all, so it costs no allocation per tick.
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            Pending spent = _pending[i];
+            if (!spent.Cancelled || spent.Owner != owner || spent.Method != method) continue;
+            spent.Cancelled = false;
+            spent.Due = _time.time + Math.Max(0f, delay);
+            spent.Repeat = repeat;
+            spent.Frame = _time.frameCount;
+            return;
+        }
         MethodInfo? info = Resolve(owner.GetType(), method);
         if (info == null)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
@@ -40,7 +39,7 @@ public sealed class LivesButton : Component
     {
         CancelInvoke(nameof(UpdateTimer));
         if (lives <= LivesStore.MaxLives - 1) InvokeRepeating(nameof(UpdateTimer), 0f, 1f);
-        if (livesText != null) livesText.text = lives.ToString(CultureInfo.InvariantCulture);
+        livesText?.SetNumber(lives);
         if (lives >= LivesStore.MaxLives && statsText != null) statsText.text = Localization.Get("Full");
     }
 
@@ -62,7 +61,12 @@ public sealed class LivesButton : Component
             LivesStore.StartTimer();
             left = LivesStore.RefillTime;
         }
-        if (statsText != null) statsText.text = LivesStore.CountdownText(left);
+        if (statsText != null)
+        {
+            // Once a second, into the label's own characters: the clock makes no string.
+            Span<char> text = stackalloc char[16];
+            statsText.SetChars(text[..LivesStore.WriteCountdown(left, text)]);
+        }
         if (left > TimeSpan.Zero) return;
         // One life for the moment due and one for every whole refill since: the map may have stood
         // open while the device slept, and a single tick then finds several lives due.

@@ -63,9 +63,17 @@ public static class LivesStore
     /// <summary>The countdown text: minutes, then ":" or ":0", then seconds (0:05, 12:45).</summary>
     public static string CountdownText(TimeSpan left)
     {
+        Span<char> text = stackalloc char[16];
+        return new string(text[..WriteCountdown(left, text)]);
+    }
+
+    /// <summary>The countdown ("4:05") written into <paramref name="into"/> (16 characters are room enough); returns its length.</summary>
+    public static int WriteCountdown(TimeSpan left, Span<char> into)
+    {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        int seconds = left.Seconds;
-        return left.Minutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + (seconds <= 9 ? ":0" : ":")
-            + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        left.Minutes.TryFormat(into, out int minutes, default, System.Globalization.CultureInfo.InvariantCulture);
+        into[minutes] = ':';
+        left.Seconds.TryFormat(into[(minutes + 1)..], out int seconds, "00", System.Globalization.CultureInfo.InvariantCulture);
+        return minutes + 1 + seconds;
     }
 }

@@ -50,8 +50,8 @@ public sealed class NoLivePopUp : Component, IBackReceiver
         int lives = _liveButton.lives;
         if (lives != _shownLives) ShowCount(lives);
         if (couterLives == null || lives >= LivesStore.MaxLives) return;
-        string status = _liveButton.StatusText;
-        if (!ReferenceEquals(couterLives.text, status)) couterLives.text = status;
+        // The button's clock, copied by its characters every frame (no string made for it).
+        if (_liveButton.statsText != null) couterLives.SetChars(_liveButton.statsText.content);
     }
 
     private void ShowCount(int lives)

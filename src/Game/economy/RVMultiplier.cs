@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marblink.Foundation;
 using Marblink.Levels;
 using Marblink.Services;
@@ -70,7 +69,7 @@ public sealed class RVMultiplier : Component
         oldX = x;
         if (xValue != null) xValue.text = Localization.Get(ClaimTexts[x]);
         int stars = LevelGoal.Instance?.starsNumber ?? 0;
-        if (multiValue != null) multiValue.text = (stars * x).ToString(CultureInfo.InvariantCulture);
+        multiValue?.SetNumber((long)stars * x);
     }
 
     /// <summary>The button: stops the arrow and, half a second later, asks for the video.</summary>

@@ -172,6 +172,12 @@ public sealed partial class WeeklyPuzzle : Component
     private void ShowTimeLeft(DateTime now)
     {
         if (timerText == null || !GameTime.TryReadDate(PrefKeys.NextWeekPuzzle, out DateTime reset)) return;
-        timerText.text = Localization.Get("WeeklyPuzzle_Ends") + " " + WeeklyPuzzleCountdown.Text(reset - now, _separatorShown);
+        // Once a second: written into the label's own characters, no string made.
+        string ends = Localization.Get("WeeklyPuzzle_Ends");
+        Span<char> text = stackalloc char[ends.Length + 65];
+        ends.AsSpan().CopyTo(text);
+        text[ends.Length] = ' ';
+        if (WeeklyPuzzleCountdown.TryWrite(reset - now, _separatorShown, text[(ends.Length + 1)..], out int length))
+            timerText.SetChars(text[..(ends.Length + 1 + length)]);
     }
 }

@@ -11,13 +11,27 @@ public static class WeeklyPuzzleCountdown
 {
     public static string Text(TimeSpan left, bool separatorShown)
     {
-        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        if (left.TotalDays >= 1) return Localization.DaysHours(Number(left.Days), TwoDigits(left.Hours));
-        if (left.TotalHours >= 1) return TwoDigits(left.Hours) + (separatorShown ? ":" : " ") + TwoDigits(left.Minutes);
-        return TwoDigits(left.Minutes) + ":" + TwoDigits(left.Seconds);
+        Span<char> text = stackalloc char[64];
+        return TryWrite(left, separatorShown, text, out int length) ? new string(text[..length]) : "";
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The same text written into <paramref name="into"/>: the map's clock ticks every second without making a string.</summary>
+    public static bool TryWrite(TimeSpan left, bool separatorShown, Span<char> into, out int length)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        if (left.TotalDays >= 1) return Localization.TryWriteDaysHours(left.Days, left.Hours, into, out length);
+        if (left.TotalHours >= 1) return TryPair(left.Hours, separatorShown ? ':' : ' ', left.Minutes, into, out length);
+        return TryPair(left.Minutes, ':', left.Seconds, into, out length);
+    }
 
-    private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+    private static bool TryPair(int first, char between, int second, Span<char> into, out int length)
+    {
+        length = 0;
+        if (into.Length < 5 || !first.TryFormat(into, out int a, "00", CultureInfo.InvariantCulture)) return false;
+        if (into.Length < a + 3) return false;
+        into[a] = between;
+        if (!second.TryFormat(into[(a + 1)..], out int b, "00", CultureInfo.InvariantCulture)) return false;
+        length = a + 1 + b;
+        return true;
+    }
 }

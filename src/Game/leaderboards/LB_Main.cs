@@ -60,7 +60,7 @@ public sealed class LB_Main : RankBoard<LB_Slote>
     {
         if (!LeagueWeek.TryGetEnd(out DateTime end)) return false;
         TimeSpan span = end - GameTime.Now;
-        if (timeWeekly != null) timeWeekly.text = LeagueWeek.Countdown(span, timeWeekly.text);
+        if (timeWeekly != null) LeagueWeek.ShowCountdown(span, timeWeekly);
         if (span.TotalMinutes < 0)
         {
             if (timeWeekly != null) timeWeekly.text = Localization.Get("LB_Race_Finished");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Marblink.Services;
 using Marblink.UI;
 using Tesmora.Engine.Core;
@@ -54,7 +53,7 @@ public sealed class LB_Slote : RankSlot
 
     public void UpdateScore(int _ScoreToshow)
     {
-        if (m_TextScore != null) m_TextScore.text = _ScoreToshow.ToString(CultureInfo.InvariantCulture);
+        m_TextScore?.SetNumber(_ScoreToshow);
         HideScoreOnLeague();
     }
 

@@ -19,7 +19,13 @@ public sealed class LeaderboardPlayerSlot : RankSlot
     public List<Color> m_ColorList = new();
     public float m_PosY, m_PosYGoal;
 
-    protected override string RankText(int rank) => "#" + rank.ToString(CultureInfo.InvariantCulture);
+    protected override void ShowRankText(TextLabel label, int rank)
+    {
+        Span<char> text = stackalloc char[12];
+        text[0] = '#';
+        rank.TryFormat(text[1..], out int digits, default, CultureInfo.InvariantCulture);
+        label.SetChars(text[..(digits + 1)]);
+    }
 
     public void Init(string _Name, int _Rank, int _Score, bool _IsPlayer, Sprite? _FlagSprite)
     {
@@ -30,7 +36,7 @@ public sealed class LeaderboardPlayerSlot : RankSlot
         m_PosY = m_PosYGoal = transform.localPosition.Y;
         if (_IsPlayer)
         {
-            if (m_TextScore != null) m_TextScore.text = _Score.ToString(CultureInfo.InvariantCulture);
+            m_TextScore?.SetNumber(_Score);
             m_FlagImage?.sceneObject.SetActive(false);
         }
         else
@@ -70,6 +76,6 @@ public sealed class LeaderboardPlayerSlot : RankSlot
             ShowRank(_RankToShow);
             UpdateColor();
         }
-        if (m_TextScore != null) m_TextScore.text = _ScoreToshow.ToString(CultureInfo.InvariantCulture);
+        m_TextScore?.SetNumber(_ScoreToshow);
     }
 }

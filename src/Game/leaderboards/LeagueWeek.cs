@@ -54,6 +54,14 @@ public static class LeagueWeek
     /// The timer: days and hours, hours and minutes, or minutes and seconds, whichever is the
     /// largest whole unit left; under a minute the label keeps what it showed.
     /// </summary>
+    /// <summary>The same countdown as <see cref="Countdown"/>, written into the label without making a string.</summary>
+    public static void ShowCountdown(TimeSpan span, Tesmora.Engine.UI.TextLabel label)
+    {
+        if (span.TotalDays >= 1) Localization.ShowTime(label, "Time_DH", "{0}d {1}h", span.Days, span.Hours, " ");
+        else if (span.TotalHours >= 1) Localization.ShowTime(label, "Time_HM", "{0}h {1}m", span.Hours, span.Minutes, " ");
+        else if (span.TotalMinutes >= 1) Localization.ShowTime(label, "Time_MS", "{0}m {1}s", span.Minutes, span.Seconds);
+    }
+
     public static string Countdown(TimeSpan span, string current)
     {
         CultureInfo c = CultureInfo.InvariantCulture;

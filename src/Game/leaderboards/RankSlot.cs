@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Marblink.UI;
 using Tesmora.Engine.Core;
@@ -24,14 +23,14 @@ public abstract class RankSlot : Component
 
     public const float HighlightScale = 1.4f, RestScale = 1.25f, GrowSeconds = 0.6f;
 
-    /// <summary>The rank as the board shows it.</summary>
-    protected virtual string RankText(int rank) => rank.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Writes the rank as the board shows it (into the label's own characters: the climb changes it every few frames).</summary>
+    protected virtual void ShowRankText(TextLabel label, int rank) => label.SetNumber(rank);
 
     /// <summary>Shows a rank: its number, and the medal of places 1 to 3.</summary>
     protected void ShowRank(int rank)
     {
         m_Rank = rank;
-        if (m_TextRank != null) m_TextRank.text = RankText(rank);
+        if (m_TextRank != null) ShowRankText(m_TextRank, rank);
         if (m_Medal == null) return;
         bool medal = rank >= 1 && rank <= 3;
         m_Medal.sceneObject.SetActive(medal);

@@ -93,6 +93,49 @@ public static class Localization
     /// <summary>A number of minutes ("30m") in the language's short unit.</summary>
     public static string Minutes(string minutes) => TextOr("Time_M", "{0}m").Replace("{0}", minutes, StringComparison.Ordinal);
 
+    /// <summary>
+    /// A countdown's two parts ("{0}d {1}h" and the like, by key) written into the label's own
+    /// characters: a clock that ticks every second makes no string. A text too long for the room
+    /// falls back to the string way.
+    /// </summary>
+    public static void ShowTime(Tesmora.Engine.UI.TextLabel label, string key, string fallback, int first, int second, string tail = "")
+    {
+        string template = TextOr(key, fallback);
+        Span<char> room = stackalloc char[96];
+        if (TryFill(template, first, second, tail, room, out int length)) label.SetChars(room[..length]);
+        else label.text = Fill(template, Num(first), Num(second)) + tail;
+    }
+
+    /// <summary>Days and hours ("2d 05h", as <see cref="DaysHours"/>) written into <paramref name="into"/>, the hours in two digits.</summary>
+    public static bool TryWriteDaysHours(int days, int hours, Span<char> into, out int length)
+        => TryFill(TextOr("Time_DH", "{0}d {1}h"), days, hours, "", into, out length, secondDigits: 2);
+
+    private static bool TryFill(string template, int first, int second, string tail, Span<char> into, out int length, int secondDigits = 1)
+    {
+        length = 0;
+        ReadOnlySpan<char> t = template;
+        for (int i = 0; i < t.Length; i++)
+        {
+            int written;
+            if (t[i] == '{' && i + 2 < t.Length && t[i + 2] == '}' && (t[i + 1] == '0' || t[i + 1] == '1'))
+            {
+                bool isFirst = t[i + 1] == '0';
+                int value = isFirst ? first : second;
+                ReadOnlySpan<char> format = isFirst || secondDigits < 2 ? default : "00";
+                if (!value.TryFormat(into[length..], out written, format, System.Globalization.CultureInfo.InvariantCulture)) return false;
+                length += written;
+                i += 2;
+                continue;
+            }
+            if (length >= into.Length) return false;
+            into[length++] = t[i];
+        }
+        if (length + tail.Length > into.Length) return false;
+        tail.AsSpan().CopyTo(into[length..]);
+        length += tail.Length;
+        return true;
+    }
+
     private static string Fill(string template, string a, string b)
         => template.Replace("{0}", a, StringComparison.Ordinal).Replace("{1}", b, StringComparison.Ordinal);
 

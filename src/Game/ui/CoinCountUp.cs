@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Timing;
 using Tesmora.Engine.UI;
@@ -48,7 +47,7 @@ public sealed class CoinCountUp : Component
     protected override void LateUpdate()
     {
         if (label == null) return;
-        if (!int.TryParse(label.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int balance)) balance = _target;
+        int balance = label.TryGetNumber(out long shown) && shown is >= int.MinValue and <= int.MaxValue ? (int)shown : _target;
         // A balance other than the one shown was put in from outside; the count's own steps are not.
         if (balance != _shown) _target = balance;
         if (_flying > 0 && (_sinceLanding += Time.unscaledDeltaTime) > GiveUpAfter) _flying = 0;
@@ -56,7 +55,7 @@ public sealed class CoinCountUp : Component
         if (show != _shown || balance != show)
         {
             _shown = show;
-            if (balance != show) label.text = show.ToString(CultureInfo.InvariantCulture);
+            if (balance != show) label.SetNumber(show);
         }
     }
 }

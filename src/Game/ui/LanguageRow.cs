@@ -45,17 +45,20 @@ public sealed class LanguageRow : Component
         if (value != null) value.text = LanguageNames.Of(Localization.Language);
     }
 
-    public static LanguageRow Build(Transform card, float y)
+    public static LanguageRow Build(Transform card, float y, float height = SettingsSwitch.RowHeight)
     {
-        RectTransform row = UiFactory.Node(card, RowName, new Vector2(0.5f, y), new Vector2(760, 130));
+        RectTransform row = UiFactory.Node(card, RowName, new Vector2(0.5f, y), new Vector2(760, height));
         row.sceneObject.AddComponent<Image>().Styled(Color.Clear, 24f);
-        UiFactory.Label(row.transform, "Caption", Localization.Get("Settings_Language"), 48f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(400, 110),
-            new Vector2(24, 0), TextAnchor.MiddleLeft);
-        Image pill = UiFactory.Node(row.transform, "Pill", new Vector2(1f, 0.5f), new Vector2(300, 96), new Vector2(-24, 0)).sceneObject.AddComponent<Image>();
+        UiFactory.Label(row.transform, "Caption", Localization.Get("Settings_Language"), SettingsSwitch.CaptionSize(height), Palette.TextDark,
+            new Vector2(0f, 0.5f), new Vector2(400, height - 20f), new Vector2(24, 0), TextAnchor.MiddleLeft);
+        // In a shorter row the pill is lower, its name the same size.
+        float pillHeight = Math.Min(96f, height - 20f);
+        Image pill = UiFactory.Node(row.transform, "Pill", new Vector2(1f, 0.5f), new Vector2(300, pillHeight), new Vector2(-24, 0))
+            .sceneObject.AddComponent<Image>();
         pill.Styled(Palette.Lighter(Palette.SecondaryButton, 0.1f), 48f, Palette.Darker(Palette.SecondaryButton, 0.12f)).WithShadow(Palette.Shadow, 8f, 4f);
         pill.raycastTarget = false;
         TextLabel value = UiFactory.Label(pill.transform, "LanguageName", LanguageNames.Of(Localization.Language), 40f, Palette.TextLight,
-            new Vector2(0.5f, 0.5f), new Vector2(270, 80));
+            new Vector2(0.5f, 0.5f), new Vector2(270, pillHeight - 16f));
         Image line = UiFactory.Node(row.transform, "Divider", new Vector2(0.5f, 1f), new Vector2(760, 4)).sceneObject.AddComponent<Image>();
         line.Styled(Palette.CardShade, 2f);
         line.raycastTarget = false;

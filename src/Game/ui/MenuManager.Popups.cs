@@ -163,20 +163,27 @@ public partial class MenuManager
             if (popup != null && popup.activeInHierarchy) names.Add(popup.name);
     }
 
-    private IEnumerable<SceneObject?> AllPopups()
+    // The menu's back key asks whether a popup is open every frame: the list is filled again in
+    // place rather than walked by an iterator, which would be an allocation a frame.
+    private readonly List<SceneObject?> _allPopups = new(32);
+
+    private List<SceneObject?> AllPopups()
     {
-        yield return settings_UI; yield return RemoveAds; yield return noLives_UI; yield return noInternet_UI;
-        yield return shop_UI; yield return levelFailed; yield return levelPass; yield return levelPass_LB1;
-        yield return levelPassPuzzle; yield return extraMoves; yield return weeklyPuzzle_UI;
-        yield return ChestManager.Instance?.chestLayer; yield return SceneObject.FindObjectOfType<DailyLogin>()?.popUp;
-        yield return NewSagaMap.Instance?.FirstTryPop;
-        yield return LockedOffersManager.Instance?.Background; yield return SpecialOffersManager.Instance?.Background;
-        yield return SkinShop.Instance?.popup;
-        yield return PiggyBankManager.Instance?.Background;
-        yield return EpisodeRaceManager.Instance?.Background;
-        yield return GoblinChestManager.Instance?.Background;
-        yield return InGameCollectionManager.Instance?.Background;
-        for (int i = 1; i < extraMovesTest.Length; i++) yield return extraMovesTest[i];
+        List<SceneObject?> all = _allPopups;
+        all.Clear();
+        all.Add(settings_UI); all.Add(RemoveAds); all.Add(noLives_UI); all.Add(noInternet_UI);
+        all.Add(shop_UI); all.Add(levelFailed); all.Add(levelPass); all.Add(levelPass_LB1);
+        all.Add(levelPassPuzzle); all.Add(extraMoves); all.Add(weeklyPuzzle_UI);
+        all.Add(ChestManager.Instance?.chestLayer); all.Add(SceneObject.FindObjectOfType<DailyLogin>()?.popUp);
+        all.Add(NewSagaMap.Instance?.FirstTryPop);
+        all.Add(LockedOffersManager.Instance?.Background); all.Add(SpecialOffersManager.Instance?.Background);
+        all.Add(SkinShop.Instance?.popup);
+        all.Add(PiggyBankManager.Instance?.Background);
+        all.Add(EpisodeRaceManager.Instance?.Background);
+        all.Add(GoblinChestManager.Instance?.Background);
+        all.Add(InGameCollectionManager.Instance?.Background);
+        for (int i = 1; i < extraMovesTest.Length; i++) all.Add(extraMovesTest[i]);
+        return all;
     }
 
     private SceneObject? StagedOffer(int stage) => stage >= 0 && stage < extraMovesTest.Length ? extraMovesTest[stage] : null;

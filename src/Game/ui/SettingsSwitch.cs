@@ -49,13 +49,16 @@ public sealed class SettingsSwitch : Component
         if (knob != null) Tweens.Kill(knob);
     }
 
+    /// <summary>The height of a row of the settings card; a shorter row draws its switch smaller.</summary>
+    public const float RowHeight = 130f;
+
     /// <summary>A row of the settings card: the option's name on the left, the switch on the right; the whole row is the button.</summary>
-    public static SettingsSwitch Build(Transform card, string name, string caption, float y, Action onClick)
+    public static SettingsSwitch Build(Transform card, string name, string caption, float y, Action onClick, float height = RowHeight)
     {
-        RectTransform row = UiFactory.Node(card, name, new Vector2(0.5f, y), new Vector2(760, 130));
+        RectTransform row = UiFactory.Node(card, name, new Vector2(0.5f, y), new Vector2(760, height));
         row.sceneObject.AddComponent<Image>().Styled(Color.Clear, 24f);
-        TextLabel label = UiFactory.Label(row.transform, "Caption", caption, 48f, Palette.TextDark, new Vector2(0f, 0.5f), new Vector2(520, 110),
-            new Vector2(24, 0), TextAnchor.MiddleLeft);
+        TextLabel label = UiFactory.Label(row.transform, "Caption", caption, CaptionSize(height), Palette.TextDark, new Vector2(0f, 0.5f),
+            new Vector2(520, height - 20f), new Vector2(24, 0), TextAnchor.MiddleLeft);
 
         Image track = UiFactory.Node(row.transform, "Track", new Vector2(1f, 0.5f), new Vector2(190, 96),
             new Vector2(-24, 0)).sceneObject.AddComponent<Image>();
@@ -64,6 +67,7 @@ public sealed class SettingsSwitch : Component
         track.shadowBlur = 8f;
         track.shadowOffset = new Vector2(0, 4);
         track.raycastTarget = false;
+        FitPart(track.transform, height);
 
         RectTransform knob = UiFactory.Node(track.transform, "Knob", new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(-KnobTravel, 0));
         Image knobFace = knob.sceneObject.AddComponent<Image>();
@@ -87,6 +91,18 @@ public sealed class SettingsSwitch : Component
         view.tick = tick;
         view.caption = label;
         return view;
+    }
+
+    /// <summary>The caption's size: 48 in a full row, a little smaller in a shorter one.</summary>
+    public static float CaptionSize(float rowHeight) => rowHeight >= RowHeight ? 48f : 44f;
+
+    /// <summary>The switch's track (96 high in a full row) scaled down as a whole to leave a shorter row room above and below it.</summary>
+    private static void FitPart(Transform part, float rowHeight)
+    {
+        const float PartHeight = 96f, Room = 22f;
+        if (rowHeight >= RowHeight) return;
+        float scale = Math.Min(1f, (rowHeight - Room) / PartHeight);
+        part.localScale = new Vector3(scale, scale, 1f);
     }
 
     // A check mark of two rounded strokes in the track's green.

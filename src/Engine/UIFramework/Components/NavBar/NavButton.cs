@@ -89,7 +89,9 @@ public sealed class NavButton : Component
     public void SetNotifications(int count, bool showNumber)
     {
         _notifications?.SetActive(count > 0);
-        if (_notificationsNumber != null) _notificationsNumber.text = showNumber ? count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (_notificationsNumber == null) return;
+        if (showNumber) _notificationsNumber.SetNumber(count);
+        else _notificationsNumber.text = "";
     }
 
     public void SetSelected(bool on)

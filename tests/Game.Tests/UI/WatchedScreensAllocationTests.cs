@@ -1,0 +1,118 @@
+using Marblink.Board;
+using Marblink.Foundation;
+using Marblink.Game.Tests.Scenes;
+using Marblink.Game.Tests.Services;
+using Marblink.Game.Tests.Services.Texts;
+using Marblink.Scenes;
+using Marblink.Services;
+using Marblink.UI;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Persistence;
+using Tesmora.Engine.RaylibHost;
+using Tesmora.Engine.UI;
+
+namespace Marblink.Game.Tests.UI;
+
+/// <summary>
+/// Screens a player watches while numbers change allocate nothing on the game's thread, counting
+/// every label shown laid out as the window lays it out: the level-complete card flying its stars,
+/// swinging its multiplier, climbing its board (ranks and scores counting) and ticking its week's
+/// countdown; the map with its clocks, and the popups opened over it.
+/// </summary>
+public class WatchedScreensAllocationTests
+{
+    private const int MeasuredFrames = 120;
+
+    [Theory]
+    [InlineData(true)]  // the weekly league's board
+    [InlineData(false)] // the world board
+    public void The_card_counting_its_stars_and_climbing_its_board_allocates_nothing(bool league)
+    {
+        PreferenceStore save = HeadlessGameStart.ReturningPlayer(9);
+        save.SetInt(PrefKeys.Score, 50);
+        using var game = new LoopGame(save, GameScene.Name);
+        ABTestManager.LeaderboardConfig.Leaderboard1000 = league;
+        // The piggy bank's coins, which hold each star back, are their own flights, not the card's.
+        ABTestManager.PiggyBankConfig.PiggyBank = false;
+        // As in the window: each label is made with its layout's storage.
+        game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
+        game.WaitForScene(GameScene.Name);
+        game.Goal.levelData.moves = 20;
+        game.MeetAllGoals();
+        game.State.SetGameState(GameState.LevelComplete);
+        Assert.True(game.Host.StepUntil(() => LevelPass.Instance is { } pass && pass.sceneObject.activeInHierarchy, 60 * 12), "no card opened");
+        LevelPass card = LevelPass.Instance!;
+        var labels = new List<TextLabel>();
+
+        // The card comes in, its pictures and texts are made, the first stars set off and the board
+        // starts its climb (each a thing made once); then the counting runs.
+        Assert.True(StepUntil(game, labels, () => ClimbStarted(card), 60 * 8), "the board never started its climb");
+        for (int i = 0; i < 30; i++) Frame(game, labels);
+        int flightsBefore = card.StarFlights;
+        Marblink.Leaderboards.RankSlot player = ((Marblink.Leaderboards.RankSlot?)card.leader2?.m_PlayerSlot ?? card.leader?.m_PlayerSlot)!;
+        TextLabel rank = player.m_TextRank!;
+        string rankBefore = rank.text;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long worst = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
+            Frame(game, labels);
+            worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - frameStart);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(card.StarFlights > flightsBefore, "no star flew while the frames were measured");
+        Assert.NotEqual(rankBefore, rank.text);
+        Assert.True(bytes == 0, $"{bytes} bytes over {MeasuredFrames} frames of the counting card (worst frame {worst})");
+    }
+
+    public static TheoryData<string> MenuScreens => new() { "map", "shop", "no lives", "lives counting back", "settings" };
+
+    [Theory]
+    [MemberData(nameof(MenuScreens))]
+    public void The_map_and_its_popups_allocate_nothing_while_their_clocks_tick(string screen)
+    {
+        PreferenceStore save = ScreenWalk.Save();
+        // Two lives of five: the top bar's and the popup's clocks count to the next one.
+        if (screen == "lives counting back") save.SetInt(PrefKeys.Lives, 2);
+        using var game = new LoopGame(save, MenuScene.Name, c => c.WeeklyPuzzle1 = true);
+        game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
+        game.WaitForScene(MenuScene.Name);
+        ScreenWalk.CloseAll(game);
+        if (screen == "shop") game.Menu.OpenShop();
+        else if (screen is "no lives" or "lives counting back") game.Menu.ShowNoLives();
+        else if (screen == "settings") game.Menu.ShowSettings();
+        var labels = new List<TextLabel>();
+        for (int i = 0; i < 60; i++) Frame(game, labels);
+
+        // Four seconds: the weekly puzzle's clock and the lives' clock tick over four times.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) Frame(game, labels);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes over 240 frames of the {screen}");
+    }
+
+    private static bool ClimbStarted(LevelPass card) => (card.leader2?.ClimbSeconds ?? card.leader?.ClimbSeconds ?? 0f) > 0f;
+
+    private static bool StepUntil(LoopGame game, List<TextLabel> labels, Func<bool> condition, int frames)
+    {
+        for (int i = 0; i < frames && !condition(); i++) Frame(game, labels);
+        return condition();
+    }
+
+    // One frame of the game, then the layout of every label it shows, as the window's drawing does.
+    private static void Frame(LoopGame game, List<TextLabel> labels)
+    {
+        game.Host.StepFrames(1);
+        SceneObject.FindObjectsOfType(labels);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            TextLabel label = labels[i];
+            RectTransform? rt = label.GetComponent<RectTransform>();
+            if (label.enabled && rt != null && !label.content.IsEmpty) LabelLayout.For(label, rt.rect, FontFileGlyphs.Instance);
+        }
+        labels.Clear();
+    }
+}
