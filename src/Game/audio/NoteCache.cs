@@ -1,5 +1,3 @@
-using Tesmora.Engine.Audio.Synthesis;
-
 namespace Marblink.Audio;
 
 /// <summary>
@@ -16,28 +14,37 @@ internal sealed class NoteCache
     private readonly Dictionary<int, RenderedNote> _plucks = new();
     private readonly Dictionary<int, RenderedNote> _shakers = new();
 
-    public NoteCache(int rate) { _rate = rate; }
+    // Long enough for the longest note (a held pad with its release).
+    private readonly float[] _scratch;
+
+    public NoteCache(int rate)
+    {
+        _rate = rate;
+        _scratch = new float[rate * 5];
+    }
 
     public RenderedNote Pad(MusicChord chord, int eighths)
-        => Get(_pads, (chord, eighths), k => MusicInstruments.Pad(k.Item1, Seconds(k.Item2), _rate));
+        => Get(_pads, (chord, eighths), k => MusicInstruments.Pad(k.Item1, Seconds(k.Item2), _rate, _scratch));
 
     public RenderedNote Bass(int midi, int eighths)
-        => Get(_bass, (midi, eighths), k => MusicInstruments.Bass(k.Item1, Seconds(k.Item2) * 0.9f, _rate));
+        => Get(_bass, (midi, eighths), k => MusicInstruments.Bass(k.Item1, Seconds(k.Item2) * 0.9f, _rate, _scratch));
 
     public RenderedNote Lead(int midi, int eighths)
-        => Get(_leads, (midi, eighths), k => MusicInstruments.Lead(k.Item1, Seconds(k.Item2) * 0.92f, _rate));
+        => Get(_leads, (midi, eighths), k => MusicInstruments.Lead(k.Item1, Seconds(k.Item2) * 0.92f, _rate, _scratch));
 
-    public RenderedNote Pluck(int midi) => Get(_plucks, midi, m => Tones.Pluck(m, 0.55f, _rate, 0.6f));
+    public RenderedNote Pluck(int midi) => Get(_plucks, midi, m => Tones.Pluck(m, 0.55f, _rate, 0.6f).Data);
 
-    public RenderedNote Shaker(int variant) => Get(_shakers, variant, v => MusicInstruments.Shaker(_rate, (uint)(900 + v)));
+    public RenderedNote Shaker(int variant) => Get(_shakers, variant, v => MusicInstruments.Shaker(_rate, (uint)(900 + v)).Data);
 
     private static float Seconds(int eighths) => eighths * MusicComposer.EighthSeconds;
 
-    private static RenderedNote Get<TKey>(Dictionary<TKey, RenderedNote> cache, TKey key, Func<TKey, SampleBuffer> render) where TKey : notnull
+    private delegate Span<float> Render<TKey>(TKey key);
+
+    private static RenderedNote Get<TKey>(Dictionary<TKey, RenderedNote> cache, TKey key, Render<TKey> render) where TKey : notnull
     {
         if (!cache.TryGetValue(key, out var buffer))
         {
-            buffer = new RenderedNote(render(key).Data);
+            buffer = new RenderedNote(render(key));
             cache[key] = buffer;
         }
         return buffer;
