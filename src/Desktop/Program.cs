@@ -169,6 +169,7 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options, string dataDir)
     {
+        NativeHeap.LimitArenas();
         var host = new WindowHost(new WindowHostOptions
         {
             Title = GameApp.Title,

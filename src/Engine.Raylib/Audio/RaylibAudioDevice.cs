@@ -7,7 +7,7 @@ namespace Tesmora.Engine.RaylibHost;
 /// <summary>
 /// The sound card through Raylib. One-shot voices play on aliases of a loaded sound (so one
 /// sound can ring several times at once); looping voices play as a music stream, which loops
-/// without a gap. Without a sound card it logs one warning and stays silent, like the null
+/// without a gap (a sound made as it plays is fed to its stream a piece at a time). Without a sound card it logs one warning and stays silent, like the null
 /// device. Call <see cref="Shutdown"/> before the window closes.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
@@ -56,6 +56,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         var sound = new RaylibSound(name, sampleRate);
         _sounds.Add(sound);
         if (IsReady && samples.Length > 0) sound.Load(samples);
+        return new SoundHandle(_sounds.Count);
+    }
+
+    public SoundHandle CreateStreamedSound(AudioClip clip)
+    {
+        var sound = new RaylibSound(clip.Name, clip.SampleRate);
+        _sounds.Add(sound);
+        if (IsReady) sound.LoadStreamed(clip);
         return new SoundHandle(_sounds.Count);
     }
 
@@ -147,6 +155,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private RaylibVoice? StartLoop(RaylibSound sound)
     {
+        var feed = sound.OpenFeed(StreamBufferFrames);
+        if (feed != null) return RaylibVoice.ForFeed(sound, feed);
         var music = sound.OpenStream();
         return music == null ? null : RaylibVoice.ForStream(sound, music.Value);
     }

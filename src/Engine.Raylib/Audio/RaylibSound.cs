@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Raylib_cs;
+using Tesmora.Engine.Audio;
 using Tesmora.Engine.Logging;
 
 namespace Tesmora.Engine.RaylibHost;
@@ -7,7 +8,8 @@ namespace Tesmora.Engine.RaylibHost;
 /// <summary>
 /// One sound on the Raylib device. Short sounds are decoded for playback when made; long
 /// ones (the music) are kept only as an in-memory WAV that looping plays stream from, since
-/// Raylib would keep a decoded sound as full-rate stereo floats.
+/// Raylib would keep a decoded sound as full-rate stereo floats. A sound made as it plays is
+/// never held at all: each looping voice gets its own stream of it, fed a piece at a time.
 /// </summary>
 internal sealed unsafe class RaylibSound
 {
@@ -19,6 +21,7 @@ internal sealed unsafe class RaylibSound
     private bool _mainLoaded;
     private byte* _wav;
     private int _wavSize;
+    private AudioClip? _streamed;
 
     public RaylibSound(string name, int sampleRate)
     {
@@ -28,7 +31,20 @@ internal sealed unsafe class RaylibSound
 
     public string Name { get; }
     public int SampleRate { get; }
-    public bool IsLoaded => _pcm != null || _wav != null;
+    public bool IsLoaded => _pcm != null || _wav != null || _streamed != null;
+
+    /// <summary>Remembers a clip made as it plays; nothing of it is made until a voice plays it.</summary>
+    public void LoadStreamed(AudioClip clip) => _streamed = clip;
+
+    /// <summary>A new fed stream of a sound made as it plays (null for any other sound); the caller unloads it.</summary>
+    public RaylibStreamFeed? OpenFeed(int pieceFrames)
+    {
+        if (_streamed == null) return null;
+        var feed = new RaylibStreamFeed(_streamed.OpenStream(), SampleRate, pieceFrames);
+        if (feed.IsValid) return feed;
+        Debug.LogError($"Audio: could not open a stream for \"{Name}\"; it stays silent.");
+        return null;
+    }
 
     /// <summary>A short sound is decoded at once; a long one is kept only as the WAV its streams read.</summary>
     public void Load(ReadOnlySpan<short> samples)
@@ -80,6 +96,7 @@ internal sealed unsafe class RaylibSound
         if (_wav != null) Raylib.MemFree(_wav);
         _wav = null;
         _pcm = null;
+        _streamed = null;
     }
 
     private bool EnsureMain()

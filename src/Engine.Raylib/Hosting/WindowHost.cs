@@ -233,7 +233,7 @@ public sealed class WindowHost
     /// <summary>
     /// A scene has just been built (behind the scene change's cover): the garbage of the build and
     /// of everything before it is collected now, all at once and compacted, and the memory it held
-    /// is handed back to the system, so that the collector
+    /// (and what the C heap holds free) is handed back to the system, so that the collector
     /// starts the scene with its whole budget and does not stop the game in the middle of a level,
     /// and the memory of the start (the sound synthesis's buffers) goes back to the system.
     /// </summary>
@@ -248,6 +248,7 @@ public sealed class WindowHost
         // Aggressive: the freed memory goes back to the system now, not over the collections to come
         // (after the menu's build, committed 68 MiB fell to the live 16 MiB, and the process by 55 MiB).
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         GCMemoryInfo info = GC.GetGCMemoryInfo();
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
             $"Memory after building '{scene}': live {info.HeapSizeBytes / 1048576.0:0.0} MiB, committed {info.TotalCommittedBytes / 1048576.0:0.0} MiB, " +

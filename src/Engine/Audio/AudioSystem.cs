@@ -147,7 +147,7 @@ public sealed class AudioSystem : IFrameTicker
     internal SoundHandle SoundOf(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var handle)) return handle;
-        handle = Device.CreateSound(clip.Name, clip.Samples, clip.SampleRate);
+        handle = clip.IsStreamed ? Device.CreateStreamedSound(clip) : Device.CreateSound(clip.Name, clip.Samples, clip.SampleRate);
         _sounds[clip] = handle;
         return handle;
     }

@@ -14,6 +14,12 @@ public interface IAudioDevice
     /// <summary>Loads a sound; the samples are copied. The name only serves logs and tests.</summary>
     SoundHandle CreateSound(string name, ReadOnlySpan<short> samples, int sampleRate);
 
+    /// <summary>
+    /// Loads a clip made as it plays (<see cref="AudioClip.IsStreamed"/>). A device that can feed
+    /// a stream opens one per looping voice; one that cannot takes a whole lap of it as a sound.
+    /// </summary>
+    SoundHandle CreateStreamedSound(AudioClip clip) => CreateSound(clip.Name, clip.Samples, clip.SampleRate);
+
     /// <summary>Starts a new voice of the sound; a looping voice plays until stopped.</summary>
     VoiceHandle Play(SoundHandle sound, float volume, float pitch, float pan, bool loop);
 

@@ -13,6 +13,9 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public SoundHandle CreateSound(string name, ReadOnlySpan<short> samples, int sampleRate) => new(++_lastSound);
 
+    /// <summary>Nothing is heard, so nothing of the stream is made.</summary>
+    public SoundHandle CreateStreamedSound(AudioClip clip) => new(++_lastSound);
+
     public VoiceHandle Play(SoundHandle sound, float volume, float pitch, float pan, bool loop)
         => sound.IsValid ? new VoiceHandle(++_lastVoice) : VoiceHandle.None;
 

@@ -28,10 +28,26 @@ public sealed class RecordingAudioDevice : IAudioDevice
         => Voices.Where(v => v.SoundName.StartsWith(soundNamePrefix, StringComparison.Ordinal)).ToList();
 
     public SoundHandle CreateSound(string name, ReadOnlySpan<short> samples, int sampleRate)
+        => Record(name, samples.Length, sampleRate, PeakOf(samples));
+
+    /// <summary>A streamed clip is recorded with its lap's length and the peak of its first second (a whole lap is not made).</summary>
+    public SoundHandle CreateStreamedSound(AudioClip clip)
+    {
+        var first = new short[Math.Min(clip.SampleCount, clip.SampleRate)];
+        clip.OpenStream().Read(first);
+        return Record(clip.Name, clip.SampleCount, clip.SampleRate, PeakOf(first));
+    }
+
+    private static short PeakOf(ReadOnlySpan<short> samples)
     {
         short peak = 0;
         foreach (short s in samples) peak = Math.Max(peak, (short)Math.Min(short.MaxValue, Math.Abs((int)s)));
-        var sound = new RecordedSound(new SoundHandle(Sounds.Count + 1), name, samples.Length, sampleRate, peak);
+        return peak;
+    }
+
+    private SoundHandle Record(string name, int sampleCount, int sampleRate, short peak)
+    {
+        var sound = new RecordedSound(new SoundHandle(Sounds.Count + 1), name, sampleCount, sampleRate, peak);
         Sounds.Add(sound);
         _sounds[sound.Handle.Id] = sound;
         return sound.Handle;

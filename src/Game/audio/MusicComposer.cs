@@ -1,5 +1,4 @@
 using Tesmora.Engine.Audio;
-using Tesmora.Engine.Audio.Synthesis;
 
 namespace Marblink.Audio;
 
@@ -7,12 +6,12 @@ namespace Marblink.Audio;
 /// The background music: nearly four minutes in C major at an easy 90 beats a minute, eleven
 /// sections of eight bars that bring parts in and out (pad, bass, plucked arpeggio, melody,
 /// shaker), with lighter interludes and a calm close before the loop starts again, so an
-/// hour of play hears the music change shape rather than repeat a short phrase. Everything is
-/// mixed round the loop, so its end flows into its start without a seam.
+/// hour of play hears the music change shape rather than repeat a short phrase. It is made as
+/// it plays (<see cref="MusicStream"/>), so its end flows on into its start without a seam.
 /// </summary>
 internal static class MusicComposer
 {
-    // Nothing in the music reaches above 10 kHz, so a lower rate keeps the loop small in memory.
+    // Nothing in the music reaches above 10 kHz, so a lower rate keeps the notes small and their making quick.
     public const int Rate = 24000;
     public const float Bpm = 90f;
     public const float EighthSeconds = 30f / Bpm;
@@ -41,38 +40,43 @@ internal static class MusicComposer
 
     public static float LoopSeconds => TotalEighths * EighthSeconds;
 
-    /// <summary>The loop as a clip that can let its samples go once a device holds them (they are made again, the same, if asked for).</summary>
-    public static AudioClip Compose() => new("music", ComposeSamples(), Rate, ComposeSamples);
+    /// <summary>How long the music runs before its first sample sounds, so the echo of the loop's end is already there.</summary>
+    private const float LeadInSeconds = 24f;
 
-    private static short[] ComposeSamples()
+    /// <summary>
+    /// The loop as a clip made as it plays: the notes are rendered and placed once, and each voice
+    /// of the music gets its own stream from the top, a few seconds of sound ahead at a time.
+    /// </summary>
+    public static AudioClip Compose()
     {
-        int length = SampleOf(TotalEighths);
+        var top = MusicStream.AtTop(Score(), EchoedLevel, EighthSeconds * 3f, LeadInSeconds, 0.8f);
+        return AudioClip.Streamed("music", Rate, SampleOf(TotalEighths), top.Copy);
+    }
+
+    internal static MusicScore Score()
+    {
+        var score = new MusicScore(SampleOf(TotalEighths), Rate);
         var notes = new NoteCache(Rate);
-        // One buffer for the whole loop: the echoed parts (arpeggio, melody) are laid down and echoed
-        // first, brought to their level, and the dry parts are then added on top. A second loop-long
-        // buffer for the echoed parts would be another 20 MB while the music is made.
-        var mix = new SampleBuffer(length, Rate);
         int eighth = 0;
         foreach (var section in Sections)
         {
             for (int bar = 0; bar < section.Chords.Length; bar++, eighth += 8)
-                if (section.Arpeggio) AddArpeggio(mix, notes, section.Chords[bar], eighth, bar);
+                if (section.Arpeggio) AddArpeggio(score, notes, section.Chords[bar], eighth, bar);
         }
-        AddMelody(mix, notes);
-        Echo.Apply(mix, EighthSeconds * 3f, 0.35f, 0.3f, loop: true, dampingHz: 3000f);
-        mix.Scale(EchoedLevel);
+        AddMelody(score, notes);
         eighth = 0;
         foreach (var section in Sections)
         {
             for (int bar = 0; bar < section.Chords.Length; bar++, eighth += 8)
             {
                 var chord = section.Chords[bar];
-                mix.Mix(notes.Pad(chord, 8), SampleOf(eighth), PadLevel, wrap: true);
-                if (section.Bass) AddBass(mix, notes, chord, section.WalkingBass, eighth);
-                if (section.Shaker) AddShaker(mix, notes, eighth);
+                score.Add(notes.Pad(chord, 8), SampleOf(eighth), PadLevel, echoed: false);
+                if (section.Bass) AddBass(score, notes, chord, section.WalkingBass, eighth);
+                if (section.Shaker) AddShaker(score, notes, eighth);
             }
         }
-        return mix.Normalize(0.8f).ToPcm16();
+        score.FirstAtOrAfter(0);
+        return score;
     }
 
     internal static List<MusicNote> Melody()
@@ -89,41 +93,41 @@ internal static class MusicComposer
 
     private static int SampleOf(int eighth) => (int)MathF.Round(eighth * EighthSeconds * Rate);
 
-    private static void AddBass(SampleBuffer bass, NoteCache notes, MusicChord chord, bool walking, int eighth)
+    private static void AddBass(MusicScore bass, NoteCache notes, MusicChord chord, bool walking, int eighth)
     {
         if (!walking)
         {
-            bass.Mix(notes.Bass(chord.Bass, 7), SampleOf(eighth), 0.9f * BassLevel, wrap: true);
+            bass.Add(notes.Bass(chord.Bass, 7), SampleOf(eighth), 0.9f * BassLevel, echoed: false);
             return;
         }
-        bass.Mix(notes.Bass(chord.Bass, 3), SampleOf(eighth), BassLevel, wrap: true);
-        bass.Mix(notes.Bass(chord.Bass, 1), SampleOf(eighth + 3), 0.7f * BassLevel, wrap: true);
-        bass.Mix(notes.Bass(chord.Bass + 7, 2), SampleOf(eighth + 4), 0.85f * BassLevel, wrap: true);
-        bass.Mix(notes.Bass(chord.Bass + 12, 2), SampleOf(eighth + 6), 0.75f * BassLevel, wrap: true);
+        bass.Add(notes.Bass(chord.Bass, 3), SampleOf(eighth), BassLevel, echoed: false);
+        bass.Add(notes.Bass(chord.Bass, 1), SampleOf(eighth + 3), 0.7f * BassLevel, echoed: false);
+        bass.Add(notes.Bass(chord.Bass + 7, 2), SampleOf(eighth + 4), 0.85f * BassLevel, echoed: false);
+        bass.Add(notes.Bass(chord.Bass + 12, 2), SampleOf(eighth + 6), 0.75f * BassLevel, echoed: false);
     }
 
     private static readonly int[] ArpeggioOrder = { 0, 1, 2, 3, 2, 1, 2, 3 };
 
-    private static void AddArpeggio(SampleBuffer into, NoteCache notes, MusicChord chord, int eighth, int bar)
+    private static void AddArpeggio(MusicScore into, NoteCache notes, MusicChord chord, int eighth, int bar)
     {
         for (int step = 0; step < 8; step++)
         {
             int note = chord.Pad[ArpeggioOrder[step] % chord.Pad.Length] + 12;
             float accent = step % 2 == 0 ? 0.32f : 0.22f;
             if (bar % 4 == 3 && step >= 6) accent *= 0.6f;
-            into.Mix(notes.Pluck(note), SampleOf(eighth + step), accent, wrap: true);
+            into.Add(notes.Pluck(note), SampleOf(eighth + step), accent, echoed: true);
         }
     }
 
-    private static void AddShaker(SampleBuffer into, NoteCache notes, int eighth)
+    private static void AddShaker(MusicScore into, NoteCache notes, int eighth)
     {
         for (int step = 1; step < 8; step += 2)
-            into.Mix(notes.Shaker(step % 4 == 3 ? 1 : 0), SampleOf(eighth + step), (step % 4 == 3 ? 1f : 0.6f) * ShakerLevel, wrap: true);
+            into.Add(notes.Shaker(step % 4 == 3 ? 1 : 0), SampleOf(eighth + step), (step % 4 == 3 ? 1f : 0.6f) * ShakerLevel, echoed: false);
     }
 
-    private static void AddMelody(SampleBuffer into, NoteCache notes)
+    private static void AddMelody(MusicScore into, NoteCache notes)
     {
         foreach (var note in Melody())
-            into.Mix(notes.Lead(note.Midi, note.Length), SampleOf(note.Start), 0.5f, wrap: true);
+            into.Add(notes.Lead(note.Midi, note.Length), SampleOf(note.Start), 0.5f, echoed: true);
     }
 }

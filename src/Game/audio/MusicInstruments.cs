@@ -12,9 +12,9 @@ internal static class MusicInstruments
 
     /// <summary>The chord held for <paramref name="gate"/> seconds: detuned saws, darkened and slowly breathing.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static SampleBuffer Pad(MusicChord chord, float gate, int rate)
+    public static Span<float> Pad(MusicChord chord, float gate, int rate, float[] scratch)
     {
-        var buffer = SampleBuffer.OfSeconds(PadShape.Length(gate), rate);
+        Span<float> d = Take(scratch, PadShape.Length(gate), rate);
         int voices = chord.Pad.Length;
         var phases = new float[voices * 2];
         var increments = new float[voices * 2];
@@ -26,7 +26,6 @@ internal static class MusicInstruments
             phases[2 * v + 1] = 0.37f * v;
         }
         var filter = new StateVariableFilter();
-        float[] d = buffer.Data;
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)rate;
@@ -40,17 +39,16 @@ internal static class MusicInstruments
             filter.Process(sum / phases.Length);
             d[i] = filter.Low * PadShape.LevelAt(t, gate);
         }
-        return buffer;
+        return d;
     }
 
     /// <summary>A round bass note: sine with a touch of triangle for definition on small speakers.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static SampleBuffer Bass(int midi, float gate, int rate)
+    public static Span<float> Bass(int midi, float gate, int rate, float[] scratch)
     {
-        var buffer = SampleBuffer.OfSeconds(BassShape.Length(gate), rate);
+        Span<float> d = Take(scratch, BassShape.Length(gate), rate);
         float f = Oscillator.Frequency(midi);
         float phase = 0f;
-        float[] d = buffer.Data;
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)rate;
@@ -58,17 +56,16 @@ internal static class MusicInstruments
                    * BassShape.LevelAt(t, gate);
             phase = Oscillator.Advance(phase, f / rate);
         }
-        return buffer;
+        return d;
     }
 
     /// <summary>A soft flute-like lead with a gentle vibrato that only arrives on held notes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static SampleBuffer Lead(int midi, float gate, int rate)
+    public static Span<float> Lead(int midi, float gate, int rate, float[] scratch)
     {
-        var buffer = SampleBuffer.OfSeconds(LeadShape.Length(gate), rate);
+        Span<float> d = Take(scratch, LeadShape.Length(gate), rate);
         float f = Oscillator.Frequency(midi);
         float phase = 0f;
-        float[] d = buffer.Data;
         for (int i = 0; i < d.Length; i++)
         {
             float t = i / (float)rate;
@@ -79,7 +76,18 @@ internal static class MusicInstruments
             d[i] = v * LeadShape.LevelAt(t, gate);
             phase = Oscillator.Advance(phase, inc);
         }
-        return buffer;
+        return d;
+    }
+
+    /// <summary>
+    /// The first samples of <paramref name="scratch"/> for a note of <paramref name="seconds"/> (a new array if it is
+    /// too short): every note is turned into a compact one at once, so one buffer serves them all
+    /// and making the music leaves no loop's worth of large arrays for the collector.
+    /// </summary>
+    private static Span<float> Take(float[] scratch, float seconds, int rate)
+    {
+        int length = (int)MathF.Ceiling(Math.Max(0f, seconds) * rate);
+        return length <= scratch.Length ? scratch.AsSpan(0, length) : new float[length];
     }
 
     public static SampleBuffer Shaker(int rate, uint seed)

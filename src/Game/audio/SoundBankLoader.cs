@@ -87,9 +87,9 @@ internal sealed class SoundBankLoader
         _system.LoadEvents(new[] { SoundBank.DescribeMusic(_table, job.Result) });
         if (!SoundLibrary.ReleaseMusicOnceLoaded) return;
         job.Result.ReleaseSamples();
-        // Making the music leaves tens of megabytes of garbage (the loop's mix, its notes, and now
-        // the samples the device holds). While the title or the map shows they go back at once,
-        // before the next scene is built on top of them; never in a level, where it would stall play.
+        // Making the sounds leaves tens of megabytes of garbage (the effects' working buffers, the
+        // music's notes before they were stored compact). While the title or the map shows it goes
+        // back at once, before the next scene is built on top of it; never in a level, where it would stall play.
         if (Runtime.Current?.Scenes.activeSceneName != GameScene.Name) ReturnWorkingMemory();
     }
 

@@ -50,8 +50,8 @@ internal sealed class SoundLibrary
 
     /// <summary>
     /// Set where one audio system is all the process will have (the game in its window): once the
-    /// device holds the music, the library lets its own copy of the samples go (megabytes). Another
-    /// audio system that loads the music later gets it made again, the same.
+    /// device holds the music, what making the sounds left behind is collected (outside a level), and
+    /// a music clip that holds its samples lets them go. (The music is made as it plays, so it holds none.)
     /// </summary>
     public static bool ReleaseMusicOnceLoaded { get; set; }
 
