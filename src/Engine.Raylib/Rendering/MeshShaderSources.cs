@@ -88,6 +88,20 @@ internal static class MeshShaderSources
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+""" + GlossyBody;
+
+    /// <summary>
+    /// The glossy look for meshes without a texture or vertex colours (the balls, drawn merged):
+    /// the same light without the texture read, which a software renderer pays for on every pixel.
+    /// </summary>
+    public const string GlossyPlain = LitCommon + """
+
+        void main()
+        {
+            vec4 c = colDiffuse;
+""" + GlossyBody;
+
+    private const string GlossyBody = """
             vec3 v = normalize(viewPos - fragPosition);
             vec3 n = normalize(fragNormal);
             // Along the outline the smoothed normal can tip just past the edge: lay it flat on the

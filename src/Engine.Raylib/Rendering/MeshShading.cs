@@ -5,15 +5,19 @@ using EngineColor = Tesmora.Engine.Core.Color;
 
 namespace Tesmora.Engine.RaylibHost;
 
-/// <summary>One Raylib material per shading model, with the light of the scene fed to its shader.</summary>
+/// <summary>
+/// One Raylib material per shading model, and the glossy one again for plain meshes (no texture,
+/// no vertex colours), with the light of the scene fed to each shader.
+/// </summary>
 internal sealed class MeshShading : IDisposable
 {
-    private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[3];
-    private readonly int[] _emissionLoc = new int[3];
-    private readonly int[] _lightLoc = new int[3];
-    private readonly int[] _viewPosLoc = new int[3];
-    private readonly int[] _skyLoc = new int[3];
-    private readonly int[] _groundLoc = new int[3];
+    private const int Models = 3, GlossyPlain = 3;
+    private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[Models + 1];
+    private readonly int[] _emissionLoc = new int[Models + 1];
+    private readonly int[] _lightLoc = new int[Models + 1];
+    private readonly int[] _viewPosLoc = new int[Models + 1];
+    private readonly int[] _skyLoc = new int[Models + 1];
+    private readonly int[] _groundLoc = new int[Models + 1];
 
     public static readonly Vector3 SkyLight = new(0.62f, 0.64f, 0.78f);
     public static readonly Vector3 GroundLight = new(0.30f, 0.26f, 0.40f);
@@ -23,11 +27,13 @@ internal sealed class MeshShading : IDisposable
         Load(ShadingModel.Unlit, MeshShaderSources.Unlit);
         Load(ShadingModel.Lit, MeshShaderSources.Lit);
         Load(ShadingModel.Glossy, MeshShaderSources.Glossy);
+        Load(GlossyPlain, MeshShaderSources.GlossyPlain);
     }
 
-    private void Load(ShadingModel model, string fragment)
+    private void Load(ShadingModel model, string fragment) => Load((int)model, fragment);
+
+    private void Load(int i, string fragment)
     {
-        int i = (int)model;
         Shader shader = Raylib.LoadShaderFromMemory(MeshShaderSources.Vertex, fragment);
         Raylib_cs.Material m = Raylib.LoadMaterialDefault();
         if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) m.Shader = shader;
@@ -53,9 +59,11 @@ internal sealed class MeshShading : IDisposable
     }
 
     /// <summary>The Raylib material set up for one engine material (colour, emission, texture).</summary>
-    public unsafe Raylib_cs.Material Prepare(Tesmora.Engine.Rendering.Material material, Texture2D? texture)
+    /// <param name="plain">The mesh has no vertex colours (and no texture is given): the glossy look then skips its texture read.</param>
+    public unsafe Raylib_cs.Material Prepare(Tesmora.Engine.Rendering.Material material, Texture2D? texture, bool plain = false)
     {
-        int i = Math.Clamp((int)material.shading, 0, _materials.Length - 1);
+        int i = Math.Clamp((int)material.shading, 0, Models - 1);
+        if (plain && texture == null && i == (int)ShadingModel.Glossy) i = GlossyPlain;
         Raylib_cs.Material m = _materials[i];
         m.Maps[0].Color = ColorConvert.ToRaylib(material.color, 1f);
         m.Maps[0].Texture = texture ?? DefaultTexture();
