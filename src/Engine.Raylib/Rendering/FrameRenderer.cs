@@ -44,15 +44,11 @@ internal sealed class FrameRenderer : IDisposable
         if (_traceRequest is { } request && ++_framesSinceRestart == request.Frame) _ui.Trace = new UiTrace();
         bool readying = runtime.Scenes.IsPreparing;
         _textures.BeginFrame(readying);
-        Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
         // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
         // When the game's area fills the window there are no bars, and the fade would be painted over at once.
-        if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f),
-                ColorConvert.ToRaylib(borderBottom, 1f));
         var canvases = runtime.Services.Get<CanvasRegistry>();
         var renderers = runtime.Services.Get<RendererRegistry>();
         bool world = camera != null && renderers != null && renderers.All.Count > 0;
@@ -62,11 +58,20 @@ internal sealed class FrameRenderer : IDisposable
         bool smooth = Smoothing && world && dpiScale == Vector2.One && Fxaa() != null;
         DrewSmoothed = smooth;
         Raylib_cs.Color areaColour = ColorConvert.ToRaylib(background, 1f);
-        if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // A game area that fills the whole picture takes its colour from the clear (far cheaper on a
         // software renderer than painting a rectangle over every pixel); otherwise the rectangle.
-        if (FillsWindow(viewport) && areaColour.A == 255) Raylib.ClearBackground(areaColour);
-        else Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, areaColour);
+        bool areaFromClear = FillsWindow(viewport) && areaColour.A == 255;
+        // Through the post pass, such an area reaches the screen as a copy of every pixel of the
+        // window, which leaves nothing of the screen's own clear to see.
+        if (!(smooth && areaFromClear)) Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
+        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
+        // When the game's area fills the window there are no bars, and the fade would be painted over at once.
+        if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f),
+                ColorConvert.ToRaylib(borderBottom, 1f));
+        if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), areaFromClear ? areaColour : new Raylib_cs.Color(0, 0, 0, 255));
+        else if (areaFromClear) Raylib.ClearBackground(areaColour);
+        if (!areaFromClear) Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, areaColour);
 
         _ui.Draw(canvases, behindWorld: true, viewport);
         // Behind the board only a backdrop without edges: nothing outside the 3D pass needs smoothing.

@@ -89,7 +89,8 @@ internal sealed class FxaaPass : IDisposable
     public bool Works => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Everything drawn from here until <see cref="Present"/> goes into the picture, not the screen.</summary>
-    public void Begin(int width, int height)
+    /// <param name="clear">The picture's colour to start from (the game area's, when that fills the window).</param>
+    public void Begin(int width, int height, Color clear)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
@@ -99,7 +100,7 @@ internal sealed class FxaaPass : IDisposable
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        Raylib.ClearBackground(clear);
     }
 
     /// <summary>
