@@ -90,16 +90,14 @@ internal static class MeshShaderSources
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
 """ + GlossyBody;
 
-    /// <summary>
-    /// The glossy look for meshes without a texture or vertex colours (the balls, drawn merged):
-    /// the same light without the texture read, which a software renderer pays for on every pixel.
-    /// </summary>
-    public const string GlossyPlain = LitCommon + """
+    private const string TextureRead = "texture(texture0, fragTexCoord) * colDiffuse * fragColor";
 
-        void main()
-        {
-            vec4 c = colDiffuse;
-""" + GlossyBody;
+    /// <summary>
+    /// A look for meshes without a texture: the same shader without the texture read, which a
+    /// software renderer pays for on every pixel. The colour is the same number, since the texture
+    /// those meshes are drawn with is a single white texel.
+    /// </summary>
+    public static string Plain(string fragment) => fragment.Replace(TextureRead, "colDiffuse * fragColor", StringComparison.Ordinal);
 
     private const string GlossyBody = """
             vec3 v = normalize(viewPos - fragPosition);

@@ -6,18 +6,18 @@ using EngineColor = Tesmora.Engine.Core.Color;
 namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
-/// One Raylib material per shading model, and the glossy one again for plain meshes (no texture,
-/// no vertex colours), with the light of the scene fed to each shader.
+/// Two Raylib materials per shading model, for meshes with a texture and for those without (whose
+/// shader skips the texture read), with the light of the scene fed to each shader.
 /// </summary>
 internal sealed class MeshShading : IDisposable
 {
-    private const int Models = 3, GlossyPlain = 3;
-    private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[Models + 1];
-    private readonly int[] _emissionLoc = new int[Models + 1];
-    private readonly int[] _lightLoc = new int[Models + 1];
-    private readonly int[] _viewPosLoc = new int[Models + 1];
-    private readonly int[] _skyLoc = new int[Models + 1];
-    private readonly int[] _groundLoc = new int[Models + 1];
+    private const int Models = 3;
+    private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[Models * 2];
+    private readonly int[] _emissionLoc = new int[Models * 2];
+    private readonly int[] _lightLoc = new int[Models * 2];
+    private readonly int[] _viewPosLoc = new int[Models * 2];
+    private readonly int[] _skyLoc = new int[Models * 2];
+    private readonly int[] _groundLoc = new int[Models * 2];
 
     public static readonly Vector3 SkyLight = new(0.62f, 0.64f, 0.78f);
     public static readonly Vector3 GroundLight = new(0.30f, 0.26f, 0.40f);
@@ -27,10 +27,13 @@ internal sealed class MeshShading : IDisposable
         Load(ShadingModel.Unlit, MeshShaderSources.Unlit);
         Load(ShadingModel.Lit, MeshShaderSources.Lit);
         Load(ShadingModel.Glossy, MeshShaderSources.Glossy);
-        Load(GlossyPlain, MeshShaderSources.GlossyPlain);
     }
 
-    private void Load(ShadingModel model, string fragment) => Load((int)model, fragment);
+    private void Load(ShadingModel model, string fragment)
+    {
+        Load((int)model, fragment);
+        Load((int)model + Models, MeshShaderSources.Plain(fragment));
+    }
 
     private void Load(int i, string fragment)
     {
@@ -59,11 +62,10 @@ internal sealed class MeshShading : IDisposable
     }
 
     /// <summary>The Raylib material set up for one engine material (colour, emission, texture).</summary>
-    /// <param name="plain">The mesh has no vertex colours (and no texture is given): the glossy look then skips its texture read.</param>
-    public unsafe Raylib_cs.Material Prepare(Tesmora.Engine.Rendering.Material material, Texture2D? texture, bool plain = false)
+    public unsafe Raylib_cs.Material Prepare(Tesmora.Engine.Rendering.Material material, Texture2D? texture)
     {
         int i = Math.Clamp((int)material.shading, 0, Models - 1);
-        if (plain && texture == null && i == (int)ShadingModel.Glossy) i = GlossyPlain;
+        if (texture == null) i += Models;
         Raylib_cs.Material m = _materials[i];
         m.Maps[0].Color = ColorConvert.ToRaylib(material.color, 1f);
         m.Maps[0].Texture = texture ?? DefaultTexture();

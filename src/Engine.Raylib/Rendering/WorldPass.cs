@@ -150,8 +150,7 @@ internal sealed class WorldPass : IDisposable
             MergedGroup group = _merged[i];
             if (group.Members.Count == 0) continue;
             Raylib_cs.Mesh mesh = group.Prepare(ref _drawnMin, ref _drawnMax);
-            // A merged group is of meshes without texture or vertex colours.
-            Raylib_cs.Material material = _shading.Prepare(group.Material, null, plain: true);
+            Raylib_cs.Material material = _shading.Prepare(group.Material, null);
             if (_batchPending) { Rlgl.DrawRenderBatchActive(); _batchPending = false; }
             ApplyCulling(group.Winding);
             Counters.Meshes++;
