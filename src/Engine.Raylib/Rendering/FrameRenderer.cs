@@ -47,8 +47,6 @@ internal sealed class FrameRenderer : IDisposable
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
-        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
-        // When the game's area fills the window there are no bars, and the fade would be painted over at once.
         var canvases = runtime.Services.Get<CanvasRegistry>();
         var renderers = runtime.Services.Get<RendererRegistry>();
         bool world = camera != null && renderers != null && renderers.All.Count > 0;
@@ -61,9 +59,9 @@ internal sealed class FrameRenderer : IDisposable
         // A game area that fills the whole picture takes its colour from the clear (far cheaper on a
         // software renderer than painting a rectangle over every pixel); otherwise the rectangle.
         bool areaFromClear = FillsWindow(viewport) && areaColour.A == 255;
-        // Through the post pass, such an area reaches the screen as a copy of every pixel of the
-        // window, which leaves nothing of the screen's own clear to see.
-        if (!(smooth && areaFromClear)) Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
+        // Such an area covers the whole window (cleared to its colour, or through the post pass a
+        // copy of every pixel), which leaves nothing of the border's clear to see.
+        if (!areaFromClear) Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
         // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
         // When the game's area fills the window there are no bars, and the fade would be painted over at once.
         if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))

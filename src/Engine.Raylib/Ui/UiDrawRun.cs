@@ -20,9 +20,6 @@ internal struct UiDrawRun
     private bool _triangles;
     private bool _open;
 
-    /// <summary>The kind of the quads in the open draw (None before the first).</summary>
-    public readonly UiQuadKind Kind => _open ? _kind : UiQuadKind.None;
-
     /// <summary>Whether a quad of this kind needs the other shader than the one in use.</summary>
     public readonly bool SwitchesShader(UiQuadKind kind) => kind != _kind;
 

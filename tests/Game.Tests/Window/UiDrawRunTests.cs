@@ -27,7 +27,6 @@ public sealed class UiDrawRunTests
             UiQuadKind kind = q[0] == 'P' ? UiQuadKind.Picture : UiQuadKind.Shape;
             if (run.SwitchesShader(kind)) switchCount++;
             if (run.Next(kind, (uint)(q[1] - '0'), triangles: q.EndsWith('t'))) drawCount++;
-            Assert.Equal(kind, run.Kind);
         }
 
         Assert.Equal((draws, switches), (drawCount, switchCount));
