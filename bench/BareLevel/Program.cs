@@ -79,7 +79,7 @@ public static class Program
             Raylib.BeginDrawing();
             Raylib.ClearBackground(border);
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), border, borderBottom);
-            fxaa?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            fxaa?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Color.Black);
             Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, background);
             ui.Draw(behind: true, ref counters);
             profile.Lap(FrameSection.UiBehindWorld);

@@ -29,6 +29,7 @@ public sealed class WindowHost
     private readonly BenchmarkRestart _benchRestart = new();
     private FontSet? _fonts;
     private FrameRenderer? _renderer;
+    private FrameBudgetWatch? _budget;
 
     /// <summary>
     /// Takes over Raylib's log (and quiets the sound library) at once, so that audio opened on
@@ -123,6 +124,8 @@ public sealed class WindowHost
 
         _fonts = new FontSet(fontLoading);
         _renderer = new FrameRenderer(_fonts, Antialiasing);
+        // Left to choose, a machine too slow for the smoothed board gets sharp edges instead (--antialias fxaa keeps them smooth).
+        _budget = _options.Antialiasing == Antialiasing.Auto && Antialiasing == Antialiasing.Fxaa ? new FrameBudgetWatch() : null;
         InstallServices();
     }
 
@@ -156,6 +159,7 @@ public sealed class WindowHost
             double frameMs = clock.Elapsed.TotalMilliseconds - start;
 
             if (!first && frameMs > LongFrameMs) ReportLongFrame(runtime, frameMs, _profile);
+            if (_budget is { Watching: true } && _budget.Observe(frameMs, _renderer!.DrewSmoothed, _appliedFps)) LightenEdges(_budget);
             if (first)
             {
                 first = false;
@@ -221,6 +225,14 @@ public sealed class WindowHost
         _appliedFps = wanted;
         Raylib.SetTargetFPS(wanted);
         Debug.Log($"Frame rate set to {wanted} a second.");
+    }
+
+    private void LightenEdges(FrameBudgetWatch watch)
+    {
+        _renderer!.Smoothing = false;
+        Antialiasing = Antialiasing.Off;
+        Debug.Log(string.Create(CultureInfo.InvariantCulture,
+            $"Frames of the board took {watch.MedianMs:0.0} ms (median) with smoothed edges, far over the pace: edges are left sharp for this session (--antialias fxaa keeps them smooth)."));
     }
 
     /// <summary>A frame longer than this is named in the log: the picture visibly stops for it.</summary>
@@ -316,6 +328,7 @@ public sealed class WindowHost
         BenchmarkResult = summary;
         Console.WriteLine(summary.Format());
         Console.WriteLine(_profile.Format());
+        Console.WriteLine($"edge-smoothing: {(Antialiasing == Antialiasing.Off && _budget is { Watching: false } ? "off (turned off: the smoothed board was far over the frame budget)" : Antialiasing.ToString().ToLowerInvariant())}");
         Console.WriteLine(MemoryReport());
         Console.Out.Flush();
         QuitRequested = true;

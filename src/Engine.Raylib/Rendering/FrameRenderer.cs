@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPass _ui;
     private WorldPass? _world;
     private FxaaPass? _fxaa;
+    private bool _fxaaWanted;
     private int _frames;
     private readonly (string File, int Frame)? _traceRequest = UiTrace.Requested();
     private int _framesSinceRestart;
@@ -25,17 +26,14 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(FontSet fonts, Antialiasing antialiasing)
     {
         _ui = new UiPass(fonts, _textures);
-        if (antialiasing == Antialiasing.Fxaa)
-        {
-            _fxaa = new FxaaPass();
-            if (!_fxaa.Works)
-            {
-                Logging.Debug.LogWarning("The edge smoothing filter could not be built; edges stay jagged.");
-                _fxaa.Dispose();
-                _fxaa = null;
-            }
-        }
+        _fxaaWanted = antialiasing == Antialiasing.Fxaa;
     }
+
+    /// <summary>Whether the board's edges are smoothed (when the post pass is in use at all); the window may turn it off.</summary>
+    public bool Smoothing { get; set; } = true;
+
+    /// <summary>Whether the last frame went through the post pass.</summary>
+    public bool DrewSmoothed { get; private set; }
 
     /// <summary>When set, each drawing step is timed into it (a measured benchmark frame).</summary>
     public FrameProfile? Profile { get; set; }
@@ -46,28 +44,32 @@ internal sealed class FrameRenderer : IDisposable
         if (_traceRequest is { } request && ++_framesSinceRestart == request.Frame) _ui.Trace = new UiTrace();
         bool readying = runtime.Scenes.IsPreparing;
         _textures.BeginFrame(readying);
-        Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
         EngineCamera? camera = EngineCamera.main;
         // Before the first scene has its camera, the game area takes the border colour, not black.
         Core.Color background = camera?.backgroundColor ?? border;
-        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
-        // When the game's area fills the window there are no bars, and the fade would be painted over at once.
-        if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f),
-                ColorConvert.ToRaylib(borderBottom, 1f));
         var canvases = runtime.Services.Get<CanvasRegistry>();
         var renderers = runtime.Services.Get<RendererRegistry>();
         bool world = camera != null && renderers != null && renderers.All.Count > 0;
         // The filter is for the 3D pass's edges, so a screen without one skips it. It works in
         // window pixels; on a high-density screen (small pixels, and where clipping would need
         // another scale) the frame goes straight to the screen.
-        bool smooth = world && _fxaa != null && dpiScale == Vector2.One;
+        bool smooth = Smoothing && world && dpiScale == Vector2.One && Fxaa() != null;
+        DrewSmoothed = smooth;
         Raylib_cs.Color areaColour = ColorConvert.ToRaylib(background, 1f);
-        if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // A game area that fills the whole picture takes its colour from the clear (far cheaper on a
         // software renderer than painting a rectangle over every pixel); otherwise the rectangle.
-        if (FillsWindow(viewport) && areaColour.A == 255) Raylib.ClearBackground(areaColour);
-        else Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, areaColour);
+        bool areaFromClear = FillsWindow(viewport) && areaColour.A == 255;
+        // Such an area covers the whole window (cleared to its colour, or through the post pass a
+        // copy of every pixel), which leaves nothing of the border's clear to see.
+        if (!areaFromClear) Raylib.ClearBackground(ColorConvert.ToRaylib(border, 1f));
+        // On a wide window the bars are most of the screen: a soft fade reads as part of the game, not as an empty frame.
+        // When the game's area fills the window there are no bars, and the fade would be painted over at once.
+        if (borderBottom != border && !(FillsWindow(viewport) && background.a >= 1f))
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ColorConvert.ToRaylib(border, 1f),
+                ColorConvert.ToRaylib(borderBottom, 1f));
+        if (smooth) _fxaa!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), areaFromClear ? areaColour : new Raylib_cs.Color(0, 0, 0, 255));
+        else if (areaFromClear) Raylib.ClearBackground(areaColour);
+        if (!areaFromClear) Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, areaColour);
 
         _ui.Draw(canvases, behindWorld: true, viewport);
         // Behind the board only a backdrop without edges: nothing outside the 3D pass needs smoothing.
@@ -93,10 +95,14 @@ internal sealed class FrameRenderer : IDisposable
             _ui.Trace = null;
         }
         if (readying) runtime.Scenes.ReportPicturesReady(!_textures.SkippedThisFrame);
-        // The 3D pass's shaders and pictures are made on the third frame if nothing needed them
-        // sooner: the first frame (the window's colour) and the second (the title screen's first
-        // picture) reach the screen without waiting for the driver to compile them.
-        if (++_frames == 3) World();
+        // The 3D pass's shaders and pictures, and the post pass's, are made on the third frame if
+        // nothing needed them sooner: the first frame (the window's colour) and the second (the
+        // title screen's first picture) reach the screen without waiting for the driver to compile them.
+        if (++_frames == 3)
+        {
+            World();
+            Fxaa();
+        }
     }
 
     /// <summary>A script started the frame benchmark again: an interface trace's frame counts from here.</summary>
@@ -107,6 +113,18 @@ internal sealed class FrameRenderer : IDisposable
             && viewport.Y + viewport.Height >= Raylib.GetScreenHeight();
 
     private WorldPass World() => _world ??= new WorldPass(_textures);
+
+    private FxaaPass? Fxaa()
+    {
+        if (_fxaa != null || !_fxaaWanted) return _fxaa;
+        _fxaaWanted = false;
+        _fxaa = new FxaaPass();
+        if (_fxaa.Works) return _fxaa;
+        Logging.Debug.LogWarning("The edge smoothing filter could not be built; edges stay jagged.");
+        _fxaa.Dispose();
+        _fxaa = null;
+        return null;
+    }
 
     public void Dispose()
     {

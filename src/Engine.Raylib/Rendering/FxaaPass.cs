@@ -28,6 +28,9 @@ internal sealed class FxaaPass : IDisposable
 
     // The classic single-pass form: five taps find how much contrast there is and along which
     // direction the edge runs; two or four taps along it give the blend. Flat areas leave early.
+    // The first five lie on whole pixels, where a filtered read gives the pixel itself: they are
+    // read as pixels, which a software renderer does far faster (it runs every tap of the shader
+    // for every pixel, early leave or not).
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -42,11 +45,13 @@ internal sealed class FxaaPass : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 rgbM = texture(texture0, uv).rgb;
-            vec3 rgbNW = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
-            vec3 rgbNE = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
-            vec3 rgbSW = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
-            vec3 rgbSE = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            ivec2 last = textureSize(texture0, 0) - ivec2(1);
+            ivec2 p = clamp(ivec2(uv / texel), ivec2(0), last);
+            vec3 rgbM = texelFetch(texture0, p, 0).rgb;
+            vec3 rgbNW = texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb;
+            vec3 rgbNE = texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb;
+            vec3 rgbSW = texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb;
+            vec3 rgbSE = texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb;
             float lumaM = dot(rgbM, LUMA);
             float lumaNW = dot(rgbNW, LUMA);
             float lumaNE = dot(rgbNE, LUMA);
@@ -84,7 +89,8 @@ internal sealed class FxaaPass : IDisposable
     public bool Works => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Everything drawn from here until <see cref="Present"/> goes into the picture, not the screen.</summary>
-    public void Begin(int width, int height)
+    /// <param name="clear">The picture's colour to start from (the game area's, when that fills the window).</param>
+    public void Begin(int width, int height, Color clear)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
@@ -94,7 +100,7 @@ internal sealed class FxaaPass : IDisposable
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        Raylib.ClearBackground(clear);
     }
 
     /// <summary>
@@ -109,15 +115,19 @@ internal sealed class FxaaPass : IDisposable
         float w = _target.Texture.Width, h = _target.Texture.Height;
         if (filtered is { } part)
         {
-            // A straight copy: the picture's colour replaces the screen's, as the filter's opaque output does.
+            // A straight copy of what lies around the filtered part (the filter's output covers
+            // the rest): the picture's colour replaces the screen's, as the filter's opaque output does.
+            Span<ScissorBox> strips = stackalloc ScissorBox[4];
+            int count = new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height).Around(part, strips);
             Rlgl.SetBlendFactors(RlOne, RlZero, RlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.Custom);
-            Copy(w, h, viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            for (int i = 0; i < count; i++) Copy(w, h, strips[i].X, strips[i].Y, strips[i].Width, strips[i].Height);
             Raylib.EndBlendMode();
-            if (part.Width <= 0 || part.Height <= 0) return;
+            ScissorBox inside = part.Intersect(new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+            if (inside.Width <= 0 || inside.Height <= 0) return;
             Raylib.BeginShaderMode(_shader);
             Raylib.SetShaderValue(_shader, _texelLoc, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-            Copy(w, h, part.X, part.Y, part.Width, part.Height);
+            Copy(w, h, inside.X, inside.Y, inside.Width, inside.Height);
             Raylib.EndShaderMode();
             return;
         }

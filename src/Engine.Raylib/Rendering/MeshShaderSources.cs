@@ -88,6 +88,18 @@ internal static class MeshShaderSources
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+""" + GlossyBody;
+
+    private const string TextureRead = "texture(texture0, fragTexCoord) * colDiffuse * fragColor";
+
+    /// <summary>
+    /// A look for meshes without a texture: the same shader without the texture read, which a
+    /// software renderer pays for on every pixel. The colour is the same number, since the texture
+    /// those meshes are drawn with is a single white texel.
+    /// </summary>
+    public static string Plain(string fragment) => fragment.Replace(TextureRead, "colDiffuse * fragColor", StringComparison.Ordinal);
+
+    private const string GlossyBody = """
             vec3 v = normalize(viewPos - fragPosition);
             vec3 n = normalize(fragNormal);
             // Along the outline the smoothed normal can tip just past the edge: lay it flat on the

@@ -5,15 +5,19 @@ using EngineColor = Tesmora.Engine.Core.Color;
 
 namespace Tesmora.Engine.RaylibHost;
 
-/// <summary>One Raylib material per shading model, with the light of the scene fed to its shader.</summary>
+/// <summary>
+/// Two Raylib materials per shading model, for meshes with a texture and for those without (whose
+/// shader skips the texture read), with the light of the scene fed to each shader.
+/// </summary>
 internal sealed class MeshShading : IDisposable
 {
-    private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[3];
-    private readonly int[] _emissionLoc = new int[3];
-    private readonly int[] _lightLoc = new int[3];
-    private readonly int[] _viewPosLoc = new int[3];
-    private readonly int[] _skyLoc = new int[3];
-    private readonly int[] _groundLoc = new int[3];
+    private const int Models = 3;
+    private readonly Raylib_cs.Material[] _materials = new Raylib_cs.Material[Models * 2];
+    private readonly int[] _emissionLoc = new int[Models * 2];
+    private readonly int[] _lightLoc = new int[Models * 2];
+    private readonly int[] _viewPosLoc = new int[Models * 2];
+    private readonly int[] _skyLoc = new int[Models * 2];
+    private readonly int[] _groundLoc = new int[Models * 2];
 
     public static readonly Vector3 SkyLight = new(0.62f, 0.64f, 0.78f);
     public static readonly Vector3 GroundLight = new(0.30f, 0.26f, 0.40f);
@@ -27,7 +31,12 @@ internal sealed class MeshShading : IDisposable
 
     private void Load(ShadingModel model, string fragment)
     {
-        int i = (int)model;
+        Load((int)model, fragment);
+        Load((int)model + Models, MeshShaderSources.Plain(fragment));
+    }
+
+    private void Load(int i, string fragment)
+    {
         Shader shader = Raylib.LoadShaderFromMemory(MeshShaderSources.Vertex, fragment);
         Raylib_cs.Material m = Raylib.LoadMaterialDefault();
         if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) m.Shader = shader;
@@ -55,7 +64,8 @@ internal sealed class MeshShading : IDisposable
     /// <summary>The Raylib material set up for one engine material (colour, emission, texture).</summary>
     public unsafe Raylib_cs.Material Prepare(Tesmora.Engine.Rendering.Material material, Texture2D? texture)
     {
-        int i = Math.Clamp((int)material.shading, 0, _materials.Length - 1);
+        int i = Math.Clamp((int)material.shading, 0, Models - 1);
+        if (texture == null) i += Models;
         Raylib_cs.Material m = _materials[i];
         m.Maps[0].Color = ColorConvert.ToRaylib(material.color, 1f);
         m.Maps[0].Texture = texture ?? DefaultTexture();

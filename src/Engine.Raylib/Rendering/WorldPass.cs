@@ -24,6 +24,7 @@ internal sealed class WorldPass : IDisposable
     private readonly MeshShading _shading = new();
     private readonly TextureCache _textures;
     private readonly DepthSortedQueue _queue = new();
+    private readonly List<MeshRenderer> _opaque = new(64);
     private readonly Texture2D[] _looks;
     private readonly Texture2D _shadowDisc;
     private bool _batchPending;
@@ -53,18 +54,27 @@ internal sealed class WorldPass : IDisposable
         Begin(camera, viewport, dpiScale, windowHeight);
         IReadOnlyList<Renderer> all = registry.All;
         _queue.Clear();
+        _opaque.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             Renderer r = all[i];
             if (!r.visible || !r.isActiveAndEnabled) continue;
             if (r is MeshRenderer mr && mr.material != null && mr.material.color.a >= 0.999f)
             {
-                if (UnlitBatch.Suits(mr)) DrawBatched(mr);
-                else if (!MergedMeshes.Suits(mr, mr.transform.localToWorldMatrix) || !_merged.Add(mr)) DrawMesh(mr);
+                if (UnlitBatch.Suits(mr) || !MergedMeshes.Suits(mr, mr.transform.localToWorldMatrix) || !_merged.Add(mr)) _opaque.Add(mr);
             }
             else _queue.Add(r, Depth(r.transform.position));
         }
+        // The merged groups (the balls) go first: the platform and the cells under them then fail
+        // the depth test where a ball covers them, and a software renderer skips shading those pixels.
+        // Opaque meshes are drawn with the depth test, so the order does not change the picture.
         DrawMerged();
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            MeshRenderer mr = _opaque[i];
+            if (UnlitBatch.Suits(mr)) DrawBatched(mr);
+            else DrawMesh(mr);
+        }
         // Shadows lie on the platform, under everything see-through.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -133,7 +143,6 @@ internal sealed class WorldPass : IDisposable
         Raylib.DrawMesh(gpu.Native, material, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
     }
 
-    // Opaque meshes are drawn with the depth test, so drawing a group after the others shows the same.
     private void DrawMerged()
     {
         for (int i = 0; i < _merged.Count; i++)

@@ -17,4 +17,26 @@ internal readonly record struct ScissorBox(int X, int Y, int Width, int Height)
         int right = Math.Min(X + Width, other.X + other.Width), bottom = Math.Min(Y + Height, other.Y + other.Height);
         return new ScissorBox(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
+
+    /// <summary>
+    /// The parts of this box outside <paramref name="hole"/>: at most four strips (the full-width
+    /// ones above and below it, the ones left and right of it), none empty, none overlapping.
+    /// </summary>
+    public int Around(ScissorBox hole, Span<ScissorBox> strips)
+    {
+        ScissorBox h = Intersect(hole);
+        if (h.Width <= 0 || h.Height <= 0)
+        {
+            if (Width <= 0 || Height <= 0) return 0;
+            strips[0] = this;
+            return 1;
+        }
+        int n = 0;
+        int right = X + Width, bottom = Y + Height, holeRight = h.X + h.Width, holeBottom = h.Y + h.Height;
+        if (h.Y > Y) strips[n++] = new ScissorBox(X, Y, Width, h.Y - Y);
+        if (holeBottom < bottom) strips[n++] = new ScissorBox(X, holeBottom, Width, bottom - holeBottom);
+        if (h.X > X) strips[n++] = new ScissorBox(X, h.Y, h.X - X, h.Height);
+        if (holeRight < right) strips[n++] = new ScissorBox(holeRight, h.Y, right - holeRight, h.Height);
+        return n;
+    }
 }

@@ -6,15 +6,15 @@ namespace Tesmora.Engine.RaylibHost;
 /// <summary>
 /// Quads and triangles of the UI pass into Raylib's vertex batch. Each vertex carries its screen
 /// point with the shape code as its z, texture coordinates (for shapes: the point in the shape's
-/// own pixels) and, in the normal's direction, the shape's half size; see <see cref="UiShapeShader"/>.
-/// Shapes keep whatever texture is bound, so pictures, glyphs and shapes in a row share a draw call.
+/// own pixels) and, in the normal's direction, the shape's half size; see <see cref="UiShaders"/>.
+/// Pictures and glyphs go through the textured shader, shapes through the shape shader; the batch
+/// switches between them as the kind of quad changes (<see cref="UiDrawRun"/>).
 /// </summary>
 internal sealed class UiBatch
 {
     private const float HalfSizeScale = 1024f;
     private uint _texture;
-    private uint _drawTexture;
-    private DrawMode _drawMode;
+    private UiDrawRun _run;
 
     /// <summary>What went out since the counts were last cleared (read by the frame profile).</summary>
     public UiCounters Counters;
@@ -22,31 +22,54 @@ internal sealed class UiBatch
     /// <summary>The game's area in window pixels: a plain fill of all of it has no edges.</summary>
     public ScissorBox Area;
 
-    /// <summary>The pass's shader, put back after a backdrop drawn without it.</summary>
-    public Shader? PassShader;
+    /// <summary>The pass's shaders, or null when the driver refused them (Raylib's own shader draws everything).</summary>
+    public UiShaders? Shaders;
 
     /// <summary>When set, every quad is also written into it (one traced frame).</summary>
     public UiTrace? Trace;
+
+    /// <summary>A new pass: no shader of ours in use yet, nothing bound.</summary>
+    public void Begin(UiShaders? shaders)
+    {
+        Shaders = shaders;
+        _run.Restart();
+        Reset();
+    }
 
     /// <summary>Forget the bound texture (at the start of a pass and after anything else drew, which flushed the batch).</summary>
     public void Reset()
     {
         _texture = Rlgl.GetTextureIdDefault();
-        _drawTexture = uint.MaxValue;
+        _run.Break();
         Counters.Flushes++;
     }
 
-    // Mirrors how Raylib's batch splits: a new draw call whenever the texture or the primitive changes.
-    private double Count(uint texture, DrawMode mode, in QuadCorners screen)
+    /// <summary>The end of the pass: Raylib's own shader again.</summary>
+    public void End()
     {
-        if (texture != _drawTexture || mode != _drawMode) Counters.Draws++;
-        _drawTexture = texture;
-        _drawMode = mode;
+        Rlgl.DrawRenderBatchActive();
+        if (Shaders != null && _run.SwitchesShader(UiQuadKind.None)) Raylib.EndShaderMode();
+        _run.Restart();
+    }
+
+    // Puts the quad's shader in use (which sends what the batch holds) and counts the draw calls
+    // as Raylib's batch splits them: a new one at each change of shader, texture or primitive.
+    private double Count(UiQuadKind kind, uint texture, bool triangles, in QuadCorners screen)
+    {
+        if (Shaders is { } shaders && _run.SwitchesShader(kind))
+        {
+            Raylib.BeginShaderMode(kind == UiQuadKind.Shape ? shaders.Shapes : shaders.Pictures);
+            Counters.Flushes++;
+        }
+        if (_run.Next(kind, texture, triangles)) Counters.Draws++;
         Vector2 d1 = screen.BottomRight - screen.TopLeft, d2 = screen.TopRight - screen.BottomLeft;
         float area = MathF.Abs(d1.X * d2.Y - d1.Y * d2.X) * 0.5f;
         Counters.Pixels += area;
         return area;
     }
+
+    // Shapes read no texture in their own shader; drawn with Raylib's (shaders refused) they read the white one.
+    private uint ShapeTexture => Shaders != null ? _texture : Rlgl.GetTextureIdDefault();
 
     /// <summary>
     /// An opaque fill of the whole game area (a screen's gradient backdrop). Every pixel of it lies
@@ -54,14 +77,15 @@ internal sealed class UiBatch
     /// interpolated vertex colour: Raylib's plain shader gives the same colour for a fraction of the
     /// work on a software renderer, over half a million pixels a frame.
     /// </summary>
-    private void Backdrop(Shader shader, in QuadCorners screen, Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight,
+    private void Backdrop(in QuadCorners screen, Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight,
         Raylib_cs.Color topRight)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
-        Counters.Shapes++;
-        Counters.ShapePixels += Count(uint.MaxValue - 1, DrawMode.Quads, screen);
         uint white = Rlgl.GetTextureIdDefault();
+        _texture = white;
+        if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
+        Counters.Shapes++;
+        Counters.ShapePixels += Count(UiQuadKind.Picture, white, false, screen);
+        Trace?.Shape(screen, Vector2.Zero, ShapeCode.Pack(0f, 1f), topLeft, bottomLeft);
         Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Quads);
         PictureVertex(screen.TopLeft, 0f, 0f, topLeft);
@@ -69,11 +93,6 @@ internal sealed class UiBatch
         PictureVertex(screen.BottomRight, 0f, 0f, bottomRight);
         PictureVertex(screen.TopRight, 0f, 0f, topRight);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(shader);
-        _texture = white;
-        Flushed();
-        Trace?.Shape(screen, Vector2.Zero, ShapeCode.Pack(0f, 1f), topLeft, bottomLeft);
     }
 
     // An unrounded, hard-edged, upright rectangle over at least the whole game area (a backdrop).
@@ -92,24 +111,24 @@ internal sealed class UiBatch
     private void Flushed()
     {
         Counters.Flushes++;
-        _drawTexture = uint.MaxValue;
+        _run.Break();
     }
 
     /// <summary>A shape quad; <paramref name="local"/> holds the corners in the shape's own pixels.</summary>
     public void ShapeQuad(in QuadCorners screen, in QuadCorners local, Vector2 halfSize, float code,
         Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
     {
-        if (PassShader is { } shader && FillsArea(screen, code) && topLeft.A == 255 && bottomLeft.A == 255 && bottomRight.A == 255 && topRight.A == 255)
+        if (FillsArea(screen, code) && topLeft.A == 255 && bottomLeft.A == 255 && bottomRight.A == 255 && topRight.A == 255)
         {
-            Backdrop(shader, screen, topLeft, bottomLeft, bottomRight, topRight);
+            Backdrop(screen, topLeft, bottomLeft, bottomRight, topRight);
             return;
         }
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
         Counters.Shapes++;
-        Counters.ShapePixels += Count(_texture, DrawMode.Quads, screen);
+        Counters.ShapePixels += Count(UiQuadKind.Shape, ShapeTexture, false, screen);
         if (!FillsArea(screen, code)) Counters.Detailed++;
         Trace?.Shape(screen, halfSize, code, topLeft, bottomLeft);
-        Rlgl.SetTexture(_texture);
+        Rlgl.SetTexture(ShapeTexture);
         Rlgl.Begin(DrawMode.Quads);
         ShapeVertex(screen.TopLeft, local.TopLeft, halfSize, code, topLeft);
         ShapeVertex(screen.BottomLeft, local.BottomLeft, halfSize, code, bottomLeft);
@@ -123,10 +142,10 @@ internal sealed class UiBatch
     {
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Shapes++;
-        Counters.ShapePixels += Count(_texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Counters.ShapePixels += Count(UiQuadKind.Shape, ShapeTexture, true, new QuadCorners(a, b, c, c));
         Counters.Detailed++;
         Trace?.Triangle("shape-triangle", a, b, c, ca);
-        Rlgl.SetTexture(_texture);
+        Rlgl.SetTexture(ShapeTexture);
         Rlgl.Begin(DrawMode.Triangles);
         ShapeVertex(a, la, halfSize, code, ca);
         ShapeVertex(b, lb, halfSize, code, cb);
@@ -139,7 +158,7 @@ internal sealed class UiBatch
     {
         _texture = texture;
         if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
-        double area = Count(texture, DrawMode.Quads, screen);
+        double area = Count(UiQuadKind.Picture, texture, false, screen);
         Counters.Detailed++;
         if (glyph) { Counters.Glyphs++; Counters.GlyphPixels += area; }
         else Counters.Pictures++;
@@ -163,7 +182,7 @@ internal sealed class UiBatch
         _texture = texture;
         if (Rlgl.CheckRenderBatchLimit(3)) Flushed();
         Counters.Pictures++;
-        Count(texture, DrawMode.Triangles, new QuadCorners(a, b, c, c));
+        Count(UiQuadKind.Picture, texture, true, new QuadCorners(a, b, c, c));
         Counters.Detailed++;
         Trace?.Triangle("picture-triangle", a, b, c, ca);
         Rlgl.SetTexture(texture);

@@ -17,7 +17,7 @@ namespace Tesmora.Engine.RaylibHost;
 /// </summary>
 internal sealed class UiPass : IDisposable
 {
-    private readonly UiShapeShader _shader;
+    private readonly UiShaders _shaders;
     private readonly UiBatch _batch = new();
     private readonly ImageDrawer _images;
     private readonly LabelDrawer _labels;
@@ -29,7 +29,7 @@ internal sealed class UiPass : IDisposable
     public UiPass(FontSet fonts, TextureCache textures)
     {
         _fonts = fonts;
-        _shader = new UiShapeShader();
+        _shaders = new UiShaders();
         _images = new ImageDrawer(_batch, textures);
         _labels = new LabelDrawer(_batch, fonts);
     }
@@ -73,9 +73,7 @@ internal sealed class UiPass : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (_shader.IsValid) Raylib.BeginShaderMode(_shader.Shader);
-        _batch.PassShader = _shader.IsValid ? _shader.Shader : null;
-        _batch.Reset();
+        _batch.Begin(_shaders.IsValid ? _shaders : null);
         _clips.Clear();
         _batch.Area = new ScissorBox(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         _clips.Add(_batch.Area);
@@ -84,9 +82,8 @@ internal sealed class UiPass : IDisposable
 
     private void End()
     {
-        Rlgl.DrawRenderBatchActive();
+        _batch.End();
         Raylib.EndScissorMode();
-        if (_shader.IsValid) Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -175,7 +172,7 @@ internal sealed class UiPass : IDisposable
         _batch.Trace?.Clip(c);
     }
 
-    public void Dispose() => _shader.Dispose();
+    public void Dispose() => _shaders.Dispose();
 
     internal static RlColor ToRaylib(EngineColor c, float alpha) => ColorConvert.ToRaylib(c, alpha);
 }

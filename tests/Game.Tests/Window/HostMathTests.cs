@@ -31,6 +31,27 @@ public sealed class HostMathTests
         Assert.True(v.Width >= 1 && v.Height >= 1);
     }
 
+    [Theory]
+    [InlineData(100, 200, 300, 400, "0,0,540,200 0,600,540,360 0,200,100,400 400,200,140,400")] // the board's box inside the area
+    [InlineData(0, 0, 540, 500, "0,500,540,460")]                                              // touching three edges: one strip
+    [InlineData(-50, 300, 700, 100, "0,0,540,300 0,400,540,560")]                              // wider than the area: above and below
+    [InlineData(0, 0, 540, 960, "")]                                                           // the whole area: nothing around it
+    [InlineData(600, 0, 50, 50, "0,0,540,960")]                                                // outside the area: all of it
+    [InlineData(100, 100, 0, 50, "0,0,540,960")]                                               // empty
+    public void TheStripsAroundABoxCoverTheRestOfTheAreaOnce(int x, int y, int w, int h, string expected)
+    {
+        var area = new ScissorBox(0, 0, 540, 960);
+        Span<ScissorBox> strips = stackalloc ScissorBox[4];
+
+        int n = area.Around(new ScissorBox(x, y, w, h), strips);
+
+        string got = string.Join(" ", strips[..n].ToArray().Select(s => $"{s.X},{s.Y},{s.Width},{s.Height}"));
+        Assert.Equal(expected, got);
+        long covered = area.Intersect(new ScissorBox(x, y, w, h)) is { Width: > 0, Height: > 0 } hole ? (long)hole.Width * hole.Height : 0;
+        foreach (ScissorBox s in strips[..n]) covered += (long)s.Width * s.Height;
+        Assert.Equal((long)area.Width * area.Height, covered);
+    }
+
     [Fact]
     public void ScissorBoxesIntersectAndRoundOutwards()
     {
