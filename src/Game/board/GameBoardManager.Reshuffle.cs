@@ -101,13 +101,20 @@ public partial class GameBoardManager
 
     /// <summary>
     /// The balls themselves change cells, so what rides on them (a collectible, a hint) goes with
-    /// them. They hop to their new cells, each at its own height and moment, over the balls that stay.
+    /// them; each cell takes the nearest ball of the colour it is dealt. They hop to their new cells,
+    /// each at its own height and moment, over the balls that stay.
     /// Returns the seconds until the last of them lands.
     /// </summary>
     private float MoveBallsTo(List<(int X, int Z)> cells, int[] order)
     {
         var balls = new BallManager[cells.Count];
-        for (int i = 0; i < cells.Count; i++) balls[i] = BallMgrsArr[cells[i].X, cells[i].Z]!;
+        var colours = new PlayerType[cells.Count];
+        for (int i = 0; i < cells.Count; i++)
+        {
+            balls[i] = BallMgrsArr[cells[i].X, cells[i].Z]!;
+            colours[i] = balls[i].CurBallType;
+        }
+        order = ShuffleRoutes.Shorten(cells, order, colours);
         var flyers = new List<BallManager>(cells.Count);
         var moves = new List<(Vector3 From, Vector3 To)>(cells.Count);
         for (int i = 0; i < cells.Count; i++)

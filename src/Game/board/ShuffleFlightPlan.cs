@@ -6,7 +6,8 @@ namespace Marblink.Board;
 /// Chooses each shuffling ball's height and start so that no two balls meet in the air and none
 /// flies through a ball that stays. Balls with the longest way to go choose first; each takes the
 /// lowest, earliest hop that keeps clear of those already planned and of the balls standing still,
-/// and a ball left short of room by those that chose after it chooses again among all of them.
+/// and a ball left short of room by those that chose after it chooses again among all of them (the
+/// ball most in its way stepping aside when that alone does not help).
 /// Hops are judged on a clock finer than any frame and between its ticks too, as if every ball moved
 /// in a straight line from one tick to the next, so no frame of the real flights comes closer than
 /// the plan allows.
@@ -28,12 +29,9 @@ public static class ShuffleFlightPlan
     private const int TicksPerStart = 2;
     private const int UsualStarts = 11;
     private const int Starts = 21;
-    private const int RePlans = 4;
+    private const int RePlans = 6;
     private static readonly int FlightTicks = (int)MathF.Round(ShuffleFlight.FlightSeconds / Tick);
     private static readonly int PlanTicks = (Starts - 1) * TicksPerStart + FlightTicks;
-
-    /// <summary>The usual shuffle, the last rebound included, fits within this many seconds.</summary>
-    public static float Seconds => ((UsualStarts - 1) * TicksPerStart + FlightTicks) * Tick;
 
     /// <summary>The longest a shuffle can take, when a crowded board needs the later starts.</summary>
     public static float LongestSeconds => PlanTicks * Tick;
@@ -105,17 +103,32 @@ public static class ShuffleFlightPlan
         {
             int[] order = LongestFirst();
             foreach (int i in order) Choose(i);
-            for (int pass = 0; pass < RePlans; pass++)
+            // A ball that chose early could not see those after it: one left short of room chooses
+            // again among all the others, for as long as that makes the board's least room larger.
+            float least = LeastRoom();
+            for (int pass = 0; pass < RePlans && least < Clearance; pass++)
             {
-                bool changed = false;
                 foreach (int i in order)
                 {
                     if (RoomOf(i) >= Clearance) continue;
                     Forget(i);
                     Choose(i);
-                    changed = true;
+                    if (RoomOf(i) >= Clearance) continue;
+                    // Still short: the ball most in its way steps aside, the two choose again, this one
+                    // first, and keep their new hops only if the pair is better off.
+                    int j = InTheWay(i);
+                    if (j < 0) continue;
+                    float before = MathF.Min(RoomOf(i), RoomOf(j));
+                    _saved.Save(this, i, j);
+                    Forget(i);
+                    Forget(j);
+                    Choose(i);
+                    Choose(j);
+                    if (MathF.Min(RoomOf(i), RoomOf(j)) <= before) _saved.Restore(this);
                 }
-                if (!changed) break;
+                float now = LeastRoom();
+                if (now <= least) break;
+                least = now;
             }
             return _flights;
         }
@@ -147,11 +160,77 @@ public static class ShuffleFlightPlan
             return order;
         }
 
+        private float LeastRoom()
+        {
+            float least = float.PositiveInfinity;
+            for (int i = 0; i < _count; i++) least = MathF.Min(least, RoomOf(i));
+            return least;
+        }
+
         private float RoomOf(int i)
         {
             float room = _standingRoom[i];
             for (int j = 0; j < _count; j++) room = MathF.Min(room, _pairRoom[i * _count + j]);
             return room;
+        }
+
+        private readonly Saved _saved = new();
+
+        /// <summary>Two balls' hops as they were, to go back to when choosing again left them no better.</summary>
+        private sealed class Saved
+        {
+            private readonly int[] _balls = new int[2];
+            private readonly ShuffleFlight[] _flights = new ShuffleFlight[2];
+            private readonly int[] _liftTicks = new int[2];
+            private readonly float[] _standingRooms = new float[2];
+            private Vector3[] _paths = Array.Empty<Vector3>();
+            private float[] _rooms = Array.Empty<float>();
+
+            public void Save(Planner p, int i, int j)
+            {
+                int ticks = PlanTicks + 1;
+                if (_paths.Length < 2 * ticks) _paths = new Vector3[2 * ticks];
+                if (_rooms.Length < 2 * p._count) _rooms = new float[2 * p._count];
+                (_balls[0], _balls[1]) = (i, j);
+                for (int k = 0; k < 2; k++)
+                {
+                    int b = _balls[k];
+                    _flights[k] = p._flights[b];
+                    _liftTicks[k] = p._liftTick[b];
+                    _standingRooms[k] = p._standingRoom[b];
+                    Array.Copy(p._paths, b * ticks, _paths, k * ticks, ticks);
+                    Array.Copy(p._pairRoom, b * p._count, _rooms, k * p._count, p._count);
+                }
+            }
+
+            public void Restore(Planner p)
+            {
+                int ticks = PlanTicks + 1;
+                for (int k = 0; k < 2; k++)
+                {
+                    int b = _balls[k];
+                    p._flights[b] = _flights[k];
+                    p._liftTick[b] = _liftTicks[k];
+                    p._standingRoom[b] = _standingRooms[k];
+                    p._planned[b] = true;
+                    Array.Copy(_paths, k * ticks, p._paths, b * ticks, ticks);
+                }
+                // Rows last: each holds the pair of the two balls as it was.
+                for (int k = 0; k < 2; k++)
+                {
+                    int b = _balls[k];
+                    for (int j = 0; j < p._count; j++) p._pairRoom[b * p._count + j] = p._pairRoom[j * p._count + b] = _rooms[k * p._count + j];
+                }
+            }
+        }
+
+        private int InTheWay(int i)
+        {
+            int nearest = -1;
+            float room = _standingRoom[i];
+            for (int j = 0; j < _count; j++)
+                if (_pairRoom[i * _count + j] < room) (nearest, room) = (j, _pairRoom[i * _count + j]);
+            return nearest;
         }
 
         private void Forget(int i)

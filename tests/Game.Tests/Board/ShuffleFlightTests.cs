@@ -123,23 +123,30 @@ public sealed class ShuffleFlightTests
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
     /// <summary>
-    /// Every ball of a full board dealt to a random cell, the crowded case: planned hops, seen on a
-    /// clock finer than any frame, keep balls apart from one another and from the balls that stay.
+    /// A full board of five colours dealt in a random order, each cell taking the nearest ball of the
+    /// colour it is dealt as the board does: the planned hops, seen on a clock finer than any frame,
+    /// keep balls apart from one another and from the balls that stay, on every board size the levels use.
     /// </summary>
     [Theory]
-    [InlineData(4, 4, 1)]
-    [InlineData(6, 6, 2)]
-    [InlineData(6, 6, 3)]
-    [InlineData(7, 9, 4)]
-    [InlineData(8, 8, 5)]
-    [InlineData(9, 9, 6)]
-    [InlineData(9, 9, 7)]
-    [InlineData(9, 9, 8)]
-    public void Planned_hops_of_a_full_board_keep_every_pair_of_balls_apart(int width, int height, int seed)
+    [InlineData(4, 4)]
+    [InlineData(6, 6)]
+    [InlineData(7, 9)]
+    [InlineData(8, 8)]
+    [InlineData(9, 9)]
+    public void Planned_hops_of_full_boards_keep_every_pair_of_balls_apart(int width, int height)
     {
-        (List<(Vector3 From, Vector3 To)> moves, List<Vector3> standing) = FullDeal(width, height, new Random(seed));
-        ShuffleFlight[] flights = ShuffleFlightPlan.Plan(moves, standing);
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            (List<(Vector3 From, Vector3 To)> moves, List<Vector3> standing) = FullDeal(width, height, new Random(seed));
+            ShuffleFlight[] flights = ShuffleFlightPlan.Plan(moves, standing);
+            (float closest, string where) = Closest(flights, standing);
+            Assert.True(closest >= 0.8f * BallDiameter, $"deal {seed}: two balls came within {closest:0.00} of each other ({where})");
+            Assert.InRange(ShuffleFlightPlan.Ends(flights), 0f, ShuffleFlightPlan.LongestSeconds);
+        }
+    }
 
+    private static (float, string) Closest(ShuffleFlight[] flights, List<Vector3> standing)
+    {
         float closest = float.PositiveInfinity;
         string where = "";
         float ends = ShuffleFlightPlan.Ends(flights);
@@ -160,25 +167,30 @@ public sealed class ShuffleFlightTests
                 }
             }
         }
-        Assert.True(closest >= 0.8f * BallDiameter, $"two balls came within {closest:0.00} of each other ({where})");
+        return (closest, where);
     }
 
     private static (List<(Vector3 From, Vector3 To)>, List<Vector3>) FullDeal(int width, int height, Random random)
     {
-        var cells = new List<Vector3>();
+        var cells = new List<(int X, int Z)>();
         for (int x = 0; x < width; x++)
-            for (int z = 0; z < height; z++) cells.Add(new Vector3(x - width * 0.5f + 0.5f, 0f, z - height * 0.5f + 0.5f));
+            for (int z = 0; z < height; z++) cells.Add((x, z));
         int[] order = Enumerable.Range(0, cells.Count).ToArray();
         random.Shuffle(order);
+        int[] colours = cells.Select(_ => random.Next(5)).ToArray();
+        order = ShuffleRoutes.Shorten(cells, order, colours);
         var moves = new List<(Vector3, Vector3)>();
         var standing = new List<Vector3>();
         for (int i = 0; i < cells.Count; i++)
         {
-            if (order[i] == i) standing.Add(cells[i]);
-            else moves.Add((cells[order[i]], cells[i]));
+            Vector3 to = Cell(cells[i], width, height);
+            if (order[i] == i) standing.Add(to);
+            else moves.Add((Cell(cells[order[i]], width, height), to));
         }
         return (moves, standing);
     }
+
+    private static Vector3 Cell((int X, int Z) cell, int width, int height) => new(cell.X - width * 0.5f + 0.5f, 0f, cell.Z - height * 0.5f + 0.5f);
 
     private static Vector3 Shown(BallManager b) => b.Body!.transform.position;
 
