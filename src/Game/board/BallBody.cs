@@ -38,7 +38,6 @@ public class BallBody : Component
     private ShuffleFlight _flight;
     private float _flown;
 
-    private bool _shadowSought;
     private Transform? _shadow;
     private MeshRenderer? _shadowLook;
     private bool _shadowOwnLook;
@@ -152,11 +151,13 @@ public class BallBody : Component
         if (_shadowOwnLook) _shadowLook!.material!.color = _shadowColour;
     }
 
-    /// <summary>The ball's shadow, a sibling of the body made after it; what it looks like at rest is noted the first time.</summary>
+    /// <summary>
+    /// The ball's shadow, a sibling of the body made after it (so not there yet when a new body
+    /// wakes); what it looks like at rest is noted when it is first found.
+    /// </summary>
     private bool FindShadow()
     {
-        if (_shadowSought) return _shadow != null;
-        _shadowSought = true;
+        if (_shadow != null) return true;
         _shadow = transform.parent?.Find("Shadow");
         if (_shadow == null) return false;
         _shadowRest = _shadow.localPosition;
