@@ -8,7 +8,6 @@ namespace Marblink.Board;
 
 public partial class GameBoardManager
 {
-    private const float ReshuffleSeconds = 0.6f;
     private const float RefillWaitSeconds = 1f;
 
     private bool _deadCheckDue;
@@ -71,11 +70,11 @@ public partial class GameBoardManager
         MenuManager.Instance?.AddLabel(Localization.Get("Board_shuffle"), -1);
         if (ABTestManager.GlobalConfig.AudioRevamp) AudioManager.Instance?.PlaySwapEvent();
         else AudioManager.Instance?.PlaySwapEventLegacy();
-        MoveBallsTo(cells, order);
+        float landed = MoveBallsTo(cells, order);
         // The balls are seen crossing the board to their new cells; no chain starts until they land.
         _shuffling = true;
         stopTouches = true;
-        BoardTweens.DelayedCall(ReshuffleSeconds, EndShuffle);
+        BoardTweens.DelayedCall(landed, EndShuffle);
     }
 
     private void EndShuffle()
@@ -102,12 +101,20 @@ public partial class GameBoardManager
 
     /// <summary>
     /// The balls themselves change cells, so what rides on them (a collectible, a hint) goes with
-    /// them. They hop to their new cells, each at its own height and moment, over the balls that stay.
+    /// them; each cell takes the nearest ball of the colour it is dealt. They hop to their new cells,
+    /// each at its own height and moment, over the balls that stay.
+    /// Returns the seconds until the last of them lands.
     /// </summary>
-    private void MoveBallsTo(List<(int X, int Z)> cells, int[] order)
+    private float MoveBallsTo(List<(int X, int Z)> cells, int[] order)
     {
         var balls = new BallManager[cells.Count];
-        for (int i = 0; i < cells.Count; i++) balls[i] = BallMgrsArr[cells[i].X, cells[i].Z]!;
+        var colours = new PlayerType[cells.Count];
+        for (int i = 0; i < cells.Count; i++)
+        {
+            balls[i] = BallMgrsArr[cells[i].X, cells[i].Z]!;
+            colours[i] = balls[i].CurBallType;
+        }
+        order = ShuffleRoutes.Shorten(cells, order, colours);
         var flyers = new List<BallManager>(cells.Count);
         var moves = new List<(Vector3 From, Vector3 To)>(cells.Count);
         for (int i = 0; i < cells.Count; i++)
@@ -122,6 +129,7 @@ public partial class GameBoardManager
         }
         ShuffleFlight[] flights = ShuffleFlightPlan.Plan(moves, StandingBalls(flyers));
         for (int i = 0; i < flyers.Count; i++) flyers[i].Body!.Fly(flights[i]);
+        return ShuffleFlightPlan.Ends(flights);
     }
 
     /// <summary>Where the balls that stay put are seen, so the hops pass over them.</summary>

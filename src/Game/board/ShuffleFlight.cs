@@ -4,8 +4,10 @@ namespace Marblink.Board;
 
 /// <summary>
 /// One ball's hop across the board when the board shuffles: it waits its turn, lifts off its old
-/// cell, travels in an arc to its new one and lands with a small rebound. Each ball gets its own
-/// height and start, so balls whose paths cross pass over one another instead of through.
+/// cell, travels in an arc to its new one and lands with a small rebound. The arc rises quickly and
+/// keeps its height over most of the way, so a ball is soon clear of the balls on the board and two
+/// balls at different heights pass over one another wherever their paths cross. Each ball gets its
+/// own height and start.
 /// </summary>
 public readonly struct ShuffleFlight
 {
@@ -36,13 +38,26 @@ public readonly struct ShuffleFlight
     public Vector3 At(float seconds)
     {
         float u = Math.Clamp((seconds - Delay) / FlightSeconds, 0f, 1f);
-        if (u < LandsAt)
-        {
-            float a = u / LandsAt;
-            float across = a * a * (3f - 2f * a);
-            return Vector3.Lerp(Start, End, across) + Vector3.UnitY * (Lift * MathF.Sin(MathF.PI * a));
-        }
-        float b = (u - LandsAt) / (1f - LandsAt);
-        return End + Vector3.UnitY * (ReboundHeight * MathF.Sin(MathF.PI * b));
+        return Vector3.Lerp(Start, End, Across(u)) + Vector3.UnitY * (Lift * Arc(u) + Rebound(u));
     }
+
+    /// <summary>Share of the way across the board covered at <paramref name="u"/> (0 to 1) of the flight: eased in and out.</summary>
+    internal static float Across(float u)
+    {
+        if (u >= LandsAt) return 1f;
+        float a = u / LandsAt;
+        return a * a * a * (a * (a * 6f - 15f) + 10f);
+    }
+
+    /// <summary>Height of the arc at <paramref name="u"/> of the flight, as a share of the flight's lift: up fast, round over the top, down fast.</summary>
+    internal static float Arc(float u)
+    {
+        if (u >= LandsAt) return 0f;
+        float b = 1f - 2f * u / LandsAt;
+        b *= b;
+        return 1f - b * b;
+    }
+
+    /// <summary>Height of the small rebound in the new cell at <paramref name="u"/> of the flight.</summary>
+    internal static float Rebound(float u) => u < LandsAt ? 0f : ReboundHeight * MathF.Sin(MathF.PI * (u - LandsAt) / (1f - LandsAt));
 }
