@@ -66,7 +66,8 @@ public static class PlayCommand
             _progress.WriteLine($"play: {_plays} plays in {seconds:0.0} s, {_plays / seconds:0.0} plays/s, {_frames / Math.Max(1, _plays)} frames a play"
                 + (jobs > 1 ? $", {jobs} jobs" : ""));
             _progress.WriteLine($"play: {GC.CollectionCount(0)} collections ({GC.CollectionCount(2)} full), "
-                + $"{GC.GetTotalPauseDuration().TotalSeconds:0.00} s paused, {GC.GetTotalAllocatedBytes() / (1024 * 1024 * Math.Max(1, _plays))} MiB allocated a play");
+                + $"{GC.GetTotalPauseDuration().TotalSeconds:0.00} s paused, "
+                + $"{GC.GetTotalAllocatedBytes() / (1024 * 1024 * Math.Max(1, _plays))} MiB allocated a play");
             if (_failed > 0) _progress.WriteLine($"play: {_failed} job(s) failed");
             return _failed == 0 ? 0 : 1;
         }

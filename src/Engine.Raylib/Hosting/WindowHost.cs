@@ -232,7 +232,8 @@ public sealed class WindowHost
         _renderer!.Smoothing = false;
         Antialiasing = Antialiasing.Off;
         Debug.Log(string.Create(CultureInfo.InvariantCulture,
-            $"Frames of the board took {watch.MedianMs:0.0} ms (median) with smoothed edges, far over the pace: edges are left sharp for this session (--antialias fxaa keeps them smooth)."));
+                $"Frames of the board took {watch.MedianMs:0.0} ms (median) with smoothed edges, far over the pace: ")
+            + "edges are left sharp for this session (--antialias fxaa keeps them smooth).");
     }
 
     /// <summary>A frame longer than this is named in the log: the picture visibly stops for it.</summary>
@@ -328,7 +329,11 @@ public sealed class WindowHost
         BenchmarkResult = summary;
         Console.WriteLine(summary.Format());
         Console.WriteLine(_profile.Format());
-        Console.WriteLine($"edge-smoothing: {(Antialiasing == Antialiasing.Off && _budget is { Watching: false } ? "off (turned off: the smoothed board was far over the frame budget)" : Antialiasing.ToString().ToLowerInvariant())}");
+        bool turnedOff = Antialiasing == Antialiasing.Off && _budget is { Watching: false };
+        string smoothing = turnedOff
+            ? "off (turned off: the smoothed board was far over the frame budget)"
+            : Antialiasing.ToString().ToLowerInvariant();
+        Console.WriteLine($"edge-smoothing: {smoothing}");
         Console.WriteLine(MemoryReport());
         Console.Out.Flush();
         QuitRequested = true;

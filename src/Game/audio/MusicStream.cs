@@ -89,7 +89,10 @@ internal sealed class MusicStream : ISampleStream
 
     public void Read(Span<short> destination) => Run(destination.Length, destination);
 
-    /// <summary>Makes <paramref name="count"/> samples into <paramref name="output"/> (or none when it is empty); returns the loudest before the limiter.</summary>
+    /// <summary>
+    /// Makes <paramref name="count"/> samples into <paramref name="output"/> (or none when it is empty);
+    /// returns the loudest before the limiter.
+    /// </summary>
     private float Run(long count, Span<short> output)
     {
         float peak = 0f;

@@ -58,7 +58,8 @@ public sealed class ShuffleFlightTests
             // Touches come back once the last ball has landed, and not much later than the usual shuffle.
             if (!scene.Board.stopTouches && !landedChecked)
             {
-                Assert.All(balls, b => Assert.True(Vector3.Distance(Shown(b), b.transform.position) < 0.01f, $"{b.name} had not landed when touches came back"));
+                Assert.All(balls, b => Assert.True(
+                    Vector3.Distance(Shown(b), b.transform.position) < 0.01f, $"{b.name} had not landed when touches came back"));
                 Assert.InRange(frame / 60f, 0f, ShuffleFlightPlan.LongestSeconds + 0.05f);
                 landedChecked = true;
             }

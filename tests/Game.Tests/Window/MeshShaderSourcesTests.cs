@@ -17,7 +17,11 @@ public sealed class MeshShaderSourcesTests
         Assert.DoesNotContain("texture(texture0", plain);
         Assert.Contains("vec4 c = colDiffuse * fragColor;", plain);
         // Everything after the colour is the same light.
-        string after(string s) => s[(s.IndexOf("vec4 c = ", StringComparison.Ordinal) + 1)..][s[(s.IndexOf("vec4 c = ", StringComparison.Ordinal) + 1)..].IndexOf(';')..];
+        string after(string s)
+        {
+            string tail = s[(s.IndexOf("vec4 c = ", StringComparison.Ordinal) + 1)..];
+            return tail[tail.IndexOf(';')..];
+        }
         Assert.Equal(after(fragment), after(plain));
     }
 }
