@@ -1,13 +1,10 @@
-using System.Numerics;
 using Raylib_cs;
 using Tesmora.Engine.Input;
 
 namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
-/// Feeds the mouse and keys to the engine. The pointer is passed on only when the mouse actually
-/// moved or its button changed, so an automation script that drives the pointer through the same
-/// input path is not overridden by a mouse lying still.
+/// Feeds the mouse and keys to the engine (the pointer through <see cref="PointerFeed"/>).
 /// </summary>
 internal sealed class WindowInput
 {
@@ -18,22 +15,14 @@ internal sealed class WindowInput
         (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S),
     };
 
-    private Vector2 _lastMouse = new(float.NaN, float.NaN);
-    private bool _lastHeld;
+    private readonly PointerFeed _pointer = new();
 
     /// <summary>True when F11 was pressed this frame (the host toggles full screen).</summary>
     public bool FullScreenToggled { get; private set; }
 
     public void Poll(InputState input, ViewportRect viewport)
     {
-        Vector2 mouse = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (mouse != _lastMouse || held != _lastHeld)
-        {
-            input.SetPointer(mouse - new Vector2(viewport.X, viewport.Y), held);
-            _lastMouse = mouse;
-            _lastHeld = held;
-        }
+        _pointer.Feed(input, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), viewport);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.QueueWheel(wheel);
         FullScreenToggled = false;
