@@ -28,6 +28,7 @@ public sealed class WindowHost
     private readonly ScreenshotService _screenshots = new();
     private readonly BenchmarkRestart _benchRestart = new();
     private FontSet? _fonts;
+    private CapturedPictures? _pictures;
     private FrameRenderer? _renderer;
 
     /// <summary>
@@ -103,6 +104,7 @@ public sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         RaylibLogBridge.NoContext = _options.NoOpenGl;
         RaylibLogBridge.ListenForRenderer();
+        _pictures = new CapturedPictures(Environment.CurrentDirectory, _options.PictureFolder);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         RaylibLogBridge.StopListening();
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
@@ -198,6 +200,7 @@ public sealed class WindowHost
         _screenshots.CaptureIfRequested(Viewport, dpi);
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
+        if (_input.PictureKeyPressed) _pictures?.Collect(DateTime.Now);
         _renderer.Profile?.Lap(FrameSection.Present);
         if (reportPresent) ReportSinceStart("first-frame-ms");
         if (_options.ExitAfterFirstText && !_textShown && _renderer.Profile?.FrameUi.Glyphs > 0)

@@ -20,17 +20,22 @@ internal sealed class WindowInput
     /// <summary>True when F11 was pressed this frame (the host toggles full screen).</summary>
     public bool FullScreenToggled { get; private set; }
 
+    /// <summary>True when F12 was pressed this frame (the native library saves a picture of the window as the frame is presented).</summary>
+    public bool PictureKeyPressed { get; private set; }
+
     public void Poll(InputState input, ViewportRect viewport)
     {
         _pointer.Feed(input, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), viewport);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.QueueWheel(wheel);
         FullScreenToggled = false;
+        PictureKeyPressed = false;
         for (int i = 0; i < Keys.Length; i++)
         {
             if (!Raylib.IsKeyPressed(Keys[i].Native)) continue;
             input.QueueKey(Keys[i].Game);
             if (Keys[i].Game == Key.F11) FullScreenToggled = true;
+            if (Keys[i].Game == Key.F12) PictureKeyPressed = true;
         }
     }
 }
