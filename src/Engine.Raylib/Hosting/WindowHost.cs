@@ -200,7 +200,7 @@ public sealed class WindowHost
         _screenshots.CaptureIfRequested(Viewport, dpi);
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
-        if (_input.PictureKeyPressed) _pictures?.Collect(DateTime.Now);
+        if (_input.PictureKeyPressed) _pictures?.Collect(DateTime.Now, _input.PictureKeyWithControl);
         _renderer.Profile?.Lap(FrameSection.Present);
         if (reportPresent) ReportSinceStart("first-frame-ms");
         if (_options.ExitAfterFirstText && !_textShown && _renderer.Profile?.FrameUi.Glyphs > 0)

@@ -23,6 +23,9 @@ internal sealed class WindowInput
     /// <summary>True when F12 was pressed this frame (the native library saves a picture of the window as the frame is presented).</summary>
     public bool PictureKeyPressed { get; private set; }
 
+    /// <summary>Whether left Control was down with it (the native library then starts or ends a recording instead).</summary>
+    public bool PictureKeyWithControl { get; private set; }
+
     public void Poll(InputState input, ViewportRect viewport)
     {
         _pointer.Feed(input, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), viewport);
@@ -35,7 +38,9 @@ internal sealed class WindowInput
             if (!Raylib.IsKeyPressed(Keys[i].Native)) continue;
             input.QueueKey(Keys[i].Game);
             if (Keys[i].Game == Key.F11) FullScreenToggled = true;
-            if (Keys[i].Game == Key.F12) PictureKeyPressed = true;
+            if (Keys[i].Game != Key.F12) continue;
+            PictureKeyPressed = true;
+            PictureKeyWithControl = Raylib.IsKeyDown(KeyboardKey.LeftControl);
         }
     }
 }
