@@ -196,8 +196,14 @@ public sealed class WindowHost
         _renderer!.Profile?.Lap(FrameSection.Update);
         Vector2 dpi = DpiScale();
         Raylib.BeginDrawing();
-        _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
-        _screenshots.CaptureIfRequested(Viewport, dpi);
+        // A minimised window shows nothing: the game runs on (the music, the clocks) and the frame is
+        // still presented to keep the pace and read input, but nothing is drawn, and so nothing goes
+        // into a framebuffer the system may have shrunk to nothing. A picture asked for waits for the restore.
+        if (!(bool)Raylib.IsWindowMinimized())
+        {
+            _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
+            _screenshots.CaptureIfRequested(Viewport, dpi);
+        }
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
         if (_input.PictureKeyPressed) _pictures?.Collect(DateTime.Now, _input.PictureKeyWithControl);
