@@ -189,6 +189,7 @@ public static class Program
             IconPainter = () => GameIcon.Paint(WindowIconSize),
             IconSize = WindowIconSize,
             NoOpenGl = NoOpenGl,
+            PictureFolder = Path.Combine(dataDir, "pictures"),
         });
         // Opening the window is mostly waiting on the display and the graphics driver, so the game
         // is set up meanwhile on a worker; it touches no window and draws nothing until attached.

@@ -28,6 +28,7 @@ public sealed class WindowHost
     private readonly ScreenshotService _screenshots = new();
     private readonly BenchmarkRestart _benchRestart = new();
     private FontSet? _fonts;
+    private CapturedPictures? _pictures;
     private FrameRenderer? _renderer;
     private FrameBudgetWatch? _budget;
 
@@ -105,6 +106,7 @@ public sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         RaylibLogBridge.NoContext = _options.NoOpenGl;
         RaylibLogBridge.ListenForRenderer();
+        _pictures = new CapturedPictures(Environment.CurrentDirectory, _options.PictureFolder);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         RaylibLogBridge.StopListening();
         if (!(bool)Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display with OpenGL 3.3?).");
@@ -199,10 +201,17 @@ public sealed class WindowHost
         _renderer!.Profile?.Lap(FrameSection.Update);
         Vector2 dpi = DpiScale();
         Raylib.BeginDrawing();
-        _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
-        _screenshots.CaptureIfRequested(Viewport, dpi);
+        // A minimised window shows nothing: the game runs on (the music, the clocks) and the frame is
+        // still presented to keep the pace and read input, but nothing is drawn, and so nothing goes
+        // into a framebuffer the system may have shrunk to nothing. A picture asked for waits for the restore.
+        if (!(bool)Raylib.IsWindowMinimized())
+        {
+            _renderer!.Draw(runtime, Viewport, _options.BorderColor, _options.BorderColorBottom ?? _options.BorderColor, dpi);
+            _screenshots.CaptureIfRequested(Viewport, dpi);
+        }
         double workMs = clock.Elapsed.TotalMilliseconds - start;
         Raylib.EndDrawing();
+        if (_input.PictureKeyPressed) _pictures?.Collect(DateTime.Now, _input.PictureKeyWithControl);
         _renderer.Profile?.Lap(FrameSection.Present);
         if (reportPresent) ReportSinceStart("first-frame-ms");
         if (_options.ExitAfterFirstText && !_textShown && _renderer.Profile?.FrameUi.Glyphs > 0)

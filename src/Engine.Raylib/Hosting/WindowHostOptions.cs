@@ -50,6 +50,9 @@ public sealed class WindowHostOptions
     /// </summary>
     public string? StartupProfileFolder { get; init; }
 
+    /// <summary>Where the pictures taken with F12 are kept; where the game was started from when not set.</summary>
+    public string? PictureFolder { get; init; }
+
     /// <summary>
     /// Called with the driver's words when it cannot give an OpenGL 3.3 context while the window
     /// opens; it must end the process (the native library would crash if it went on).

@@ -1,13 +1,10 @@
-using System.Numerics;
 using Raylib_cs;
 using Tesmora.Engine.Input;
 
 namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
-/// Feeds the mouse and keys to the engine. The pointer is passed on only when the mouse actually
-/// moved or its button changed, so an automation script that drives the pointer through the same
-/// input path is not overridden by a mouse lying still.
+/// Feeds the mouse and keys to the engine (the pointer through <see cref="PointerFeed"/>).
 /// </summary>
 internal sealed class WindowInput
 {
@@ -18,30 +15,32 @@ internal sealed class WindowInput
         (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S),
     };
 
-    private Vector2 _lastMouse = new(float.NaN, float.NaN);
-    private bool _lastHeld;
+    private readonly PointerFeed _pointer = new();
 
     /// <summary>True when F11 was pressed this frame (the host toggles full screen).</summary>
     public bool FullScreenToggled { get; private set; }
 
+    /// <summary>True when F12 was pressed this frame (the native library saves a picture of the window as the frame is presented).</summary>
+    public bool PictureKeyPressed { get; private set; }
+
+    /// <summary>Whether left Control was down with it (the native library then starts or ends a recording instead).</summary>
+    public bool PictureKeyWithControl { get; private set; }
+
     public void Poll(InputState input, ViewportRect viewport)
     {
-        Vector2 mouse = Raylib.GetMousePosition();
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (mouse != _lastMouse || held != _lastHeld)
-        {
-            input.SetPointer(mouse - new Vector2(viewport.X, viewport.Y), held);
-            _lastMouse = mouse;
-            _lastHeld = held;
-        }
+        _pointer.Feed(input, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsWindowFocused(), viewport);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.QueueWheel(wheel);
         FullScreenToggled = false;
+        PictureKeyPressed = false;
         for (int i = 0; i < Keys.Length; i++)
         {
             if (!Raylib.IsKeyPressed(Keys[i].Native)) continue;
             input.QueueKey(Keys[i].Game);
             if (Keys[i].Game == Key.F11) FullScreenToggled = true;
+            if (Keys[i].Game != Key.F12) continue;
+            PictureKeyPressed = true;
+            PictureKeyWithControl = Raylib.IsKeyDown(KeyboardKey.LeftControl);
         }
     }
 }

@@ -14,6 +14,8 @@ public static class Input
     public static bool GetPointerDown() => State.pointerDown;
     public static bool GetPointer() => State.pointerHeld;
     public static bool GetPointerUp() => State.pointerUp;
+    /// <summary>The press ending this frame was taken away (the window lost the focus), not lifted.</summary>
+    public static bool GetPointerCancelled() => State.pointerCancelled;
     public static bool backPressed => State.backPressed;
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 }

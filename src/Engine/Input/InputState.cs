@@ -10,6 +10,7 @@ namespace Tesmora.Engine.Input;
 public sealed class InputState
 {
     private bool _rawDown;
+    private bool _cancelQueued;
     private bool _backQueued;
     private readonly HashSet<Key> _keysQueued = new();
     private readonly HashSet<Key> _keysThisFrame = new();
@@ -18,6 +19,12 @@ public sealed class InputState
     public bool pointerHeld { get; private set; }
     public bool pointerDown { get; private set; }
     public bool pointerUp { get; private set; }
+
+    /// <summary>
+    /// The press that ends this frame (<see cref="pointerUp"/>) was taken away, not lifted: the window
+    /// lost the focus with the button down. Whatever the press was doing is dropped, not completed.
+    /// </summary>
+    public bool pointerCancelled { get; private set; }
     public bool backPressed { get; private set; }
     public float wheel { get; private set; }
     private float _wheelQueued;
@@ -30,6 +37,13 @@ public sealed class InputState
     }
 
     public void MovePointer(Vector2 position) => pointerPosition = position;
+
+    /// <summary>Host side: the press was taken away (focus lost): the next frame ends it as cancelled.</summary>
+    public void CancelPointer()
+    {
+        _rawDown = false;
+        _cancelQueued = true;
+    }
 
     public void QueueBack() => _backQueued = true;
 
@@ -46,6 +60,8 @@ public sealed class InputState
         pointerHeld = _rawDown;
         pointerDown = _rawDown && !wasHeld;
         pointerUp = !_rawDown && wasHeld;
+        pointerCancelled = pointerUp && _cancelQueued;
+        _cancelQueued = false;
         backPressed = _backQueued;
         _backQueued = false;
         _keysThisFrame.Clear();

@@ -41,7 +41,7 @@ public sealed class EventSystem : IPreUpdate
         var input = _runtime.Input;
         if (input.pointerDown) Press(input.pointerPosition);
         else if (input.pointerHeld) Hold(input.pointerPosition);
-        if (input.pointerUp) Release(input.pointerPosition);
+        if (input.pointerUp) Release(input.pointerPosition, input.pointerCancelled);
         if (input.wheel != 0f) WheelAt(input.pointerPosition, input.wheel);
     }
 
@@ -128,13 +128,14 @@ public sealed class EventSystem : IPreUpdate
         _scroll.Drag(p);
     }
 
-    private void Release(Vector2 screen)
+    // A cancelled press (the window lost the focus) clicks nothing: the player never lifted the finger.
+    private void Release(Vector2 screen, bool cancelled)
     {
         Graphic? hit = HitTest(screen, out _);
-        bool inside = hit != null && _pressedGraphic != null
+        bool inside = !cancelled && hit != null && _pressedGraphic != null
             && (hit == _pressedGraphic || hit.transform.IsChildOf(_pressedGraphic.transform)
                 || (_pressedButton != null && hit.transform.IsChildOf(_pressedButton.transform)));
-        if (!inside && !_dragging) inside = StayedOnMovingButton(screen, hit);
+        if (!inside && !_dragging && !cancelled) inside = StayedOnMovingButton(screen, hit);
         foreach (IPointerHandler h in _handlers) h.OnPointerUp(inside && !_dragging);
         _handlers.Clear();
         if (_dragging) _scroll?.EndDrag();

@@ -27,6 +27,12 @@ public partial class GameBoardManager
     public void ProcessInput()
     {
         if (IsLevelCleared || !IsInputEnabled) return;
+        // The window lost the focus with a chain held: the player was called away, so the chain is let go unspent.
+        if (Pointer.GetPointerCancelled())
+        {
+            DropHeldChain();
+            return;
+        }
         TouchPhase phase;
         if (Pointer.GetPointerDown()) phase = TouchPhase.Began;
         else if (Pointer.GetPointerUp()) phase = TouchPhase.Ended;
