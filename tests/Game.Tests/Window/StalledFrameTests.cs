@@ -61,7 +61,8 @@ public sealed class StalledFrameTests
                 if (ball?.Body == null) continue;
                 Vector3 shown = ball.Body.Shown;
                 Assert.True(float.IsFinite(shown.X) && float.IsFinite(shown.Y) && float.IsFinite(shown.Z), $"ball ({x}, {z}) is shown at {shown}");
-                Assert.True(Vector3.Distance(shown, ball.transform.position) < 0.01f, $"ball ({x}, {z}) is seen at {shown}, its cell is at {ball.transform.position}");
+                Assert.True(Vector3.Distance(shown, ball.transform.position) < 0.01f,
+                    $"ball ({x}, {z}) is seen at {shown}, its cell is at {ball.transform.position}");
             }
     }
 
