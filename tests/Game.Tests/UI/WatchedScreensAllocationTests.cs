@@ -1,4 +1,5 @@
 using Marblink.Board;
+using Marblink.Events;
 using Marblink.Foundation;
 using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
@@ -28,12 +29,13 @@ public class WatchedScreensAllocationTests
     [InlineData(false)] // the world board
     public void The_card_counting_its_stars_and_climbing_its_board_allocates_nothing(bool league)
     {
-        PreferenceStore save = HeadlessGameStart.ReturningPlayer(9);
+        // Level 16: past the piggy bank's start, so the card shows the little bank.
+        PreferenceStore save = HeadlessGameStart.ReturningPlayer(15);
         save.SetInt(PrefKeys.Score, 50);
         using var game = new LoopGame(save, GameScene.Name);
         ABTestManager.LeaderboardConfig.Leaderboard1000 = league;
-        // The piggy bank's coins, which hold each star back, are their own flights, not the card's.
-        ABTestManager.PiggyBankConfig.PiggyBank = false;
+        // The piggy bank takes a coin ahead of each star.
+        ABTestManager.PiggyBankConfig.PiggyBank = true;
         // As in the window: each label is made with its layout's storage.
         game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
         game.WaitForScene(GameScene.Name);
@@ -49,6 +51,9 @@ public class WatchedScreensAllocationTests
         Assert.True(StepUntil(game, labels, () => ClimbStarted(card), 60 * 8), "the board never started its climb");
         for (int i = 0; i < 30; i++) Frame(game, labels);
         int flightsBefore = card.StarFlights;
+        PiggyBankCoinFlight coins = PiggyBankCoinFlight.Instance!;
+        Assert.NotNull(PiggyBankIndicatorManager.Instance);
+        int coinsBefore = coins.Landed;
         Marblink.Leaderboards.RankSlot player = ((Marblink.Leaderboards.RankSlot?)card.leader2?.m_PlayerSlot ?? card.leader?.m_PlayerSlot)!;
         TextLabel rank = player.m_TextRank!;
         string rankBefore = rank.text;
@@ -63,6 +68,7 @@ public class WatchedScreensAllocationTests
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(card.StarFlights > flightsBefore, "no star flew while the frames were measured");
+        Assert.True(coins.Landed > coinsBefore, "no coin landed in the piggy bank while the frames were measured");
         Assert.NotEqual(rankBefore, rank.text);
         Assert.True(bytes == 0, $"{bytes} bytes over {MeasuredFrames} frames of the counting card (worst frame {worst})");
     }
