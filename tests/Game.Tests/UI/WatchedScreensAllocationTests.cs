@@ -118,6 +118,8 @@ public class WatchedScreensAllocationTests
         { "token hunt", "InGameCollectionTimerText" },
         { "token hunt with its multiplier", "InGameCollectionMultiplierTime" },
         { "piggy bank panel", "PiggyBankVideoButtonSmall" },
+        { "level chest waiting", "ChestImage" },
+        { "level chest opened, offering a video", "ChestVideoButton" },
     };
 
     // The daily reward and the live events' panels over the map, each with its clock counting down.
@@ -158,6 +160,15 @@ public class WatchedScreensAllocationTests
             case "daily reward":
                 var daily = new RewardMenu(RewardMenu.Save(5, RewardMenu.Day(-1)));
                 return (daily, daily.Game.Host);
+            case "level chest waiting":
+                var chest = new RewardMenu(RewardMenu.Save(11, chests: 1));
+                return (chest, chest.Game.Host);
+            case "level chest opened, offering a video":
+                var opened = new RewardMenu(RewardMenu.Save(11, chests: 1));
+                opened.Seconds(0.5f);
+                opened.Click("ChestImage");
+                opened.Seconds(5f);
+                return (opened, opened.Game.Host);
             case "key hunt offer":
                 var offer = new KeyHuntGame(17);
                 return (offer, offer.Host);
