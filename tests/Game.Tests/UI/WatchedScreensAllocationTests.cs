@@ -151,6 +151,25 @@ public class WatchedScreensAllocationTests
         }
     }
 
+    [Fact]
+    public void The_race_offer_spinning_its_slots_allocates_nothing()
+    {
+        using var game = new RaceGame(11, firstVisit: true);
+        game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
+        var labels = new List<TextLabel>();
+        // The offer comes in and its slots start to spin (each spins for eight to sixteen turns of
+        // 0.2 s); then a little more than a turn of the slowest is measured.
+        for (int i = 0; i < 75; i++) Frame(game.Host, labels);
+        EpisodeRaceManager race = game.Race;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 15; i++) Frame(game.Host, labels);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(race.ShufflesRunning > 0, "the slots stopped before the frames were measured");
+        Assert.True(bytes == 0, $"{bytes} bytes over 15 frames of the race's spinning slots");
+    }
+
     private static readonly int[] RaceCourses = { 7200, 3600, 14400, 10800 };
 
     private static (IDisposable, HeadlessHost) OpenEventScreen(string screen)
