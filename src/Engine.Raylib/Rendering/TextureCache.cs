@@ -96,9 +96,10 @@ internal sealed class TextureCache : IDisposable
     }
 
     // The mip chain of each picture is made here and handed to the driver, which copies it: one
-    // buffer serves the small ones, so pictures first shown while a list scrolls (flags, icons)
-    // allocate nothing; a large picture (a backdrop) has its own, so the buffer stays small.
-    private const long SharedChainBytes = 256 * 1024;
+    // buffer serves pictures up to a 256 × 256 icon (about 341 KB of chain), so pictures first shown
+    // while a list scrolls or a card opens (flags, icons) allocate nothing; a larger picture (a
+    // backdrop) has its own, so the buffer stays small.
+    private static readonly long SharedChainBytes = MipChain.ChainBytes(256, 256);
     private byte[] _chainScratch = Array.Empty<byte>();
 
     private unsafe Texture2D FromPixels(Sprite sprite, out bool owned)

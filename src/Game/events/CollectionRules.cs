@@ -96,6 +96,17 @@ public static class CollectionRules
             : AdjustTimerField(time.Minutes) + separator + AdjustTimerField(time.Seconds);
     }
 
+    /// <summary>The time as <see cref="FormatTime"/> writes it, into <paramref name="into"/> (16 characters are room enough); returns the length.</summary>
+    public static int WriteTime(TimeSpan time, char separator, Span<char> into)
+    {
+        if (time < TimeSpan.Zero) time = TimeSpan.Zero;
+        int first = time.Hours > 0 ? time.Hours : time.Minutes, second = time.Hours > 0 ? time.Minutes : time.Seconds;
+        first.TryFormat(into, out int length, "00", CultureInfo.InvariantCulture);
+        into[length++] = separator;
+        second.TryFormat(into[length..], out int written, "00", CultureInfo.InvariantCulture);
+        return length + written;
+    }
+
     /// <summary>The event's countdown in its largest two units: "02d 05h", "03h 04m", "00m 59s".</summary>
     public static string EventTimer(TimeSpan left)
     {
@@ -103,6 +114,15 @@ public static class CollectionRules
         if (left.Days > 0) return Localization.DaysHours(AdjustTimerField(left.Days), AdjustTimerField(left.Hours));
         if (left.Hours > 0) return Localization.HoursMinutes(AdjustTimerField(left.Hours), AdjustTimerField(left.Minutes));
         return Localization.MinutesSeconds(AdjustTimerField(left.Minutes), AdjustTimerField(left.Seconds));
+    }
+
+    /// <summary>The window's time left as <see cref="EventTimer"/> writes it, into the label's own characters: the tick makes no string.</summary>
+    public static void ShowEventTimer(TextLabel label, TimeSpan left)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        if (left.Days > 0) Localization.ShowTime(label, "Time_DH", "{0}d {1}h", left.Days, left.Hours, twoDigits: true);
+        else if (left.Hours > 0) Localization.ShowTime(label, "Time_HM", "{0}h {1}m", left.Hours, left.Minutes, twoDigits: true);
+        else Localization.ShowTime(label, "Time_MS", "{0}m {1}s", left.Minutes, left.Seconds, twoDigits: true);
     }
 
     /// <summary>The blinking separator of the multiplier timer: a blank every other second, only while hours are shown.</summary>

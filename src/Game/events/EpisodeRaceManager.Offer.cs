@@ -95,14 +95,16 @@ public sealed partial class EpisodeRaceManager
         string finalName = label?.text ?? "";
         float authoredY = strip?.anchoredPosition.Y ?? 0f;
         int flagCount = PlayerInfo.Instance?.flags.Count ?? 0;
+        var cycleWait = new WaitForSeconds(ShuffleCycleSeconds);
         for (int cycle = 0; cycle < cycles; cycle++)
         {
             bool last = cycle == cycles - 1;
             if (!last)
             {
                 if (!IsChineseApp && flagCount > 1) primary.sprite = ContestantFlag(Runtime.Random.Range(1, flagCount));
-                List<string> one = DrawNames(1);
-                if (label != null && one.Count > 0) label.text = one[0];
+                // One name a cycle, drawn as a draw of one would be, without copying the pool.
+                string? one = RandomizePseudo.DrawOne(PseudoPool);
+                if (label != null && one != null) label.text = one;
             }
             else
             {
@@ -112,14 +114,14 @@ public sealed partial class EpisodeRaceManager
             if (strip != null)
             {
                 strip.anchoredPosition = new Vector2(strip.anchoredPosition.X, authoredY);
-                strip.DOAnchorPosY(0f, ShuffleCycleSeconds).SetEase(Ease.Linear);
+                strip.DOAnchorPosY(0f, ShuffleCycleSeconds).SetRecyclable().SetEase(Ease.Linear);
             }
             if (frame != null)
             {
-                frame.DOScale(1.125f, 0.05f).SetEase(Ease.Linear);
-                frame.DOScale(1f, 0.05f).SetDelay(0.05f).SetEase(Ease.Linear);
+                frame.DOScale(1.125f, 0.05f).SetRecyclable().SetEase(Ease.Linear);
+                frame.DOScale(1f, 0.05f).SetRecyclable().SetDelay(0.05f).SetEase(Ease.Linear);
             }
-            yield return new WaitForSeconds(ShuffleCycleSeconds);
+            yield return cycleWait;
             if (secondary != null) secondary.sprite = primary.sprite;
             if (strip != null)
             {

@@ -35,6 +35,21 @@ public sealed partial class GoblinChestManager
     }
 
     /// <summary>
+    /// The timer as <see cref="FormatTime"/> writes it, into <paramref name="into"/> (16 characters
+    /// are room enough): the once-a-second tick makes no string. Returns the length.
+    /// </summary>
+    public static int WriteTime(TimeSpan time, char separator, Span<char> into)
+    {
+        if (time < TimeSpan.Zero) time = TimeSpan.Zero;
+        int hours = (int)time.TotalHours;
+        int first = hours > 0 ? hours : time.Minutes, second = hours > 0 ? time.Minutes : time.Seconds;
+        first.TryFormat(into, out int length, "00", CultureInfo.InvariantCulture);
+        into[length++] = separator;
+        second.TryFormat(into[length..], out int written, "00", CultureInfo.InvariantCulture);
+        return length + written;
+    }
+
+    /// <summary>
     /// The allowance as the start panel names it: hours and minutes with their units when it holds
     /// a whole hour, otherwise minutes and seconds ("12m 00s" with the built-in record).
     /// </summary>
@@ -115,8 +130,8 @@ public sealed partial class GoblinChestManager
             TimeSpan left = TimeLeft;
             TimeTick = !TimeTick;
             bool hours = left.TotalHours >= 1;
-            string text = FormatTime(left, TimeTick || !hours ? ":" : " ");
-            WriteTimerTexts(text);
+            int length = WriteTime(left, TimeTick || !hours ? ':' : ' ', _timerChars);
+            WriteTimerTexts(_timerChars.AsSpan(0, length));
             yield return OneSecond;
             if (left > TimeSpan.Zero) continue;
             _timer = null;
@@ -127,9 +142,11 @@ public sealed partial class GoblinChestManager
         }
     }
 
-    private void WriteTimerTexts(string text)
+    private readonly char[] _timerChars = new char[16];
+
+    private void WriteTimerTexts(ReadOnlySpan<char> text)
     {
-        foreach (TextLabel label in TimerTexts) label.text = text;
+        foreach (TextLabel label in TimerTexts) label.SetChars(text);
     }
 
     private static string Two(int n) => n.ToString("00", CultureInfo.InvariantCulture);

@@ -233,7 +233,9 @@ public sealed class InGameCollectionIndicatorManager : SingletonMB<InGameCollect
         if (MultiplierTimerEndDate != default && left > TimeSpan.Zero)
         {
             TimeTick = !TimeTick;
-            if (MultiplierTimerText != null) MultiplierTimerText.text = FormatTime(left, CollectionRules.Separator(left, TimeTick));
+            if (MultiplierTimerText == null) return;
+            Span<char> text = stackalloc char[16];
+            MultiplierTimerText.SetChars(text[..CollectionRules.WriteTime(left, CollectionRules.Separator(left, TimeTick)[0], text)]);
             return;
         }
         CancelInvoke(nameof(UpdateMultiplierTimers));

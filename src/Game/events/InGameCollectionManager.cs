@@ -244,7 +244,7 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
     public void UpdateInGameCollectionTimer()
     {
         DateTime now = GameTime.Now;
-        if (InGameCollectionTimerText != null) InGameCollectionTimerText.text = CollectionRules.EventTimer(InGameCollectionEndDate - now);
+        if (InGameCollectionTimerText != null) CollectionRules.ShowEventTimer(InGameCollectionTimerText, InGameCollectionEndDate - now);
         if (now < InGameCollectionEndDate) return;
         CancelInvoke(nameof(UpdateInGameCollectionTimer));
         ToggleProgressPanel(false);
@@ -261,8 +261,9 @@ public sealed class InGameCollectionManager : SingletonMB<InGameCollectionManage
         if (MultiplierTimerEndDate != default && left > TimeSpan.Zero)
         {
             TimeTick = !TimeTick;
-            string text = FormatTime(left, CollectionRules.Separator(left, TimeTick));
-            foreach (TextLabel? label in MultiplierTimerTexts) if (label != null) label.text = text;
+            Span<char> text = stackalloc char[16];
+            text = text[..CollectionRules.WriteTime(left, CollectionRules.Separator(left, TimeTick)[0], text)];
+            foreach (TextLabel? label in MultiplierTimerTexts) if (label != null) label.SetChars(text);
             return;
         }
         CancelInvoke(nameof(UpdateMultiplierTimers));

@@ -5,6 +5,7 @@ using Marblink.Services;
 using Marblink.UI;
 using Tesmora.Engine.Core;
 using Tesmora.Engine.Services;
+using Tesmora.Engine.Timing;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 
@@ -34,12 +35,41 @@ public sealed class PiggyBankCoinFlight : SingletonMB<PiggyBankCoinFlight>
     /// <summary>The bank takes coins in this level: it exists and the level played is past its start.</summary>
     public static bool BankTakesCoins => PiggyBankIndicatorManager.ShowsInLevel;
 
+    // A coin curves over for a second (easing in with a swing back) and shrinks to half its size
+    // over its first half second. The bank moves its coins itself and a landed coin waits at no
+    // size for the next star: a card counting twenty stars makes no coin and no tween.
+    private const float ShrinkSeconds = 0.5f, FlownScale = 0.5f;
+    // Coins leave 0.12 s apart and fly for a second: this many are in the air at most.
+    private const int CoinsMadeAhead = 10;
+    private readonly List<CoinFlightState> _flights = new(CoinsMadeAhead);
+    private readonly Stack<(SceneObject Coin, Vector3 Scale)> _restingCoins = new(CoinsMadeAhead);
+
+    private struct CoinFlightState
+    {
+        // No coin: the bank is not on the card, the coin only counts once its flight time is over.
+        public SceneObject? Coin;
+        public RectTransform? Rt;
+        public Vector2 From, Control1, Control2, To;
+        public Vector3 StartScale;
+        public float Age;
+    }
+
     /// <summary>Sends one coin into the bank when it takes coins; returns how long the star should wait.</summary>
     public static float Launch()
     {
         if (!BankTakesCoins) return 0f;
         Instance?.Fly();
         return StarWait;
+    }
+
+    protected override void Start()
+    {
+        if (!BankTakesCoins || coinPart == null || coinStart == null) return;
+        for (int i = _restingCoins.Count; i < CoinsMadeAhead; i++)
+        {
+            SceneObject coin = MakeCoin();
+            Rest(coin, coin.transform.localScale);
+        }
     }
 
     private void Fly()
@@ -49,24 +79,82 @@ public sealed class PiggyBankCoinFlight : SingletonMB<PiggyBankCoinFlight>
         if (coinPart == null || coinStart == null || coinTargetPos == null || !UiTweens.Alive(coinTargetPos.sceneObject)
             || PiggyBankIndicatorManager.Instance == null)
         {
-            UiTweens.After(FlightSeconds, sceneObject, () => Arrive(null));
+            _flights.Add(default);
             return;
         }
-        SceneObject coin = SceneObject.Instantiate(coinPart, coinParent ?? coinStart.transform.parent);
-        coin.SetActive(true);
+        (SceneObject coin, Vector3 scale) = TakeCoin();
         RectTransform? rt = coin.GetComponent<RectTransform>();
         if (rt == null) { SceneObject.Destroy(coin); return; }
-        rt.canvasPosition = coinStart.canvasPosition;
-        Vector2 end = coinTargetPos.canvasPosition;
+        Vector2 from = coinStart.canvasPosition, end = coinTargetPos.canvasPosition;
+        rt.canvasPosition = from;
         // Out to the right of the start, then down into the bank from above it.
-        UiTweens.BezierTo(rt, rt.canvasPosition + new Vector2(400f, 0f), end - new Vector2(0f, 200f), end, FlightSeconds, Ease.InBack)
-            .OnComplete(() => Arrive(coin));
-        UiTweens.Scale(coin.transform, 0.5f, 0.5f);
+        _flights.Add(new CoinFlightState
+        {
+            Coin = coin, Rt = rt, From = from, Control1 = from + new Vector2(400f, 0f), Control2 = end - new Vector2(0f, 200f), To = end,
+            StartScale = scale,
+        });
     }
 
-    private void Arrive(SceneObject? coin)
+    private (SceneObject Coin, Vector3 Scale) TakeCoin()
     {
-        if (coin != null) SceneObject.Destroy(coin);
+        while (_restingCoins.Count > 0)
+        {
+            (SceneObject resting, Vector3 scale) = _restingCoins.Pop();
+            if (!UiTweens.Alive(resting)) continue;
+            resting.transform.localScale = scale;
+            return (resting, scale);
+        }
+        SceneObject coin = MakeCoin();
+        return (coin, coin.transform.localScale);
+    }
+
+    private SceneObject MakeCoin()
+    {
+        SceneObject coin = SceneObject.Instantiate(coinPart!, coinParent ?? coinStart!.transform.parent);
+        coin.SetActive(true);
+        return coin;
+    }
+
+    // A landed coin stays in the hierarchy at no size rather than being switched off: switching
+    // objects on and off makes the interface sort itself again.
+    private void Rest(SceneObject coin, Vector3 scale)
+    {
+        coin.transform.localScale = Vector3.Zero;
+        _restingCoins.Push((coin, scale));
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        // Oldest first, so coins land in the order they left.
+        for (int i = 0; i < _flights.Count; i++)
+        {
+            CoinFlightState f = _flights[i];
+            f.Age += dt;
+            bool landed = f.Age >= FlightSeconds;
+            if (f.Coin != null)
+            {
+                if (!UiTweens.Alive(f.Coin) || f.Rt == null) { _flights.RemoveAt(i--); continue; }
+                Move(ref f, landed ? 1f : f.Age / FlightSeconds);
+            }
+            if (!landed) { _flights[i] = f; continue; }
+            _flights.RemoveAt(i--);
+            if (f.Coin != null) Rest(f.Coin, f.StartScale);
+            Arrive();
+        }
+    }
+
+    private static void Move(ref CoinFlightState f, float t)
+    {
+        float p = Easing.Evaluate(Ease.InBack, t);
+        float u = 1f - p;
+        f.Rt!.canvasPosition = u * u * u * f.From + 3f * u * u * p * f.Control1 + 3f * u * p * p * f.Control2 + p * p * p * f.To;
+        float shrink = Easing.Evaluate(Ease.OutQuad, Math.Min(1f, f.Age / ShrinkSeconds));
+        f.Coin!.transform.localScale = Vector3.Lerp(f.StartScale, new Vector3(FlownScale, FlownScale, 1f), shrink);
+    }
+
+    private void Arrive()
+    {
         UtilsVibrate.Vibrate(HapticKind.MediumImpact);
         AudioManager.Instance?.PlayCoinEventLegacy();
         if (!BankTakesCoins) return;

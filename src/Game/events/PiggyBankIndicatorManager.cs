@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Marblink.Audio;
 using Marblink.Foundation;
 using Marblink.Services;
 using Marblink.UI;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Timing;
 using Tesmora.Engine.Tweening;
 using Tesmora.Engine.UI;
 
@@ -83,7 +83,7 @@ public sealed class PiggyBankIndicatorManager : SingletonMB<PiggyBankIndicatorMa
                 AudioManager.Instance?.PlayPiggyCoinEventLegacy();
                 Bump();
             }
-            if (CoinsText != null) CoinsText.text = PiggyBankCoins.ToString(CultureInfo.InvariantCulture);
+            CoinsText?.SetNumber(PiggyBankCoins);
             return;
         }
         if (DeltaCoins > 0)
@@ -118,18 +118,30 @@ public sealed class PiggyBankIndicatorManager : SingletonMB<PiggyBankIndicatorMa
         PiggyBankLedger.TrackCredited(AmountGiven, PiggyBankLedger.StoredCoins, PiggyBankLedger.MaximumCapacity);
     }
 
+    // The pig and its count jump to 1.25 and settle back over an eighth of a second with each coin;
+    // the bank moves them itself, so a coin a star costs no tween.
+    private float _bumpAge = -1f;
+
     private void Bump()
     {
-        BumpOne(PiggyBankMiniIcon);
-        BumpOne(CoinsLabelParent);
+        _bumpAge = 0f;
+        SetBumpScale(BumpScale);
     }
 
-    private static void BumpOne(SceneObject? target)
+    protected override void Update()
     {
-        if (target == null) return;
-        Tweens.Kill(target.transform);
-        target.transform.localScale = new Vector3(BumpScale, BumpScale, 1f);
-        UiTweens.Scale(target.transform, 1f, BumpSeconds);
+        if (_bumpAge < 0f) return;
+        _bumpAge += Time.deltaTime;
+        float t = Math.Min(1f, _bumpAge / BumpSeconds);
+        SetBumpScale(BumpScale + (1f - BumpScale) * Easing.Evaluate(Ease.OutQuad, t));
+        if (t >= 1f) _bumpAge = -1f;
+    }
+
+    private void SetBumpScale(float scale)
+    {
+        var size = new Vector3(scale, scale, 1f);
+        if (PiggyBankMiniIcon != null && UiTweens.Alive(PiggyBankMiniIcon)) PiggyBankMiniIcon.transform.localScale = size;
+        if (CoinsLabelParent != null && UiTweens.Alive(CoinsLabelParent)) CoinsLabelParent.transform.localScale = size;
     }
 
     // A coin pops out of the full bank and tumbles away.

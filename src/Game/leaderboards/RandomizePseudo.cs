@@ -48,6 +48,16 @@ public sealed class RandomizePseudo : Component
     public string GetRandomPseudo(PseudoPool? _list, int _minCharacterCount, int _maxCharacterCount)
         => _list == null || _list._strings.Count == 0 ? "" : _list.GetRandomString(_minCharacterCount, _maxCharacterCount);
 
+    /// <summary>
+    /// One name, as <see cref="Draw"/> of one without duplicates draws it (the same single draw of
+    /// the random source) but without copying the pool; null when the pool has none.
+    /// </summary>
+    public static string? DrawOne(PseudoPool? pool)
+    {
+        if (pool == null || pool._strings.Count == 0) return null;
+        return pool._strings[PseudoPool.Random.Range(0, pool._strings.Count)];
+    }
+
     /// <summary>The draw itself, usable without a generator in the scene.</summary>
     public static List<string> Draw(PseudoPool? pool, int count, bool duplicateAllowed)
     {

@@ -98,19 +98,24 @@ public static class Localization
     /// characters: a clock that ticks every second makes no string. A text too long for the room
     /// falls back to the string way.
     /// </summary>
-    public static void ShowTime(Tesmora.Engine.UI.TextLabel label, string key, string fallback, int first, int second, string tail = "")
+    public static void ShowTime(Tesmora.Engine.UI.TextLabel label, string key, string fallback, int first, int second, string tail = "",
+        bool twoDigits = false)
     {
         string template = TextOr(key, fallback);
         Span<char> room = stackalloc char[96];
-        if (TryFill(template, first, second, tail, room, out int length)) label.SetChars(room[..length]);
-        else label.text = Fill(template, Num(first), Num(second)) + tail;
+        int digits = twoDigits ? 2 : 1;
+        if (TryFill(template, first, second, tail, room, out int length, digits, digits)) label.SetChars(room[..length]);
+        else label.text = Fill(template, Two(first, digits), Two(second, digits)) + tail;
     }
+
+    private static string Two(int n, int digits) => n.ToString(digits < 2 ? "0" : "00", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Days and hours ("2d 05h", as <see cref="DaysHours"/>) written into <paramref name="into"/>, the hours in two digits.</summary>
     public static bool TryWriteDaysHours(int days, int hours, Span<char> into, out int length)
         => TryFill(TextOr("Time_DH", "{0}d {1}h"), days, hours, "", into, out length, secondDigits: 2);
 
-    private static bool TryFill(string template, int first, int second, string tail, Span<char> into, out int length, int secondDigits = 1)
+    private static bool TryFill(string template, int first, int second, string tail, Span<char> into, out int length, int secondDigits = 1,
+        int firstDigits = 1)
     {
         length = 0;
         ReadOnlySpan<char> t = template;
@@ -121,7 +126,7 @@ public static class Localization
             {
                 bool isFirst = t[i + 1] == '0';
                 int value = isFirst ? first : second;
-                ReadOnlySpan<char> format = isFirst || secondDigits < 2 ? default : "00";
+                ReadOnlySpan<char> format = (isFirst ? firstDigits : secondDigits) < 2 ? default : "00";
                 if (!value.TryFormat(into[length..], out written, format, System.Globalization.CultureInfo.InvariantCulture)) return false;
                 length += written;
                 i += 2;

@@ -1,5 +1,11 @@
 using Marblink.Board;
+using Marblink.Events;
 using Marblink.Foundation;
+using Marblink.Game.Tests.Economy.Daily;
+using Marblink.Game.Tests.Events.Collection;
+using Marblink.Game.Tests.Events.KeyHunt;
+using Marblink.Game.Tests.Events.Piggy;
+using Marblink.Game.Tests.Events.Race;
 using Marblink.Game.Tests.Scenes;
 using Marblink.Game.Tests.Services;
 using Marblink.Game.Tests.Services.Texts;
@@ -7,6 +13,7 @@ using Marblink.Scenes;
 using Marblink.Services;
 using Marblink.UI;
 using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Persistence;
 using Tesmora.Engine.RaylibHost;
 using Tesmora.Engine.UI;
@@ -19,6 +26,7 @@ namespace Marblink.Game.Tests.UI;
 /// swinging its multiplier, climbing its board (ranks and scores counting) and ticking its week's
 /// countdown; the map with its clocks, and the popups opened over it.
 /// </summary>
+[Collection("Runtime")]
 public class WatchedScreensAllocationTests
 {
     private const int MeasuredFrames = 120;
@@ -28,12 +36,13 @@ public class WatchedScreensAllocationTests
     [InlineData(false)] // the world board
     public void The_card_counting_its_stars_and_climbing_its_board_allocates_nothing(bool league)
     {
-        PreferenceStore save = HeadlessGameStart.ReturningPlayer(9);
+        // Level 16: past the piggy bank's start, so the card shows the little bank.
+        PreferenceStore save = HeadlessGameStart.ReturningPlayer(15);
         save.SetInt(PrefKeys.Score, 50);
         using var game = new LoopGame(save, GameScene.Name);
         ABTestManager.LeaderboardConfig.Leaderboard1000 = league;
-        // The piggy bank's coins, which hold each star back, are their own flights, not the card's.
-        ABTestManager.PiggyBankConfig.PiggyBank = false;
+        // The piggy bank takes a coin ahead of each star.
+        ABTestManager.PiggyBankConfig.PiggyBank = true;
         // As in the window: each label is made with its layout's storage.
         game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
         game.WaitForScene(GameScene.Name);
@@ -49,6 +58,9 @@ public class WatchedScreensAllocationTests
         Assert.True(StepUntil(game, labels, () => ClimbStarted(card), 60 * 8), "the board never started its climb");
         for (int i = 0; i < 30; i++) Frame(game, labels);
         int flightsBefore = card.StarFlights;
+        PiggyBankCoinFlight coins = PiggyBankCoinFlight.Instance!;
+        Assert.NotNull(PiggyBankIndicatorManager.Instance);
+        int coinsBefore = coins.Landed;
         Marblink.Leaderboards.RankSlot player = ((Marblink.Leaderboards.RankSlot?)card.leader2?.m_PlayerSlot ?? card.leader?.m_PlayerSlot)!;
         TextLabel rank = player.m_TextRank!;
         string rankBefore = rank.text;
@@ -63,6 +75,7 @@ public class WatchedScreensAllocationTests
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(card.StarFlights > flightsBefore, "no star flew while the frames were measured");
+        Assert.True(coins.Landed > coinsBefore, "no coin landed in the piggy bank while the frames were measured");
         Assert.NotEqual(rankBefore, rank.text);
         Assert.True(bytes == 0, $"{bytes} bytes over {MeasuredFrames} frames of the counting card (worst frame {worst})");
     }
@@ -94,18 +107,134 @@ public class WatchedScreensAllocationTests
         Assert.True(bytes == 0, $"{bytes} bytes over 240 frames of the {screen}");
     }
 
+    // Each screen and a thing of it that must be on show while it is measured.
+    public static TheoryData<string, string> EventScreens => new()
+    {
+        { "daily reward", "DailyCard2" },
+        { "key hunt offer", "KeyHuntStartButton" },
+        { "key hunt running", "KeyHuntTimer" },
+        { "race offer", "EpisodeRaceStartButton" },
+        { "race running", "RaceMinimapTrack" },
+        { "token hunt", "InGameCollectionTimerText" },
+        { "token hunt with its multiplier", "InGameCollectionMultiplierTime" },
+        { "piggy bank panel", "PiggyBankVideoButtonSmall" },
+        { "level chest waiting", "ChestImage" },
+        { "level chest opened, offering a video", "ChestVideoButton" },
+    };
+
+    // The daily reward and the live events' panels over the map, each with its clock counting down.
+    [Theory]
+    [MemberData(nameof(EventScreens))]
+    public void The_daily_reward_and_the_live_events_allocate_nothing_while_their_timers_run(string screen, string shown)
+    {
+        (IDisposable fixture, HeadlessHost host) = OpenEventScreen(screen);
+        using (fixture)
+        {
+            host.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
+            var labels = new List<TextLabel>();
+            for (int i = 0; i < 120; i++) Frame(host, labels);
+            // The race's offer spins its contestants like a slot machine as it opens (a few seconds, once).
+            Assert.True(StepUntil(host, labels, () => EpisodeRaceManager.Instance is not { ShufflesRunning: > 0 }, 60 * 6), "the race's slots kept spinning");
+            Assert.True(SceneObject.Find(shown) is { activeInHierarchy: true }, $"{shown} is not on show");
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long worst = 0;
+            for (int i = 0; i < 240; i++)
+            {
+                long frameStart = GC.GetAllocatedBytesForCurrentThread();
+                Frame(host, labels);
+                worst = Math.Max(worst, GC.GetAllocatedBytesForCurrentThread() - frameStart);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(bytes == 0, $"{bytes} bytes over 240 frames of the {screen} (worst frame {worst})");
+        }
+    }
+
+    [Fact]
+    public void The_race_offer_spinning_its_slots_allocates_nothing()
+    {
+        using var game = new RaceGame(11, firstVisit: true);
+        game.Runtime.Services.Set<ILabelDrawStateSource>(new LabelDrawStates());
+        var labels = new List<TextLabel>();
+        // The offer comes in and its slots start to spin (each spins for eight to sixteen turns of
+        // 0.2 s); then a little more than a turn of the slowest is measured.
+        for (int i = 0; i < 75; i++) Frame(game.Host, labels);
+        EpisodeRaceManager race = game.Race;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 15; i++) Frame(game.Host, labels);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(race.ShufflesRunning > 0, "the slots stopped before the frames were measured");
+        Assert.True(bytes == 0, $"{bytes} bytes over 15 frames of the race's spinning slots");
+    }
+
+    private static readonly int[] RaceCourses = { 7200, 3600, 14400, 10800 };
+
+    private static (IDisposable, HeadlessHost) OpenEventScreen(string screen)
+    {
+        switch (screen)
+        {
+            case "daily reward":
+                var daily = new RewardMenu(RewardMenu.Save(5, RewardMenu.Day(-1)));
+                return (daily, daily.Game.Host);
+            case "level chest waiting":
+                var chest = new RewardMenu(RewardMenu.Save(11, chests: 1));
+                return (chest, chest.Game.Host);
+            case "level chest opened, offering a video":
+                var opened = new RewardMenu(RewardMenu.Save(11, chests: 1));
+                opened.Seconds(0.5f);
+                opened.Click("ChestImage");
+                opened.Seconds(5f);
+                return (opened, opened.Game.Host);
+            case "key hunt offer":
+                var offer = new KeyHuntGame(17);
+                return (offer, offer.Host);
+            case "key hunt running":
+                var hunt = new KeyHuntGame(18, KeyHuntGame.Hunting(20, TimeSpan.FromMinutes(5)));
+                return (hunt, hunt.Host);
+            case "race offer":
+                var raceOffer = new RaceGame(11, firstVisit: true);
+                return (raceOffer, raceOffer.Host);
+            case "race running":
+                var race = new RaceGame(24, save: RaceGame.Running(21, RaceGame.Start.AddMinutes(-60), RaceCourses));
+                return (race, race.Host);
+            case "token hunt":
+                var tokens = new CollectionGame(CollectionGame.Window(-1, 10));
+                return (tokens, tokens.Host);
+            case "token hunt with its multiplier":
+                var doubled = new CollectionGame(CollectionGame.Window(-1, 10, s =>
+                {
+                    s.SetInt(PrefKeys.CollectiblesMultiplier, 2);
+                    s.SetString(PrefKeys.MultiplierTimerEndDate, PackedDate.Write(CollectionGame.Start.AddMinutes(20)));
+                }));
+                return (doubled, doubled.Host);
+            default:
+                var piggy = new PiggyGame(12, coins: 70);
+                piggy.Host.StepSeconds(2f);
+                piggy.Click("PiggyBankIndicator");
+                return (piggy, piggy.Host);
+        }
+    }
+
     private static bool ClimbStarted(LevelPass card) => (card.leader2?.ClimbSeconds ?? card.leader?.ClimbSeconds ?? 0f) > 0f;
 
     private static bool StepUntil(LoopGame game, List<TextLabel> labels, Func<bool> condition, int frames)
+        => StepUntil(game.Host, labels, condition, frames);
+
+    private static bool StepUntil(HeadlessHost host, List<TextLabel> labels, Func<bool> condition, int frames)
     {
-        for (int i = 0; i < frames && !condition(); i++) Frame(game, labels);
+        for (int i = 0; i < frames && !condition(); i++) Frame(host, labels);
         return condition();
     }
 
     // One frame of the game, then the layout of every label it shows, as the window's drawing does.
-    private static void Frame(LoopGame game, List<TextLabel> labels)
+    private static void Frame(LoopGame game, List<TextLabel> labels) => Frame(game.Host, labels);
+
+    private static void Frame(HeadlessHost host, List<TextLabel> labels)
     {
-        game.Host.StepFrames(1);
+        host.StepFrames(1);
         SceneObject.FindObjectsOfType(labels);
         for (int i = 0; i < labels.Count; i++)
         {

@@ -3,8 +3,11 @@ using Marblink.Events;
 using Marblink.Foundation;
 using Marblink.Game.Tests.Foundation;
 using Marblink.Scenes;
+using Tesmora.Engine.Core;
+using Tesmora.Engine.Hosting;
 using Tesmora.Engine.Logging;
 using Tesmora.Engine.Persistence;
+using Tesmora.Engine.UI;
 
 namespace Marblink.Game.Tests.Events.Collection;
 
@@ -117,14 +120,25 @@ public sealed class CollectionWindowTests
     [InlineData(0, 3, 4, 9, "03h 04m")]
     [InlineData(0, 0, 0, 59, "00m 59s")]
     public void The_event_timer_reads_in_its_largest_two_units(int d, int h, int m, int s, string shown)
-        => Assert.Equal(shown, CollectionRules.EventTimer(new TimeSpan(d, h, m, s)));
+    {
+        Assert.Equal(shown, CollectionRules.EventTimer(new TimeSpan(d, h, m, s)));
+        // The panel's label, written once a second into its own characters, reads the same.
+        using var runtime = new Runtime();
+        TextLabel label = new SceneObject("Timer").AddComponent<TextLabel>();
+        CollectionRules.ShowEventTimer(label, new TimeSpan(d, h, m, s));
+        Assert.Equal(shown, label.text);
+    }
 
     [Theory]
     [InlineData(1, 5, 7, ":", "01:05")]
     [InlineData(1, 5, 7, " ", "01 05")]
     [InlineData(0, 29, 3, ":", "29:03")]
     public void The_multiplier_timer_shows_hours_and_minutes_or_minutes_and_seconds(int h, int m, int s, string separator, string shown)
-        => Assert.Equal(shown, CollectionRules.FormatTime(new TimeSpan(h, m, s), separator));
+    {
+        Assert.Equal(shown, CollectionRules.FormatTime(new TimeSpan(h, m, s), separator));
+        Span<char> written = stackalloc char[16];
+        Assert.Equal(shown, written[..CollectionRules.WriteTime(new TimeSpan(h, m, s), separator[0], written)].ToString());
+    }
 
     [Theory]
     [InlineData(0, 1000, 50)]
