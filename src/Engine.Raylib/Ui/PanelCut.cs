@@ -12,8 +12,13 @@ namespace Tesmora.Engine.RaylibHost;
 /// </summary>
 internal readonly struct PanelCut
 {
-    /// <summary>A smaller middle saves less than the shader switch and the extra quads cost.</summary>
-    public const float MinMiddlePixels = 2048f;
+    /// <summary>
+    /// A smaller middle saves less than it costs: each cut panel switches shader twice more, and on
+    /// a software renderer a switch (a draw call sent) costs about what the shape shader's extra work
+    /// on ten to twenty thousand pixels does. Level 60 and the map keep their big panels cut (the top
+    /// bar, the banner, the tray, the play button, their shadows) and their small buttons whole.
+    /// </summary>
+    public const float MinMiddlePixels = 16384f;
 
     private const float Slack = 1e-3f;
 

@@ -86,6 +86,8 @@ public sealed class PanelCutTests
         ("pill", QuadCorners.Box(100, 200, 440, 260), QuadCorners.Box(-170, -30, 170, 30), new Vector2(170, 30), ShapeCode.Pack(60, 1)),
         // a small button: the middle would save less than the switch costs
         ("small", QuadCorners.Box(100, 100, 160, 140), QuadCorners.Box(-30, -20, 30, 20), new Vector2(30, 20), ShapeCode.Pack(8, 1)),
+        // a booster card: a middle of 57 × 57 pixels is not worth two more shader switches
+        ("card", QuadCorners.Box(90, 753, 195, 858), QuadCorners.Box(-52.5f, -52.5f, 52.5f, 52.5f), new Vector2(52.5f, 52.5f), ShapeCode.Pack(24, 1)),
         // turned a quarter: the rim's bands would lie across the wrong axis
         ("turned", new QuadCorners(new(300, 100), new(100, 100), new(100, 400), new(300, 400)), QuadCorners.Box(-150, -100, 150, 100),
             new Vector2(150, 100), ShapeCode.Pack(10, 1)),
