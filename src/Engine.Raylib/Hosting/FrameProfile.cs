@@ -99,7 +99,8 @@ public sealed class FrameProfile
         sb.Append(c,
             $"ui-per-frame: glyphs {_ui.Glyphs / (double)n:0} pictures {_ui.Pictures / (double)n:0} shapes {_ui.Shapes / (double)n:0} draws " +
             $"{_ui.Draws / (double)n:0.#} flushes {_ui.Flushes / (double)n:0.#} pixels {_ui.Pixels / n / 1e6:0.00} M (glyphs " +
-            $"{_ui.GlyphPixels / n / 1e6:0.00} M, shapes {_ui.ShapePixels / n / 1e6:0.00} M)");
+            $"{_ui.GlyphPixels / n / 1e6:0.00} M, shapes {_ui.ShapePixels / n / 1e6:0.00} M, of them plain " +
+            $"{_ui.PlainShapePixels / n / 1e6:0.00} M)");
         sb.Append('\n');
         sb.Append(c,
             $"world-per-frame: meshes {_world.Meshes / (double)n:0.#} (merged {_world.Merged / (double)n:0.#}) triangles {_world.Triangles / (double)n:0} " +

@@ -16,6 +16,9 @@ public struct UiCounters
     public double GlyphPixels;
     public double ShapePixels;
 
+    /// <summary>The part of the shapes' pixels that went through the plain shader (panels' straight middles).</summary>
+    public double PlainShapePixels;
+
     /// <summary>Quads other than plain fills of the whole game area (what edge smoothing could change).</summary>
     public int Detailed;
 
@@ -29,6 +32,7 @@ public struct UiCounters
         Pixels += o.Pixels;
         GlyphPixels += o.GlyphPixels;
         ShapePixels += o.ShapePixels;
+        PlainShapePixels += o.PlainShapePixels;
         Detailed += o.Detailed;
     }
 }

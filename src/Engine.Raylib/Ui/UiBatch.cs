@@ -123,11 +123,75 @@ internal sealed class UiBatch
             Backdrop(screen, topLeft, bottomLeft, bottomRight, topRight);
             return;
         }
-        if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
+        if (Shaders != null && IsVerticalFill(topLeft, bottomLeft, bottomRight, topRight)
+            && PanelCut.TryCut(screen, local, halfSize, code, out PanelCut cut))
+        {
+            CutPanel(cut, halfSize, code, topLeft, bottomLeft);
+            return;
+        }
         Counters.Shapes++;
-        Counters.ShapePixels += Count(UiQuadKind.Shape, ShapeTexture, false, screen);
+        Counters.ShapePixels += SendShape(screen, local, halfSize, code, topLeft, bottomLeft, bottomRight, topRight);
         if (!FillsArea(screen, code)) Counters.Detailed++;
         Trace?.Shape(screen, halfSize, code, topLeft, bottomLeft);
+    }
+
+    // A flat or top-to-bottom fill, opaque or not: where the shape shader's coverage is exactly one it
+    // gives the vertex colour as it is, alpha included, so the plain shader's pixel is the same.
+    internal static bool IsVerticalFill(Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
+        => Same(topLeft, topRight) && Same(bottomLeft, bottomRight);
+
+    private static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    /// <summary>
+    /// A panel (or a panel's soft shadow) as its rim through the shape shader and its straight middle,
+    /// where the coverage is one, through the plain shader: the same pixels, most of them for less work. The
+    /// rim goes first so a run of shapes stays one draw; the pieces do not overlap, so the order
+    /// shows nothing. The trace keeps the panel whole (the bare loop draws it as one).
+    /// </summary>
+    private void CutPanel(in PanelCut cut, Vector2 halfSize, float code, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        Counters.Shapes++;
+        Counters.Detailed++;
+        Trace?.Shape(cut.Screen, halfSize, code, top, bottom);
+        for (int i = 0; i < 4; i++)
+        {
+            QuadCorners box = cut.Rim(i);
+            if (PanelCut.IsEmpty(box)) continue;
+            Raylib_cs.Color ct = ColorDown(top, bottom, cut.Down(box.TopLeft.Y)), cb = ColorDown(top, bottom, cut.Down(box.BottomLeft.Y));
+            Counters.ShapePixels += SendShape(box, cut.LocalOf(box), halfSize, code, ct, cb, cb, ct);
+        }
+        QuadCorners middle = cut.Middle;
+        Raylib_cs.Color mt = ColorDown(top, bottom, cut.Down(middle.TopLeft.Y)), mb = ColorDown(top, bottom, cut.Down(middle.BottomLeft.Y));
+        uint white = Rlgl.GetTextureIdDefault();
+        _texture = white;
+        if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
+        double area = Count(UiQuadKind.Picture, white, false, middle);
+        Counters.ShapePixels += area;
+        Counters.PlainShapePixels += area;
+        Rlgl.SetTexture(white);
+        Rlgl.Begin(DrawMode.Quads);
+        PictureVertex(middle.TopLeft, 0f, 0f, mt);
+        PictureVertex(middle.BottomLeft, 0f, 0f, mb);
+        PictureVertex(middle.BottomRight, 0f, 0f, mb);
+        PictureVertex(middle.TopRight, 0f, 0f, mt);
+        Rlgl.End();
+    }
+
+    /// <summary>The gradient's colour part of the way down, as the rasterizer interpolates it, to the nearest byte.</summary>
+    internal static Raylib_cs.Color ColorDown(Raylib_cs.Color top, Raylib_cs.Color bottom, float t)
+    {
+        if (Same(top, bottom)) return top;
+        t = Math.Clamp(t, 0f, 1f);
+        return new Raylib_cs.Color(Channel(top.R, bottom.R, t), Channel(top.G, bottom.G, t), Channel(top.B, bottom.B, t), Channel(top.A, bottom.A, t));
+    }
+
+    private static byte Channel(byte a, byte b, float t) => (byte)MathF.Round(a + (b - a) * t);
+
+    private double SendShape(in QuadCorners screen, in QuadCorners local, Vector2 halfSize, float code,
+        Raylib_cs.Color topLeft, Raylib_cs.Color bottomLeft, Raylib_cs.Color bottomRight, Raylib_cs.Color topRight)
+    {
+        if (Rlgl.CheckRenderBatchLimit(4)) Flushed();
+        double area = Count(UiQuadKind.Shape, ShapeTexture, false, screen);
         Rlgl.SetTexture(ShapeTexture);
         Rlgl.Begin(DrawMode.Quads);
         ShapeVertex(screen.TopLeft, local.TopLeft, halfSize, code, topLeft);
@@ -135,6 +199,7 @@ internal sealed class UiBatch
         ShapeVertex(screen.BottomRight, local.BottomRight, halfSize, code, bottomRight);
         ShapeVertex(screen.TopRight, local.TopRight, halfSize, code, topRight);
         Rlgl.End();
+        return area;
     }
 
     public void ShapeTriangle(Vector2 a, Vector2 b, Vector2 c, Vector2 la, Vector2 lb, Vector2 lc, Vector2 halfSize, float code,
