@@ -6,7 +6,7 @@ using Tesmora.Engine.Logging;
 namespace Tesmora.Engine.RaylibHost;
 
 /// <summary>
-/// One sound on the Raylib device. Short sounds are decoded for playback when made; long
+/// One sound on the Raylib device. Short sounds are decoded for playback when first played; long
 /// ones (the music) are kept only as an in-memory WAV that looping plays stream from, since
 /// Raylib would keep a decoded sound as full-rate stereo floats. A sound made as it plays is
 /// never held at all: each looping voice gets its own stream of it, fed a piece at a time.
@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibSound
     private short[]? _pcm;
     private Sound _main;
     private bool _mainLoaded;
+    private bool _failed;
     private byte* _wav;
     private int _wavSize;
     private AudioClip? _streamed;
@@ -46,7 +47,12 @@ internal sealed unsafe class RaylibSound
         return null;
     }
 
-    /// <summary>A short sound is decoded at once; a long one is kept only as the WAV its streams read.</summary>
+    /// <summary>
+    /// A short sound is decoded when it first plays; a long one is kept only as the WAV its streams
+    /// read. The device holds a decoded sound as stereo floats at its own rate, four times the
+    /// clip's 16-bit mono, and a session never plays many of the effects (the other sound set's,
+    /// the other link melody's): decoding all at once held 12 MiB of the C heap.
+    /// </summary>
     public void Load(ReadOnlySpan<short> samples)
     {
         if (samples.Length > PreloadSeconds * SampleRate)
@@ -55,7 +61,6 @@ internal sealed unsafe class RaylibSound
             return;
         }
         _pcm = samples.ToArray();
-        EnsureMain();
     }
 
     /// <summary>A copy of the sound not used by any voice, made if there are fewer than <paramref name="max"/>.</summary>
@@ -93,6 +98,7 @@ internal sealed unsafe class RaylibSound
         _aliases.Clear();
         if (_mainLoaded) Raylib.UnloadSound(_main);
         _mainLoaded = false;
+        _failed = false;
         if (_wav != null) Raylib.MemFree(_wav);
         _wav = null;
         _pcm = null;
@@ -102,7 +108,7 @@ internal sealed unsafe class RaylibSound
     private bool EnsureMain()
     {
         if (_mainLoaded) return true;
-        if (_pcm == null || _pcm.Length == 0) return false;
+        if (_pcm == null || _pcm.Length == 0 || _failed) return false;
         uint bytes = (uint)(_pcm.Length * sizeof(short));
         void* data = Raylib.MemAlloc(bytes);
         fixed (short* source = _pcm) Buffer.MemoryCopy(source, data, bytes, bytes);
@@ -110,6 +116,7 @@ internal sealed unsafe class RaylibSound
         _main = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         _mainLoaded = Raylib.IsSoundValid(_main);
+        _failed = !_mainLoaded;
         if (!_mainLoaded) Debug.LogError($"Audio: could not load \"{Name}\"; it stays silent.");
         else _aliases.Add(_main);
         return _mainLoaded;

@@ -70,7 +70,11 @@ internal sealed unsafe class FontRaster
         Rectangle* recs = null;
         _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _count, _size, GlyphPadding, 0);
         _recs = recs;
-        if (_atlas.Data != null && recs != null) TrimUnusedRows(recs);
+        if (_atlas.Data != null && recs != null)
+        {
+            TrimUnusedRows(recs);
+            ReleaseGlyphPictures();
+        }
         // Mipmaps made here on the worker: on a software GL driver the first mipmap generation on
         // the GPU side costs a tenth of a second, right when the window should appear.
         Image atlas = _atlas;
@@ -102,6 +106,32 @@ internal sealed unsafe class FontRaster
         _atlas = atlas;
     }
 
+    /// <summary>
+    /// Each glyph's own picture is only read to pack the atlas; texts are drawn from the atlas and
+    /// laid out from the glyphs' measures. Letting the pictures go frees what the C heap held of
+    /// them for good (1.6 MiB for the two faces).
+    /// </summary>
+    private void ReleaseGlyphPictures()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            Raylib.UnloadImage(_glyphs[i].Image);
+            _glyphs[i].Image = default;
+        }
+    }
+
+    /// <summary>The glyphs' pictures still held (zero once the atlas is packed).</summary>
+    internal long GlyphPictureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            for (int i = 0; i < _count; i++)
+                if (_glyphs[i].Image.Data != null) bytes += (long)_glyphs[i].Image.Width * _glyphs[i].Image.Height;
+            return bytes;
+        }
+    }
+
     /// <summary>The atlas picture's size in pixels, before it is uploaded (zero when the face could not be read).</summary>
     internal (int Width, int Height) AtlasSize => (_atlas.Width, _atlas.Height);
 
@@ -109,6 +139,9 @@ internal sealed unsafe class FontRaster
     internal Rectangle GlyphRect(int index) => _recs[index];
 
     internal int GlyphCount => _count;
+
+    /// <summary>How far a glyph moves the pen, as laid out.</summary>
+    internal int GlyphAdvance(int index) => _glyphs[index].AdvanceX;
 
     // The second face's glyphs appended to the first face's array, so one atlas holds both.
     private void AddFill(string path, int[] codepoints)

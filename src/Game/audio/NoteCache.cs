@@ -1,3 +1,4 @@
+using Tesmora.Engine.Audio.Synthesis;
 namespace Marblink.Audio;
 
 /// <summary>
@@ -32,9 +33,11 @@ internal sealed class NoteCache
     public RenderedNote Lead(int midi, int eighths)
         => Get(_leads, (midi, eighths), k => MusicInstruments.Lead(k.Item1, Seconds(k.Item2) * 0.92f, _rate, _scratch));
 
-    public RenderedNote Pluck(int midi) => Get(_plucks, midi, m => Tones.Pluck(m, 0.55f, _rate, 0.6f).Data);
+    public RenderedNote Pluck(int midi) => Get(_plucks, midi, m => Samples(Tones.Pluck(m, 0.55f, _rate, 0.6f)));
 
-    public RenderedNote Shaker(int variant) => Get(_shakers, variant, v => MusicInstruments.Shaker(_rate, (uint)(900 + v)).Data);
+    public RenderedNote Shaker(int variant) => Get(_shakers, variant, v => Samples(MusicInstruments.Shaker(_rate, (uint)(900 + v))));
+
+    private static Span<float> Samples(SampleBuffer buffer) => buffer.Data.AsSpan(0, buffer.Length);
 
     private static float Seconds(int eighths) => eighths * MusicComposer.EighthSeconds;
 

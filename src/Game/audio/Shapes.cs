@@ -20,7 +20,7 @@ internal static class Shapes
         float phase = 0f;
         float[] d = buffer.Data;
         float glide = seconds * 0.25f;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             float t = i / (float)rate;
             float k = MathF.Min(1f, t / glide);
@@ -42,7 +42,7 @@ internal static class Shapes
         var filter = new StateVariableFilter();
         filter.Set(centreHz, resonance, rate);
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             float t = i / (float)rate;
             filter.Process(noise.NextSigned());
@@ -59,9 +59,9 @@ internal static class Shapes
         var noise = new SynthNoise(seed);
         var filter = new StateVariableFilter();
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
-            float k = i / (float)d.Length;
+            float k = i / (float)buffer.Length;
             if ((i & 15) == 0) filter.Set(fromHz * MathF.Pow(toHz / fromHz, k), 2.2f, rate);
             filter.Process(noise.NextSigned());
             float shape = k < peakAt ? k / peakAt : (1f - k) / (1f - peakAt);
@@ -77,7 +77,7 @@ internal static class Shapes
         var buffer = SampleBuffer.OfSeconds(seconds, rate);
         float phase = 0f;
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             float t = i / (float)rate;
             float f = toHz + (fromHz - toHz) * MathF.Exp(-t / (seconds * 0.15f));
@@ -96,9 +96,9 @@ internal static class Shapes
         soften.Set(4000f, rate);
         float phase = 0f;
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
-            float k = i / (float)d.Length;
+            float k = i / (float)buffer.Length;
             float f = fromHz * MathF.Pow(toHz / fromHz, k);
             float inc = f / rate;
             float v = (1f - squareMix) * Oscillator.Sine(phase) + squareMix * soften.LowPass(Oscillator.Square(phase, inc));
@@ -126,9 +126,9 @@ internal static class Shapes
         flicker.Set(25f, rate);
         float spark = 0f;
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
-            float k = i / (float)d.Length;
+            float k = i / (float)buffer.Length;
             sizzle.Process(noise.NextSigned());
             float flame = 0.55f + 0.45f * Math.Clamp(flicker.LowPass(noise.NextSigned()) * 8f, -1f, 1f);
             if (noise.NextUnit() < 0.0012f) spark = 0.6f + 0.4f * noise.NextUnit();

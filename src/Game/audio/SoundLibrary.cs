@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tesmora.Engine.Audio;
+using Tesmora.Engine.Audio.Synthesis;
 
 namespace Marblink.Audio;
 
@@ -72,13 +73,22 @@ internal sealed class SoundLibrary
 
     public AudioClip Link(int melody, int step) => _clips[LinkKey(melody, step)];
 
-    /// <summary>Renders every effect now, side by side on the thread pool.</summary>
+    /// <summary>
+    /// Renders every effect now, side by side on the thread pool. Their layers and canvases are
+    /// working arrays lent by one pool and handed back as each effect is finished, so the batch
+    /// leaves a few megabytes for the collector rather than 20; in a start straight into a level
+    /// that garbage stays until the next scene change.
+    /// </summary>
     public static SoundLibrary SynthesizeEffects()
     {
         var watch = Stopwatch.StartNew();
         var jobs = Jobs();
         var made = new AudioClip[jobs.Count];
-        Parallel.For(0, jobs.Count, i => made[i] = jobs[i].Render());
+        var pool = new SamplePool();
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
+        {
+            using (pool.Lend()) made[i] = jobs[i].Render();
+        });
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (int i = 0; i < jobs.Count; i++) clips[jobs[i].Key] = made[i];
         return new SoundLibrary(clips, watch.Elapsed.TotalMilliseconds);

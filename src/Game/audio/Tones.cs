@@ -22,7 +22,7 @@ internal static class Tones
         float g4 = 0.35f * brightness * Audible(f * 4f, rate), g10 = 0.12f * brightness * Audible(f * 9.9f, rate);
         float p1 = 0f, p4 = 0f, p10 = 0f;
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             float t = i / (float)rate;
             float body = MathF.Exp(-t / tau);
@@ -50,7 +50,7 @@ internal static class Tones
         float g4 = 0.15f * shimmer * Audible(f * 5.43f, rate);
         float p1 = 0f, p2 = 0f, p3 = 0f, p4 = 0f;
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             float t = i / (float)rate;
             float v = Oscillator.Sine(p1) * MathF.Exp(-t / tau)
@@ -77,7 +77,7 @@ internal static class Tones
         filter.Set(Math.Min(f * 6f, 9000f), 0.7f, rate);
         float phase = 0f;
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             float t = i / (float)rate;
             // A narrow pulse sits off centre; taking its average out keeps the sound free of DC.
@@ -97,7 +97,7 @@ internal static class Tones
         var filter = new StateVariableFilter();
         float phase = 0f;
         float[] d = buffer.Data;
-        for (int i = 0; i < d.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             float t = i / (float)rate;
             if ((i & 31) == 0) filter.Set(f * (1.5f + 6f * brightness * MathF.Exp(-t / 0.08f)), 0.8f, rate);

@@ -37,6 +37,33 @@ public class SynthesisTests
     }
 
     [Fact]
+    public void A_pooled_buffer_starts_silent_and_ends_at_its_own_length_in_a_longer_array()
+    {
+        var pool = new SamplePool();
+        using (pool.Lend())
+        {
+            var loud = new SampleBuffer(8, 10);
+            Array.Fill(loud.Data, 0.9f);
+        }
+        using (pool.Lend())
+        {
+            // The eight-sample array comes back for a five-sample buffer, with the old sound in its tail.
+            var reused = new SampleBuffer(5, 10);
+            Assert.Equal(1, pool.ArraysMade);
+            Assert.Equal(8, reused.Data.Length);
+            Assert.All(reused.Data.AsSpan(0, 5).ToArray(), v => Assert.Equal(0f, v));
+            var layer = new SampleBuffer(3, 10);
+            Array.Fill(layer.Data, 0.5f);
+            reused.Mix(layer, 4, 1f, wrap: true);
+            Assert.Equal(new[] { 0.5f, 0.5f, 0f, 0f, 0.5f }, reused.Data.AsSpan(0, 5).ToArray());
+            Assert.Equal(0.5f, reused.Peak());
+            Assert.Equal(5, reused.ToPcm16().Length);
+            Assert.Equal(0.5f, reused.DurationSeconds);
+        }
+        Assert.Equal(3, new SampleBuffer(3, 10).Data.Length); // outside a scope: a plain array of its length
+    }
+
+    [Fact]
     public void Mixing_past_the_end_wraps_round_only_when_asked()
     {
         var layer = new SampleBuffer(4, 10);

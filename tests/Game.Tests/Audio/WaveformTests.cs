@@ -42,6 +42,14 @@ public class WaveformTests
     }
 
     [Fact]
+    public void Effects_made_side_by_side_from_lent_arrays_equal_each_made_alone()
+    {
+        var library = SoundLibrary.SynthesizeEffects();
+        foreach (var (key, render) in SoundLibrary.Jobs())
+            Assert.True(render().Samples.AsSpan().SequenceEqual(library[key].Samples), $"{key} differs when made from lent arrays");
+    }
+
+    [Fact]
     public async Task Every_effect_is_loud_enough_unclipped_centred_and_starts_and_ends_in_silence()
     {
         var library = await SoundLibrary.Effects;

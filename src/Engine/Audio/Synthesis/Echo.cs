@@ -13,7 +13,7 @@ public static class Echo
     {
         int delay = Math.Max(1, buffer.SampleAt(delaySeconds));
         float[] data = buffer.Data;
-        int n = data.Length;
+        int n = buffer.Length;
         if (n == 0) return;
         var line = new float[delay];
         var damping = new OnePoleFilter();

@@ -11,17 +11,19 @@ public sealed class SampleBuffer
 {
     public SampleBuffer(int length, int sampleRate)
     {
-        Data = new float[Math.Max(0, length)];
+        Length = Math.Max(0, length);
+        Data = SamplePool.Take(Length);
         SampleRate = sampleRate;
     }
 
     public static SampleBuffer OfSeconds(float seconds, int sampleRate)
         => new((int)MathF.Ceiling(Math.Max(0f, seconds) * sampleRate), sampleRate);
 
+    /// <summary>The samples; in a <see cref="SamplePool"/>'s scope the array may run on past <see cref="Length"/>.</summary>
     public float[] Data { get; }
     public int SampleRate { get; }
-    public int Length => Data.Length;
-    public float DurationSeconds => Data.Length / (float)SampleRate;
+    public int Length { get; }
+    public float DurationSeconds => Length / (float)SampleRate;
 
     public int SampleAt(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
@@ -31,15 +33,16 @@ public sealed class SampleBuffer
     {
         float[] src = source.Data;
         float[] dst = Data;
-        if (dst.Length == 0) return;
-        for (int i = 0; i < src.Length; i++)
+        int n = Length;
+        if (n == 0) return;
+        for (int i = 0; i < source.Length; i++)
         {
             int at = offset + i;
-            if (at >= dst.Length || at < 0)
+            if (at >= n || at < 0)
             {
-                if (!wrap) { if (at >= dst.Length) break; continue; }
-                at %= dst.Length;
-                if (at < 0) at += dst.Length;
+                if (!wrap) { if (at >= n) break; continue; }
+                at %= n;
+                if (at < 0) at += n;
             }
             dst[at] += src[i] * gain;
         }
@@ -48,7 +51,8 @@ public sealed class SampleBuffer
     public float Peak()
     {
         float peak = 0f;
-        foreach (float v in Data) peak = Math.Max(peak, MathF.Abs(v));
+        float[] d = Data;
+        for (int i = 0; i < Length; i++) peak = Math.Max(peak, MathF.Abs(d[i]));
         return peak;
     }
 
@@ -64,7 +68,7 @@ public sealed class SampleBuffer
     public void Scale(float gain)
     {
         float[] d = Data;
-        for (int i = 0; i < d.Length; i++) d[i] *= gain;
+        for (int i = 0; i < Length; i++) d[i] *= gain;
     }
 
     /// <summary>Short linear fades at both ends so a one-shot never starts or stops with a click.</summary>
@@ -81,7 +85,7 @@ public sealed class SampleBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public short[] ToPcm16()
     {
-        var pcm = new short[Data.Length];
+        var pcm = new short[Length];
         for (int i = 0; i < pcm.Length; i++)
         {
             float v = Data[i];

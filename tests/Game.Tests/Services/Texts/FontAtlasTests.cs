@@ -25,4 +25,18 @@ public sealed class FontAtlasTests
             Assert.Equal(0, height & (height - 1));
         }
     }
+
+    [Fact]
+    public async Task Once_packed_the_glyphs_keep_their_measures_but_not_their_own_pictures()
+    {
+        (FontRaster regular, FontRaster bold) = await FontSet.StartLoading();
+        foreach (FontRaster face in new[] { regular, bold })
+        {
+            Assert.Equal(0, face.GlyphPictureBytes);
+            int measured = 0;
+            for (int i = 0; i < face.GlyphCount; i++)
+                if (face.GlyphAdvance(i) > 0) measured++;
+            Assert.True(measured > face.GlyphCount * 9 / 10, $"{measured} of {face.GlyphCount} glyphs still have an advance");
+        }
+    }
 }
